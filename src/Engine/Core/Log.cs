@@ -1,0 +1,46 @@
+namespace Lumewhistle.Engine;
+
+/// <summary>Plain diagnostic log. Lines are kept in memory so tests and the headless host can read them.</summary>
+public static class Log
+{
+    static readonly List<string> _lines = new();
+    static readonly HashSet<string> _once = new();
+    public static IReadOnlyList<string> Lines => _lines;
+    public static int ExceptionCount { get; private set; }
+    public static Exception? LastException { get; private set; }
+    /// <summary>Echo lines to stderr (the executable turns this on).</summary>
+    public static bool Echo { get; set; }
+    public static event Action<string>? LineWritten;
+    const int MaxLines = 20000;
+
+    public static void Write(string line)
+    {
+        if (_lines.Count >= MaxLines) _lines.RemoveRange(0, MaxLines / 2);
+        _lines.Add(line);
+        if (Echo) Console.Error.WriteLine(line);
+        LineWritten?.Invoke(line);
+    }
+
+    public static void Warn(string line) => Write("warning: " + line);
+
+    /// <summary>Writes the line only the first time this exact text is seen.</summary>
+    public static void Once(string line)
+    {
+        if (_once.Add(line)) Write(line);
+    }
+
+    public static void Exception(Exception ex, string context)
+    {
+        ExceptionCount++;
+        LastException = ex;
+        Write($"exception in {context}: {ex}");
+    }
+
+    public static void Reset()
+    {
+        _lines.Clear();
+        _once.Clear();
+        ExceptionCount = 0;
+        LastException = null;
+    }
+}

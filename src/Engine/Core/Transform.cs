@@ -1,0 +1,249 @@
+using System.Numerics;
+
+namespace Lumewhistle.Engine;
+
+public enum Space { World, Self }
+
+/// <summary>Position, rotation and scale in a parent chain. Left-handed, Y up.</summary>
+public sealed class Transform : Component
+{
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Transform? _parent;
+    internal readonly List<Transform> children = new();
+    /// <summary>Bumped on every change of this transform; the physics facade uses it to notice moves.</summary>
+    internal int version;
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            Transform t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; version++; } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); version++; } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; version++; } }
+    public Vector3 localEulerAngles { get => Quat.ToEuler(_localRotation); set => localRotation = Quat.Euler(value); }
+
+    public Vector3 position
+    {
+        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles { get => Quat.ToEuler(rotation); set => rotation = Quat.Euler(value); }
+
+    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vec3.forward, rotation);
+        set { if (value.LengthSquared() > 1e-12f) rotation = Quat.LookRotation(value); }
+    }
+    public Vector3 right
+    {
+        get => Vector3.Transform(Vec3.right, rotation);
+        set { if (value.LengthSquared() > 1e-12f) rotation = Quat.FromToRotation(Vec3.right, value); }
+    }
+    public Vector3 up
+    {
+        get => Vector3.Transform(Vec3.up, rotation);
+        set { if (value.LengthSquared() > 1e-12f) rotation = Quat.FromToRotation(Vec3.up, value); }
+    }
+
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        position = pos;
+        rotation = rot;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        localPosition = pos;
+        localRotation = rot;
+    }
+
+    /// <summary>Local point to world, honouring scale, rotation and position of the whole chain.</summary>
+    public Vector3 TransformPoint(Vector3 p)
+    {
+        Vector3 w = Vector3.Transform(p * _localScale, _localRotation) + _localPosition;
+        return _parent is null ? w : _parent.TransformPoint(w);
+    }
+
+    public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
+
+    public Vector3 InverseTransformPoint(Vector3 p)
+    {
+        if (_parent is not null) p = _parent.InverseTransformPoint(p);
+        Vector3 local = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        return SafeDivide(local, _localScale);
+    }
+
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    public Vector3 TransformVector(Vector3 v)
+    {
+        Vector3 w = Vector3.Transform(v * _localScale, _localRotation);
+        return _parent is null ? w : _parent.TransformVector(w);
+    }
+    public Vector3 InverseTransformVector(Vector3 v)
+    {
+        if (_parent is not null) v = _parent.InverseTransformVector(v);
+        return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(_localRotation)), _localScale);
+    }
+
+    static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
+        new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            return _parent is null ? m : m * _parent.localToWorldMatrix;
+        }
+    }
+
+    /// <summary>Turns forward toward the point; a zero direction keeps the old rotation.</summary>
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        Vector3 d = worldPosition - position;
+        if (d.LengthSquared() < 1e-12f) return;
+        rotation = Quat.LookRotation(d, worldUp);
+    }
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vec3.up);
+    public void LookAt(Transform target) => LookAt(target.position, Vec3.up);
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.position, worldUp);
+
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = Quat.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var q = Quat.AngleAxis(angle, relativeTo == Space.Self ? TransformDirection(axis) : axis);
+        rotation = q * rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quat.AngleAxis(angle, axis);
+        position = point + Vector3.Transform(position - point, q);
+        rotation = q * rotation;
+    }
+
+    public void Translate(Vector3 t, Space relativeTo = Space.Self)
+    {
+        position += relativeTo == Space.Self ? TransformDirection(t) : t;
+    }
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == this || ReferenceEquals(newParent, _parent)) return;
+        for (var p = newParent; p is not null; p = p._parent) if (p == this) return; // no cycles
+        Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
+        _parent?.children.Remove(this);
+        _parent = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+            if (newParent is not null)
+            {
+                var ps = newParent.lossyScale;
+                _localScale = SafeDivide(ws, ps);
+            }
+            else _localScale = ws;
+        }
+        version++;
+        var go = gameObject;
+        if (newParent is not null)
+        {
+            go.persistent = false;
+            go.scene = newParent.root.gameObject.scene;
+        }
+        else if (go.scene is null && !go.persistent) go.scene = SceneManager.ActiveSceneOrNull;
+        Runtime.PropagateActive(go, go.activeSelf && (newParent is null || newParent.gameObject.activeInHierarchyCached));
+    }
+
+    /// <summary>Direct child by name, or a path "a/b/c".</summary>
+    public Transform? Find(string n)
+    {
+        if (n.Contains('/'))
+        {
+            Transform? cur = this;
+            foreach (var part in n.Split('/'))
+            {
+                cur = cur?.Find(part);
+                if (cur is null) return null;
+            }
+            return cur;
+        }
+        foreach (var c in children) if (!c.destroyed && c.gameObject.name == n) return c;
+        return null;
+    }
+
+    /// <summary>Depth-first search of the whole subtree by name.</summary>
+    public Transform? FindDeep(string n)
+    {
+        foreach (var c in children)
+        {
+            if (c.destroyed) continue;
+            if (c.gameObject.name == n) return c;
+            var r = c.FindDeep(n);
+            if (r is not null) return r;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform t)
+    {
+        for (var p = this; p is not null; p = p._parent) if (p == t) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex() => _parent?.children.IndexOf(this) ?? 0;
+    public void SetSiblingIndex(int i)
+    {
+        if (_parent is null) return;
+        _parent.children.Remove(this);
+        _parent.children.Insert(Math.Clamp(i, 0, _parent.children.Count), this);
+    }
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void DetachChildren()
+    {
+        foreach (var c in children.ToArray()) c.SetParent(null);
+    }
+
+    internal void RemoveChildOnDestroy(Transform child) => children.Remove(child);
+}

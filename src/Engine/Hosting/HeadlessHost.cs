@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Lumewhistle.Engine;
+
+/// <summary>
+/// Runs the game's frame loop with a fixed frame time and no window: for tests, benchmarks and
+/// simulating whole matches fast.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public float FrameTime { get; set; } = 1f / 60f;
+    public ScriptedInput Input { get; } = new();
+    public bool FailOnException
+    {
+        get => Runtime.FailOnException;
+        set => Runtime.FailOnException = value;
+    }
+    bool _disposed;
+
+    HeadlessHost() { }
+
+    /// <summary>Builds the game as the executable does and loads build scene 0 or the named scene.</summary>
+    public static HeadlessHost Start(string? scene = null, int seed = 0, bool failOnException = true)
+    {
+        var boot = IGameBootstrap.Discover() ?? throw new InvalidOperationException("the game assembly is not loaded");
+        return Start(boot, scene, seed, failOnException);
+    }
+
+    public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true)
+    {
+        ResetEngine();
+        Rng.Seed(seed);
+        DataFolder.Ensure();
+        var host = new HeadlessHost();
+        Runtime.FailOnException = failOnException;
+        Screen.width = 1280;
+        Screen.height = 720;
+        boot.Boot();
+        boot.PrepareScene(scene);
+        if (scene is null)
+        {
+            var first = SceneManager.NameOf(0);
+            if (first is not null) SceneManager.LoadImmediately(first);
+        }
+        else SceneManager.LoadImmediately(scene);
+        host.ThrowIfFailed();
+        return host;
+    }
+
+    /// <summary>Clears every engine store so a new host starts from nothing (settings reload from disk).</summary>
+    public static void ResetEngine()
+    {
+        Runtime.Reset();
+        SceneManager.ClearRegistry();
+        Resources.Reset();
+        Prefs.Reset();
+        Engine.Log.Reset();
+        HostHooks.RunResets();
+    }
+
+    public string CurrentScene => SceneManager.GetActiveScene().name;
+    public GameObject? FindWithTag(string tag) => GameObject.FindWithTag(tag);
+    public GameObject? Find(string name) => GameObject.Find(name);
+    public List<Component> Components(string typeName) => Runtime.ComponentsNamed(typeName);
+    public IReadOnlyList<string> Log => Engine.Log.Lines;
+
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++) Step(FrameTime);
+    }
+
+    /// <summary>Runs frames until this many scaled seconds have passed (real time if the scale is 0... it stops at the cap).</summary>
+    public void RunSeconds(double gameSeconds)
+    {
+        double target = Time.timeD + gameSeconds;
+        int guard = 0;
+        int maxFrames = (int)Math.Ceiling(gameSeconds / FrameTime * 4) + 1000;
+        while (Time.timeD < target - 1e-9 && guard++ < maxFrames) Step(FrameTime);
+    }
+
+    public void RunRealSeconds(double seconds)
+    {
+        int n = (int)Math.Round(seconds / FrameTime);
+        RunFrames(Math.Max(1, n));
+    }
+
+    /// <summary>Runs until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of real frame time pass.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        int n = (int)Math.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < n; i++)
+        {
+            if (done()) return true;
+            Step(FrameTime);
+        }
+        return done();
+    }
+
+    void Step(float dt)
+    {
+        Input.Apply();
+        Runtime.Frame(dt, HostHooks.HeadlessDraw);
+        Input.AfterFrame();
+        ThrowIfFailed();
+    }
+
+    void ThrowIfFailed()
+    {
+        if (Runtime.FailOnException && Runtime.FirstException is { } ex)
+            throw new InvalidOperationException("exception during the frame: " + ex.Message, ex);
+    }
+
+    /// <summary>Presses and releases the active UI button of that name.</summary>
+    public bool Click(string objectName) => HostHooks.Click?.Invoke(objectName) ?? false;
+
+    public bool Drag(string objectName, Vector2 from, Vector2 to, double seconds)
+    {
+        if (HostHooks.Drag is null) return false;
+        return HostHooks.Drag(this, objectName, from, to, seconds);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Prefs.SaveIfDirty();
+        Runtime.FailOnException = false;
+    }
+}
+
+/// <summary>Scripted input for the headless host.</summary>
+public sealed class ScriptedInput
+{
+    readonly Dictionary<string, float> _axes = new();
+    public void SetAxis(string name, float value) { _axes[name] = value; Engine.Input.ScriptSetAxis(name, value); }
+    public void Hold(KeyCode key) => Engine.Input.ScriptHold(key);
+    public void Release(KeyCode key) => Engine.Input.ScriptRelease(key);
+    public void Tap(KeyCode key) => Engine.Input.ScriptTap(key);
+    public void SetMouse(Vector2 screenPosYUp) => Engine.Input.HostSetMouse(screenPosYUp);
+    internal void Apply() { }
+    internal void AfterFrame() { }
+}
+
+/// <summary>Extension points filled by engine modules (UI clicks, drags, stand-in resets) without the host knowing them.</summary>
+public static class HostHooks
+{
+    public static Func<string, bool>? Click;
+    public static Func<HeadlessHost, string, Vector2, Vector2, double, bool>? Drag;
+    /// <summary>Runs where the window host would draw (the UI lays out its draw list here).</summary>
+    public static Action? HeadlessDraw;
+    static readonly List<Action> _resets = new();
+    public static void OnReset(Action a) { if (!_resets.Contains(a)) _resets.Add(a); }
+    internal static void RunResets() { foreach (var a in _resets) a(); }
+}

@@ -1,0 +1,58 @@
+namespace Lumewhistle.Engine;
+
+/// <summary>The game's private data folder: $XDG_DATA_HOME/Lumewhistle (default ~/.local/share/Lumewhistle).</summary>
+public static class DataFolder
+{
+    public const string GameFolderName = "Lumewhistle";
+
+    public static string Path
+    {
+        get
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string baseDir = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+                ? xdg
+                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return System.IO.Path.Combine(baseDir, GameFolderName);
+        }
+    }
+
+    public static string Ensure()
+    {
+        var p = Path;
+        Directory.CreateDirectory(p);
+        return p;
+    }
+
+    /// <summary>
+    /// Writes a file atomically: a temporary file in the same folder, flushed, then renamed over the old one.
+    /// </summary>
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        var dir = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string tmp = path + ".tmp";
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        File.Move(tmp, path, true);
+    }
+
+    public static void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Moves a damaged file aside so the next save does not overwrite the evidence.</summary>
+    public static string? MoveAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            File.Move(path, aside, true);
+            return aside;
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+}

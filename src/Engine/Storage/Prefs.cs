@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Lumewhistle.Engine;
+
+/// <summary>
+/// The key-value settings store: typed ints, floats and strings. Writes change memory; Save flushes
+/// atomically. A read of a missing key, or of a key stored with another type, returns the default.
+/// </summary>
+public static class Prefs
+{
+    enum Kind : byte { Int, Float, String }
+    readonly record struct Value(Kind Kind, int I, float F, string? S);
+
+    public const string FileName = "settings.json";
+    static Dictionary<string, Value>? _values;
+    static bool _dirty;
+
+    public static string FilePath => System.IO.Path.Combine(DataFolder.Path, FileName);
+    public static bool IsDirty => _dirty;
+    /// <summary>Number of flushes to disk so far (tests check which setters flush).</summary>
+    public static int SaveCount { get; private set; }
+
+    static Dictionary<string, Value> Values => _values ??= LoadFromDisk();
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.S ?? defaultValue : defaultValue;
+
+    public static void SetInt(string key, int value) { Values[key] = new Value(Kind.Int, value, 0, null); _dirty = true; }
+    public static void SetFloat(string key, float value) { Values[key] = new Value(Kind.Float, 0, value, null); _dirty = true; }
+    public static void SetString(string key, string value) { Values[key] = new Value(Kind.String, 0, 0, value ?? ""); _dirty = true; }
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+    public static void DeleteKey(string key) { if (Values.Remove(key)) _dirty = true; }
+    public static void DeleteAll() { Values.Clear(); _dirty = true; }
+
+    /// <summary>Writes every value to disk: temporary file, flush, rename.</summary>
+    public static void Save()
+    {
+        var values = Values;
+        try
+        {
+            using var ms = new MemoryStream();
+            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                foreach (var (k, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+                {
+                    w.WriteStartArray(k);
+                    switch (v.Kind)
+                    {
+                        case Kind.Int: w.WriteStringValue("int"); w.WriteNumberValue(v.I); break;
+                        case Kind.Float:
+                            w.WriteStringValue("float");
+                            if (float.IsFinite(v.F)) w.WriteNumberValue(v.F);
+                            else w.WriteStringValue(v.F.ToString("R", CultureInfo.InvariantCulture));
+                            break;
+                        default: w.WriteStringValue("string"); w.WriteStringValue(v.S); break;
+                    }
+                    w.WriteEndArray();
+                }
+                w.WriteEndObject();
+            }
+            DataFolder.WriteAtomic(FilePath, ms.ToArray());
+            _dirty = false;
+            SaveCount++;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"settings could not be saved: {ex.Message}");
+        }
+    }
+
+    /// <summary>Saves only when something changed since the last save (clean exit).</summary>
+    public static void SaveIfDirty()
+    {
+        if (_values is not null && _dirty) Save();
+    }
+
+    static Dictionary<string, Value> LoadFromDisk()
+    {
+        var d = new Dictionary<string, Value>(StringComparer.Ordinal);
+        string path = FilePath;
+        if (!File.Exists(path)) return d;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var a = p.Value;
+                if (a.ValueKind != JsonValueKind.Array || a.GetArrayLength() != 2) throw new JsonException($"bad entry {p.Name}");
+                string kind = a[0].GetString() ?? "";
+                var v = a[1];
+                d[p.Name] = kind switch
+                {
+                    "int" => new Value(Kind.Int, v.GetInt32(), 0, null),
+                    "float" => new Value(Kind.Float, 0, v.ValueKind == JsonValueKind.String
+                        ? float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture) : v.GetSingle(), null),
+                    "string" => new Value(Kind.String, 0, 0, v.GetString() ?? ""),
+                    _ => throw new JsonException($"bad kind {kind}"),
+                };
+            }
+            return d;
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or OverflowException)
+        {
+            var aside = DataFolder.MoveAside(path);
+            Log.Write($"settings file was damaged and has been moved aside ({aside ?? "could not move"}); starting with defaults");
+            return new Dictionary<string, Value>(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Drops the in-memory copy; the next read loads from disk (a restart, for tests).</summary>
+    public static void Reload()
+    {
+        _values = null;
+        _dirty = false;
+    }
+
+    public static void Reset()
+    {
+        _values = null;
+        _dirty = false;
+        SaveCount = 0;
+    }
+}

@@ -1,0 +1,71 @@
+using Lumewhistle.Engine;
+
+namespace Lumewhistle.Engine.Tests.Core;
+
+public class PrefsTests : IDisposable
+{
+    readonly TempData _data = new();
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void TypedValuesWithDefaultsAndTypeMismatch()
+    {
+        Prefs.SetInt("coins", 7);
+        Prefs.SetFloat("f", 0.25f);
+        Prefs.SetString("s", "Brazil");
+        Assert.Equal(7, Prefs.GetInt("coins", 50));
+        Assert.Equal(50, Prefs.GetInt("missing", 50));
+        Assert.Equal(3f, Prefs.GetFloat("coins", 3f)); // stored as int: reads the default
+        Assert.Equal("x", Prefs.GetString("coins", "x"));
+        Assert.Equal("Brazil", Prefs.GetString("s"));
+        Prefs.DeleteKey("s");
+        Assert.False(Prefs.HasKey("s"));
+    }
+
+    [Fact]
+    public void OnlySavedValuesSurviveARestart()
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.SetFloat("pi", 3.14159f);
+        Prefs.Save();
+        Prefs.SetInt("b", 2); // never flushed: lost by a kill
+        Prefs.Reload();
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.Equal(3.14159f, Prefs.GetFloat("pi"));
+        Assert.False(Prefs.HasKey("b"));
+        Assert.False(File.Exists(Prefs.FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"a\":[\"int\",\"seven\"]}")]
+    [InlineData("")]
+    public void DamagedFileIsMovedAsideAndStoreStartsEmpty(string content)
+    {
+        Directory.CreateDirectory(DataFolder.Path);
+        File.WriteAllText(Prefs.FilePath, content);
+        Assert.Equal(9, Prefs.GetInt("a", 9));
+        Assert.Contains(Directory.GetFiles(DataFolder.Path), f => f.Contains(".damaged-"));
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.Reload();
+        Assert.Equal(1, Prefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void NumbersUseInvariantCultureWhateverTheLocale()
+    {
+        var old = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Prefs.SetFloat("f", 1.5f);
+            Prefs.Save();
+            Prefs.Reload();
+            Assert.Equal(1.5f, Prefs.GetFloat("f"));
+            Assert.Contains("1.5", File.ReadAllText(Prefs.FilePath));
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = old; }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Lumewhistle.Engine;
+
+namespace Lumewhistle.Engine.Tests.Core;
+
+public class TransformTests : IDisposable
+{
+    public void Dispose() => Runtime.Reset();
+
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void LeftHandedYawTurnsForwardToTheRight()
+    {
+        var go = new GameObject();
+        go.transform.eulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(1, 0, 0), go.transform.forward);
+        Near(new Vector3(0, 0, -1), go.transform.right);
+        Assert.Equal(90f, go.transform.eulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void PointTransformsHonourScaleRotationAndParent()
+    {
+        var parent = new GameObject("p");
+        parent.transform.position = new Vector3(10, 0, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        parent.transform.eulerAngles = new Vector3(0, 90, 0);
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(12, 0, 0), child.transform.position);
+        Near(new Vector3(0, 0, 1), parent.transform.InverseTransformPoint(child.transform.position));
+        child.transform.SetParent(null);
+        Near(new Vector3(12, 0, 0), child.transform.position);
+    }
+
+    [Fact]
+    public void LookAtOwnPositionKeepsRotation()
+    {
+        var go = new GameObject();
+        go.transform.eulerAngles = new Vector3(0, 45, 0);
+        var before = go.transform.rotation;
+        go.transform.LookAt(go.transform.position);
+        Assert.Equal(before, go.transform.rotation);
+        Assert.Equal(Vector3.Zero, Vector3.Zero.Normalized());
+    }
+
+    [Fact]
+    public void RandomRangesFollowTheGameRules()
+    {
+        Rng.Seed(3);
+        var ints = Enumerable.Range(0, 2000).Select(_ => Rng.Range(0, 2)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 0, 1 }, ints);
+        var floats = Enumerable.Range(0, 2000).Select(_ => Rng.Range(5f, 1f)).ToList();
+        Assert.All(floats, f => Assert.InRange(f, 1f, 5f));
+        Rng.Seed(3);
+        var a = Rng.Range(0, 1000);
+        Rng.Seed(3);
+        Assert.Equal(a, Rng.Range(0, 1000));
+    }
+}
