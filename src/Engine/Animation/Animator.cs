@@ -56,8 +56,11 @@ public partial class Animator : Component
 
     // Rig binding.
     readonly Transform?[] _bones = new Transform?[HumanPose.BoneCount];
-    readonly Quaternion[] _restRotations = new Quaternion[HumanPose.BoneCount];
+    readonly Quaternion[] _restPre = new Quaternion[HumanPose.BoneCount];
+    readonly Quaternion[] _restPost = new Quaternion[HumanPose.BoneCount];
     Vector3 _hipsRest;
+    /// <summary>Poses are written for the standard 1.8 m body; a taller rig moves its hips further.</summary>
+    float _rigScale = 1f;
     bool _rigBound, _hasRig;
     readonly HumanPose _pose = new(), _layerPose = new(), _statePose = new(), _clipPose = new();
     readonly List<WeightedClip> _clips = new(4);
@@ -358,16 +361,23 @@ public partial class Animator : Component
         {
             var t = transform.FindDeep(HumanBoneNames.Of((HumanBodyBones)b));
             _bones[b] = t;
-            _restRotations[b] = Quaternion.Identity;
+            _restPre[b] = _restPost[b] = Quaternion.Identity;
             if (t is null) continue;
             _hasRig = true;
             var rig = t.gameObject.GetComponentInParent<HumanoidRig>();
-            _restRotations[b] = rig is not null ? rig.RestRotation((HumanBodyBones)b) : t.localRotation;
+            if (rig is not null)
+            {
+                _restPre[b] = rig.RestPre((HumanBodyBones)b);
+                _restPost[b] = rig.RestPost((HumanBodyBones)b);
+            }
+            else _restPost[b] = t.localRotation;
         }
+        _rigScale = 1f;
         if (_bones[0] is { } hips)
         {
             var rig = hips.gameObject.GetComponentInParent<HumanoidRig>();
             _hipsRest = rig is not null ? rig.HipsRestPosition : hips.localPosition;
+            if (rig is not null) _rigScale = rig.height / HumanoidRig.StandardHeight;
         }
     }
 
@@ -394,7 +404,7 @@ public partial class Animator : Component
             if (destroyed || !ReferenceEquals(_bound, runtimeAnimatorController)) return;
             if (li == 0) root = RootMotion(L);
         }
-        if (root != Vector3.Zero) transform.position += Vector3.Transform(root * transform.lossyScale, transform.rotation);
+        if (root != Vector3.Zero) transform.position += Vector3.Transform(root * _rigScale * transform.lossyScale, transform.rotation);
         Pose();
     }
 
@@ -778,9 +788,9 @@ public partial class Animator : Component
         {
             var t = _bones[b];
             if (t is null || t.destroyed) continue;
-            t.localRotation = _restRotations[b] * _pose.rotations[b];
+            t.localRotation = _restPre[b] * _pose.rotations[b] * _restPost[b];
         }
-        if (_bones[0] is { destroyed: false } hips) hips.localPosition = _hipsRest + _pose.hipsOffset;
+        if (_bones[0] is { destroyed: false } hips) hips.localPosition = _hipsRest + _pose.hipsOffset * _rigScale;
     }
 
     /// <summary>The pose written to the rig by the last update (rest before the first).</summary>

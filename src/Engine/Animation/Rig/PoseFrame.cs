@@ -5,8 +5,8 @@ namespace Lumewhistle.Engine;
 public enum Side { Left, Right }
 
 /// <summary>
-/// A pose written as Euler angles (degrees, relative to the rest pose of arms hanging and legs
-/// straight) plus the hips' offset and the root displacement. The named setters take anatomical
+/// A pose written as angles per bone (degrees, relative to the rest pose of arms hanging and legs
+/// straight; applied twist, then sideways, then forward) plus the hips' offset and the root displacement. The named setters take anatomical
 /// angles so a clip reads the way a coach would describe it:
 /// hip and shoulder flexion positive forward, knee and elbow bend positive, ankle positive toes up,
 /// abduction positive away from the body, lean positive forward, turn positive to the right.
@@ -40,7 +40,18 @@ public sealed class PoseFrame
 
     public Vector3 Euler(HumanBodyBones b) => new(values[(int)b * 3], values[(int)b * 3 + 1], values[(int)b * 3 + 2]);
 
-    internal Quaternion Rotation(int bone) => Quat.Euler(values[bone * 3], values[bone * 3 + 1], values[bone * 3 + 2]);
+    /// <summary>
+    /// The bone's rotation: first the twist about its own length (y), then the sideways swing (z),
+    /// then the forward swing (x), each about the axes of the rest pose.
+    /// </summary>
+    internal Quaternion Rotation(int bone)
+    {
+        const float d = MathF.PI / 180f;
+        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, values[bone * 3] * d);
+        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, values[bone * 3 + 1] * d);
+        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, values[bone * 3 + 2] * d);
+        return Quaternion.Normalize(qx * qz * qy);
+    }
 
     /// <summary>Raw Euler angles (x, y, z) added to a bone.</summary>
     public PoseFrame Add(HumanBodyBones b, float x, float y, float z)
