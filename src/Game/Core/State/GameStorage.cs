@@ -27,10 +27,82 @@ public class GameStorage : MonoBehaviour
     public static void wcS8Load() { if (ReadTournament(WcSuper8TeamInfoFile) is { } l) GameConstants.wcKOTeams = l; }
     public static void LoadLeaguae() { if (ReadLeaguae(LeaguaeFile) is { } l) GameConstants.leaguaePlayingTeams = l; }
 
-    public static void Reset() { }
+    /// <summary>Reads a file only up to this size; a real table is far smaller.</summary>
+    const int ReadLimit = StandingsFileReader.MaxFileBytes;
 
-    static void Write(string fileName, List<tournamentTeam> teams) { }
-    static void Write(string fileName, List<leaguaeTeam> teams) { }
-    static List<tournamentTeam>? ReadTournament(string fileName) => null;
-    static List<leaguaeTeam>? ReadLeaguae(string fileName) => null;
+    // Files already reported as unreadable this run: each is logged once, not at every load.
+    static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    public static void Reset() => _reported.Clear();
+
+    static void Write(string fileName, List<tournamentTeam> teams) => WriteFile(fileName, StandingsFileWriter.Write(teams));
+    static void Write(string fileName, List<leaguaeTeam> teams) => WriteFile(fileName, StandingsFileWriter.Write(teams));
+
+    static List<tournamentTeam>? ReadTournament(string fileName)
+    {
+        var bytes = ReadFile(fileName);
+        if (bytes is null) return null;
+        var rows = StandingsFileReader.ReadTournament(bytes, out var problem);
+        if (rows is null) ReportUnreadable(fileName, problem);
+        return rows;
+    }
+
+    static List<leaguaeTeam>? ReadLeaguae(string fileName)
+    {
+        var bytes = ReadFile(fileName);
+        if (bytes is null) return null;
+        var rows = StandingsFileReader.ReadLeaguae(bytes, out var problem);
+        if (rows is null) ReportUnreadable(fileName, problem);
+        return rows;
+    }
+
+    /// <summary>Temporary file, flush, rename: a crash mid-save leaves the old table intact.</summary>
+    static void WriteFile(string fileName, byte[] bytes)
+    {
+        try
+        {
+            DataFolder.WriteAtomic(PathOf(fileName), bytes);
+            _reported.Remove(fileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"save file {fileName} could not be written: {ex.Message}");
+        }
+    }
+
+    /// <summary>The file's bytes, or null when it is missing (silently) or cannot be read (logged once).</summary>
+    static byte[]? ReadFile(string fileName)
+    {
+        string path = PathOf(fileName);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length > ReadLimit)
+            {
+                ReportUnreadable(fileName, $"file too large ({info.Length} bytes)");
+                return null;
+            }
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new byte[ReadLimit + 1];
+            int total = 0, n;
+            while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+            if (total > ReadLimit)
+            {
+                ReportUnreadable(fileName, "file too large");
+                return null;
+            }
+            return buffer.AsSpan(0, total).ToArray();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReportUnreadable(fileName, ex.Message);
+            return null;
+        }
+    }
+
+    static void ReportUnreadable(string fileName, string? problem)
+    {
+        if (_reported.Add(fileName)) Log.Write($"save file {fileName} is unreadable and is treated as missing ({problem})");
+    }
 }
