@@ -1,6 +1,6 @@
 namespace Lumewhistle.Game.Presentation;
 
-// Shell: the spoken commentary is built elsewhere; the state catalogue and the request call.
+// Shell: spoken commentary is built on another branch; says nothing.
 public class Commentary : MonoBehaviour
 {
     public enum commentStates
@@ -11,7 +11,12 @@ public class Commentary : MonoBehaviour
         challenges = 21, penaltyChallenge = 22, challengeCompleted = 23,
     }
 
-    public static Commentary? commentary;
+    static Commentary? _commentary;
+    public static Commentary? commentary
+    {
+        get => _commentary is not null && _commentary.IsAlive ? _commentary : null;
+        set => _commentary = value;
+    }
 
     public void changeState(commentStates state) { }
 }

@@ -1,8 +1,14 @@
 namespace Lumewhistle.Game.Services;
 
-// Shell: the reward hub is built elsewhere; only the commentary switch the sound manager reads.
+// Shell: the reward hub is built on another branch.
 public class PluginCallBacksManager : MonoBehaviour
 {
-    public static PluginCallBacksManager? instance;
+    static PluginCallBacksManager? _instance;
+    public static PluginCallBacksManager? instance
+    {
+        get => _instance is not null && _instance.IsAlive ? _instance : null;
+        set => _instance = value;
+    }
+
     public bool isCommentaryOn;
 }
