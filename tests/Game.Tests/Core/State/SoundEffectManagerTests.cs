@@ -2,8 +2,9 @@ namespace Lumewhistle.Game.Tests.Core.State;
 
 public class SoundEffectManagerTests : StateTest
 {
-    readonly List<HapticKind> _pulses = new();
     HeadlessHost? _host;
+    List<HapticKind> _pulses => _host!.Haptics.Pulses;
+    static List<string> Heard => ((SilentAudioBackend)AudioSystem.Backend).Played;
 
     static readonly string[] Music = { "menuSound", "roundUpSound", "matchBgSound", "goalCelebrationSound", "penaltyGoalSound", "finalTimeSound" };
     static readonly string[] Effects = { "goodSave", "whislteSound", "passSound", "typeWriterSound", "kickSound", "kick2", "skitSound", "metalSound", "deathSound", "eventSound" };
@@ -14,14 +15,13 @@ public class SoundEffectManagerTests : StateTest
         foreach (var m in Music) Resources.Register("Sounds/" + m, new AudioClip(m, new float[44100 * 20]));
         foreach (var e in Effects) Resources.Register("Sounds/" + e, new AudioClip(e, new float[44100 / 2]));
         Prefs.SetInt("soundEnabled", soundOn ? 1 : 0);
-        HapticFeedback.Sink = _pulses.Add;
         SoundEffectManager.CreateObject();
         return _host;
     }
 
     static SoundEffectManager Sound => SoundEffectManager.mInstance!;
 
-    static IEnumerable<SoundPlayback> AllSources(SoundEffectManager m) => new[]
+    static IEnumerable<AudioSource> AllSources(SoundEffectManager m) => new[]
     {
         m.menuSound!, m.roundUpSound!, m.matchBgSound!, m.goalCelebrationSound!, m.penaltyGoalSound!, m.finalTimeSound!, m.ownSource!,
     };
@@ -111,15 +111,9 @@ public class SoundEffectManagerTests : StateTest
     public void Menu_music_is_not_restarted_while_it_plays()
     {
         using var host = Start();
-        int starts = 0;
-        SoundPlayback.Started += (s, _, _) => { if (s == Sound.menuSound) starts++; };
-        try
-        {
-            Sound.playMenuBackgroundSound();
-            Sound.playMenuBackgroundSound();
-            Assert.Equal(0, starts);
-        }
-        finally { SoundPlayback.ResetListeners(); }
+        Sound.playMenuBackgroundSound();
+        Sound.playMenuBackgroundSound();
+        Assert.Equal(new[] { "menuSound" }, Heard);
     }
 
     [Theory]
@@ -133,7 +127,7 @@ public class SoundEffectManagerTests : StateTest
         using var host = Start();
         Sound.playMetalSound();
         Call(second);
-        Assert.Equal(heard, Sound.ownSource!.lastStarted!.name);
+        Assert.Equal(new[] { "menuSound", "metalSound" }.Concat(heard == "metalSound" ? Array.Empty<string>() : new[] { heard }), Heard);
     }
 
     [Fact]
@@ -143,10 +137,10 @@ public class SoundEffectManagerTests : StateTest
         Sound.playEventSound();
         host.RunSeconds(0.2);
         Sound.playSkitSound();
-        Assert.Equal("eventSound", Sound.ownSource!.lastStarted!.name);
+        Assert.Equal("eventSound", Heard[^1]);
         host.RunSeconds(0.5);
         Sound.playSkitSound();
-        Assert.Equal("skitSound", Sound.ownSource.lastStarted!.name);
+        Assert.Equal("skitSound", Heard[^1]);
     }
 
     [Theory]
@@ -249,7 +243,6 @@ public class SoundEffectManagerTests : StateTest
     public override void Dispose()
     {
         _host?.Dispose();
-        SoundPlayback.ResetListeners();
         base.Dispose();
     }
 }
