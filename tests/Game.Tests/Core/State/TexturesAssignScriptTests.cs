@@ -101,6 +101,42 @@ public class TexturesAssignScriptTests : StateTest
     }
 
     [Fact]
+    public void The_versus_draw_dresses_the_opponent_and_leaves_it_for_the_cut_scene_unflushed()
+    {
+        var r = StartWithArt();
+        GameConstants.setUniform(3);
+        Prefs.Save();
+        Material shirt = new(), shorts = new(), shoe = new();
+        int k = r.DressVersusOpponent(shirt, shorts, shoe);
+        Assert.NotEqual(3, k);
+        Assert.Equal(k, GameConstants.getUniformOpponent());
+        Assert.True(Prefs.IsDirty);
+        Assert.Equal(new[] { "shirts" + k, "shorts" + k, "shoes" + k }, new[] { Name(shirt), Name(shorts), Name(shoe) });
+    }
+
+    [Theory]
+    [InlineData(GameModeManager.GameMode.PENALTY, true)]
+    [InlineData(GameModeManager.GameMode.WORLDMAP, false)]
+    public void The_shoot_out_opponent_is_drawn_afresh_only_in_penalty_mode(GameModeManager.GameMode mode, bool fresh)
+    {
+        var r = StartWithArt();
+        GameModeManager.mode = mode;
+        GameConstants.setUniform(2);
+        GameConstants.setUniformOpponent(7);
+        var seen = new HashSet<string?>();
+        for (int i = 0; i < 50; i++)
+        {
+            var shirt = new Material();
+            r.DressPenaltyOpponent(shirt, null, null);
+            seen.Add(Name(shirt));
+        }
+        Assert.DoesNotContain("shirts2", seen);
+        if (fresh) Assert.True(seen.Count > 1);
+        else Assert.Equal(new[] { "shirts7" }, seen);
+        Assert.Equal(7, GameConstants.getUniformOpponent());
+    }
+
+    [Fact]
     public void A_skin_item_applies_only_when_unlocked_and_dresses_the_selected_player()
     {
         var r = StartWithArt();
