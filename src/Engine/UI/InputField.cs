@@ -163,8 +163,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    char Validate(string t, char c) =>
-        contentType == ContentType.Name && (t.Length == 0 || t[^1] == ' ') ? char.ToUpperInvariant(c) : c;
+    // Names: a capital after a blank (or at the start), small letters elsewhere except after an apostrophe.
+    char Validate(string t, char c)
+    {
+        if (contentType != ContentType.Name || !char.IsLetter(c)) return c;
+        if (t.Length == 0 || t[^1] == ' ') return char.ToUpperInvariant(c);
+        return t[^1] == '\'' ? c : char.ToLowerInvariant(c);
+    }
 
     void Refresh()
     {

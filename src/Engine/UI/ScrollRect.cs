@@ -156,7 +156,8 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsActive() || content is null) return;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.position, null, out _pointerStart)) return;
+        // From where the finger went down, so the content does not lag the drag threshold.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.pressPosition, null, out _pointerStart)) return;
         _contentStart = content.anchoredPosition;
         _dragging = true;
     }
