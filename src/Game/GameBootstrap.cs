@@ -8,6 +8,7 @@ public sealed class GameBootstrap : IGameBootstrap
     public void Boot()
     {
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
+        Presentation.Art.GameContent.RegisterAll();
     }
 
     public void PrepareScene(string? sceneName)

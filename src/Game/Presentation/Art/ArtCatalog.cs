@@ -55,7 +55,7 @@ public static class ArtCatalog
         Resources.RegisterProvider(ArtKeys.AppearancePrefix, key =>
         {
             var parts = key[ArtKeys.AppearancePrefix.Length..].Split('/');
-            if (parts.Length != 2 || !Enum.TryParse<AppearanceKind>(parts[0], false, out var kind) || !Enum.IsDefined(kind)) return null;
+            if (parts.Length != 2 || parts[0].Length == 0 || !char.IsLetter(parts[0][0]) || !Enum.TryParse<AppearanceKind>(parts[0], false, out var kind) || !Enum.IsDefined(kind)) return null;
             return Number(parts[1]) is int i ? AppearanceArt.Create(kind, i) : null;
         });
         Resources.RegisterLazy(ArtKeys.TeamColours, () => new TextAsset(ArtKeys.TeamColours, TeamColourXml("Brazil")));
