@@ -1,4 +1,5 @@
 using Lumewhistle.Engine;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game;
 
@@ -11,7 +12,13 @@ public sealed class GameBootstrap : IGameBootstrap
         Presentation.Art.GameContent.RegisterAll();
     }
 
+    /// <summary>
+    /// A normal start (build scene 0) lets the scenes create their persistent objects; a scene opened
+    /// directly gets them here, as the menus would have left them.
+    /// </summary>
     public void PrepareScene(string? sceneName)
     {
+        if (sceneName is null) return;
+        PersistentObjects.Ensure();
     }
 }
