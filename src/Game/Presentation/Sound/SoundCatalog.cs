@@ -10,5 +10,10 @@ public static class SoundCatalog
             string k = key;
             Resources.RegisterLazy(k, () => SoundLibrary.Create(k));
         }
+        foreach (var (alias, key) in SoundKeys.ManagerFields)
+        {
+            string k = key;
+            Resources.RegisterLazy(alias, () => Resources.Load<AudioClip>(k));
+        }
     }
 }

@@ -65,5 +65,32 @@ public static class SoundKeys
         ProgressTick, Success, Fail, Unlock, WheelTick, Reward, Error,
     };
 
+    /// <summary>
+    /// The sound manager loads its sources and clips by field name ("Sounds/" + field); each name
+    /// serves the same clip as its recipe key.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> ManagerFields = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [Prefix + "menuSound"] = MenuMusic,
+        [Prefix + "roundUpSound"] = RoundUpMusic,
+        [Prefix + "matchBgSound"] = MatchBackground,
+        [Prefix + "goalCelebrationSound"] = GoalCelebration,
+        [Prefix + "penaltyGoalSound"] = PenaltyGoal,
+        [Prefix + "finalTimeSound"] = FinalMinutes,
+        [Prefix + "goodSave"] = Save,
+        [Prefix + "whislteSound"] = Whistle,
+        [Prefix + "passSound"] = Pass,
+        [Prefix + "typeWriterSound"] = TypeWriter,
+        [Prefix + "kickSound"] = Kick,
+        [Prefix + "kick2"] = PowerKick,
+        [Prefix + "skitSound"] = Skid,
+        [Prefix + "metalSound"] = Metal,
+        [Prefix + "deathSound"] = Death,
+        [Prefix + "eventSound"] = Event,
+        [Prefix + "progressIncreaseSound"] = ProgressTick,
+        [Prefix + "hitGround"] = KeeperLand,
+        [Prefix + "whistle"] = Whistle,
+    };
+
     public static bool IsLoop(string key) => Array.IndexOf(Loops, key) >= 0;
 }

@@ -59,8 +59,10 @@ public class ArtCatalogTests
     [InlineData("Prefabs/Opponents/Opponent_-1")]
     [InlineData("Prefabs/Opponents/Opponent_x")]
     [InlineData("Grass/ground0")]
-    [InlineData("Appearance/Shirts/")]
-    [InlineData("Appearance/Wigs/1")]
+    [InlineData("Appearance/shirts/")]
+    [InlineData("Appearance/shirts/32")]
+    [InlineData("Appearance/Shirts/1")]
+    [InlineData("Appearance/wigs/1")]
     [InlineData("Appearance/7/1")]
     public void Unknown_paths_resolve_to_nothing(string key) => Assert.Null(Resources.Load(key));
 
@@ -93,7 +95,7 @@ public class ArtCatalogTests
     [InlineData("Textures/2", 512, 256)]
     [InlineData("UI/Button/Green", 256, 96)]
     [InlineData("UI/Coin", 128, 128)]
-    [InlineData("Appearance/Skins/3", 32, 32)]
+    [InlineData("Appearance/skins/3", 32, 32)]
     public void Textures_have_their_sizes_and_are_not_blank(string key, int w, int h)
     {
         var o = Resources.Load(key);

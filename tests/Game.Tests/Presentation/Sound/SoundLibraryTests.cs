@@ -95,5 +95,17 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void The_sound_managers_field_names_serve_the_recipe_clips()
+    {
+        GameContent.RegisterAll();
+        foreach (var (alias, key) in SoundKeys.ManagerFields)
+        {
+            var clip = Resources.Load<AudioClip>(key);
+            Assert.NotNull(clip);
+            Assert.Same(clip, Resources.Load<AudioClip>(alias));
+        }
+    }
+
+    [Fact]
     public void Unknown_clip_names_resolve_to_nothing() => Assert.Null(SoundLibrary.Create("Sounds/Nothing"));
 }
