@@ -9,6 +9,7 @@ public sealed class GameBootstrap : IGameBootstrap
     public void Boot()
     {
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
+        Presentation.Art.GameContent.RegisterAll();
     }
 
     /// <summary>
