@@ -12,5 +12,6 @@ public sealed class GameBootstrap : IGameBootstrap
 
     public void PrepareScene(string? sceneName)
     {
+        CoreLevels.Ensure(); // world-map objective checker, on the persistent sound-manager object (after it exists)
     }
 }
