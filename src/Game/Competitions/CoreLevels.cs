@@ -50,7 +50,6 @@ public partial class CoreLevels : MonoBehaviour
             DontDestroyOnLoad(host);
         }
         var c = host.GetComponent<CoreLevels>() ?? host.AddComponent<CoreLevels>();
-        c.enabled = false;
         instance = c;
         return c;
     }
@@ -63,7 +62,10 @@ public partial class CoreLevels : MonoBehaviour
 
     protected override void Awake()
     {
-        instance = this;
+        // A second sound manager destroys itself; its checker must not replace the living one.
+        if (instance is null) instance = this;
+        // Off until the mode menu's world-map entry switches it on.
+        enabled = false;
         SetLevelValues();
     }
 

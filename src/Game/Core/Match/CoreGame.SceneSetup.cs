@@ -60,7 +60,7 @@ public partial class CoreGame
         Dress(playerSkinMat, reg.skins, UniversalPlayerConstants.getShirt("SkinPanel_"));
     }
 
-    static void Dress(Material? m, Texture2D[] textures, int index)
+    static void Dress(Material? m, Texture2D?[] textures, int index)
     {
         if (m is null || (uint)index >= (uint)textures.Length) return;
         m.mainTexture = textures[index];

@@ -1,7 +1,7 @@
 namespace Lumewhistle.Game.Core.State;
 
-// Shell: the score sheet is built on another branch.
-public class GameStatsScript
+/// <summary>Score sheet of the match in progress or just finished. Not saved.</summary>
+public static class GameStatsScript
 {
     public static int ownTeamGoals, otherTeamGoals;
     public static int ownTempTeamGoals, otherTempTeamGoals;
@@ -11,11 +11,15 @@ public class GameStatsScript
     public static int totalOwnPlayerDeaths, totalOpponentDeaths;
     public static float bombExposeTime = 2f;
 
+    /// <summary>Zeroes every counter; <see cref="bombExposeTime"/> keeps its value.</summary>
     public static void resetStatsData()
     {
-        ownTeamGoals = otherTeamGoals = ownTempTeamGoals = otherTempTeamGoals = 0;
-        ownTeamAttacks = otherTeamAttacks = ownTeamPasses = otherTeamPasses = 0;
-        ownTeamCorner = otherTeamCorner = totalOwnPlayerDeaths = totalOpponentDeaths = 0;
+        ownTeamGoals = otherTeamGoals = 0;
+        ownTempTeamGoals = otherTempTeamGoals = 0;
+        ownTeamAttacks = otherTeamAttacks = 0;
+        ownTeamPasses = otherTeamPasses = 0;
+        ownTeamCorner = otherTeamCorner = 0;
+        totalOwnPlayerDeaths = totalOpponentDeaths = 0;
     }
 
     public static void Reset()
