@@ -328,14 +328,20 @@ public partial class Ball
     /// <summary>Volume of a contact sound for a hit at this relative speed.</summary>
     public static float ContactVolume(float speed) => Mathf.Clamp01(speed / 30f);
 
-    /// <summary>Volume of the last contact sound played (the audio source plays the ball's clip).</summary>
-    public float lastContactVolume;
-    public AudioClip? contactClip;
+    AudioSource? _contactSource;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         float speed = collision.relativeVelocity.Length();
-        if (speed > 1f) lastContactVolume = ContactVolume(speed);
+        if (speed > 1f)
+        {
+            _contactSource ??= GetComponent<AudioSource>();
+            if (_contactSource is not null)
+            {
+                _contactSource.volume = ContactVolume(speed);
+                _contactSource.Play();
+            }
+        }
 
         var other = collision.gameObject;
         if (transform.position.Y > 1f && (other.CompareTag("PlayerTeam1") || other.CompareTag("OponentTeam")))

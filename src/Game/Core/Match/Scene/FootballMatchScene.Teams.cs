@@ -66,6 +66,8 @@ public static partial class FootballMatchScene
         k.coreGame = s.core;
         k.centro_campo = center;
         k.capsuleCollider = go.GetComponent<CapsuleCollider>();
+        // The keeper's own start takes the same spot; set here so the spot is right from the first step.
+        k.initial_Position = k.rest_Position = p;
         var jumper = new GameObject("Jumper");
         jumper.transform.SetParent(go.transform, false);
         jumper.AddComponent<GoalKeeperJumper>();

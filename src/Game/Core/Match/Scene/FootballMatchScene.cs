@@ -102,6 +102,9 @@ public static partial class FootballMatchScene
         var col = go.AddComponent<SphereCollider>();
         col.radius = BallRadius;
         col.material = new PhysicMaterial { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+        var contact = go.AddComponent<AudioSource>();
+        contact.playOnAwake = false;
+        contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;
         var ball = go.AddComponent<Ball>();
         ball.ballMaterial = new Material(Color.white, "Ball");
         go.AddComponent<BallLauncher>();
@@ -141,4 +144,5 @@ public static partial class FootballMatchScene
     }
 
     public const float BallRadius = 0.11f;
+    const string ContactClip = "Sounds/kickSound";
 }
