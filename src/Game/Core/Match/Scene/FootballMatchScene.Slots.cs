@@ -42,6 +42,12 @@ public static partial class FootballMatchScene
         core.actionButtons = Slot(core.gameplayHud, "ActionButtons");
         core.passButtonHUDLabel = Slot(core.actionButtons, "PassButtonLabel");
         core.passButtonHUDSprite = Slot(core.actionButtons, "PassButtonImage");
+        foreach (var trigger in new[] { core.goalTrigger1!, core.goalTrigger2! })
+        {
+            var goal = trigger.GetComponent<Goal>()!;
+            goal.goalHud = core.goalHud;
+            goal.gameplayHud = core.gameplayHud;
+        }
         core.goalIndicators = Slot(hud, "GoalIndicators", active: false);
         core.replaySplash = Slot(hud, "ReplaySplash", active: false);
 
