@@ -95,6 +95,29 @@ public class TexturesAssignScript : MonoBehaviour
         return k;
     }
 
+    /// <summary>
+    /// Versus menu: draws the opponent's kit (never the own one), dresses the opponent model in it and
+    /// leaves it in "KitOppo" for the cut-scene and the shoot-out (not flushed). Returns the kit.
+    /// </summary>
+    public int DressVersusOpponent(Material? shirt, Material? shortsMaterial, Material? shoe)
+    {
+        int k = DrawOpponentKit();
+        DressOpponentByKit(shirt, shortsMaterial, shoe, k);
+        GameConstants.setUniformOpponent(k);
+        return k;
+    }
+
+    /// <summary>
+    /// Shoot-out opponent: in PENALTY mode a fresh kit other than the own one (not saved); in every
+    /// other mode the saved "KitOppo".
+    /// </summary>
+    public void DressPenaltyOpponent(Material? shirt, Material? shortsMaterial, Material? shoe)
+    {
+        if (GameModeManager.mode == GameModeManager.GameMode.PENALTY)
+            DressOpponentByKit(shirt, shortsMaterial, shoe, DrawOpponentKit());
+        else DressOpponentBySavedKit(shirt, shortsMaterial, shoe);
+    }
+
     /// <summary>Customization: item n of a panel shows entry n - 1 of its array.</summary>
     public static bool ApplyItem(Material? panelMaterial, Texture2D?[]? array, int itemNumber) =>
         Apply(panelMaterial, array, itemNumber - 1);

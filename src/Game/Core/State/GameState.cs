@@ -13,7 +13,6 @@ public static class GameState
         AchievementManager.Reset();
         SoundEffectManager.Reset();
         TexturesAssignScript.Reset();
-        HapticFeedback.Reset();
         AnalyticsSink.Reset();
         GameAnalyticsManager.Reset();
         AnalyticsManager.ResetInstance();

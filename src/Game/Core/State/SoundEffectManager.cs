@@ -22,12 +22,12 @@ public class SoundEffectManager : MonoBehaviour
     public static readonly List<Type> CompanionComponents = new();
 
     // Music sources
-    public SoundPlayback? menuSound;
-    public SoundPlayback? roundUpSound;
-    public SoundPlayback? matchBgSound;
-    public SoundPlayback? goalCelebrationSound;
-    public SoundPlayback? penaltyGoalSound;
-    public SoundPlayback? finalTimeSound;
+    public AudioSource? menuSound;
+    public AudioSource? roundUpSound;
+    public AudioSource? matchBgSound;
+    public AudioSource? goalCelebrationSound;
+    public AudioSource? penaltyGoalSound;
+    public AudioSource? finalTimeSound;
 
     // One-shot clips, played on the component's own source
     public AudioClip? goodSave, whislteSound, passSound, typeWriterSound, kickSound, kick2, skitSound, metalSound, deathSound, eventSound;
@@ -38,10 +38,10 @@ public class SoundEffectManager : MonoBehaviour
     public int count;
     public bool displayRate = true;
 
-    SoundPlayback? _own;
+    AudioSource? _own;
 
     /// <summary>The component's own source, on which the one-shots play.</summary>
-    public SoundPlayback? ownSource => _own ??= GetComponent<SoundPlayback>();
+    public AudioSource? ownSource => _own ??= GetComponent<AudioSource>();
 
     protected override void Awake()
     {
@@ -84,14 +84,14 @@ public class SoundEffectManager : MonoBehaviour
 
     public void playRoundUpSound()
     {
-        HapticFeedback.Pulse(HapticKind.HeavyImpact);
+        Platform.Haptics.Pulse(HapticKind.HeavyImpact);
         if (SoundOn && !MenuMusicPlaying) Play(roundUpSound);
     }
 
     /// <summary>The goal commentary follows a second later whatever the sound switch says.</summary>
     public void playGoalSound()
     {
-        HapticFeedback.Pulse(HapticKind.Success);
+        Platform.Haptics.Pulse(HapticKind.Success);
         if (SoundOn && !MenuMusicPlaying) Play(goalCelebrationSound);
         Invoke(nameof(playGoalCommentary), 1f);
     }
@@ -108,19 +108,19 @@ public class SoundEffectManager : MonoBehaviour
 
     public void playPenaltyGoalSound()
     {
-        HapticFeedback.Pulse(HapticKind.Success);
+        Platform.Haptics.Pulse(HapticKind.Success);
         if (SoundOn && !MenuMusicPlaying) Play(penaltyGoalSound);
     }
 
     public void playFinalTimeSound()
     {
-        HapticFeedback.Pulse(HapticKind.Warning);
+        Platform.Haptics.Pulse(HapticKind.Warning);
         if (SoundOn && !MenuMusicPlaying) Play(finalTimeSound);
     }
 
     public void stopFinalTimeSound()
     {
-        HapticFeedback.Pulse(HapticKind.Warning);
+        Platform.Haptics.Pulse(HapticKind.Warning);
         Stop(finalTimeSound);
     }
 
@@ -129,19 +129,19 @@ public class SoundEffectManager : MonoBehaviour
     /// <summary>The whistle is never dropped, even over another effect.</summary>
     public void playWhislteSound()
     {
-        HapticFeedback.Pulse(HapticKind.HeavyImpact);
+        Platform.Haptics.Pulse(HapticKind.HeavyImpact);
         if (SoundOn) ownSource?.PlayOneShot(whislteSound);
     }
 
     public void goodSaveSound()
     {
-        HapticFeedback.Pulse(HapticKind.Failure);
+        Platform.Haptics.Pulse(HapticKind.Failure);
         if (SoundOn) ownSource?.PlayOneShot(goodSave);
     }
 
     public void playMetalSound()
     {
-        HapticFeedback.Pulse(HapticKind.MediumImpact);
+        Platform.Haptics.Pulse(HapticKind.MediumImpact);
         PlayIfIdle(metalSound);
     }
 
@@ -164,12 +164,12 @@ public class SoundEffectManager : MonoBehaviour
         own.PlayOneShot(clip);
     }
 
-    static void Play(SoundPlayback? source)
+    static void Play(AudioSource? source)
     {
         if (source != null) source!.Play();
     }
 
-    static void Stop(SoundPlayback? source)
+    static void Stop(AudioSource? source)
     {
         if (source != null) source!.Stop();
     }
@@ -189,7 +189,7 @@ public class SoundEffectManager : MonoBehaviour
     static GameObject Build()
     {
         var go = new GameObject(ObjectName);
-        go.AddComponent<SoundPlayback>();
+        go.AddComponent<AudioSource>().playOnAwake = false;
         var m = go.AddComponent<SoundEffectManager>();
         m.menuSound = Source(go, nameof(menuSound), true);
         m.roundUpSound = Source(go, nameof(roundUpSound), false);
@@ -212,11 +212,13 @@ public class SoundEffectManager : MonoBehaviour
         return go;
     }
 
-    static SoundPlayback Source(GameObject owner, string name, bool loop)
+    static AudioSource Source(GameObject owner, string name, bool loop)
     {
         var child = new GameObject(name);
         child.transform.SetParent(owner.transform, false);
-        var s = child.AddComponent<SoundPlayback>();
+        var s = child.AddComponent<AudioSource>();
+        // The manager decides when music starts; a source must not start itself on enable.
+        s.playOnAwake = false;
         s.clip = Clip(name);
         s.loop = loop;
         return s;
