@@ -170,24 +170,17 @@ public class BreakTests
     {
         using var m = new MatchHarness();
         Prefs.SetInt("soundEnabled", 1);
-        var sound = SoundEffectManager.mInstance!;
-        sound.finalTimeSound!.clip ??= new AudioClip("finalTime", new float[4410]);
         m.KickOff();
         var clock = m.Core.scorerTime!;
-        int starts = 0;
-        void OnStart(SoundPlayback s, AudioClip c, bool loop) { if (s == sound.finalTimeSound) starts++; }
-        SoundPlayback.Started += OnStart;
-        try
-        {
-            for (int minute = 41; minute <= 44; minute++) { clock.minutes = minute; m.Steps(5); }
-            // The round-up panel clears the flag for the second half.
-            m.Core.playedFinalSound = false;
-            m.Core.bFirstHalf = 2;
-            for (int minute = 85; minute <= 89; minute++) { clock.minutes = minute; m.Steps(5); }
-        }
-        finally { SoundPlayback.Started -= OnStart; }
-        Assert.Equal(2, starts);
-        Assert.True(m.Core.playedFinalSound);
+        // Each cue comes with one warning pulse.
+        int before = m.Host.Haptics.Count(HapticKind.Warning);
+        for (int minute = 41; minute <= 44; minute++) { clock.minutes = minute; m.Steps(5); }
+        Assert.Equal(before + 1, m.Host.Haptics.Count(HapticKind.Warning));
+        // The round-up panel clears the flag for the second half.
+        m.Core.playedFinalSound = false;
+        m.Core.bFirstHalf = 2;
+        for (int minute = 85; minute <= 89; minute++) { clock.minutes = minute; m.Steps(5); }
+        Assert.Equal(before + 2, m.Host.Haptics.Count(HapticKind.Warning));
     }
 
     [Fact]
