@@ -1,8 +1,10 @@
+using Lumewhistle.Game.Presentation.Art;
+
 namespace Lumewhistle.Game.Core.Match;
 
 public static partial class FootballMatchScene
 {
-    static void BuildSquads(Objects s, FootballerBody.Kit homeKit, FootballerBody.Kit awayKit, Transform center)
+    static void BuildSquads(Objects s, FigureMaterials homeKit, FigureMaterials awayKit, Transform center)
     {
         var gate = Marker("TunnelGate", new Vector3(-(PitchDimensions.TouchLineX + PitchDimensions.RunOff - 1f), 0f, 0f));
         var homeAim = s.core.goalPosition2!.transform;
@@ -15,7 +17,7 @@ public static partial class FootballMatchScene
         _ = center;
     }
 
-    static GameObject Footballer(string name, string tag, FootballerBody.Kit kit, Vector3 p, Transform aim, GameObject gate, Objects s)
+    static GameObject Footballer(string name, string tag, FigureMaterials kit, Vector3 p, Transform aim, GameObject gate, Objects s)
     {
         var go = new GameObject(name) { tag = tag };
         go.transform.position = p;
@@ -34,10 +36,10 @@ public static partial class FootballMatchScene
         return go;
     }
 
-    static void BuildKeepers(Objects s, Transform center, FootballerBody.Kit homeKit, FootballerBody.Kit awayKit)
+    static void BuildKeepers(Objects s, Transform center, FigureMaterials homeKit, FigureMaterials awayKit)
     {
-        var homeGloves = new FootballerBody.Kit { shirt = new Material(new Color(0.1f, 0.7f, 0.2f), "KeeperShirt"), shorts = homeKit.shorts, shoes = homeKit.shoes, skin = homeKit.skin };
-        var awayGloves = new FootballerBody.Kit { shirt = new Material(new Color(0.95f, 0.8f, 0.1f), "OpponentKeeperShirt"), shorts = awayKit.shorts, shoes = awayKit.shoes, skin = awayKit.skin };
+        var homeGloves = MatchKits.Keeper(homeKit, 5, "KeeperOwn");
+        var awayGloves = MatchKits.Keeper(awayKit, 9, "KeeperOpponent");
         var own = Keeper("GoalKeeper", "GoalKeeper", homeGloves, new Vector3(0f, 0f, PitchDimensions.KeeperDepth), 180f, s, center);
         var opp = Keeper("GoalKeeper_Opponent", "GoalKeeper_Opponent", awayGloves, new Vector3(0f, 0f, -PitchDimensions.KeeperDepth), 0f, s, center);
         var core = s.core;
@@ -54,7 +56,7 @@ public static partial class FootballMatchScene
         core.areaTrigger2!.GetComponent<Area>()!.goalkeeper = opp;
     }
 
-    static GameObject Keeper(string name, string tag, FootballerBody.Kit kit, Vector3 p, float yaw, Objects s, Transform center)
+    static GameObject Keeper(string name, string tag, FigureMaterials kit, Vector3 p, float yaw, Objects s, Transform center)
     {
         var go = new GameObject(name) { tag = tag };
         go.transform.position = p;
@@ -78,7 +80,7 @@ public static partial class FootballMatchScene
     {
         var go = new GameObject("Referee") { tag = "Referee" };
         go.transform.position = new Vector3(-PitchDimensions.TouchLineX + 4f, 0f, -6f);
-        FootballerBody.Build(go, new FootballerBody.Kit { shirt = new Material(new Color(0.1f, 0.1f, 0.1f), "RefereeShirt") });
+        FootballerBody.Build(go, MatchKits.Referee());
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();
         rm.ball = s.ball.gameObject;

@@ -45,8 +45,7 @@ public static partial class FootballMatchScene
         var center = Marker("Center", Vector3.Zero).transform;
         s.core.center = center;
 
-        var homeKit = new FootballerBody.Kit();
-        var awayKit = new FootballerBody.Kit { shirt = new Material(new Color(0.1f, 0.25f, 0.85f), "OpponentShirt") };
+        var (homeKit, awayKit) = MatchKits.Sides();
         s.core.playerMat = homeKit.shirt;
         s.core.playerShortsMat = homeKit.shorts;
         s.core.playerShoeMat = homeKit.shoes;

@@ -6,11 +6,22 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public static class PitchBuilder
 {
+    static Texture2D? _grass;
+
+    /// <summary>The turf material, shared: the ground choice of the menus dresses it for the run.</summary>
+    public static readonly Material Turf = new(Color.white, "Turf");
+    static readonly Material LineMaterial = new(Color.white, "Lines") { unlit = true };
+
     public static GameObject Build()
     {
         var root = new GameObject("Pitch");
-        var turf = new Material(new Color(0.2f, 0.55f, 0.22f), "Turf");
-        var line = new Material(Color.white, "Lines") { unlit = true };
+        var turf = Turf;
+        if (turf.mainTexture is null)
+        {
+            turf.mainTexture = _grass ??= Lumewhistle.Game.Presentation.Art.PitchArt.Grass(0, "Turf");
+            turf.mainTextureScale = new Vector2(4f, 6f);
+        }
+        var line = LineMaterial;
 
         float w = 2f * (PitchDimensions.TouchLineX + PitchDimensions.RunOff);
         float l = 2f * (PitchDimensions.GoalLineZ + PitchDimensions.RunOff);
