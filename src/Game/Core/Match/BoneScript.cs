@@ -3,7 +3,13 @@ namespace Lumewhistle.Game.Core.Match;
 /// <summary>Finds bones by name and hangs a hand anchor on a model.</summary>
 public class BoneScript : MonoBehaviour
 {
-    public static Transform? bone;
+    static Transform? _bone;
+    /// <summary>The last hand bone found; none once its model is gone.</summary>
+    public static Transform? bone
+    {
+        get => _bone is not null && _bone.IsAlive ? _bone : null;
+        set => _bone = value;
+    }
 
     public static Transform? AttachBonesToPlayer(Transform target)
     {
@@ -29,5 +35,5 @@ public class BoneScript : MonoBehaviour
         return null;
     }
 
-    public static void ResetStatics() => bone = null;
+    public static void ResetStatics() => _bone = null;
 }
