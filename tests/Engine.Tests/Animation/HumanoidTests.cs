@@ -82,6 +82,31 @@ public class HumanoidTests : IDisposable
     }
 
     [Fact]
+    public void RigCanBeBuiltOnAnExistingPlacedFootballer()
+    {
+        var c = new AnimatorController();
+        c.AddState("Run", HumanoidClips.Get("Run"));
+        GameObject p = null!;
+        using var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>
+        {
+            p = new GameObject("Player");
+            p.transform.position = new Vector3(10f, 0f, 5f);
+            p.transform.rotation = Quat.Euler(0f, 90f, 0f);
+            p.AddComponent<Animator>().runtimeAnimatorController = c;
+            HumanoidRig.BuildOn(p, new HumanoidLook());
+        })));
+        var head = p.transform.FindDeep("mixamorig:Head")!;
+        Assert.Equal(10f, head.position.X, 1);
+        Assert.InRange(head.position.Y, 1.5f, 1.6f);
+        var foot = p.transform.FindDeep("mixamorig:RightFoot")!;
+        var before = foot.position;
+        host.RunSeconds(0.3);
+        Assert.True(Vector3.Distance(before, foot.position) > 0.2f);
+        // Facing +x, the stride runs along x.
+        Assert.Equal(5f, foot.position.Z, 0);
+    }
+
+    [Fact]
     public void MaterialsAreSharedByKindAndCanBeSwapped()
     {
         var look = HumanoidLook.Outfield(Color.red, Color.white, Color.red);

@@ -26,13 +26,13 @@ internal sealed class Gait
     public void Pose(float t, PoseFrame p)
     {
         float dir = backwards ? -1f : 1f;
-        Leg(p, Side.Right, t, dir);
-        Leg(p, Side.Left, t + 0.5f, dir);
+        Leg(p, BodySide.Right, t, dir);
+        Leg(p, BodySide.Left, t + 0.5f, dir);
         float c = MathF.Cos(MathF.Tau * t);
         // Right arm swings with the left leg.
         float armR = -arm * c * dir, armL = arm * c * dir;
-        p.Arm(Side.Right, armR + 5f, armOut, elbow + elbowSwing * MathF.Max(0f, -c * dir));
-        p.Arm(Side.Left, armL + 5f, armOut, elbow + elbowSwing * MathF.Max(0f, c * dir));
+        p.Arm(BodySide.Right, armR + 5f, armOut, elbow + elbowSwing * MathF.Max(0f, -c * dir));
+        p.Arm(BodySide.Left, armL + 5f, armOut, elbow + elbowSwing * MathF.Max(0f, c * dir));
         p.Pelvis(0f, -twist * 0.5f * c * dir, 0f);
         p.Spine(lean, twist * 1.5f * c * dir, 0f);
         p.Head(-lean * 0.6f + headNod * MathF.Cos(2f * MathF.Tau * t), -twist * c * dir, 0f);
@@ -41,7 +41,7 @@ internal sealed class Gait
         if (flight > 0f) p.Offset(0f, flight * MathF.Max(0f, bob), 0f);
     }
 
-    void Leg(PoseFrame p, Side side, float phase, float dir)
+    void Leg(PoseFrame p, BodySide side, float phase, float dir)
     {
         phase -= MathF.Floor(phase);
         float swing = hip * stride;

@@ -103,12 +103,12 @@ public static partial class HumanoidClips
 
     /// <summary>Relaxed standing: arms a little away from the body, soft knees.</summary>
     internal static PoseFrame Stand(this PoseFrame p) => p
-        .Arm(Side.Left, 4f, 8f, 10f).Arm(Side.Right, 4f, 8f, 10f)
-        .Leg(Side.Left, 2f, 4f, 0f, 3f, 5f).Leg(Side.Right, 2f, 4f, 0f, 3f, 5f);
+        .Arm(BodySide.Left, 4f, 8f, 10f).Arm(BodySide.Right, 4f, 8f, 10f)
+        .Leg(BodySide.Left, 2f, 4f, 0f, 3f, 5f).Leg(BodySide.Right, 2f, 4f, 0f, 3f, 5f);
 
     /// <summary>An athletic stance before a touch: knees bent, weight forward, arms ready.</summary>
     internal static PoseFrame Ready(this PoseFrame p) => p
-        .Arm(Side.Left, 10f, 14f, 35f).Arm(Side.Right, 10f, 14f, 35f)
-        .Leg(Side.Left, 12f, 18f, 3f, 4f, 5f).Leg(Side.Right, 12f, 18f, 3f, 4f, 5f)
+        .Arm(BodySide.Left, 10f, 14f, 35f).Arm(BodySide.Right, 10f, 14f, 35f)
+        .Leg(BodySide.Left, 12f, 18f, 3f, 4f, 5f).Leg(BodySide.Right, 12f, 18f, 3f, 4f, 5f)
         .Spine(8f).Head(-5f);
 }

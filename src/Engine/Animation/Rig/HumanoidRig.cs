@@ -136,20 +136,39 @@ public sealed class HumanoidRig : Component
     /// </summary>
     public static GameObject Build(string name = "Footballer", HumanoidLook? look = null, AnimatorController? controller = null)
     {
-        look ??= new HumanoidLook();
         var root = new GameObject(name);
-        var rig = root.AddComponent<HumanoidRig>();
-        rig.height = look.height > 0.5f ? look.height : StandardHeight;
-        rig.MakeMaterials(look);
-        rig.MakeBones(root.transform);
-        rig.MakeBody(look);
-        rig.ApplyLook(look);
+        BuildOn(root, look);
         if (controller is not null)
         {
             var anim = root.AddComponent<Animator>();
             anim.runtimeAnimatorController = controller;
         }
         return root;
+    }
+
+    /// <summary>
+    /// Puts the bones and meshes under an existing object (a footballer that already carries its
+    /// collider, scripts and animator); its origin is where the feet stand.
+    /// </summary>
+    public static HumanoidRig BuildOn(GameObject root, HumanoidLook? look = null)
+    {
+        look ??= new HumanoidLook();
+        var rig = root.AddComponent<HumanoidRig>();
+        rig.height = look.height > 0.5f ? look.height : StandardHeight;
+        rig.MakeMaterials(look);
+        // Bones are laid out from the origin; build them unrotated and put the root back after.
+        var pos = root.transform.position;
+        var rot = root.transform.rotation;
+        var scale = root.transform.localScale;
+        root.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        root.transform.localScale = Vector3.One;
+        rig.MakeBones(root.transform);
+        rig.MakeBody(look);
+        rig.ApplyLook(look);
+        root.transform.localScale = scale;
+        root.transform.SetPositionAndRotation(pos, rot);
+        root.GetComponent<Animator>()?.Rebind();
+        return rig;
     }
 
     void MakeMaterials(HumanoidLook look)
@@ -212,13 +231,13 @@ public sealed class HumanoidRig : Component
         }
     }
 
-    MeshRenderer Part(HumanBodyBones bone, HumanoidPart part, string key, Action<MeshBuilder> build, string? objectName = null)
+    MeshRenderer Part(HumanBodyBones bone, HumanoidPart part, string key, Action<SmoothMeshBuilder> build, string? objectName = null)
     {
         float s = height / StandardHeight;
         string cacheKey = key + "@" + s.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
         if (!_meshes.TryGetValue(cacheKey, out var mesh))
         {
-            var mb = new MeshBuilder();
+            var mb = new SmoothMeshBuilder();
             build(mb);
             mesh = mb.ToMesh(key);
             if (s != 1f)
@@ -241,23 +260,36 @@ public sealed class HumanoidRig : Component
 
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
+    /// <summary>A height of the standing 1.8 m body, in the frame of <paramref name="bone"/>'s meshes.</summary>
+    float At(HumanBodyBones bone, float y) => y - _bones[(int)bone]!.position.Y * StandardHeight / height;
+
+    // Kit pictures: the torso takes v 0.25 (hem) to 1 (collar), the sleeves v 0.25 (shoulder) to 0 (cuff);
+    // shorts, socks and boots run from their top (v 1) to their bottom (v 0).
+    const float Hem = 1.0f, Collar = 1.52f, Shoulder = 1.47f, ShortCuff = 1.3f, LongCuff = 0.93f;
+    const float Waist = 1.07f, ShortsHem = 0.7f, SockTop = 0.43f, SockBottom = 0.07f, BootTop = 0.115f;
+
     void MakeBody(HumanoidLook look)
     {
         // Torso: three overlapping segments so the spine can bend without gaps.
         var pelvis = Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "pelvis", m => m
-            .RoundedBox(V(0f, -0.025f, -0.004f), V(0.152f, 0.088f, 0.097f), 0.7f));
+            .RoundedBox(V(0f, -0.025f, -0.004f), V(0.152f, 0.088f, 0.097f), 0.7f)
+            .MapV(At(HumanBodyBones.Hips, ShortsHem), At(HumanBodyBones.Hips, Waist), 0f, 1f));
         pelvis.blobShadow = true;
         pelvis.blobShadowRadius = 0.42f * height / StandardHeight;
         Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "waist", m => m
-            .Limb(V(0f, 0.02f, 0f), V(0f, 0.07f, 0f), 0.152f, 0.15f, 0.7f, capSquash: 0.3f), "Waistband");
+            .Limb(V(0f, 0.02f, 0f), V(0f, 0.07f, 0f), 0.152f, 0.15f, 0.7f, capSquash: 0.3f)
+            .MapV(At(HumanBodyBones.Hips, ShortsHem), At(HumanBodyBones.Hips, Waist), 0f, 1f), "Waistband");
         Part(HumanBodyBones.Spine, HumanoidPart.Shirt, "belly", m => m
-            .Limb(V(0f, -0.03f, 0f), V(0f, 0.11f, 0f), 0.15f, 0.156f, 0.68f, capSquash: 0.35f));
+            .Limb(V(0f, -0.03f, 0f), V(0f, 0.11f, 0f), 0.15f, 0.156f, 0.68f, capSquash: 0.35f)
+            .MapV(At(HumanBodyBones.Spine, Hem), At(HumanBodyBones.Spine, Collar), 0.25f, 0.99f));
         Part(HumanBodyBones.Chest, HumanoidPart.Shirt, "chest", m => m
-            .Limb(V(0f, -0.01f, 0f), V(0f, 0.13f, 0f), 0.16f, 0.174f, 0.66f, capSquash: 0.4f));
+            .Limb(V(0f, -0.01f, 0f), V(0f, 0.13f, 0f), 0.16f, 0.174f, 0.66f, capSquash: 0.4f)
+            .MapV(At(HumanBodyBones.Chest, Hem), At(HumanBodyBones.Chest, Collar), 0.25f, 0.99f));
         Part(HumanBodyBones.UpperChest, HumanoidPart.Shirt, "shoulders", m => m
             .Limb(V(0f, 0f, 0f), V(0f, 0.07f, 0f), 0.178f, 0.18f, 0.62f, capSquash: 0.45f)
             .Ellipsoid(V(0f, 0.095f, -0.004f), V(0.205f, 0.065f, 0.102f), 20, 10)
-            .Limb(V(0f, 0.13f, -0.005f), V(0f, 0.15f, -0.005f), 0.066f, 0.064f, 0.9f, capSquash: 0.3f));
+            .Limb(V(0f, 0.13f, -0.005f), V(0f, 0.15f, -0.005f), 0.066f, 0.064f, 0.9f, capSquash: 0.3f)
+            .MapV(At(HumanBodyBones.UpperChest, Hem), At(HumanBodyBones.UpperChest, Collar), 0.25f, 0.99f));
         _numberRenderer = Part(HumanBodyBones.Chest, HumanoidPart.Number, "number", m => m
             .BackPatch(0.11f, 0.176f, 0.119f, 0.2f, 0.2f), "ShirtNumber");
         _numberRenderer.castShadows = false;
@@ -279,21 +311,24 @@ public sealed class HumanoidRig : Component
         MakeHair(look.hairStyle);
 
         // Arms.
-        foreach (var side in new[] { Side.Left, Side.Right })
+        foreach (var side in new[] { BodySide.Left, BodySide.Right })
         {
-            bool left = side == Side.Left;
+            bool left = side == BodySide.Left;
             var up = left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm;
             var fore = left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm;
             var hand = left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand;
             string k = left ? "L" : "R";
             if (look.longSleeves)
             {
-                Part(up, HumanoidPart.Shirt, "sleeveLong", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.27f, 0f), 0.06f, 0.05f, capSquash: 0.5f), "Sleeve");
-                Part(fore, HumanoidPart.Shirt, "forearmSleeve", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.23f, 0f), 0.047f, 0.036f), "Sleeve");
+                Part(up, HumanoidPart.Shirt, "sleeveLong", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.27f, 0f), 0.06f, 0.05f, capSquash: 0.5f)
+                    .MapV(At(up, LongCuff), At(up, Shoulder), 0.01f, 0.245f), "Sleeve");
+                Part(fore, HumanoidPart.Shirt, "forearmSleeve", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.23f, 0f), 0.047f, 0.036f)
+                    .MapV(At(fore, LongCuff), At(fore, Shoulder), 0.01f, 0.245f), "Sleeve");
             }
             else
             {
-                Part(up, HumanoidPart.Shirt, "sleeve", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.13f, 0f), 0.06f, 0.057f, capSquash: 0.5f), "Sleeve");
+                Part(up, HumanoidPart.Shirt, "sleeve", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.13f, 0f), 0.06f, 0.057f, capSquash: 0.5f)
+                    .MapV(At(up, ShortCuff), At(up, Shoulder), 0.01f, 0.245f), "Sleeve");
                 Part(up, HumanoidPart.Skin, "upperArm", m => m.Limb(V(0f, -0.1f, 0f), V(0f, -0.27f, 0f), 0.047f, 0.04f), "Arm");
                 Part(fore, HumanoidPart.Skin, "forearm", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.235f, 0f), 0.041f, 0.031f), "Forearm");
             }
@@ -308,24 +343,27 @@ public sealed class HumanoidRig : Component
         }
 
         // Legs.
-        foreach (var side in new[] { Side.Left, Side.Right })
+        foreach (var side in new[] { BodySide.Left, BodySide.Right })
         {
-            bool left = side == Side.Left;
+            bool left = side == BodySide.Left;
             var up = left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg;
             var low = left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg;
             var foot = left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot;
             float sx = left ? -1f : 1f;
-            Part(up, HumanoidPart.Shorts, "shortsLeg", m => m
-                .Limb(V(0.004f * sx, 0.04f, 0f), V(0.008f * sx, -0.2f, 0.004f), 0.086f, 0.079f, 0.95f, capSquash: 0.5f), "ShortsLeg");
+            Part(up, HumanoidPart.Shorts, left ? "shortsLegL" : "shortsLegR", m => m
+                .Limb(V(0.004f * sx, 0.04f, 0f), V(0.008f * sx, -0.2f, 0.004f), 0.086f, 0.079f, 0.95f, capSquash: 0.5f)
+                .MapV(At(up, ShortsHem), At(up, Waist), 0f, 1f), "ShortsLeg");
             Part(up, HumanoidPart.Skin, "thigh", m => m
                 .Limb(V(0f, -0.16f, 0.004f), V(0f, -0.42f, 0f), 0.073f, 0.052f), "Thigh");
             Part(low, HumanoidPart.Skin, "knee", m => m
                 .Limb(V(0f, 0.02f, 0.004f), V(0f, -0.07f, 0f), 0.052f, 0.049f), "Knee");
             Part(low, HumanoidPart.Socks, "sock", m => m
                 .Limb(V(0f, -0.06f, 0f), V(0f, -0.4f, 0f), 0.051f, 0.036f)
-                .Ellipsoid(V(0f, -0.15f, -0.012f), V(0.049f, 0.1f, 0.05f), 12, 8), "Sock");
+                .Ellipsoid(V(0f, -0.15f, -0.012f), V(0.049f, 0.1f, 0.05f), 12, 8)
+                .MapV(At(low, SockBottom), At(low, SockTop), 0f, 1f), "Sock");
             Part(foot, HumanoidPart.Shoes, "boot", m => m
-                .RoundedBox(V(0f, -0.036f, 0.048f), V(0.046f, 0.037f, 0.125f), 0.5f, 16, 10), "Boot");
+                .RoundedBox(V(0f, -0.036f, 0.048f), V(0.046f, 0.037f, 0.125f), 0.5f, 16, 10)
+                .MapV(At(foot, 0f), At(foot, BootTop), 0f, 1f), "Boot");
         }
     }
 
@@ -349,7 +387,7 @@ public sealed class HumanoidRig : Component
         }
     }
 
-    static void HairMesh(MeshBuilder m, int style)
+    static void HairMesh(SmoothMeshBuilder m, int style)
     {
         // Caps sit on the skull (centre 0, 0.11, 0.008; radii 0.092, 0.118, 0.102).
         switch (style)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Lumewhistle.Engine;
 
-public enum Side { Left, Right }
+public enum BodySide { Left, Right }
 
 /// <summary>
 /// A pose written as angles per bone (degrees, relative to the rest pose of arms hanging and legs
@@ -69,9 +69,9 @@ public sealed class PoseFrame
     }
 
     /// <summary>Thigh forward (+) or back, knee bend, ankle toes up (+), leg out to the side (+), leg turned out (+).</summary>
-    public PoseFrame Leg(Side s, float hip, float knee, float ankle = 0f, float abduct = 0f, float turnOut = 0f)
+    public PoseFrame Leg(BodySide s, float hip, float knee, float ankle = 0f, float abduct = 0f, float turnOut = 0f)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, -hip, left ? -turnOut : turnOut, left ? -abduct : abduct);
         Add(left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, knee, 0f, 0f);
         Add(left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, -ankle, 0f, 0f);
@@ -79,26 +79,26 @@ public sealed class PoseFrame
     }
 
     /// <summary>Arm forward (+) or back, out to the side (+), elbow bend, upper arm turned out (+).</summary>
-    public PoseFrame Arm(Side s, float flex, float abduct, float elbow, float turnOut = 0f)
+    public PoseFrame Arm(BodySide s, float flex, float abduct, float elbow, float turnOut = 0f)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, -flex, left ? -turnOut : turnOut, left ? -abduct : abduct);
         Add(left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, -elbow, 0f, 0f);
         return this;
     }
 
     /// <summary>Hand bent up (+) at the wrist, turned out (+).</summary>
-    public PoseFrame Hand(Side s, float bend, float turn = 0f)
+    public PoseFrame Hand(BodySide s, float bend, float turn = 0f)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, -bend, left ? -turn : turn, 0f);
         return this;
     }
 
     /// <summary>Shoulder girdle raised (+, a shrug).</summary>
-    public PoseFrame Shrug(Side s, float up)
+    public PoseFrame Shrug(BodySide s, float up)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftShoulder : HumanBodyBones.RightShoulder, 0f, 0f, left ? up : -up);
         return this;
     }

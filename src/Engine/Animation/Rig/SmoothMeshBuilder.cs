@@ -6,8 +6,12 @@ namespace Lumewhistle.Engine;
 /// Builds smooth meshes in code: ellipsoids, tapered limbs with round ends, rounded boxes and
 /// flat quads, merged into one mesh. Triangles wind so that (b - a) x (c - a) points out of the
 /// surface, which reads as clockwise from outside in our left-handed world.
+/// Round shapes wrap their u around the vertical the way kit pictures are painted: 0 at the
+/// front (+z), 0.25 at the left side (-x), 0.5 at the back, 0.75 at the right, so writing on the
+/// back reads the right way round from behind; v runs along the shape and can be re-laid by
+/// height with <see cref="MapV"/>.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class SmoothMeshBuilder
 {
     readonly List<Vector3> _v = new();
     readonly List<Vector3> _n = new();
@@ -42,6 +46,7 @@ public sealed class MeshBuilder
         Vector3 a = (side - axis * Vector3.Dot(side, axis)).Normalized();
         if (a == Vector3.Zero) a = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vec3.up : Vec3.right).Normalized();
         Vector3 b = Vector3.Cross(axis, a);
+        WrapOf(a, b, out float u0, out float uDir);
         int start = _v.Count;
         var pos = new Vector3[(rings + 1) * (segments + 1)];
         for (int r = 0; r <= rings; r++)
@@ -55,7 +60,7 @@ public sealed class MeshBuilder
                 Vector3 p = from + axis * h + a * (MathF.Cos(ang) * rad * sx) + b * (MathF.Sin(ang) * rad * sz);
                 pos[r * (segments + 1) + s] = p;
                 _v.Add(p);
-                _uv.Add(new Vector2(u, 1f - v));
+                _uv.Add(new Vector2(u0 + uDir * u, 1f - v));
                 _n.Add(Vector3.Zero);
             }
         }
@@ -92,6 +97,31 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>u where the sweep starts (the direction <paramref name="a"/>) and its sign, for u = angle from the front toward the left.</summary>
+    static void WrapOf(Vector3 a, Vector3 b, out float u0, out float du)
+    {
+        static float Angle(Vector3 d) => MathF.Atan2(-d.X, d.Z) / MathF.Tau;
+        u0 = Angle(a);
+        if (u0 < 0f) u0 += 1f;
+        float quarter = Angle(b) - Angle(a);
+        quarter -= MathF.Round(quarter);
+        du = quarter >= 0f ? 1f : -1f;
+    }
+
+    /// <summary>
+    /// Re-lays v by height for the vertices added since <paramref name="fromVertex"/>: height
+    /// <paramref name="y0"/> gets <paramref name="v0"/>, <paramref name="y1"/> gets <paramref name="v1"/>, clamped between.
+    /// </summary>
+    public SmoothMeshBuilder MapV(float y0, float y1, float v0, float v1, int fromVertex = 0)
+    {
+        for (int i = fromVertex; i < _v.Count; i++)
+        {
+            float k = Mathf.InverseLerp(y0, y1, _v[i].Y);
+            _uv[i] = new Vector2(_uv[i].X, v0 + (v1 - v0) * k);
+        }
+        return this;
+    }
+
     /// <summary>Adds a triangle, flipping it when needed so its face points along the vertex normals.</summary>
     void AddOutward(int i0, int i1, int i2)
     {
@@ -103,14 +133,14 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An ellipsoid (a sphere when the radii match).</summary>
-    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int segments = 16, int rings = 10) =>
+    public SmoothMeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int segments = 16, int rings = 10) =>
         EllipsoidPart(center, radii, 0f, 1f, segments, rings);
 
     /// <summary>
     /// Part of an ellipsoid between two latitudes (0 the top pole, 1 the bottom pole): a cap of hair,
     /// the crown of a head.
     /// </summary>
-    public MeshBuilder EllipsoidPart(Vector3 center, Vector3 radii, float fromTop, float toTop, int segments = 16, int rings = 10)
+    public SmoothMeshBuilder EllipsoidPart(Vector3 center, Vector3 radii, float fromTop, float toTop, int segments = 16, int rings = 10)
     {
         float t0 = fromTop * MathF.PI, t1 = toTop * MathF.PI;
         Lathe(center, Vec3.down, rings, segments,
@@ -125,7 +155,7 @@ public sealed class MeshBuilder
     /// from <paramref name="ra"/> to <paramref name="rb"/>; <paramref name="flat"/> squashes the
     /// section front to back (1 round).
     /// </summary>
-    public MeshBuilder Limb(Vector3 a, Vector3 b, float ra, float rb, float flat = 1f, int segments = 14, int capRings = 4, int bodyRings = 4, float capSquash = 1f)
+    public SmoothMeshBuilder Limb(Vector3 a, Vector3 b, float ra, float rb, float flat = 1f, int segments = 14, int capRings = 4, int bodyRings = 4, float capSquash = 1f)
     {
         Vector3 axis = b - a;
         float len = axis.Length();
@@ -152,12 +182,13 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A box with rounded edges: <paramref name="roundness"/> 0 sharp, 1 an ellipsoid.</summary>
-    public MeshBuilder RoundedBox(Vector3 center, Vector3 half, float roundness = 0.5f, int segments = 16, int rings = 10)
+    public SmoothMeshBuilder RoundedBox(Vector3 center, Vector3 half, float roundness = 0.5f, int segments = 16, int rings = 10)
     {
         // A superellipsoid: exponents below 1 square the shape off.
         float e = Mathf.Clamp(roundness, 0.05f, 1f);
         int start = _v.Count;
         static float S(float x, float p) => MathF.Sign(x) * MathF.Pow(MathF.Abs(x), p);
+        WrapOf(Vec3.right, Vec3.forward, out float u0, out float du);
         var pos = new Vector3[(rings + 1) * (segments + 1)];
         for (int r = 0; r <= rings; r++)
         {
@@ -169,7 +200,7 @@ public sealed class MeshBuilder
                 var p = center + new Vector3(half.X * cl * S(MathF.Cos(lon), e), half.Y * S(MathF.Sin(lat), e), half.Z * cl * S(MathF.Sin(lon), e));
                 pos[r * (segments + 1) + s] = p;
                 _v.Add(p);
-                _uv.Add(new Vector2(s / (float)segments, r / (float)rings));
+                _uv.Add(new Vector2(u0 + du * s / (float)segments, 1f - r / (float)rings));
                 // Normal of the implicit surface |x|^(2/e) + |y|^(2/e) + |z|^(2/e) = 1.
                 Vector3 q = (p - center) / half;
                 float k = 2f / e - 1f;
@@ -196,7 +227,7 @@ public sealed class MeshBuilder
     /// <paramref name="rz"/> front to back, axis vertical through the origin), facing -z and
     /// centred at height <paramref name="y"/>: a shirt number that follows the shirt. u runs toward +x.
     /// </summary>
-    public MeshBuilder BackPatch(float y, float rx, float rz, float width, float height, int columns = 8)
+    public SmoothMeshBuilder BackPatch(float y, float rx, float rz, float width, float height, int columns = 8)
     {
         int start = _v.Count;
         // Angle covering the width, measured around the ellipse from the back centre.
@@ -223,7 +254,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat rectangle facing <paramref name="normal"/>; u runs along <paramref name="right"/>, v up (uv 0,0 at the picture's bottom left).</summary>
-    public MeshBuilder Quad(Vector3 center, Vector3 normal, Vector3 right, float width, float height)
+    public SmoothMeshBuilder Quad(Vector3 center, Vector3 normal, Vector3 right, float width, float height)
     {
         normal = normal.Normalized();
         right = right.Normalized();
