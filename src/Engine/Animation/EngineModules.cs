@@ -11,5 +11,6 @@ internal static class AnimationModules
     internal static void Register()
     {
         Runtime.AddSystem(new AnimatorSystem());
+        Runtime.AddSystem(new TweenSystem());
     }
 }
