@@ -13,5 +13,6 @@ internal static class AnimationModules
         Runtime.AddSystem(new AnimatorSystem());
         Runtime.AddSystem(new TweenSystem());
         Runtime.AddSystem(new ReplaySystem());
+        Runtime.AddSystem(new CameraRigSystem());
     }
 }
