@@ -62,6 +62,14 @@ public sealed class HumanoidRig : Component
     /// </summary>
     public Quaternion RestPre(HumanBodyBones b) => restPre[(int)b];
     public Quaternion RestPost(HumanBodyBones b) => restPost[(int)b];
+
+    /// <summary>The bone's local rotation for a pose rotation given in the character's axes.</summary>
+    public static Quaternion ToLocal(HumanBodyBones b, Quaternion q)
+    {
+        var parent = ParentOf(b);
+        var pre = parent is { } p ? Quaternion.Inverse(RestOrientation(p)) : Quaternion.Identity;
+        return Quaternion.Normalize(pre * q * RestOrientation(b));
+    }
     public Vector3 HipsRestPosition => hipsRest;
     public Transform? GetBone(HumanBodyBones b) => _bones[(int)b];
     public IReadOnlyList<MeshRenderer> Renderers(HumanoidPart part) => _byPart[(int)part];
