@@ -1,11 +1,251 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Rl = Raylib_cs;
+
 namespace Lumewhistle.Engine.Raylib;
 
-/// <summary>Runs the frame loop in a native window.</summary>
+/// <summary>
+/// Runs the game in a native window: input in, one engine frame, the scene and UI drawn, repeat.
+/// Closing the window, SIGINT and SIGTERM all end in the same clean exit (settings saved).
+/// </summary>
 public static class WindowHost
 {
+    public const string Title = "Lumewhistle";
+    const int Width = 1280, Height = 720;
+    const float MaxFrameTime = 0.1f;
+
     public static int Run(IGameBootstrap boot, string[] args)
     {
-        Console.Error.WriteLine("window host not built yet");
-        return 1;
+        if (!HostOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"{Title}: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        Log.Echo = true;
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine($"{Title} needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set (start it from a desktop session, or under xvfb-run).");
+            return 3;
+        }
+
+        // Raylib narrates start-up on stdout; keep it to real problems.
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint | Rl.ConfigFlags.Msaa4xHint);
+        Rl.Raylib.InitWindow(Width, Height, Title);
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            string where = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"DISPLAY={d}" : "the Wayland display";
+            Console.Error.WriteLine($"{Title} needs a display: the window could not be opened on {where}.");
+            return 3;
+        }
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+
+        var session = new Session(options);
+        try
+        {
+            return session.Run(boot);
+        }
+        finally
+        {
+            session.Shutdown();
+        }
+    }
+
+    sealed class Session
+    {
+        readonly HostOptions _options;
+        readonly Action _draw;
+        InputFeed? _input;
+        TextRenderer? _text;
+        SceneRenderer? _scene;
+        OverlayRenderer? _overlay;
+        GpuMeshes? _meshes;
+        GpuTextures? _textures;
+        RaylibAudioBackend? _audioBackend;
+        bool _audio, _fullscreen;
+        volatile bool _quitRequested;
+        int _shotsSaved, _shotsFailed;
+        PosixSignalRegistration? _sigint, _sigterm;
+
+        public Session(HostOptions options)
+        {
+            _options = options;
+            _draw = Draw;
+        }
+
+        public int Run(IGameBootstrap boot)
+        {
+            Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game
+            Rl.Raylib.SetWindowMinSize(640, 360);
+            Rl.Raylib.SetTargetFPS(60);
+            _sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+            _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+            if (AudioOutputLikely())
+            {
+                Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+                Rl.Raylib.InitAudioDevice();
+                Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+                _audio = Rl.Raylib.IsAudioDeviceReady();
+            }
+            if (_audio) AudioSystem.Backend = _audioBackend = new RaylibAudioBackend();
+            else Log.Write("no audio output device; the game runs silently");
+            AudioSystem.Ensure();
+
+            _text = TextRenderer.Create();
+            TextMetrics.LineWidth = _text.MeasureLine;
+            _meshes = new GpuMeshes();
+            _textures = new GpuTextures();
+            _scene = new SceneRenderer(_meshes, _textures, _text);
+            _overlay = new OverlayRenderer(_textures, _text);
+            _input = new InputFeed();
+
+            int seed = _options.Seed ?? Environment.TickCount;
+            Rng.Seed(seed);
+            Log.Write($"random seed {seed}");
+            DataFolder.Ensure();
+            Screen.width = Rl.Raylib.GetScreenWidth();
+            Screen.height = Rl.Raylib.GetScreenHeight();
+
+            boot.Boot();
+            DemoScene.RegisterIfMissing();
+            boot.PrepareScene(_options.Scene);
+            string? first = _options.Scene ?? SceneManager.NameOf(0);
+            if (first is null || !SceneManager.Exists(first))
+            {
+                Console.Error.WriteLine($"{Title}: no scene named '{first}'");
+                return 2;
+            }
+            SceneManager.LoadImmediately(first);
+
+            var clock = Stopwatch.StartNew();
+            bool shotAsked = false;
+            while (!_quitRequested && !Rl.Raylib.WindowShouldClose())
+            {
+                if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+                ApplyFullscreen();
+                _input.Feed();
+                Screen.width = Rl.Raylib.GetScreenWidth();
+                Screen.height = Rl.Raylib.GetScreenHeight();
+
+                double now = clock.Elapsed.TotalSeconds;
+                if (_options.ScreenshotPath is { } path && !shotAsked && now >= _options.ScreenshotAfter)
+                {
+                    Screen.pendingScreenshotPath = path;
+                    shotAsked = true;
+                }
+                int before = _shotsSaved + _shotsFailed;
+                Runtime.Frame(Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime), _draw);
+
+                if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
+                    return _shotsFailed > 0 ? 1 : 0;
+                if (_options.QuitAfter is { } q && now >= q) break;
+            }
+            return 0;
+        }
+
+        /// <summary>
+        /// False on machines with neither a sound card nor a sound server (containers, CI), where
+        /// opening a device would only print the sound library's complaints.
+        /// </summary>
+        static bool AudioOutputLikely()
+        {
+            if (!OperatingSystem.IsLinux()) return true;
+            if (Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        }
+
+        void OnSignal(PosixSignalContext ctx)
+        {
+            // Leave through the loop so the exit saves like a window close.
+            ctx.Cancel = true;
+            _quitRequested = true;
+        }
+
+        void ApplyFullscreen()
+        {
+            if (Screen.fullScreen == _fullscreen) return;
+            _fullscreen = Screen.fullScreen;
+            Rl.Raylib.ToggleBorderlessWindowed();
+        }
+
+        void Draw()
+        {
+            // The UI lays out its draw list where the headless host would draw.
+            HostHooks.HeadlessDraw?.Invoke();
+            _text!.Flush();
+            Rl.Raylib.BeginDrawing();
+            try
+            {
+                Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
+                _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+                _overlay!.Draw(UiDrawList.Commands);
+                // Ads, dialogs and captions of the platform stand-ins sit above the game's UI.
+                _overlay.Draw(PlatformOverlay.Commands);
+                if (Screen.pendingScreenshotPath is { } path)
+                {
+                    Screen.pendingScreenshotPath = null;
+                    if (SaveScreenshot(path)) _shotsSaved++; else _shotsFailed++;
+                }
+            }
+            finally
+            {
+                Rl.Raylib.EndDrawing();
+                UiDrawList.Clear();
+            }
+        }
+
+        static unsafe bool SaveScreenshot(string path)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            var img = Rl.Raylib.LoadImageFromScreen();
+            try
+            {
+                int size = 0;
+                byte* png;
+                fixed (byte* type = ".png\0"u8) png = Rl.Raylib.ExportImageToMemory(img, (sbyte*)type, &size);
+                if (png is null || size <= 0) { Log.Write($"screenshot {path}: could not encode the frame"); return false; }
+                try
+                {
+                    var full = Path.GetFullPath(path);
+                    if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+                    using (var f = new FileStream(full, FileMode.Create, FileAccess.Write))
+                        f.Write(new ReadOnlySpan<byte>(png, size));
+                    Log.Write($"screenshot saved: {full}");
+                    return true;
+                }
+                finally { Rl.Raylib.MemFree(png); }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Write($"screenshot {path} could not be saved: {ex.Message}");
+                return false;
+            }
+            finally { Rl.Raylib.UnloadImage(img); }
+        }
+
+        public void Shutdown()
+        {
+            Prefs.SaveIfDirty();
+            _sigint?.Dispose();
+            _sigterm?.Dispose();
+            TextMetrics.LineWidth = TextMetrics.EstimateWidth;
+            _text?.Unload();
+            if (_audioBackend is not null)
+            {
+                AudioSystem.Backend = new SilentAudioBackend();
+                _audioBackend.Unload();
+            }
+            if (_audio) Rl.Raylib.CloseAudioDevice();
+            Rl.Raylib.CloseWindow();
+        }
     }
 }

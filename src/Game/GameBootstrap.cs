@@ -1,4 +1,5 @@
 using Lumewhistle.Engine;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game;
 
@@ -8,9 +9,16 @@ public sealed class GameBootstrap : IGameBootstrap
     public void Boot()
     {
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
+        Presentation.Art.GameContent.RegisterAll();
     }
 
+    /// <summary>
+    /// A normal start (build scene 0) lets the scenes create their persistent objects; a scene opened
+    /// directly gets them here, as the menus would have left them.
+    /// </summary>
     public void PrepareScene(string? sceneName)
     {
+        if (sceneName is null) return;
+        PersistentObjects.Ensure();
     }
 }

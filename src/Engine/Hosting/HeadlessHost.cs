@@ -19,6 +19,21 @@ public sealed class HeadlessHost : IDisposable
 
     HeadlessHost() { }
 
+    // Every reset starts a run with fresh recording stand-ins and silent audio.
+    static HeadlessHost() => HostHooks.OnReset(ResetPlatform);
+    static void ResetPlatform() => Platform.UseRecording();
+    static RecordingPlatform Fakes => Platform.Recording ?? throw new InvalidOperationException("the desktop platform is installed, not the recording one");
+
+    /// <summary>Analytics events sent, with their parameters.</summary>
+    public RecordingAnalytics Analytics => Fakes.Analytics;
+    /// <summary>Lines spoken by text-to-speech.</summary>
+    public RecordingSpeech Speech => Fakes.Speech;
+    public RecordingHaptics Haptics => Fakes.Haptics;
+    /// <summary>The simulated ad networks: calls, delivered events, and control over shown videos.</summary>
+    public RecordingAds Ads => Fakes.Ads;
+    /// <summary>Links the game asked to open.</summary>
+    public RecordingLinks Links => Fakes.Links;
+
     /// <summary>Builds the game as the executable does and loads build scene 0 or the named scene.</summary>
     public static HeadlessHost Start(string? scene = null, int seed = 0, bool failOnException = true)
     {
@@ -29,6 +44,8 @@ public sealed class HeadlessHost : IDisposable
     public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true)
     {
         ResetEngine();
+        // The UI fills the Click and Drag hooks.
+        UiSystem.Install();
         Rng.Seed(seed);
         DataFolder.Ensure();
         var host = new HeadlessHost();

@@ -1,0 +1,162 @@
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>One rasterized size of a font: Raylib's atlas plus a codepoint index.</summary>
+sealed unsafe class FontAtlas
+{
+    public readonly Rl.Font font;
+    public readonly float baseSize;
+    readonly Dictionary<int, int> _index = new();
+
+    public FontAtlas(Rl.Font font)
+    {
+        this.font = font;
+        baseSize = Math.Max(1, font.BaseSize);
+        for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
+    }
+
+    public bool TryIndex(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
+
+    /// <summary>True when the font rasterized nothing for the codepoint (no advance, no image).</summary>
+    public bool IsEmpty(int index) => font.Glyphs[index].AdvanceX == 0 && font.Recs[index].Width <= 0;
+
+    public float Advance(int index, float size) =>
+        (font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width) * size / baseSize;
+
+    public void DrawGlyph(int index, float x, float y, float size, Rl.Color tint)
+    {
+        var rec = font.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        var g = font.Glyphs[index];
+        float s = size / baseSize, pad = font.GlyphPadding;
+        var src = new Rl.Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rl.Rectangle(x + (g.OffsetX - pad) * s, y + (g.OffsetY - pad) * s, (rec.Width + 2 * pad) * s, (rec.Height + 2 * pad) * s);
+        Rl.Raylib.DrawTexturePro(font.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, tint);
+    }
+}
+
+/// <summary>
+/// A font file rasterized at a few sizes. Codepoints are added on demand: a text that needs a new
+/// glyph asks for it, and the atlases are rebuilt once at the start of the next frame.
+/// </summary>
+sealed class FontFile
+{
+    static readonly int[] TierSizes = { 20, 40, 72 };
+
+    public readonly string name;
+    /// <summary>Extra advance per glyph as a share of the size (Raylib's built-in font wants some).</summary>
+    public readonly float spacing;
+    readonly byte[]? _data;
+    readonly List<int> _codepoints = new();
+    readonly HashSet<int> _known = new(), _lacks = new(), _pending = new();
+    FontAtlas[] _tiers = Array.Empty<FontAtlas>();
+
+    FontFile(string name, byte[]? data, float spacing)
+    {
+        this.name = name;
+        _data = data;
+        this.spacing = spacing;
+    }
+
+    public bool IsLoaded => _tiers.Length > 0;
+
+    /// <summary>Loads a TrueType / OpenType file (or a collection's first face); null when unreadable.</summary>
+    public static FontFile? Load(string path, IEnumerable<int> codepoints)
+    {
+        byte[] data;
+        try { data = FontFinder.FirstFaceOf(File.ReadAllBytes(path)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"font {path} could not be read: {ex.Message}");
+            return null;
+        }
+        var f = new FontFile(Path.GetFileName(path), data, 0f);
+        foreach (int cp in codepoints) f.Request(cp);
+        if (f._pending.Count == 0) return f;
+        f.Flush();
+        if (!f.IsLoaded) { Log.Write($"font {path} could not be loaded"); return null; }
+        return f;
+    }
+
+    /// <summary>An empty file that loads glyphs only as texts ask for them (large CJK fonts).</summary>
+    public static FontFile? LoadLazy(string path)
+    {
+        try { return new FontFile(Path.GetFileName(path), FontFinder.FirstFaceOf(File.ReadAllBytes(path)), 0f); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"font {path} could not be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Raylib's built-in pixel font: ASCII only, never extended.</summary>
+    public static FontFile BuiltIn()
+    {
+        var f = new FontFile("built-in", null, 0.1f);
+        var atlas = new FontAtlas(Rl.Raylib.GetFontDefault());
+        f._tiers = new[] { atlas };
+        return f;
+    }
+
+    public FontAtlas TierFor(float size)
+    {
+        var t = _tiers;
+        for (int i = 0; i < t.Length; i++)
+            if (t[i].baseSize >= size * 0.9f) return t[i];
+        return t[^1];
+    }
+
+    /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
+    public int IndexOf(int codepoint) =>
+        _tiers.Length > 0 && _tiers[0].TryIndex(codepoint, out int i) && !_lacks.Contains(codepoint) ? i : -1;
+
+    public bool Lacks(int codepoint) => _lacks.Contains(codepoint) || _data is null && IndexOf(codepoint) < 0;
+
+    public bool IsPending(int codepoint) => _pending.Contains(codepoint);
+
+    public void Request(int codepoint)
+    {
+        if (_data is null || _known.Contains(codepoint)) return;
+        _pending.Add(codepoint);
+    }
+
+    /// <summary>Rebuilds the atlases when glyphs were asked for; true when anything changed.</summary>
+    public bool Flush()
+    {
+        if (_pending.Count == 0 || _data is null) return false;
+        foreach (int cp in _pending)
+            if (_known.Add(cp)) _codepoints.Add(cp);
+        _pending.Clear();
+        var cps = _codepoints.ToArray();
+        var tiers = new FontAtlas[TierSizes.Length];
+        for (int i = 0; i < TierSizes.Length; i++)
+        {
+            var font = Rl.Raylib.LoadFontFromMemory(".ttf", _data, TierSizes[i], cps, cps.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            {
+                for (int j = 0; j < i; j++) Rl.Raylib.UnloadFont(tiers[j].font);
+                return false;
+            }
+            var tex = font.Texture;
+            Rl.Raylib.GenTextureMipmaps(ref tex);
+            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+            font.Texture = tex;
+            tiers[i] = new FontAtlas(font);
+        }
+        foreach (var old in _tiers) Rl.Raylib.UnloadFont(old.font);
+        _tiers = tiers;
+        _lacks.Clear();
+        foreach (int cp in cps)
+            if (!tiers[0].TryIndex(cp, out int idx) || tiers[0].IsEmpty(idx) && !IsBlank(cp)) _lacks.Add(cp);
+        return true;
+    }
+
+    static bool IsBlank(int cp) => cp is ' ' or 0xA0 or (>= 0x2000 and <= 0x200A) or 0x3000;
+
+    public void Unload()
+    {
+        if (_data is not null) foreach (var t in _tiers) Rl.Raylib.UnloadFont(t.font);
+        _tiers = Array.Empty<FontAtlas>();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Engine meshes on the GPU. Primitives are built once; custom meshes upload on first use and again
+/// when their version changes. Meshes not drawn for a while are released.
+/// </summary>
+sealed unsafe class GpuMeshes
+{
+    sealed class Entry
+    {
+        public Rl.Mesh gpu;
+        public int version;
+        public long lastFrame;
+        public bool valid;
+    }
+
+    const long ReleaseAfterFrames = 600;
+    readonly Dictionary<Mesh, Entry> _custom = new(ReferenceEqualityComparer.Instance);
+    readonly Entry?[] _primitives = new Entry?[Enum.GetValues<PrimitiveType>().Length];
+    readonly List<Mesh> _stale = new();
+    long _frame;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var kv in _custom)
+            if (_frame - kv.Value.lastFrame > ReleaseAfterFrames) _stale.Add(kv.Key);
+        foreach (var m in _stale)
+        {
+            var e = _custom[m];
+            if (e.valid) Rl.Raylib.UnloadMesh(e.gpu);
+            _custom.Remove(m);
+        }
+        _stale.Clear();
+    }
+
+    /// <summary>The GPU mesh to draw, or false when the mesh has nothing drawable.</summary>
+    public bool TryGet(Mesh mesh, out Rl.Mesh gpu)
+    {
+        Entry? e;
+        if (mesh.primitive is PrimitiveType p)
+        {
+            e = _primitives[(int)p];
+            if (e is null)
+            {
+                e = _primitives[(int)p] = new Entry();
+                e.valid = Upload(PrimitiveMeshes.Build(p), out e.gpu);
+            }
+        }
+        else
+        {
+            if (!_custom.TryGetValue(mesh, out e))
+            {
+                e = new Entry { version = mesh.version - 1 };
+                _custom[mesh] = e;
+            }
+            if (e.version != mesh.version)
+            {
+                if (e.valid) Rl.Raylib.UnloadMesh(e.gpu);
+                e.valid = Upload(mesh, out e.gpu);
+                e.version = mesh.version;
+            }
+            e.lastFrame = _frame;
+        }
+        gpu = e.gpu;
+        return e.valid;
+    }
+
+    /// <summary>Copies the arrays into a Raylib mesh. Bad data is reported once and not drawn, never sent to the GPU.</summary>
+    static bool Upload(Mesh m, out Rl.Mesh gpu)
+    {
+        gpu = default;
+        var v = m.vertices;
+        var tris = m.triangles;
+        if (v.Length == 0 || tris.Length < 3) return false;
+        int triCount = tris.Length / 3;
+        foreach (int i in tris)
+            if ((uint)i >= (uint)v.Length)
+            {
+                Log.Once($"mesh {m.name}: triangle index {i} outside {v.Length} vertices; not drawn");
+                return false;
+            }
+        var normals = m.normals.Length == v.Length ? m.normals : ComputeNormals(v, tris);
+        var uv = m.uv.Length == v.Length ? m.uv : null;
+        var colors = m.colors is { } c && c.Length == v.Length ? c : null;
+
+        // Raylib indexes with 16 bits; larger meshes go up unindexed.
+        bool indexed = v.Length <= ushort.MaxValue;
+        int n = indexed ? v.Length : triCount * 3;
+        gpu.VertexCount = n;
+        gpu.TriangleCount = triCount;
+        gpu.Vertices = (float*)Rl.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Normals = (float*)Rl.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Rl.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        gpu.Colors = (byte*)Rl.Raylib.MemAlloc((uint)(n * 4));
+        for (int k = 0; k < n; k++)
+        {
+            int src = indexed ? k : tris[k];
+            var p = v[src];
+            var nn = normals[src];
+            gpu.Vertices[k * 3] = p.X; gpu.Vertices[k * 3 + 1] = p.Y; gpu.Vertices[k * 3 + 2] = p.Z;
+            gpu.Normals[k * 3] = nn.X; gpu.Normals[k * 3 + 1] = nn.Y; gpu.Normals[k * 3 + 2] = nn.Z;
+            var t = uv is null ? Vector2.Zero : uv[src];
+            gpu.TexCoords[k * 2] = t.X; gpu.TexCoords[k * 2 + 1] = t.Y;
+            var col = colors is null ? Color.white : colors[src];
+            gpu.Colors[k * 4] = col.R8; gpu.Colors[k * 4 + 1] = col.G8; gpu.Colors[k * 4 + 2] = col.B8; gpu.Colors[k * 4 + 3] = col.A8;
+        }
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)Rl.Raylib.MemAlloc((uint)(triCount * 3 * sizeof(ushort)));
+            for (int k = 0; k < triCount * 3; k++) gpu.Indices[k] = (ushort)tris[k];
+        }
+        Rl.Raylib.UploadMesh(ref gpu, false);
+        return true;
+    }
+
+    /// <summary>Smooth normals from the faces, for custom meshes that carry none.</summary>
+    public static Vector3[] ComputeNormals(Vector3[] v, int[] tris)
+    {
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            n[a] += face; n[b] += face; n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++)
+            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        return n;
+    }
+}

@@ -1,0 +1,91 @@
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Engine textures on the GPU: uploaded on first use and again when their version changes; released
+/// when not drawn for a while. Row 0 of an engine texture is its top row, as in a Raylib image.
+/// </summary>
+sealed unsafe class GpuTextures
+{
+    sealed class Entry
+    {
+        public Rl.Texture2D gpu;
+        public int version;
+        public long lastFrame;
+    }
+
+    const long ReleaseAfterFrames = 900;
+    readonly Dictionary<Texture2D, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> _stale = new();
+    long _frame;
+    Rl.Texture2D _white;
+
+    /// <summary>A 1 x 1 white texture for untextured materials.</summary>
+    public Rl.Texture2D White
+    {
+        get
+        {
+            if (_white.Id == 0)
+                _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            return _white;
+        }
+    }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var kv in _textures)
+            if (_frame - kv.Value.lastFrame > ReleaseAfterFrames) _stale.Add(kv.Key);
+        foreach (var t in _stale)
+        {
+            Rl.Raylib.UnloadTexture(_textures[t].gpu);
+            _textures.Remove(t);
+        }
+        _stale.Clear();
+    }
+
+    public Rl.Texture2D Get(Texture2D? t)
+    {
+        if (t is null) return White;
+        if (!_textures.TryGetValue(t, out var e))
+        {
+            e = new Entry { gpu = Load(t), version = t.version };
+            _textures[t] = e;
+        }
+        else if (e.version != t.version)
+        {
+            fixed (byte* p = t.pixels) Rl.Raylib.UpdateTexture(e.gpu, p);
+            Configure(ref e.gpu, t);
+            e.version = t.version;
+        }
+        e.lastFrame = _frame;
+        return e.gpu;
+    }
+
+    static Rl.Texture2D Load(Texture2D t)
+    {
+        Rl.Texture2D gpu;
+        fixed (byte* p = t.pixels)
+        {
+            var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Rl.Raylib.LoadTextureFromImage(img);
+        }
+        Configure(ref gpu, t);
+        return gpu;
+    }
+
+    static void Configure(ref Rl.Texture2D gpu, Texture2D t)
+    {
+        if (t.filterMode == FilterMode.Point)
+            Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Point);
+        else
+        {
+            // Mipmaps keep stripes and lines calm in the distance.
+            Rl.Raylib.GenTextureMipmaps(ref gpu);
+            Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Trilinear);
+        }
+        Rl.Raylib.SetTextureWrap(gpu, t.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+    }
+}

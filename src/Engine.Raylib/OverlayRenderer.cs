@@ -1,0 +1,127 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Draws the UI's 2D command list over the 3D views: rectangles (rounded), images (part of a
+/// texture, tinted), text, circles, and nested clip rectangles as scissors. Rotations are degrees
+/// counter-clockwise on screen, around the rectangle's centre.
+/// </summary>
+sealed class OverlayRenderer
+{
+    readonly GpuTextures _textures;
+    readonly TextRenderer _text;
+    readonly List<Rect> _clips = new();
+
+    public OverlayRenderer(GpuTextures textures, TextRenderer text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public void Draw(List<UiCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.kind)
+            {
+                case UiCommandKind.Rect: DrawRect(c); break;
+                case UiCommandKind.Image: DrawImage(c); break;
+                case UiCommandKind.Text:
+                    if (c.text is not null) _text.DrawInRect(c.rect, c.text, c.fontSize > 0 ? c.fontSize : 14f, c.color, c.align, c.bold, c.outline, c.outlineWidth);
+                    break;
+                case UiCommandKind.Circle: DrawCircle(c); break;
+                case UiCommandKind.PushClip: PushClip(c.rect); break;
+                case UiCommandKind.PopClip: PopClip(); break;
+            }
+        }
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Rl.Raylib.EndScissorMode();
+        }
+    }
+
+    static void DrawRect(in UiCommand c)
+    {
+        var r = c.rect;
+        if (r.width <= 0 || r.height <= 0) return;
+        var rec = r.ToRl();
+        bool outlined = c.outlineWidth > 0f && c.outline.a > 0f;
+        if (c.rotation != 0f)
+        {
+            var centred = new Rl.Rectangle(r.x + r.width / 2, r.y + r.height / 2, r.width, r.height);
+            if (c.color.a > 0f) Rl.Raylib.DrawRectanglePro(centred, new Vector2(r.width / 2, r.height / 2), -c.rotation, c.color.ToRl());
+            return;
+        }
+        if (c.cornerRadius > 0f)
+        {
+            float roundness = Math.Min(1f, 2f * c.cornerRadius / Math.Min(r.width, r.height));
+            int segments = Math.Clamp((int)(c.cornerRadius / 2f), 4, 16);
+            if (c.color.a > 0f) Rl.Raylib.DrawRectangleRounded(rec, roundness, segments, c.color.ToRl());
+            if (outlined)
+            {
+                var inner = new Rl.Rectangle(r.x + c.outlineWidth, r.y + c.outlineWidth, r.width - 2 * c.outlineWidth, r.height - 2 * c.outlineWidth);
+                Rl.Raylib.DrawRectangleRoundedLinesEx(inner, roundness, segments, c.outlineWidth, c.outline.ToRl());
+            }
+            return;
+        }
+        if (c.color.a > 0f) Rl.Raylib.DrawRectangleRec(rec, c.color.ToRl());
+        if (outlined) Rl.Raylib.DrawRectangleLinesEx(rec, c.outlineWidth, c.outline.ToRl());
+    }
+
+    void DrawImage(in UiCommand c)
+    {
+        var r = c.rect;
+        if (r.width <= 0 || r.height <= 0) return;
+        if (c.texture is null) { DrawRect(c with { kind = UiCommandKind.Rect }); return; }
+        var tex = _textures.Get(c.texture);
+        var s = c.source;
+        if (s.width <= 0 || s.height <= 0) s = new Rect(0, 0, c.texture.width, c.texture.height);
+        // Half a texel in from the edges, so filtering never pulls in the texel across a repeat.
+        if (c.texture.filterMode != FilterMode.Point) s = new Rect(s.x + 0.5f, s.y + 0.5f, Math.Max(0.01f, s.width - 1f), Math.Max(0.01f, s.height - 1f));
+        var dst = new Rl.Rectangle(r.x + r.width / 2, r.y + r.height / 2, r.width, r.height);
+        Rl.Raylib.DrawTexturePro(tex, s.ToRl(), dst, new Vector2(r.width / 2, r.height / 2), -c.rotation, c.color.ToRl());
+    }
+
+    static void DrawCircle(in UiCommand c)
+    {
+        var centre = c.rect.center;
+        float radius = Math.Min(c.rect.width, c.rect.height) / 2f;
+        if (radius <= 0f) return;
+        int segments = Math.Clamp((int)(radius * 1.5f), 16, 96);
+        if (c.color.a > 0f) Rl.Raylib.DrawCircleSector(centre, radius, 0f, 360f, segments, c.color.ToRl());
+        if (c.outlineWidth > 0f && c.outline.a > 0f)
+            Rl.Raylib.DrawRing(centre, Math.Max(0f, radius - c.outlineWidth), radius, 0f, 360f, segments, c.outline.ToRl());
+    }
+
+    void PushClip(Rect r)
+    {
+        if (_clips.Count > 0)
+        {
+            var top = _clips[^1];
+            float x0 = Math.Max(r.x, top.x), y0 = Math.Max(r.y, top.y);
+            float x1 = Math.Min(r.xMax, top.xMax), y1 = Math.Min(r.yMax, top.yMax);
+            r = new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        _clips.Add(r);
+        Scissor(r);
+    }
+
+    void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count == 0) Rl.Raylib.EndScissorMode();
+        else Scissor(_clips[^1]);
+    }
+
+    static void Scissor(Rect r)
+    {
+        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(r.y);
+        int w = (int)MathF.Ceiling(r.xMax) - x, h = (int)MathF.Ceiling(r.yMax) - y;
+        Rl.Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+}

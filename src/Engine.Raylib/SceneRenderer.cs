@@ -1,0 +1,308 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Draws every enabled camera on an active object, by depth: its clear, then opaque renderers,
+/// blob shadows, transparent renderers back to front, and world text facing the camera. Reads the
+/// scene only; drawing never changes game state.
+/// </summary>
+sealed unsafe class SceneRenderer
+{
+    readonly GpuMeshes _meshes;
+    readonly GpuTextures _textures;
+    readonly TextRenderer _text;
+    readonly LitShader _shader;
+    Rl.Material _material;
+    readonly Rl.Texture2D _shadowTexture;
+    readonly Mesh _shadowMesh = Mesh.Primitive(PrimitiveType.Plane);
+
+    readonly List<Camera> _cameras = new();
+    readonly List<MeshRenderer> _renderers = new();
+    readonly List<TextMesh> _texts = new();
+    readonly List<Transparent> _transparent = new();
+    Light? _sun;
+
+    struct Transparent
+    {
+        public float distance;
+        public MeshRenderer renderer;
+    }
+
+    sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare(Transparent a, Transparent b) => b.distance.CompareTo(a.distance);
+    }
+
+    public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _text = text;
+        _shader = new LitShader();
+        if (!_shader.IsValid) Log.Write("lit shader did not compile; drawing with Raylib's default shader");
+        _material = Rl.Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _shadowTexture = MakeShadowTexture();
+    }
+
+    static Rl.Texture2D MakeShadowTexture()
+    {
+        const int n = 64;
+        var img = Rl.Raylib.GenImageColor(n, n, new Rl.Color(255, 255, 255, 0));
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Mathf.Clamp01(1f - d);
+                a = a * a * (3f - 2f * a);
+                Rl.Raylib.ImageDrawPixel(ref img, x, y, new Rl.Color(255, 255, 255, (int)(a * 255f)));
+            }
+        var tex = Rl.Raylib.LoadTextureFromImage(img);
+        Rl.Raylib.UnloadImage(img);
+        Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Bilinear);
+        Rl.Raylib.SetTextureWrap(tex, Rl.TextureWrap.Clamp);
+        return tex;
+    }
+
+    void Collect()
+    {
+        _cameras.Clear(); _renderers.Clear(); _texts.Clear();
+        _sun = null;
+        var all = Runtime.components;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.destroyed || !c.enabled || c.owner is null || !c.owner.activeInHierarchy) continue;
+            switch (c)
+            {
+                case MeshRenderer r: if (r.mesh is not null) _renderers.Add(r); break;
+                case Camera cam: InsertByDepth(cam); break;
+                case TextMesh t: if (!string.IsNullOrEmpty(t.text)) _texts.Add(t); break;
+                case Light l: if (l.type == LightType.Directional && (_sun is null || l.intensity > _sun.intensity)) _sun = l; break;
+            }
+        }
+    }
+
+    // Stable: cameras of equal depth keep creation order.
+    void InsertByDepth(Camera cam)
+    {
+        int i = _cameras.Count;
+        while (i > 0 && _cameras[i - 1].depth > cam.depth) i--;
+        _cameras.Insert(i, cam);
+    }
+
+    public void Draw(int screenW, int screenH)
+    {
+        _meshes.BeginFrame();
+        _textures.BeginFrame();
+        Collect();
+        foreach (var cam in _cameras) DrawCamera(cam, screenW, screenH);
+    }
+
+    void DrawCamera(Camera cam, int sw, int sh)
+    {
+        var vr = cam.rect;
+        int x0 = (int)MathF.Round(Mathf.Clamp01(vr.x) * sw), y0 = (int)MathF.Round(Mathf.Clamp01(vr.y) * sh);
+        int x1 = (int)MathF.Round(Mathf.Clamp01(vr.x + vr.width) * sw), y1 = (int)MathF.Round(Mathf.Clamp01(vr.y + vr.height) * sh);
+        int vw = x1 - x0, vh = y1 - y0;
+        if (vw <= 0 || vh <= 0) return;
+        // Viewport rects count from the bottom; screen drawing from the top.
+        int topY = sh - y1;
+        bool full = vw == sw && vh == sh;
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        if (!full) { Rl.Rlgl.EnableScissorTest(); Rl.Rlgl.Scissor(x0, y0, vw, vh); }
+        try
+        {
+            Clear(cam, x0, topY, vw, vh);
+            Draw3D(cam, x0, y0, vw, vh);
+            if (!full) Rl.Raylib.BeginScissorMode(x0, topY, vw, vh);
+            DrawWorldText(cam, vh);
+        }
+        finally
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.Viewport(0, 0, Rl.Raylib.GetRenderWidth(), Rl.Raylib.GetRenderHeight());
+            if (!full) Rl.Raylib.EndScissorMode();
+        }
+    }
+
+    void Clear(Camera cam, int x, int topY, int w, int h)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                var horizonColor = RenderSettings.skyHorizon.ToRl();
+                Rl.Rlgl.ClearColor(horizonColor.R, horizonColor.G, horizonColor.B, 255);
+                Rl.Rlgl.ClearScreenBuffers();
+                DrawSky(cam, x, topY, w, h);
+                break;
+            case CameraClearFlags.SolidColor:
+                var bg = cam.backgroundColor.ToRl();
+                Rl.Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+                Rl.Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>A vertical gradient: the sky's top colour high up, its horizon colour at and below the horizon.</summary>
+    static void DrawSky(Camera cam, int x, int topY, int w, int h)
+    {
+        float cx = x + w / 2f;
+        int sh = Screen.height;
+        float topElev = Elevation(cam, new Vector3(cx, sh - topY, 0));
+        float bottomElev = Elevation(cam, new Vector3(cx, sh - (topY + h), 0));
+        var top = SkyAt(topElev);
+        var horizon = RenderSettings.skyHorizon.ToRl();
+        if (topElev > 0f && bottomElev < 0f)
+        {
+            // Where the horizon crosses the view, found along the elevation (close enough for a gradient).
+            float t = topElev / (topElev - bottomElev);
+            int hy = (int)(h * t);
+            Rl.Raylib.DrawRectangleGradientV(x, topY, w, hy, top, horizon);
+            Rl.Raylib.DrawRectangle(x, topY + hy, w, h - hy, horizon);
+        }
+        else Rl.Raylib.DrawRectangleGradientV(x, topY, w, h, top, SkyAt(bottomElev));
+        Rl.Rlgl.DrawRenderBatchActive();
+    }
+
+    static float Elevation(Camera cam, Vector3 screen)
+    {
+        var d = cam.ScreenPointToRay(screen).direction;
+        return MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * Mathf.Rad2Deg;
+    }
+
+    static Rl.Color SkyAt(float elevationDeg) =>
+        Color.Lerp(RenderSettings.skyHorizon, RenderSettings.skyTop, Mathf.Clamp01(elevationDeg / 55f)).ToRl();
+
+    void Draw3D(Camera cam, int x, int y, int w, int h)
+    {
+        var t = cam.transform;
+        var (view, proj) = Convert.CameraMatrices(cam, w / (float)h);
+        Vector3 eye = Convert.Mirror(t.position);
+
+        Rl.Rlgl.Viewport(x, y, w, h);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(proj);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(view);
+        Rl.Rlgl.EnableDepthTest();
+        try
+        {
+            SetLighting(eye);
+            Rl.Rlgl.EnableBackfaceCulling();
+            Rl.Rlgl.SetCullFace(0); // see Convert.ModelMatrix: keep GL back faces
+            _transparent.Clear();
+            foreach (var r in _renderers)
+            {
+                var m = r.material;
+                if (m is null) continue;
+                if (m.transparent || m.color.a < 0.999f)
+                {
+                    _transparent.Add(new Transparent { renderer = r, distance = Vector3.DistanceSquared(r.transform.position, t.position) });
+                    continue;
+                }
+                DrawRenderer(r, m);
+            }
+            Rl.Rlgl.DisableDepthMask();
+            DrawBlobShadows();
+            _transparent.Sort(FarthestFirst.Instance);
+            foreach (var tr in _transparent) DrawRenderer(tr.renderer, tr.renderer.material);
+            Rl.Rlgl.EnableDepthMask();
+        }
+        finally
+        {
+            Rl.Rlgl.EnableBackfaceCulling();
+            Rl.Rlgl.SetCullFace(1);
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+            Rl.Rlgl.PopMatrix();
+            Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+            Rl.Rlgl.LoadIdentity();
+            Rl.Rlgl.DisableDepthTest();
+        }
+    }
+
+    void SetLighting(Vector3 eye)
+    {
+        Vector3 dir = new(0.3f, -0.8f, 0.5f), col = Vector3.Zero;
+        if (_sun is not null)
+        {
+            dir = Convert.Mirror(_sun.transform.forward);
+            col = new Vector3(_sun.color.r, _sun.color.g, _sun.color.b) * _sun.intensity;
+        }
+        var a = RenderSettings.ambientLight;
+        var f = RenderSettings.fogColor;
+        _shader.SetView(Vector3.Normalize(dir), col, new Vector3(a.r, a.g, a.b), eye, new Vector3(f.r, f.g, f.b),
+            RenderSettings.fog ? RenderSettings.fogDensity : 0f);
+    }
+
+    void DrawRenderer(MeshRenderer r, Material m)
+    {
+        if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu)) return;
+        if (m.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
+        var model = Convert.ModelMatrix(r.transform.localToWorldMatrix);
+        DrawMesh(gpu, model, m.color, _textures.Get(m.mainTexture),
+            new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
+            m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b));
+        if (m.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission)
+    {
+        _shader.SetSurface(uv, unlit, twoSided, emission);
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color.ToRl();
+        Rl.Raylib.DrawMesh(gpu, _material, model);
+    }
+
+    /// <summary>A soft dark disc on the ground under each renderer that asks for one; fainter as it rises.</summary>
+    void DrawBlobShadows()
+    {
+        if (!_meshes.TryGet(_shadowMesh, out var plane)) return;
+        foreach (var r in _renderers)
+        {
+            if (!r.blobShadow) continue;
+            var p = r.transform.position;
+            float height = Math.Max(0f, p.Y);
+            float alpha = 0.55f * Mathf.Clamp01(1f - height / 9f);
+            if (alpha <= 0.01f) continue;
+            float size = r.blobShadowRadius * 2f * (1f + height * 0.06f);
+            // The unit plane is 10 m across.
+            var world = Matrix4x4.CreateScale(size / 10f, 1f, size / 10f) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
+            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero);
+        }
+    }
+
+    /// <summary>World text as screen text at the projected point, sized by distance.</summary>
+    void DrawWorldText(Camera cam, int viewportHeight)
+    {
+        if (_texts.Count == 0) return;
+        float pixelsPerMetreAtOne = cam.orthographic
+            ? viewportHeight / (2f * Math.Max(0.01f, cam.orthographicSize))
+            : viewportHeight / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
+        foreach (var t in _texts)
+        {
+            var s = cam.WorldToScreenPoint(t.transform.position);
+            if (s.Z < cam.nearClipPlane || s.Z > cam.farClipPlane) continue;
+            float size = t.characterSize * Math.Max(0.01f, t.transform.lossyScale.Y) * pixelsPerMetreAtOne / (cam.orthographic ? 1f : s.Z);
+            if (size < 4f) continue;
+            size = Math.Min(size, 200f);
+            float y = Screen.height - s.Y;
+            var box = new Rect(s.X - 2000f, y - size, 4000f, size * 2f);
+            _text.DrawInRect(box, t.text, size, t.color, TextAnchor.MiddleCenter, false);
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Measures and draws text with the system's sans fonts: Latin, Greek and Cyrillic up front, other
+/// scripts as texts need them (CJK from a CJK font when one is installed). A glyph no font has is
+/// drawn as an empty box, so a missing font shows rather than silently dropping text.
+/// </summary>
+sealed class TextRenderer
+{
+    readonly FontFile _regular;
+    readonly FontFile? _bold, _fallback;
+    readonly Dictionary<LayoutKey, TextLine[]> _layouts = new();
+    readonly List<TextLine> _scratch = new();
+
+    readonly record struct LayoutKey(string text, float size, bool bold, float width);
+
+    TextRenderer(FontFile regular, FontFile? bold, FontFile? fallback)
+    {
+        _regular = regular;
+        _bold = bold;
+        _fallback = fallback;
+    }
+
+    public static TextRenderer Create()
+    {
+        var initial = InitialCodepoints();
+        FontFile? regular = null, bold = null, fallback = null;
+        if (FontFinder.Regular() is { } r) regular = FontFile.Load(r, initial);
+        if (regular is null)
+        {
+            Log.Write("no TrueType font found (install fonts-dejavu-core); using the built-in pixel font");
+            regular = FontFile.BuiltIn();
+        }
+        else
+        {
+            if (FontFinder.Bold() is { } b && b != FontFinder.Regular()) bold = FontFile.Load(b, initial);
+            if (FontFinder.Cjk() is { } c) fallback = FontFile.LoadLazy(c);
+            if (fallback is null) Log.Write("no CJK font found (install fonts-noto-cjk); Chinese and Japanese text shows as boxes");
+        }
+        Log.Write($"fonts: {regular.name}, bold {bold?.name ?? "(drawn from regular)"}, fallback {fallback?.name ?? "(none)"}");
+        return new TextRenderer(regular, bold, fallback);
+    }
+
+    static List<int> InitialCodepoints()
+    {
+        var cps = new List<int>();
+        void Range(int from, int to) { for (int c = from; c <= to; c++) cps.Add(c); }
+        Range(0x20, 0x7E);
+        Range(0xA0, 0x17F);     // Latin-1, Latin Extended-A
+        Range(0x218, 0x21B);    // Romanian comma-below letters
+        Range(0x391, 0x3C9);    // Greek
+        Range(0x400, 0x45F);    // Cyrillic
+        Range(0x490, 0x491);
+        Range(0x2010, 0x2027);  // dashes, quotes, bullets, ellipsis
+        Range(0x2030, 0x203A);
+        Range(0x20AC, 0x20AC);
+        Range(0x2122, 0x2122);
+        Range(0x2190, 0x2193);  // arrows
+        Range(0x2212, 0x2212);
+        Range(0x2605, 0x2606);  // stars
+        Range(0x2713, 0x2717);  // ticks and crosses
+        Range(0x25B2, 0x25BC);
+        return cps;
+    }
+
+    /// <summary>Builds atlases for glyphs asked for during the last frame. Call outside drawing.</summary>
+    public void Flush()
+    {
+        bool changed = _regular.Flush();
+        changed |= _bold?.Flush() ?? false;
+        changed |= _fallback?.Flush() ?? false;
+        if (changed) _layouts.Clear();
+    }
+
+    enum Glyph { Found, Pending, Missing, Skip }
+
+    Glyph Resolve(int cp, bool bold, out FontFile file, out int index)
+    {
+        index = -1;
+        file = bold && _bold is not null ? _bold : _regular;
+        if (cp < 0x20 || cp is >= 0x200B and <= 0x200F or 0xFEFF) return Glyph.Skip;
+        if (!TextMetrics.IsIdeograph(cp) || _fallback is null)
+        {
+            index = file.IndexOf(cp);
+            if (index >= 0) return Glyph.Found;
+            if (!file.Lacks(cp)) { file.Request(cp); return Glyph.Pending; }
+            if (_fallback is null) return Glyph.Missing;
+        }
+        file = _fallback;
+        index = file.IndexOf(cp);
+        if (index >= 0) return Glyph.Found;
+        if (!file.Lacks(cp)) { file.Request(cp); return Glyph.Pending; }
+        return Glyph.Missing;
+    }
+
+    static int Codepoint(ReadOnlySpan<char> s, ref int i)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, s[i]);
+        }
+        return c == '\t' ? ' ' : c;
+    }
+
+    static float EstimateAdvance(int cp, float size) => (TextMetrics.IsIdeograph(cp) ? 1f : 0.56f) * size;
+
+    public float MeasureLine(ReadOnlySpan<char> s, float size, bool bold)
+    {
+        float w = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            int cp = Codepoint(s, ref i);
+            switch (Resolve(cp, bold, out var file, out int index))
+            {
+                case Glyph.Found: w += file.TierFor(size).Advance(index, size) + file.spacing * size; break;
+                case Glyph.Pending: case Glyph.Missing: w += EstimateAdvance(cp, size); break;
+            }
+        }
+        return w;
+    }
+
+    /// <summary>Draws one line with its top-left corner at (x, y).</summary>
+    public void DrawLine(ReadOnlySpan<char> s, float x, float y, float size, bool bold, Rl.Color tint)
+    {
+        bool fakeBold = bold && _bold is null;
+        float boldOffset = MathF.Max(1f, size / 28f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            int cp = Codepoint(s, ref i);
+            switch (Resolve(cp, bold, out var file, out int index))
+            {
+                case Glyph.Found:
+                    var atlas = file.TierFor(size);
+                    atlas.DrawGlyph(index, x, y, size, tint);
+                    if (fakeBold) atlas.DrawGlyph(index, x + boldOffset, y, size, tint);
+                    x += atlas.Advance(index, size) + file.spacing * size;
+                    break;
+                case Glyph.Pending:
+                    x += EstimateAdvance(cp, size);
+                    break;
+                case Glyph.Missing:
+                    float adv = EstimateAdvance(cp, size);
+                    Rl.Raylib.DrawRectangleLinesEx(new Rl.Rectangle(x + adv * 0.12f, y + size * 0.18f, adv * 0.76f, size * 0.7f), MathF.Max(1f, size / 16f), tint);
+                    x += adv;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Lines of <paramref name="text"/> wrapped to <paramref name="width"/>, cached while the fonts stay the same.</summary>
+    public TextLine[] Layout(string text, float size, bool bold, float width)
+    {
+        var key = new LayoutKey(text, size, bold, width);
+        if (_layouts.TryGetValue(key, out var lines)) return lines;
+        if (_layouts.Count > 4096) _layouts.Clear();
+        TextMetrics.Wrap(text, size, bold, width, _scratch);
+        lines = _scratch.ToArray();
+        // Lines measured with glyphs still on their way are estimates: do not keep them.
+        if (!HasPending(text, bold)) _layouts[key] = lines;
+        return lines;
+    }
+
+    bool HasPending(string text, bool bold)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = Codepoint(text, ref i);
+            if (Resolve(cp, bold, out _, out _) == Glyph.Pending) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws wrapped, aligned text inside a rectangle (screen pixels, y down).</summary>
+    public void DrawInRect(Rect r, string text, float size, Color color, TextAnchor align, bool bold, Color outline = default, float outlineWidth = 0f)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f || color.a <= 0f) return;
+        var lines = Layout(text, size, bold, r.width);
+        if (lines.Length == 0) return;
+        float lh = TextMetrics.LineHeight(size);
+        float total = (lines.Length - 1) * lh + size;
+        float y = align switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - total,
+            _ => r.y + (r.height - total) / 2f,
+        };
+        var tint = color.ToRl();
+        var outlineTint = outline.ToRl();
+        bool outlined = outlineWidth > 0f && outline.a > 0f;
+        foreach (var line in lines)
+        {
+            float x = align switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - line.width,
+                _ => r.x + (r.width - line.width) / 2f,
+            };
+            var span = text.AsSpan(line.start, line.length);
+            float px = MathF.Round(x), py = MathF.Round(y);
+            if (outlined)
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawLine(span, px + MathF.Cos(a) * outlineWidth, py + MathF.Sin(a) * outlineWidth, size, bold, outlineTint);
+                }
+            DrawLine(span, px, py, size, bold, tint);
+            y += lh;
+        }
+    }
+
+    public void Unload()
+    {
+        _regular.Unload();
+        _bold?.Unload();
+        _fallback?.Unload();
+    }
+}

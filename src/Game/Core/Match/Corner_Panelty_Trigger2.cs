@@ -1,0 +1,7 @@
+namespace Lumewhistle.Game.Core.Match;
+
+/// <summary>Carried by a shoot-out trigger; no behaviour.</summary>
+public class Corner_Panelty_Trigger2 : MonoBehaviour
+{
+    public BallInPaneltyScene? sphere;
+}

@@ -1,0 +1,6 @@
+namespace Lumewhistle.Game.Core.Match;
+
+/// <summary>Carried by the footballer models; no behaviour.</summary>
+public class PlayerFacialScript : MonoBehaviour
+{
+}

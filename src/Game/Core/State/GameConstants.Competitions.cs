@@ -1,0 +1,93 @@
+namespace Lumewhistle.Game.Core.State;
+
+// Save, load and reset of the world cup, the league and the sudden-death ladder.
+public static partial class GameConstants
+{
+    /// <summary>Saves the world cup once it has a real table (more than one row): keys, the three files, the winner, one flush.</summary>
+    public static void wcSavetournamentStaticVariablesValue()
+    {
+        if (wcPlayingTeams.Count <= 1) return;
+        Prefs.SetInt(PrefKeys.WcSave, 1);
+        Prefs.SetInt(PrefKeys.WcMatchNumber, wcMatchNumber);
+        Prefs.SetInt(PrefKeys.WcKOMatchNumber, wcknockoutMatch);
+        GameStorage.wcSave(wcPlayingTeams);
+        GameStorage.wcS4Save(wcSFTeams);
+        GameStorage.wcFinalSave(wcFinalTeams);
+        Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
+        Prefs.Save();
+    }
+
+    /// <summary>Trusts the saved flag: the files are read only when "wcSave" is 1.</summary>
+    public static void wcLoadtournamentStaticVariablesValue()
+    {
+        wctournamentSave = Prefs.GetInt(PrefKeys.WcSave, 0);
+        if (wctournamentSave != 1) return;
+        wcPlayingTeams.Clear();
+        wcMatchNumber = Prefs.GetInt(PrefKeys.WcMatchNumber, 0);
+        wcknockoutMatch = Prefs.GetInt(PrefKeys.WcKOMatchNumber, 0);
+        GameStorage.wcLoad();
+        GameStorage.wcSFLoad();
+        GameStorage.wcFinalLoad();
+        wcLoadWinningTeam();
+    }
+
+    public static void wcSaveWinningTeam() => Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
+    public static void wcLoadWinningTeam() => winningTeamName = Prefs.GetString(PrefKeys.WinningTeam, "");
+
+    /// <summary>Forgets the world cup; the files stay and are ignored until the next save overwrites them.</summary>
+    public static void wcQuitAndResetStaticVariables()
+    {
+        wcPlayingTeams.Clear();
+        wcKOTeams.Clear();
+        wcSFTeams.Clear();
+        wcFinalTeams.Clear();
+        wcMatchNumber = 0;
+        wctournamentSave = 0;
+        wcknockoutMatch = 0;
+        Prefs.SetInt(PrefKeys.WcSave, 0);
+        Prefs.SetInt(PrefKeys.WcMatchNumber, 0);
+        Prefs.SetInt(PrefKeys.WcKOMatchNumber, 0);
+        Prefs.SetString(PrefKeys.WinningTeam, "");
+        Prefs.SetInt(PrefKeys.WorldCupUnlock, 0);
+    }
+
+    public static void SaveleaguaeStaticVariablesValue()
+    {
+        if (leaguaePlayingTeams.Count < 2) return;
+        Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
+        Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
+        GameStorage.SaveLeaguae(leaguaePlayingTeams);
+        Prefs.Save();
+    }
+
+    public static void LoadleaguaeStaticVariablesValue()
+    {
+        leaguaeSave = Prefs.GetInt(PrefKeys.LeaguaeSave, 0);
+        leaguaeMatchNumber = Prefs.GetInt(PrefKeys.LeaguaeMatchNumber, 0);
+        if (leaguaeSave != 1) return;
+        leaguaePlayingTeams.Clear();
+        GameStorage.LoadLeaguae();
+    }
+
+    /// <summary>The static match number is left as it is until the next load reads the key's 0.</summary>
+    public static void leaguaeQuitAndResetStaticVariables()
+    {
+        leaguaePlayingTeams.Clear();
+        leaguaeSave = 0;
+        Prefs.SetInt(PrefKeys.LeaguaeSave, 0);
+        Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, 0);
+    }
+
+    public static void saveSuddenDeathTournament() => Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, suddenDeathMatchNumber);
+
+    public static void LoadSuddenDeathTournament() =>
+        suddenDeathMatchNumber = Prefs.GetInt(PrefKeys.SuddenDeathMatchNumber, PrefKeys.Defaults.SuddenDeathMatchNumber);
+
+    public static void SuddenDeathQuitAndResetStaticVariables()
+    {
+        Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, 1);
+        Prefs.SetInt(PrefKeys.KOUnlock, 0);
+        isSuddenMatchWinner = 1;
+        Prefs.SetInt(PrefKeys.IsSuddenMatchWinner, 1);
+    }
+}

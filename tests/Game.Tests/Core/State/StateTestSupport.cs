@@ -1,0 +1,62 @@
+using Lumewhistle.Game.Testing;
+
+namespace Lumewhistle.Game.Tests.Core.State;
+
+/// <summary>Points the data folder at a fresh temporary directory for one test.</summary>
+sealed class TempData : IDisposable
+{
+    public readonly string Root = Path.Combine(Path.GetTempPath(), "lw-test-" + Guid.NewGuid().ToString("N"));
+    readonly string? _old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    public TempData()
+    {
+        Directory.CreateDirectory(Root);
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Root);
+        Prefs.Reset();
+    }
+    public void Dispose()
+    {
+        Prefs.Reset();
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _old);
+        try { Directory.Delete(Root, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A bootstrap with one empty scene per name given (index order), plus the game's persistent objects.</summary>
+sealed class StateBoot : IGameBootstrap
+{
+    readonly string[] _scenes;
+    public bool CreatePersistentObjects { get; init; }
+    public StateBoot(params string[] scenes) => _scenes = scenes;
+    public void Boot()
+    {
+        for (int i = 0; i < _scenes.Length; i++) SceneManager.Register(_scenes[i], i, static () => { });
+    }
+    public void PrepareScene(string? sceneName)
+    {
+        if (CreatePersistentObjects) PersistentObjects.Ensure();
+    }
+}
+
+/// <summary>A clean run for each test: temp data folder, engine and game statics reset.</summary>
+public abstract class StateTest : IDisposable
+{
+    readonly TempData _data = new();
+    protected string DataRoot => _data.Root;
+
+    protected StateTest()
+    {
+        HeadlessHost.ResetEngine();
+        GameState.Reset();
+        Random.Seed(1234);
+    }
+
+    /// <summary>Simulates a kill and restart: the in-memory settings are dropped and read back from disk.</summary>
+    protected static void Restart() => Prefs.Reload();
+
+    public virtual void Dispose()
+    {
+        HeadlessHost.ResetEngine();
+        GameState.Reset();
+        _data.Dispose();
+    }
+}
