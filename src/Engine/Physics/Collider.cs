@@ -62,7 +62,11 @@ public abstract class Collider : Component
     /// <summary>World pose of the shape: at the end of the last step, before this step's solve, now.</summary>
     internal Vector3 lastPos, prePos, curPos, startPos;
     internal Quaternion lastRot = Quaternion.Identity, preRot = Quaternion.Identity, curRot = Quaternion.Identity, startRot = Quaternion.Identity;
-    internal JBoundingBox sweptBox;
+    internal JBoundingBox sweptBox, curBox;
+    /// <summary>The pose and size <see cref="curBox"/> was computed for.</summary>
+    internal Vector3 boxPos, boxDims;
+    internal Quaternion boxRot;
+    internal bool boxValid;
     internal bool posed, moved, sweeping;
     internal float boundRadius;
     internal int liveIndex;
@@ -78,8 +82,9 @@ public abstract class Collider : Component
     internal void WorldPose(out Vector3 pos, out Quaternion rot)
     {
         var t = transform;
-        pos = t.TransformPoint(_center);
-        rot = Quaternion.Normalize(t.rotation * AxisRotation);
+        pos = _center == Vector3.Zero ? t.position : t.TransformPoint(_center);
+        var axis = AxisRotation;
+        rot = axis == Quaternion.Identity ? t.rotation : Quaternion.Normalize(t.rotation * axis);
     }
 
     internal Vector3 AbsScale => JitterConvert.Abs(transform.lossyScale);

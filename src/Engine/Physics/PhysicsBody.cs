@@ -92,7 +92,7 @@ internal sealed class PhysicsBody
 
     public void AddLinear(Vector3 f, ForceMode mode)
     {
-        if (rb is null || rb.isKinematic || jb is null) return;
+        if (rb is null || rb.isKinematic) return;
         float dt = Time.fixedDeltaTime;
         Vector3 dv = mode switch
         {
@@ -106,17 +106,28 @@ internal sealed class PhysicsBody
 
     public void AddAngular(Vector3 t, ForceMode mode)
     {
-        if (rb is null || rb.isKinematic || jb is null) return;
+        if (rb is null || rb.isKinematic) return;
         float dt = Time.fixedDeltaTime;
-        Vector3 dw;
         if (mode is ForceMode.Force or ForceMode.Impulse)
         {
-            var tj = (mode == ForceMode.Force ? t * dt : t).ToJ();
-            var invI = jb.Data.InverseInertiaWorld;
-            dw = JVector.Transform(tj, invI).ToV();
+            var impulse = mode == ForceMode.Force ? t * dt : t;
+            // Before the body has its shapes and mass there is no inertia to divide by: keep it for then.
+            if (jb is null || massDirty) { _pendingAngularImpulse += impulse; return; }
+            AngularVelocity = AngularVelocity + AngularChange(impulse);
         }
-        else dw = mode == ForceMode.Acceleration ? t * dt : t;
-        AngularVelocity = AngularVelocity + dw;
+        else AngularVelocity = AngularVelocity + (mode == ForceMode.Acceleration ? t * dt : t);
+    }
+
+    Vector3 _pendingAngularImpulse;
+
+    /// <summary>Angular velocity an angular impulse gives, through the body's inverse inertia.</summary>
+    Vector3 AngularChange(Vector3 impulse)
+    {
+        var q = jb!.Orientation;
+        var invI = jb.InverseInertia;
+        var local = JVector.ConjugatedTransform(impulse.ToJ(), q);
+        var w = JVector.Transform(local, invI);
+        return JVector.Transform(w, q).ToV();
     }
 
     public void Sleep()
@@ -206,6 +217,12 @@ internal sealed class PhysicsBody
         var invI = jb.InverseInertia;
         float avgInv = (invI.M11 + invI.M22 + invI.M33) / 3f;
         inertiaRadiusSq = avgInv > 0f ? 1f / (avgInv * rb.mass) : 0f;
+        if (_pendingAngularImpulse != Vector3.Zero && IsDynamic)
+        {
+            var pending = _pendingAngularImpulse;
+            _pendingAngularImpulse = Vector3.Zero;
+            AngularVelocity = AngularVelocity + AngularChange(pending);
+        }
     }
 
     public void ApplyMaterial()

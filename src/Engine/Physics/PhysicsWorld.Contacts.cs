@@ -39,9 +39,11 @@ internal sealed partial class PhysicsWorld
     {
         foreach (var c in _live)
         {
-            c.WorldPose(out c.curPos, out c.curRot);
             var rb = c.rigidbodyNow;
             bool onDynamic = rb is not null && !rb.isKinematic;
+            // Only dynamic bodies moved during the solve; everything else is where the sync found it.
+            if (onDynamic) c.WorldPose(out c.curPos, out c.curRot);
+            else { c.curPos = c.prePos; c.curRot = c.preRot; }
             bool jumped = rb is not null ? rb.body.teleported && !onDynamic : c.ownBody is { teleported: true };
             if (onDynamic) { c.startPos = c.prePos; c.startRot = c.preRot; }
             else { c.startPos = c.lastPos; c.startRot = c.lastRot; }
@@ -54,9 +56,17 @@ internal sealed partial class PhysicsWorld
             if (rb is null && (c.curPos != c.lastPos || c.curRot != c.lastRot)) c.moved = true;
 
             var shape = c.shape!;
-            var q = c.curRot.ToJ();
-            var p = c.curPos.ToJ();
-            shape.CalculateBoundingBox(q, p, out var box);
+            if (!c.boxValid || c.curPos != c.boxPos || c.curRot != c.boxRot || c.shapeDims != c.boxDims)
+            {
+                var q = c.curRot.ToJ();
+                var p = c.curPos.ToJ();
+                shape.CalculateBoundingBox(q, p, out c.curBox);
+                c.boxPos = c.curPos;
+                c.boxRot = c.curRot;
+                c.boxDims = c.shapeDims;
+                c.boxValid = true;
+            }
+            var box = c.curBox;
             if (c.sweeping)
             {
                 var q0 = c.startRot.ToJ();
@@ -286,6 +296,8 @@ internal sealed partial class PhysicsWorld
     /// <summary>Overlap at the end of the step, or a pass through during it for a swept collider.</summary>
     static bool Overlaps(Collider a, Collider b)
     {
+        // Well inside an unturned box (a player deep in the penalty area): no need to ask the solver.
+        if (a is BoxCollider && a.curRot == Quaternion.Identity && Inside(b.sweptBox, a.curBox)) return true;
         var sa = a.shape!;
         var sb = b.shape!;
         var qa = a.curRot.ToJ();
@@ -309,6 +321,10 @@ internal sealed partial class PhysicsWorld
         // A hit at time zero is a start overlap: the end test above already said they parted.
         return status == NarrowPhase.SweepStatus.Hit && lambda > 0f;
     }
+
+    static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z &&
+        inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
 
     void DeliverTriggers()
     {

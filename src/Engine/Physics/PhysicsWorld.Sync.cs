@@ -150,6 +150,7 @@ internal sealed partial class PhysicsWorld
 
         if (owner.rb is null)
         {
+            owner.teleported = false;
             owner.ApplyMaterial();
             FollowStatic(owner, dt, stepping);
         }
@@ -182,7 +183,11 @@ internal sealed partial class PhysicsWorld
         b.preVel = b.jb!.Velocity.ToV();
     }
 
-    /// <summary>Kinematic motion toward the transform's pose, as a velocity so that contacts see it move.</summary>
+    /// <summary>
+    /// Kinematic motion toward the transform's pose, as a velocity so that contacts see it move. The
+    /// velocities go straight into the body's data: the property setters also schedule wake-ups,
+    /// which cost several microseconds a body and mean nothing here since bodies never sleep.
+    /// </summary>
     void Follow(PhysicsBody b, float dt, bool stepping)
     {
         var jb = b.jb!;
@@ -211,9 +216,19 @@ internal sealed partial class PhysicsWorld
             jb.Velocity = JVector.Zero;
             b.teleported = true;
         }
-        else jb.Velocity = (d / dt).ToJ();
-        if (!Close(rot, b.syncedRot)) jb.Orientation = rot.ToJ();
-        jb.AngularVelocity = JVector.Zero;
+        else jb.Data.Velocity = (d / dt).ToJ();
+        // Turning, too, goes by velocity: setting Jitter's orientation every step costs far more.
+        var current = jb.Orientation.ToQ();
+        var delta = Quaternion.Normalize(rot * Quaternion.Conjugate(current));
+        if (delta.W < 0f) delta = -delta;
+        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-6f) jb.Data.AngularVelocity = JVector.Zero;
+        else
+        {
+            float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+            var axis = new Vector3(delta.X, delta.Y, delta.Z) / sinHalf;
+            jb.Data.AngularVelocity = (axis * (angle / dt)).ToJ();
+        }
         b.syncedPos = pos;
         b.syncedRot = rot;
     }

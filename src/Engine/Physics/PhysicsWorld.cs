@@ -47,6 +47,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         _world = new World { AllowDeactivation = false, SubstepCount = 2 };
         _world.PreSubStep += CombineSurfaces;
+        _world.BroadPhaseFilter = new SolverPairFilter();
     }
 
     public int Order => 100;
@@ -56,6 +57,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     internal int RigidbodyCount => _rigidbodies.Count;
     internal int TriggerPairCount => _triggerPairs.list.Count;
     internal int ContactPairCount => _contactPairs.list.Count;
+    /// <summary>Time spent inside Jitter's own step, in stopwatch ticks (for benchmarks).</summary>
+    internal long SolverTicks;
 
     // ---------- registration ----------
 
@@ -178,7 +181,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         }
         Sync(dt, stepping: true);
         _world.Gravity = Physics.gravity.ToJ();
+        long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt, false);
+        SolverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         _step++;
         GatherContacts();
         FinishContinuousContacts();
