@@ -29,11 +29,12 @@ public static class BallPhysics
 
     /// <summary>
     /// Sets up a ball: body values, continuous detection and a sphere collider of
-    /// <paramref name="worldRadius"/> metres whatever the object's scale.
+    /// <paramref name="worldRadius"/> metres whatever the object's scale. Velocities set directly fly
+    /// the same whatever the mass; <paramref name="mass"/> only scales what impulses do to the ball.
     /// </summary>
-    public static void Apply(Rigidbody rb, SphereCollider collider, float worldRadius = Radius)
+    public static void Apply(Rigidbody rb, SphereCollider collider, float worldRadius = Radius, float mass = Mass)
     {
-        rb.mass = Mass;
+        rb.mass = mass;
         rb.drag = Drag;
         rb.angularDrag = AngularDrag;
         rb.useGravity = true;

@@ -47,9 +47,10 @@ internal sealed class PhysicsBody
 
     // ---------- velocities ----------
 
+    /// <summary>A kinematic body reports no velocity of its own: it goes where its transform goes.</summary>
     public Vector3 Velocity
     {
-        get => jb is null ? _velocity : jb.Velocity.ToV();
+        get => jb is null ? _velocity : IsDynamic ? jb.Velocity.ToV() : Vector3.Zero;
         set
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z)) return;
@@ -64,7 +65,7 @@ internal sealed class PhysicsBody
 
     public Vector3 AngularVelocity
     {
-        get => jb is null ? _angularVelocity : jb.AngularVelocity.ToV();
+        get => jb is null ? _angularVelocity : IsDynamic ? jb.AngularVelocity.ToV() : Vector3.Zero;
         set
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z)) return;

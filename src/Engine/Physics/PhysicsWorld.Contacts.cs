@@ -47,7 +47,8 @@ internal sealed partial class PhysicsWorld
             bool jumped = rb is not null ? rb.body.teleported && !onDynamic : c.ownBody is { teleported: true };
             if (onDynamic) { c.startPos = c.prePos; c.startRot = c.preRot; }
             else { c.startPos = c.lastPos; c.startRot = c.lastRot; }
-            if (jumped || Vector3.DistanceSquared(c.startPos, c.curPos) > TeleportDistance * TeleportDistance)
+            // A dynamic body's motion in the solve is all real; anything else jumping that far was placed.
+            if (jumped || (!onDynamic && Vector3.DistanceSquared(c.startPos, c.curPos) > TeleportDistance * TeleportDistance))
             {
                 c.startPos = c.curPos;
                 c.startRot = c.curRot;

@@ -179,7 +179,12 @@ internal sealed partial class PhysicsWorld
             }
             Follow(b, dt, stepping);
         }
-        else if (stepping && b.moving) b.jb!.Velocity = JVector.Zero;
+        else if (stepping && b.moving)
+        {
+            ref var data = ref b.jb!.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+        }
         b.preVel = b.jb!.Velocity.ToV();
     }
 
@@ -194,43 +199,48 @@ internal sealed partial class PhysicsWorld
         var t = b.transform;
         var pos = t.position;
         var rot = t.rotation;
-        if (!b.posed || b.teleportRequested || !stepping)
+        if (!stepping)
         {
-            if (!b.posed || stepping)
-            {
-                jb.Position = pos.ToJ();
-                jb.Orientation = rot.ToJ();
-                jb.Velocity = JVector.Zero;
-                b.teleported = true;
-                b.syncedPos = pos;
-                b.syncedRot = rot;
-                b.posed = true;
-                b.teleportRequested = false;
-            }
+            if (!b.posed) Jump(b, pos, rot);
             return;
         }
         Vector3 d = pos - jb.Position.ToV();
-        if (d.LengthSquared() > TeleportDistance * TeleportDistance)
+        if (!b.posed || b.teleportRequested || d.LengthSquared() > TeleportDistance * TeleportDistance)
         {
-            jb.Position = pos.ToJ();
-            jb.Velocity = JVector.Zero;
-            b.teleported = true;
+            Jump(b, pos, rot);
+            return;
         }
-        else jb.Data.Velocity = (d / dt).ToJ();
+        ref var data = ref jb.Data;
+        data.Velocity = (d / dt).ToJ();
         // Turning, too, goes by velocity: setting Jitter's orientation every step costs far more.
-        var current = jb.Orientation.ToQ();
-        var delta = Quaternion.Normalize(rot * Quaternion.Conjugate(current));
+        var delta = Quaternion.Normalize(rot * Quaternion.Conjugate(data.Orientation.ToQ()));
         if (delta.W < 0f) delta = -delta;
         float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
-        if (sinHalf < 1e-6f) jb.Data.AngularVelocity = JVector.Zero;
+        if (sinHalf < 1e-6f) data.AngularVelocity = JVector.Zero;
         else
         {
             float angle = 2f * MathF.Atan2(sinHalf, delta.W);
             var axis = new Vector3(delta.X, delta.Y, delta.Z) / sinHalf;
-            jb.Data.AngularVelocity = (axis * (angle / dt)).ToJ();
+            data.AngularVelocity = (axis * (angle / dt)).ToJ();
         }
         b.syncedPos = pos;
         b.syncedRot = rot;
+    }
+
+    /// <summary>Puts a kinematic body at a pose at once, at rest.</summary>
+    static void Jump(PhysicsBody b, Vector3 pos, Quaternion rot)
+    {
+        var jb = b.jb!;
+        jb.Position = pos.ToJ();
+        jb.Orientation = rot.ToJ();
+        ref var data = ref jb.Data;
+        data.Velocity = JVector.Zero;
+        data.AngularVelocity = JVector.Zero;
+        b.teleported = true;
+        b.teleportRequested = false;
+        b.syncedPos = pos;
+        b.syncedRot = rot;
+        b.posed = true;
     }
 
     /// <summary>A dynamic body whose transform was moved by the game jumps there, keeping its velocity.</summary>

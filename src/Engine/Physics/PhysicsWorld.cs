@@ -11,8 +11,11 @@ namespace Lumewhistle.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IEngineSystem
 {
-    /// <summary>A kinematic or moved static body that jumps farther than this in one step is teleported, not swept.</summary>
-    public const float TeleportDistance = 2f;
+    /// <summary>
+    /// A kinematic or moved static body that jumps farther than this in one step (50 m/s) is
+    /// teleported, not swept: no footballer runs that fast, and a placement must not hurl the ball.
+    /// </summary>
+    public const float TeleportDistance = 1f;
     /// <summary>Below this approach speed two bodies do not bounce.</summary>
     public const float BounceThreshold = 2f;
     /// <summary>Longest substep Jitter is stable with.</summary>
@@ -166,6 +169,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         _contactPairs.Clear();
         _world.Clear();
         _step = 0;
+        _combinedStep = -1;
         _dirty = true;
         Physics.gravity = Physics.DefaultGravity;
     }

@@ -19,9 +19,10 @@ public enum CollisionDetectionMode { Discrete, Continuous, ContinuousDynamic, Co
 /// <summary>
 /// Rigid body simulated by the physics world. Dynamic bodies write their pose to the transform after
 /// every physics step; moving the transform of a dynamic body teleports it (velocity kept). A
-/// kinematic body follows its transform: small moves are swept, so it pushes what it meets; a jump
-/// of more than <see cref="PhysicsWorld.TeleportDistance"/> in one step is a teleport.
-/// Forces change the velocity at once (Force and Acceleration over one fixed step).
+/// kinematic body follows its transform: moves of up to 1 m a step are swept, so it pushes what it
+/// meets; a longer jump is a teleport. It reports zero velocity and ignores forces and set velocities.
+/// Forces change the velocity at once (Force and Acceleration over one fixed step). Colliders on
+/// child objects belong to this body (the body turns about this object's origin).
 /// </summary>
 public class Rigidbody : Component
 {

@@ -41,6 +41,37 @@ public class CollisionTests : PhysicsFixture
         Assert.InRange(ballSide.point.Y, -0.03f, 0.03f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(35f)]
+    [InlineData(40f)]
+    public void ShotAtAPostRebounds(float speed)
+    {
+        Rigidbody ball = null!;
+        ContactLog ballLog = null!;
+        Start(() =>
+        {
+            ball = Ball(new Vector3(0, 1, 0));
+            ball.useGravity = false;
+            ballLog = ball.gameObject.AddComponent<ContactLog>();
+            var post = Box("Post", new Vector3(0, 1.22f, 10.37f), new Vector3(0.12f, 2.44f, 0.12f));
+            post.material = new PhysicMaterial(0.5f, 0.3f);
+        });
+        Steps(1);
+        ball.velocity = new Vector3(0, 0, speed);
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 40; i++)
+        {
+            Steps(1);
+            nearest = MathF.Min(nearest, 10.37f - 0.06f - ball.position.Z);
+        }
+        Assert.Equal(1, ballLog.Count("CollisionEnter", "Post"));
+        Assert.True(ball.position.Z < 10f, "went through the post");
+        Assert.True(ball.velocity.Z < -0.4f * speed, $"came back at {ball.velocity.Z}");
+        // It turned at the post's face, not a step's travel short of it.
+        Assert.InRange(nearest, BallPhysics.Radius - 0.02f, BallPhysics.Radius + 0.02f);
+    }
+
     [Fact]
     public void KinematicToggleHoldsTheBallThenLetsItFall()
     {
