@@ -164,6 +164,8 @@ public sealed class UiSystem : IEngineSystem
             Rect cbox = default;
             if (crt is not null)
             {
+                var fitter = crt.selfController;
+                if (fitter is not null && fitter.IsActive()) fitter.FitSize();
                 crt.Layout(box);
                 var size = crt.SizeIn(box);
                 var piv = crt.pivot;
