@@ -25,7 +25,13 @@ public sealed class CameraBrain : MonoBehaviour
     public VirtualCamera? ActiveVirtualCamera => _live is not null && _live.isActiveAndEnabled ? _live : null;
     public bool IsBlending => _blendTime > 0f && _blend < _blendTime;
 
-    protected internal override void OnEnable() => CameraRigSystem.Register(this);
+    Camera? _camera;
+
+    protected internal override void OnEnable()
+    {
+        _camera = GetComponent<Camera>();
+        CameraRigSystem.Register(this);
+    }
     protected internal override void OnDisable() => CameraRigSystem.Unregister(this);
 
     internal void Run(IReadOnlyList<VirtualCamera> cameras)
@@ -77,6 +83,7 @@ public sealed class CameraBrain : MonoBehaviour
         _outFov = fov;
         _hasOutput = true;
         transform.SetPositionAndRotation(pos, rot);
-        if (GetComponent<Camera>() is { } cam) cam.fieldOfView = fov;
+        if (_camera is null || !_camera.IsAlive) _camera = GetComponent<Camera>();
+        if (_camera is not null) _camera.fieldOfView = fov;
     }
 }
