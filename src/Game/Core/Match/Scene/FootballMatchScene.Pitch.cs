@@ -3,6 +3,8 @@ namespace Lumewhistle.Game.Core.Match;
 public static partial class FootballMatchScene
 {
     static readonly Material GoalFrame = new(Color.white, "GoalFrame");
+    static readonly AnimatorController NetController =
+        FootballerBody.ParametersOnly("Net", Array.Empty<string>(), Array.Empty<string>(), new[] { "goal" });
 
     static BoxCollider Box(GameObject go, Vector3 size, bool trigger)
     {
@@ -105,7 +107,9 @@ public static partial class FootballMatchScene
         netTrigger.transform.SetParent(frame.transform, false);
         netTrigger.transform.position = new Vector3(0f, h / 2f, z + sign * (depth * 0.6f));
         Box(netTrigger, new Vector3(2f * hw, h, depth * 0.6f), true);
-        netTrigger.AddComponent<GoalNet_Animate>().GoalNet = netTrigger.AddComponent<Animator>();
+        var net = netTrigger.AddComponent<Animator>();
+        net.runtimeAnimatorController = NetController;
+        netTrigger.AddComponent<GoalNet_Animate>().GoalNet = net;
     }
 
     static GameObject Part(GameObject parent, string name, Vector3 pos, Vector3 scale, Material m)
