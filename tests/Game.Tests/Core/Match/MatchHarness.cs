@@ -14,8 +14,42 @@ public sealed class MatchHarness : IDisposable
     {
         ResetStatics();
         before?.Invoke();
-        Host = HeadlessHost.Start(FootballMatchScene.SceneName, seed);
+        Host = HeadlessHost.Start(new QuickSoundBoot(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
+    }
+
+    /// <summary>
+    /// The game's own bootstrap with short silent clips in place of the synthesised ones, and the
+    /// appearance textures generated once for the whole run, so each test's persistent objects
+    /// start at once; the match does not depend on what they look or sound like.
+    /// </summary>
+    sealed class QuickSoundBoot : IGameBootstrap
+    {
+        static readonly string[] Clips =
+        {
+            "menuSound", "roundUpSound", "matchBgSound", "goalCelebrationSound", "penaltyGoalSound", "finalTimeSound",
+            "goodSave", "whislteSound", "passSound", "typeWriterSound", "kickSound", "kick2", "skitSound", "metalSound",
+            "deathSound", "eventSound",
+        };
+        readonly GameBootstrap _game = new();
+
+        static readonly Dictionary<string, object> Generated = new();
+
+        public void Boot()
+        {
+            _game.Boot();
+            foreach (var c in Clips) Resources.Register(SoundEffectManager.ClipFolder + c, new AudioClip(c, new float[441], 44100));
+            foreach (var (key, asset) in Generated) Resources.Register(key, asset);
+        }
+
+        public void PrepareScene(string? sceneName)
+        {
+            _game.PrepareScene(sceneName);
+            if (Generated.Count > 0) return;
+            foreach (var key in Resources.Keys.ToArray())
+                if (key.StartsWith(TexturesAssignScript.ResourceFolder, StringComparison.Ordinal) && Resources.Load(key) is { } asset)
+                    Generated[key] = asset;
+        }
     }
 
     public static void ResetStatics()
