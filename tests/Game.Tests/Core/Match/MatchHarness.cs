@@ -19,9 +19,8 @@ public sealed class MatchHarness : IDisposable
     }
 
     /// <summary>
-    /// The game's own bootstrap with short silent clips in place of the synthesised ones, and the
-    /// appearance textures generated once for the whole run, so each test's persistent objects
-    /// start at once; the match does not depend on what they look or sound like.
+    /// The game's own bootstrap with short silent clips in place of the synthesised ones, so the
+    /// first test does not wait for the music; the match does not depend on what it sounds like.
     /// </summary>
     sealed class QuickSoundBoot : IGameBootstrap
     {
@@ -33,23 +32,13 @@ public sealed class MatchHarness : IDisposable
         };
         readonly GameBootstrap _game = new();
 
-        static readonly Dictionary<string, object> Generated = new();
-
         public void Boot()
         {
             _game.Boot();
             foreach (var c in Clips) Resources.Register(SoundEffectManager.ClipFolder + c, new AudioClip(c, new float[441], 44100));
-            foreach (var (key, asset) in Generated) Resources.Register(key, asset);
         }
 
-        public void PrepareScene(string? sceneName)
-        {
-            _game.PrepareScene(sceneName);
-            if (Generated.Count > 0) return;
-            foreach (var key in Resources.Keys.ToArray())
-                if (key.StartsWith(TexturesAssignScript.ResourceFolder, StringComparison.Ordinal) && Resources.Load(key) is { } asset)
-                    Generated[key] = asset;
-        }
+        public void PrepareScene(string? sceneName) => _game.PrepareScene(sceneName);
     }
 
     public static void ResetStatics()
