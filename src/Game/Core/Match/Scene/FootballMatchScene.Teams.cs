@@ -61,7 +61,7 @@ public static partial class FootballMatchScene
         var go = new GameObject(name) { tag = tag };
         go.transform.position = p;
         go.transform.rotation = Quat.Euler(0f, yaw, 0f);
-        var animator = FootballerBody.Build(go, kit, FootballerBody.Kind.Keeper);
+        var animator = FootballerBody.Build(go, kit);
         var k = go.AddComponent<GoalKeeper>();
         k.animator = animator;
         k.Ball = s.ball;
@@ -80,7 +80,7 @@ public static partial class FootballMatchScene
     {
         var go = new GameObject("Referee") { tag = "Referee" };
         go.transform.position = new Vector3(-PitchDimensions.TouchLineX + 4f, 0f, -6f);
-        FootballerBody.Build(go, MatchKits.Referee(), FootballerBody.Kind.Referee);
+        FootballerBody.Build(go, MatchKits.Referee(), FootballerBody.RefereeController);
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();
         rm.ball = s.ball.gameObject;

@@ -24,19 +24,8 @@ public static class FootballerBody
         (HumanBoneNames.LeftFoot, 0, new Vector3(-0.11f, -0.88f, 0.05f)),
     };
 
-    public enum Kind { Footballer, Keeper, Referee }
-
-    /// <summary>
-    /// The animator controller of each kind. Until the clips are attached these carry only the
-    /// parameters match code sets and reads; assign the full controllers here.
-    /// </summary>
-    public static AnimatorController FootballerController = ParametersOnly("Footballer",
-        bools: new[] { "action", "moving", "celebration", "Happy", "idle", "back" },
-        floats: new[] { "BlendAction", "BlendVal", "Blend" }, triggers: new[] { "fiction" });
-    public static AnimatorController KeeperController = ParametersOnly("Keeper",
-        bools: new[] { "walk", "Straight", "JumpRight", "JumpLeft", "throw", "shoot", "action" },
-        floats: new[] { "Blend", "SpeedM" }, triggers: Array.Empty<string>());
-    public static AnimatorController RefereeController = ParametersOnly("Referee",
+    /// <summary>The referee's controller: only the gait parameters he sets.</summary>
+    public static readonly AnimatorController RefereeController = ParametersOnly("Referee",
         bools: new[] { "moving" }, floats: new[] { "BlendVal" }, triggers: Array.Empty<string>());
 
     public static AnimatorController ParametersOnly(string name, string[] bools, string[] floats, string[] triggers)
@@ -49,8 +38,11 @@ public static class FootballerBody
         return c;
     }
 
-    /// <summary>Builds the body under <paramref name="root"/> and returns its animator.</summary>
-    public static Animator Build(GameObject root, FigureMaterials look, Kind kind = Kind.Footballer)
+    /// <summary>
+    /// Builds the body under <paramref name="root"/> and returns its animator. Footballers and
+    /// keepers leave <paramref name="controller"/> empty: their components bring their own.
+    /// </summary>
+    public static Animator Build(GameObject root, FigureMaterials look, AnimatorController? controller = null)
     {
         var cc = root.AddComponent<CapsuleCollider>();
         cc.center = new Vector3(0f, Height / 2f, 0f);
@@ -61,12 +53,7 @@ public static class FootballerBody
         rb.useGravity = false;
         rb.constraints = RigidbodyConstraints.FreezeRotation;
         var animator = root.AddComponent<Animator>();
-        animator.runtimeAnimatorController = kind switch
-        {
-            Kind.Keeper => KeeperController,
-            Kind.Referee => RefereeController,
-            _ => FootballerController,
-        };
+        animator.runtimeAnimatorController = controller;
 
         var figure = FigureBuilder.Build("Model", look);
         figure.transform.SetParent(root.transform, false);
