@@ -25,5 +25,19 @@ static class Convert
     /// </summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorX);
 
+    /// <summary>View and projection (Raylib layout) of an engine camera, in the mirrored world.</summary>
+    public static (Matrix4x4 view, Matrix4x4 projection) CameraMatrices(Camera cam, float aspect)
+    {
+        var t = cam.transform;
+        Vector3 eye = Mirror(t.position);
+        Vector3 forward = Mirror(t.forward), up = Mirror(t.up);
+        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.01f, cam.farClipPlane);
+        float size = cam.orthographicSize;
+        Matrix4x4 projection = cam.orthographic
+            ? Raylib_cs.Raymath.MatrixOrtho(-size * aspect, size * aspect, -size, size, near, far)
+            : Raylib_cs.Raymath.MatrixPerspective(Math.Clamp(cam.fieldOfView, 1f, 179f) * Mathf.Deg2Rad, aspect, near, far);
+        return (Raylib_cs.Raymath.MatrixLookAt(eye, eye + forward, up), projection);
+    }
+
     public static Raylib_cs.Rectangle ToRl(this Rect r) => new(r.x, r.y, r.width, r.height);
 }

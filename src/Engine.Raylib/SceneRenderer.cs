@@ -187,14 +187,8 @@ sealed unsafe class SceneRenderer
     void Draw3D(Camera cam, int x, int y, int w, int h)
     {
         var t = cam.transform;
+        var (view, proj) = Convert.CameraMatrices(cam, w / (float)h);
         Vector3 eye = Convert.Mirror(t.position);
-        Vector3 fwd = Convert.Mirror(t.forward), up = Convert.Mirror(t.up);
-        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.01f, cam.farClipPlane);
-        float aspect = w / (float)h;
-        Matrix4x4 proj = cam.orthographic
-            ? Rl.Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, near, far)
-            : Rl.Raymath.MatrixPerspective(Math.Clamp(cam.fieldOfView, 1f, 179f) * Mathf.Deg2Rad, aspect, near, far);
-        Matrix4x4 view = Rl.Raymath.MatrixLookAt(eye, eye + fwd, up);
 
         Rl.Rlgl.Viewport(x, y, w, h);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);

@@ -68,6 +68,7 @@ public static class WindowHost
         OverlayRenderer? _overlay;
         GpuMeshes? _meshes;
         GpuTextures? _textures;
+        RaylibAudioBackend? _audioBackend;
         bool _audio, _fullscreen;
         volatile bool _quitRequested;
         int _shotsSaved, _shotsFailed;
@@ -94,7 +95,9 @@ public static class WindowHost
                 Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
                 _audio = Rl.Raylib.IsAudioDeviceReady();
             }
-            if (!_audio) Log.Write("no audio output device; the game runs silently");
+            if (_audio) AudioSystem.Backend = _audioBackend = new RaylibAudioBackend();
+            else Log.Write("no audio output device; the game runs silently");
+            AudioSystem.Ensure();
 
             _text = TextRenderer.Create();
             TextMetrics.LineWidth = _text.MeasureLine;
@@ -185,6 +188,8 @@ public static class WindowHost
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
                 _overlay!.Draw(UiDrawList.Commands);
+                // Ads, dialogs and captions of the platform stand-ins sit above the game's UI.
+                _overlay.Draw(PlatformOverlay.Commands);
                 if (Screen.pendingScreenshotPath is { } path)
                 {
                     Screen.pendingScreenshotPath = null;
@@ -234,6 +239,11 @@ public static class WindowHost
             _sigterm?.Dispose();
             TextMetrics.LineWidth = TextMetrics.EstimateWidth;
             _text?.Unload();
+            if (_audioBackend is not null)
+            {
+                AudioSystem.Backend = new SilentAudioBackend();
+                _audioBackend.Unload();
+            }
             if (_audio) Rl.Raylib.CloseAudioDevice();
             Rl.Raylib.CloseWindow();
         }

@@ -9,6 +9,8 @@ public sealed class GameBootstrap : IGameBootstrap
     public void Boot()
     {
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
+        Presentation.Art.GameContent.RegisterAll();
+        if (!SoundEffectManager.CompanionComponents.Contains(typeof(CoreLevels))) SoundEffectManager.CompanionComponents.Add(typeof(CoreLevels)); // world-map checker rides on the sound manager
     }
 
     /// <summary>

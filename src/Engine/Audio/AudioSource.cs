@@ -98,6 +98,9 @@ public sealed class AudioSource : Component
         _oneShotScales.Add(volumeScale);
     }
 
+    /// <summary>Plays a clip once with no source; the position is ignored, as every sound is heard at full level.</summary>
+    public static void PlayClipAtPoint(AudioClip? clip, System.Numerics.Vector3 position, float volume = 1f) => AudioSystem.PlayDetached(clip, volume);
+
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {

@@ -21,7 +21,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     int _nextVoice;
 
     /// <summary>Names of the clips started, in order (capped), for tests that ask what was heard.</summary>
-    public List<string> Played { get; } = new();
+    public List<string> Played { get; } = new(1024);
     const int MaxPlayed = 10000;
 
     public int Load(AudioClip clip)

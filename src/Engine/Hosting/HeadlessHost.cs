@@ -44,6 +44,8 @@ public sealed class HeadlessHost : IDisposable
     public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true)
     {
         ResetEngine();
+        // The UI fills the Click and Drag hooks.
+        UiSystem.Install();
         Rng.Seed(seed);
         DataFolder.Ensure();
         var host = new HeadlessHost();

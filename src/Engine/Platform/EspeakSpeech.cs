@@ -61,7 +61,11 @@ public sealed class EspeakSpeech : ISpeech, IPlatformTick, IOverlayDrawer
         Caption = line;
         CaptionTime = Time.unscaledTime;
         _captionEnds = CaptionTime + SpeechTiming.Estimate(line, WordsPerMinute);
-        if (!HasVoice) return;
+        if (!HasVoice)
+        {
+            if (!_failed) Log.Once("speech: " + ProgramName + " is not installed; showing captions only");
+            return;
+        }
         var psi = new ProcessStartInfo(ExecutablePath!)
         {
             UseShellExecute = false,

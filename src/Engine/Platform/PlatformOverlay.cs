@@ -21,7 +21,7 @@ public static class PlatformOverlay
     public static readonly List<UiCommand> Commands = new();
     /// <summary>A full-screen ad or a modal dialog is open: the game's own UI should ignore clicks.</summary>
     public static bool BlocksInput { get; private set; }
-    /// <summary>The mouse is over something of the overlay this frame.</summary>
+    /// <summary>The mouse is over something of the overlay this frame (the UI and touch controls should then ignore it).</summary>
     public static bool PointerOver { get; private set; }
 
     static object? _pressedOwner;
@@ -54,7 +54,6 @@ public static class PlatformOverlay
 
         if (_up) _pressedOwner = null;
         if (BlocksInput) PointerOver = true;
-        if (PointerOver) Input.pointerOverUI = true;
     }
 
     static void Draw(IOverlayDrawer? d, bool acceptInput)

@@ -120,13 +120,15 @@ public static class TextMetrics
     static bool CanBreakBefore(string text, int i)
     {
         char prev = text[i - 1], c = text[i];
-        if (char.IsLowSurrogate(c)) return false;
-        if (prev == ' ' && c != ' ') return true;
-        if (prev == '-' && c != ' ' && i >= 2 && char.IsLetter(text[i - 2])) return true;
-        return IsIdeograph(c) || IsIdeograph(prev) && c != ' ' && !IsClosingPunctuation(c);
+        if (char.IsLowSurrogate(c) || c == ' ' || IsClosing(c) || IsOpening(prev)) return false;
+        if (prev == ' ') return true;
+        if (prev == '-' && i >= 2 && char.IsLetter(text[i - 2])) return true;
+        return IsIdeograph(c) || IsIdeograph(prev);
     }
 
-    static bool IsClosingPunctuation(char c) => c is '。' or '、' or '，' or '！' or '？' or '」' or '）' or '.' or ',' or '!' or '?' or ')';
+    // Marks that must not start a line, and marks that must not end one.
+    static bool IsClosing(char c) => c is '。' or '、' or '，' or '！' or '？' or '：' or '；' or '」' or '』' or '）' or '】' or '〉' or '》' or 'ー' or '.' or ',' or '!' or '?' or ')' or ':' or ';';
+    static bool IsOpening(char c) => c is '「' or '『' or '（' or '【' or '〈' or '《' or '(';
 
     /// <summary>Scripts written without spaces (Chinese, Japanese kana, Korean syllables and full-width forms).</summary>
     public static bool IsIdeograph(int c) =>

@@ -10,28 +10,70 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 public struct UiCommand
 {
     public UiCommandKind kind;
+    /// <summary>Where to draw. Text: the box of one line (the UI wraps; the host draws one line aligned in it).
+    /// Circle: the bounding box of the circle or ellipse. PushClip: the clip box, already cut to the outer clip.</summary>
     public Rect rect;
+    /// <summary>Fill colour, or the tint of an image.</summary>
     public Color color;
     public Texture2D? texture;
-    /// <summary>Part of the texture in pixels; width 0 means the whole texture.</summary>
+    /// <summary>Part of the texture in pixels (y down); width 0 means the whole texture. A negative width or height flips.</summary>
     public Rect source;
     public string? text;
+    /// <summary>Font size in pixels.</summary>
     public float fontSize;
+    /// <summary>Text: only the horizontal part matters (the line box is exactly one line high).</summary>
     public TextAnchor align;
     public bool bold;
+    /// <summary>Degrees clockwise on screen about the centre of <see cref="rect"/>.</summary>
     public float rotation;
+    /// <summary>Rounded corners in pixels (Rect and Image).</summary>
     public float cornerRadius;
+    /// <summary>Outline colour and width in pixels: text glyph outline, box edge, or circle ring.</summary>
     public Color outline;
     public float outlineWidth;
+    /// <summary>Radial fill: draw only the part of the box swept clockwise from arcFrom to arcTo
+    /// (degrees, 0 = up, 90 = right) about its centre. Both 0 (the default) draws all of it.</summary>
+    public float arcFrom, arcTo;
+
+    public readonly bool IsRadial => arcFrom != arcTo;
 }
 
+/// <summary>
+/// The frame's 2D commands, in drawing order. The UI system clears and rebuilds it once per frame
+/// (after the after-frame callbacks, in both hosts); overlays registered with
+/// <see cref="AddOverlay"/> add theirs after the canvases, on top.
+/// </summary>
 public static class UiDrawList
 {
     public static readonly List<UiCommand> Commands = new();
+    static readonly List<Action> _overlays = new();
+
     public static void Clear() => Commands.Clear();
     public static void Add(in UiCommand c) => Commands.Add(c);
     public static void Rect(Rect r, Color c, float cornerRadius = 0f) => Commands.Add(new UiCommand { kind = UiCommandKind.Rect, rect = r, color = c, cornerRadius = cornerRadius });
     public static void Image(Rect r, Texture2D t, Color tint) => Commands.Add(new UiCommand { kind = UiCommandKind.Image, rect = r, texture = t, color = tint });
     public static void Text(Rect r, string s, float size, Color c, TextAnchor a = TextAnchor.MiddleCenter, bool bold = false) =>
         Commands.Add(new UiCommand { kind = UiCommandKind.Text, rect = r, text = s, fontSize = size, color = c, align = a, bold = bold });
+    public static void Circle(Rect r, Color fill, Color outline = default, float outlineWidth = 0f) =>
+        Commands.Add(new UiCommand { kind = UiCommandKind.Circle, rect = r, color = fill, outline = outline, outlineWidth = outlineWidth });
+    public static void PushClip(Rect r) => Commands.Add(new UiCommand { kind = UiCommandKind.PushClip, rect = r });
+    public static void PopClip() => Commands.Add(new UiCommand { kind = UiCommandKind.PopClip });
+
+    /// <summary>Adds a drawer called every frame after the canvases (ads, captions, debug overlays).</summary>
+    public static void AddOverlay(Action draw)
+    {
+        if (!_overlays.Contains(draw)) _overlays.Add(draw);
+        UiSystem.Install();
+    }
+
+    public static void RemoveOverlay(Action draw) => _overlays.Remove(draw);
+
+    internal static void RunOverlays()
+    {
+        for (int i = 0; i < _overlays.Count; i++)
+        {
+            try { _overlays[i](); }
+            catch (Exception ex) { Runtime.ReportException(ex, "UI overlay"); }
+        }
+    }
 }

@@ -185,4 +185,21 @@ public class AudioSourceTests : IDisposable
         host.RunFrames(1);
         Assert.Equal(0, Silent.VoiceCount);
     }
+
+    [Fact]
+    public void ANewDeviceStopsTheOldVoicesAndLoadsClipsAgain()
+    {
+        var (host, s) = Start();
+        using var _ = host;
+        s.clip = Clip("menu", 2f);
+        s.Play();
+        var old = Silent;
+        var device = new SilentAudioBackend();
+        AudioSystem.Backend = device;
+        Assert.Equal(0, old.VoiceCount);
+        Assert.False(s.isPlaying);
+        s.Play();
+        Assert.True(s.isPlaying);
+        Assert.Equal(new[] { "menu" }, device.Played);
+    }
 }

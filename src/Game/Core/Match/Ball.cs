@@ -70,11 +70,4 @@ public partial class Ball : MonoBehaviour
         _share = null;
         commaTestShortcut = false;
     }
-
-    public void ActivateNearestPlayer() { }
-    public void ActivateNearestOponent() { }
-    public void SearchNearestMyTeamPlayer() { }
-    public void SearchNearestOponent() { }
-    public void ActivateNearest2ndOponent(GameObject? candidate1) { }
-    public IEnumerator enablePlayerCollider(GameObject player) { yield break; }
 }

@@ -1,7 +1,7 @@
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Goal-mouth trigger: counts a goal and runs the goal sequence.</summary>
-public partial class Goal : MonoBehaviour
+public class Goal : MonoBehaviour
 {
     public Ball? Ball;
     public GameObject? goalKeeper;
@@ -12,10 +12,130 @@ public partial class Goal : MonoBehaviour
     public Mesh? red;
     public Vector3[] arrayOriginalVertices = Array.Empty<Vector3>();
 
-    public void changeState() { }
-    public void enableCollider() { }
-    public void replaySplash() { }
-    public void wait() { }
-    public void wait2() { }
-    public void wait3() { }
+    static bool Training => GameModeManager.mode == GameModeManager.GameMode.TRAINING;
+    static bool WorldMap => GameModeManager.mode == GameModeManager.GameMode.WORLDMAP;
+
+    CoreGame? Game => ingame is not null && ingame.IsAlive ? ingame : (ingame = CoreGame.inGame);
+
+    protected override void Start()
+    {
+        if (!Training && goalHud is not null) goalHud.SetActive(false);
+        if (goalKeeper?.GetComponent<GoalKeeper>() is { } k) k.goal = this;
+        Ball = Ball.share ?? GameObject.FindWithTag("Ball")?.GetComponent<Ball>();
+        goalLabel = GameObject.FindWithTag("GoalLabel");
+    }
+
+    GoalKeeper? Keeper => goalKeeper is not null && goalKeeper.IsAlive ? goalKeeper.GetComponent<GoalKeeper>() : null;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var game = Game;
+        if (game is null) return;
+        var ball = Ball ?? Ball.share;
+
+        if (GameConstants.TutorialOnHai)
+        {
+            if (ball is not null)
+            {
+                ball.owner = null;
+                if (game.center is not null)
+                {
+                    var rb = ball.BallRigidbody ?? ball.GetComponent<Rigidbody>();
+                    if (rb is not null) rb.Teleport(game.center.position, true);
+                    else ball.transform.position = game.center.position;
+                }
+            }
+            return;
+        }
+
+        if (!other.CompareTag("Ball") || Training) return;
+        var keeper = Keeper;
+        if (keeper is not null && keeper.state == GoalKeeper.GoalKeeper_State.PASS_HAND) return;
+        if (game.isGoalScored || game.state == CoreGame.InGameState.CORNER) return;
+
+        if (ball is not null) ball.owner = null;
+        if (keeper?.capsuleCollider is { } cc) cc.enabled = false;
+        else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = false;
+
+        bool notInGoal = game.state != CoreGame.InGameState.GOAL;
+        if (goalKeeper is not null && goalKeeper.CompareTag("GoalKeeper_Opponent") && notInGoal)
+        {
+            game.score_local += 1;
+            if (CoreLevels.instance is { } levels) levels.goals += 1;
+            GameStatsScript.ownTempTeamGoals = game.score_local;
+            game.scoredbylocal = true;
+            game.scoredbyvisiting = false;
+            SoundEffectManager.mInstance?.playGoalSound();
+        }
+        else if (goalKeeper is not null && goalKeeper.CompareTag("GoalKeeper") && notInGoal)
+        {
+            game.score_visiting += 1;
+            game.ai_kick += 1;
+            GameStatsScript.otherTempTeamGoals = game.score_visiting;
+            game.scoredbylocal = false;
+            game.scoredbyvisiting = true;
+            SoundEffectManager.mInstance?.playGoalSound();
+        }
+
+        game.timeToChangeState = 0f;
+
+        if (!Training)
+        {
+            bool home = game.scoredbylocal;
+            GoalHud.totalGoals = (home ? game.score_local : game.score_visiting).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string team = home ? ControllerScript.team1Name : ControllerScript.team2Name;
+            GoalHud.flag = team;
+            GoalHud.teamName = team;
+            if (goalHud is not null) goalHud.SetActive(true);
+            if (gameplayHud is not null) gameplayHud.SetActive(false);
+        }
+
+        game.isGoalScored = true;
+        Invoke(nameof(changeState), 0.5f);
+    }
+
+    /// <summary>Stops a goal sequence still pending (the match went to its break or ended).</summary>
+    public void CancelSequence() => CancelInvoke();
+
+    static bool ReplayAvailable => !WorldMap && ReplaySubManager.share is not null;
+
+    public void changeState()
+    {
+        var game = Game;
+        if (game is null) return;
+        if (game.state == CoreGame.InGameState.BREAK_TIME || game.state == CoreGame.InGameState.GAME_OVER) return;
+        game.state = CoreGame.InGameState.PRE_GOAL;
+        Invoke(nameof(enableCollider), 1.6f);
+        // Without a replay director the post-goal countdown alone ends the celebration.
+        if (ReplayAvailable)
+        {
+            Invoke(nameof(replaySplash), 8f);
+            Invoke(nameof(wait), 9f);
+        }
+    }
+
+    public void enableCollider()
+    {
+        if (Keeper?.capsuleCollider is { } cc) cc.enabled = true;
+        else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = true;
+    }
+
+    public void replaySplash()
+    {
+        if (ReplaySubManager.share?.ReplayBackSplash is { } splash) splash.SetActive(true);
+        if (PluginCallBacksManager.instance is { isCommentaryOn: true })
+            Commentary.commentary?.changeState(Commentary.commentStates.replay);
+    }
+
+    public void wait()
+    {
+        var game = Game;
+        if (game?.replaySplash is { } s && s.IsAlive) s.SetActive(false);
+        ReplaySubManager.replayTimes = -1;
+        Invoke(nameof(wait2), 0.5f);
+    }
+
+    public void wait2() => Invoke(nameof(wait3), 0f);
+
+    public void wait3() => ReplaySubManager.replayTimes = 0;
 }

@@ -32,6 +32,17 @@ public static class AppearanceArt
         (0x6D4C41, 0xFFB74D),
     };
 
+    static readonly string[] Folders = { "shirts", "shorts", "shoes", "skins", "hairs", "logos", "socks", "tatoo", "assessories" };
+
+    /// <summary>The folder of a kind: the appearance registry's array name.</summary>
+    public static string FolderName(AppearanceKind kind) => Folders[(int)kind];
+
+    public static AppearanceKind? KindOfFolder(string folder)
+    {
+        int i = Array.IndexOf(Folders, folder);
+        return i < 0 ? null : (AppearanceKind)i;
+    }
+
     public static Texture2D Create(AppearanceKind kind, int index)
     {
         string name = $"{kind}{index}";

@@ -55,11 +55,11 @@ public static class ArtCatalog
         Resources.RegisterProvider(ArtKeys.AppearancePrefix, key =>
         {
             var parts = key[ArtKeys.AppearancePrefix.Length..].Split('/');
-            if (parts.Length != 2 || !Enum.TryParse<AppearanceKind>(parts[0], false, out var kind) || !Enum.IsDefined(kind)) return null;
-            return Number(parts[1]) is int i ? AppearanceArt.Create(kind, i) : null;
+            if (parts.Length != 2 || AppearanceArt.KindOfFolder(parts[0]) is not AppearanceKind kind) return null;
+            return Number(parts[1]) is int i && i < AppearanceArt.ItemsPerKind ? AppearanceArt.Create(kind, i) : null;
         });
         Resources.RegisterLazy(ArtKeys.TeamColours, () => new TextAsset(ArtKeys.TeamColours, TeamColourXml("Brazil")));
-        Resources.RegisterLazy(ArtKeys.Banner, () => PngEncoder.Encode(BannerPicture()));
+        Resources.RegisterLazy(ArtKeys.Banner, () => Lumewhistle.Engine.PngEncoder.Encode(BannerPicture()));
     }
 
     /// <summary>A plain non-negative decimal of at most four digits; anything else is not a number here.</summary>

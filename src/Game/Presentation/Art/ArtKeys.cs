@@ -60,7 +60,8 @@ public static class ArtKeys
     public static string StadiumBoards(int n) => StadiumBoardsPrefix + n;
     public static string Crowd(int frame) => CrowdPrefix + frame;
     public static string Ui(string name) => UiPrefix + name;
-    public static string Appearance(AppearanceKind kind, int index) => $"{AppearancePrefix}{kind}/{index}";
+    /// <summary>"Appearance/" + the registry's array name ("shirts", "tatoo" ...) + "/" + index.</summary>
+    public static string Appearance(AppearanceKind kind, int index) => $"{AppearancePrefix}{AppearanceArt.FolderName(kind)}/{index}";
 
     /// <summary>Every art path the game names or the shared art arrays need, each of which resolves.</summary>
     public static IEnumerable<string> All()

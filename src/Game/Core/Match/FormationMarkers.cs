@@ -1,0 +1,84 @@
+namespace Lumewhistle.Game.Core.Match;
+
+/// <summary>
+/// The six formation-marker templates: spots for the start, the kick-off and corners or free
+/// kicks, one set per end. Child i is the spot of footballer i and carries his role.
+/// </summary>
+public static class FormationMarkers
+{
+    public enum Kind { Formation, KickOff, Corner }
+
+    // (x, depth from own goal line, role) for a 4-4-2; depth is mirrored per end.
+    static readonly (float x, float depth, Player.TypePlayer role)[] Formation =
+    {
+        (-20f, 14f, Player.TypePlayer.DEFENDER), (-7f, 12f, Player.TypePlayer.DEFENDER),
+        (7f, 12f, Player.TypePlayer.DEFENDER), (20f, 14f, Player.TypePlayer.DEFENDER),
+        (-20f, 30f, Player.TypePlayer.MIDDLER), (-7f, 27f, Player.TypePlayer.MIDDLER),
+        (7f, 27f, Player.TypePlayer.MIDDLER), (20f, 30f, Player.TypePlayer.MIDDLER),
+        (-6f, 42f, Player.TypePlayer.ATTACKER), (6f, 42f, Player.TypePlayer.ATTACKER),
+    };
+
+    static readonly (float x, float depth)[] KickOff =
+    {
+        (-20f, 12f), (-7f, 10f), (7f, 10f), (20f, 12f),
+        (-22f, 28f), (-8f, 30f), (8f, 30f), (22f, 28f),
+        (-9f, 44f), (4f, 48.5f),
+    };
+
+    // Corners and free kicks: a back line at home, a crowd round the far box.
+    static readonly (float x, float depth)[] Corner =
+    {
+        (-14f, 10f), (-4f, 8f), (4f, 8f), (14f, 10f),
+        (-18f, 40f), (0f, 45f), (18f, 40f),
+        (-8f, 86f), (0f, 88f), (8f, 86f),
+    };
+
+    static readonly Dictionary<(Kind, bool), Template> _templates = new();
+
+    /// <summary>
+    /// The template of one end: <paramref name="homeSide"/> true is the set for the side that
+    /// defends the +z goal (the home side in the first half).
+    /// </summary>
+    public static Template For(Kind kind, bool homeSide)
+    {
+        if (_templates.TryGetValue((kind, homeSide), out var t)) return t;
+        t = new Template(TemplateName(kind, homeSide), () => Build(kind, homeSide));
+        _templates[(kind, homeSide)] = t;
+        return t;
+    }
+
+    public static string TemplateName(Kind kind, bool homeSide) => (kind, homeSide) switch
+    {
+        (Kind.Formation, true) => "Set1PlayerTeamPositions",
+        (Kind.Formation, false) => "Set1OppnentTeamPositions",
+        (Kind.KickOff, true) => "KickOffPlayerTeamPositions",
+        (Kind.KickOff, false) => "KickOffOppnentTeamPositions",
+        (Kind.Corner, true) => "CornerKickPositionPlayers",
+        _ => "CornerKickPositionOpponents",
+    };
+
+    static GameObject Build(Kind kind, bool plusEnd)
+    {
+        var root = new GameObject(TemplateName(kind, plusEnd));
+        // Kept inactive: the spots are read, never run.
+        root.SetActive(false);
+        float sign = plusEnd ? 1f : -1f;
+        for (int i = 0; i < 10; i++)
+        {
+            float x, depth;
+            var role = Formation[i].role;
+            switch (kind)
+            {
+                case Kind.Formation: (x, depth) = (Formation[i].x, Formation[i].depth); break;
+                case Kind.KickOff: (x, depth) = KickOff[i]; break;
+                default: (x, depth) = Corner[i]; break;
+            }
+            var spot = new GameObject("Spot" + i);
+            spot.transform.SetParent(root.transform, false);
+            // Depth counts from the own goal line towards the other end; x mirrors with it.
+            spot.transform.position = new Vector3(x * sign, 0f, sign * (PitchDimensions.GoalLineZ - depth));
+            spot.AddComponent<Player>().type = role;
+        }
+        return root;
+    }
+}

@@ -1,0 +1,147 @@
+namespace Lumewhistle.Game.Core.Match;
+
+/// <summary>
+/// Builds the "Football_Match" scene: pitch, goals and their triggers, both squads and keepers,
+/// ball, referee, cameras and the slots the HUD and screens fill. In the first half the home side
+/// defends the +z goal.
+/// </summary>
+public static partial class FootballMatchScene
+{
+    public const string SceneName = "Football_Match";
+    public const int SquadSize = 10;
+
+    /// <summary>What the builder made, for the presentation builders that dress the scene.</summary>
+    public sealed class Objects
+    {
+        public GameObject mainCamera = null!;
+        public CoreGame core = null!;
+        public Ball ball = null!;
+        public GameObject pitch = null!;
+        public GameObject hud = null!;
+        public GameObject hudButtons = null!;
+        public GameObject referee = null!;
+        public readonly List<GameObject> home = new(), away = new();
+    }
+
+    // Presentation, HUD and stadium builders fill these in their own files.
+    static partial void DressStadium(Objects scene);
+    static partial void DressHud(Objects scene);
+    static partial void DressPresentation(Objects scene);
+
+    [SceneDefinition(SceneName)]
+    public static void Build() => BuildScene();
+
+    /// <summary>Builds the scene's objects (callable from tests inside a scene build).</summary>
+    public static Objects BuildScene()
+    {
+        var s = new Objects();
+        var cam = BuildMainCamera(s);
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>().intensity = 1.1f;
+        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
+
+        s.pitch = PitchBuilder.Build();
+        var center = Marker("Center", Vector3.Zero).transform;
+        s.core.center = center;
+
+        var (homeKit, awayKit) = MatchKits.Sides();
+        s.core.playerMat = homeKit.shirt;
+        s.core.playerShortsMat = homeKit.shorts;
+        s.core.playerShoeMat = homeKit.shoes;
+        s.core.playerSkinMat = homeKit.skin;
+        s.core.opponentMat = awayKit.shirt;
+
+        s.ball = BuildBall(s, center);
+        BuildEnds(s);
+        BuildTouchLines();
+        BuildWalls();
+        BuildSquads(s, homeKit, awayKit, center);
+        BuildKeepers(s, center, homeKit, awayKit);
+        BuildReferee(s, center);
+        BuildHudSlots(s);
+        BuildMarkers(s);
+
+        DressStadium(s);
+        DressHud(s);
+        DressPresentation(s);
+        _ = cam;
+        return s;
+    }
+
+    static GameObject Marker(string name, Vector3 p, Quaternion? rotation = null)
+    {
+        var go = new GameObject(name);
+        go.transform.position = p;
+        if (rotation is { } r) go.transform.rotation = r;
+        return go;
+    }
+
+    static GameObject BuildMainCamera(Objects s)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 45f;
+        go.transform.position = Camera_Script.NormalViewOffset;
+        go.transform.LookAt(Vector3.Zero);
+        s.core = go.AddComponent<CoreGame>();
+        go.AddComponent<Camera_Script>();
+        s.mainCamera = go;
+        return go;
+    }
+
+    static Ball BuildBall(Objects s, Transform center)
+    {
+        var go = new GameObject("Ball") { tag = "Ball" };
+        go.transform.position = center.position + new Vector3(1.5f, Ball.RestHeight, 0f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = 0.45f;
+        rb.drag = 0.1f;
+        rb.angularDrag = 0.5f;
+        var col = go.AddComponent<SphereCollider>();
+        col.radius = BallRadius;
+        col.material = new PhysicMaterial { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+        var contact = go.AddComponent<AudioSource>();
+        contact.playOnAwake = false;
+        contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;
+        var ball = go.AddComponent<Ball>();
+        ball.ballMaterial = new Material(Color.white, "Ball");
+        go.AddComponent<BallLauncher>();
+
+        var mesh = new GameObject("BallMesh");
+        mesh.transform.SetParent(go.transform, false);
+        mesh.transform.localScale = new Vector3(2f * BallRadius, 2f * BallRadius, 2f * BallRadius);
+        MeshRenderer.Create(mesh, PrimitiveType.Sphere, ball.ballMaterial).blobShadow = false;
+
+        // The catch zone travels with the ball.
+        var zone = new GameObject("CatchZone");
+        zone.transform.SetParent(go.transform, false);
+        var zc = zone.AddComponent<SphereCollider>();
+        zc.isTrigger = true;
+        zc.radius = 1.2f;
+        zone.AddComponent<BallTrigger>();
+
+        var shadow = new GameObject("BallShadow") { tag = "ShadowBall" };
+        shadow.transform.localScale = new Vector3(0.03f, 1f, 0.03f);
+        MeshRenderer.Create(shadow, PrimitiveType.Plane, new Material(new Color(0f, 0f, 0f, 0.45f), "Shadow") { transparent = true }).castShadows = false;
+
+        var name = new GameObject("OwnerName");
+        var text = name.AddComponent<TextMesh>();
+        name.transform.SetParent(go.transform, false);
+        name.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        ball.playerName = text;
+        name.SetActive(false);
+
+        var blob = new GameObject("OwnerBlob");
+        MeshRenderer.Create(blob, PrimitiveType.Cylinder, new Material(new Color(1f, 0.85f, 0.1f, 0.6f), "OwnerBlob") { transparent = true });
+        blob.transform.localScale = new Vector3(1.1f, 0.01f, 1.1f);
+        ball.currentPlayerBlob = blob.transform;
+
+        s.core.Ball = ball;
+        s.core.sphere = ball;
+        return ball;
+    }
+
+    public const float BallRadius = 0.11f;
+    const string ContactClip = "Sounds/kickSound";
+}

@@ -1,0 +1,21 @@
+using Lumewhistle.Game.Presentation.Sound;
+
+namespace Lumewhistle.Game.Presentation.Art;
+
+/// <summary>
+/// Entry point for the game's generated content: registers every art and sound path with the resource
+/// registry. Nothing is generated here; each asset is made on its first load.
+/// </summary>
+public static class GameContent
+{
+    const string Marker = "Content/Registered";
+
+    public static void RegisterAll()
+    {
+        // A registry that was reset has lost our providers too; register again only then.
+        if (Resources.Exists(Marker)) return;
+        Resources.Register(Marker, new TextAsset(Marker, "1"));
+        ArtCatalog.Register();
+        SoundCatalog.Register();
+    }
+}

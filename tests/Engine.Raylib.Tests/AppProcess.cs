@@ -1,0 +1,90 @@
+using System.Diagnostics;
+
+namespace Lumewhistle.Engine.Raylib.Tests;
+
+/// <summary>Runs the built game executable as a child process, with its own data folder.</summary>
+static class AppProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr, bool TimedOut);
+
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <summary>The game's main assembly, built with the same configuration as these tests.</summary>
+    public static string AppDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // .../tests/Engine.Raylib.Tests/bin/<Configuration>/<tfm>/
+        string tfm = dir.Name, config = dir.Parent!.Name;
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumewhistle.slnx"))) dir = dir.Parent;
+        if (dir is null) throw new InvalidOperationException("the solution root (Lumewhistle.slnx) was not found above " + AppContext.BaseDirectory);
+        var dll = Path.Combine(dir.FullName, "src", "App", "bin", config, tfm, "Lumewhistle.dll");
+        if (!File.Exists(dll)) throw new InvalidOperationException($"the game is not built at {dll}; build the solution first");
+        return dll;
+    }
+
+    /// <summary>Runs the game; <paramref name="underXvfb"/> wraps it in a virtual display.</summary>
+    public static Result Run(string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (underXvfb)
+        {
+            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x720x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        else psi.FileName = "dotnet";
+        psi.ArgumentList.Add(AppDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        if (env is not null)
+            foreach (var (k, v) in env)
+            {
+                if (v is null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool exited = p.WaitForExit(timeout);
+        if (!exited) p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        return new Result(exited ? p.ExitCode : -1, stdout.Result, stderr.Result, !exited);
+    }
+
+    static string? FindOnPath(string tool)
+    {
+        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (d.Length == 0) continue;
+            var f = Path.Combine(d, tool);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that needs a virtual display: skipped only on a developer machine without xvfb-run.</summary>
+public sealed class WindowedFactAttribute : FactAttribute
+{
+    public WindowedFactAttribute()
+    {
+        if (AppProcess.XvfbRun is null && !AppProcess.InCi)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the windowed test needs a virtual display. In CI it always runs.";
+    }
+}
+
+/// <summary>A temporary data folder for one run of the game.</summary>
+sealed class TempDir : IDisposable
+{
+    public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lw-host-" + Guid.NewGuid().ToString("N"));
+    public TempDir() => Directory.CreateDirectory(Path);
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

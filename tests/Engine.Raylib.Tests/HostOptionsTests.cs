@@ -1,0 +1,48 @@
+namespace Lumewhistle.Engine.Raylib.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void No_arguments_run_the_game_normally()
+    {
+        Assert.True(HostOptions.TryParse(Array.Empty<string>(), out var o, out var error), error);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.QuitAfter);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_the_invariant_culture()
+    {
+        var old = Thread.CurrentThread.CurrentCulture;
+        Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            Assert.True(HostOptions.TryParse(new[] { "--screenshot", "out/a.png", "--after", "2.5", "--quit-after", "10", "--seed", "-42", "--scene", "Menu" }, out var o, out var error), error);
+            Assert.Equal("out/a.png", o.ScreenshotPath);
+            Assert.Equal(2.5, o.ScreenshotAfter);
+            Assert.Equal(10.0, o.QuitAfter);
+            Assert.Equal(-42, o.Seed);
+            Assert.Equal("Menu", o.Scene);
+        }
+        finally { Thread.CurrentThread.CurrentCulture = old; }
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "needs a value")]
+    [InlineData("--screenshot|  ", "needs a file path")]
+    [InlineData("--after|3", "--after goes with --screenshot")]
+    [InlineData("--screenshot|a.png|--after|-1", "--after wants seconds")]
+    [InlineData("--screenshot|a.png|--after|NaN", "--after wants seconds")]
+    [InlineData("--quit-after|Infinity", "--quit-after wants seconds")]
+    [InlineData("--quit-after|1,5", "--quit-after wants seconds")]
+    [InlineData("--seed|1.5", "--seed wants a whole number")]
+    [InlineData("--seed|99999999999", "--seed wants a whole number")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    public void Bad_command_lines_are_refused_with_a_reason(string args, string reason)
+    {
+        Assert.False(HostOptions.TryParse(args.Split('|'), out _, out var error));
+        Assert.Contains(reason, error);
+    }
+}

@@ -1,0 +1,76 @@
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib.Tests;
+
+public class WindowSmokeTests
+{
+    [WindowedFact]
+    public void The_game_opens_a_window_and_draws_a_frame_that_is_not_blank()
+    {
+        using var data = new TempDir();
+        var shot = Path.Combine(data.Path, "shots", "frame.png");
+        var run = AppProcess.Run(data.Path, underXvfb: true, env: null, TimeSpan.FromSeconds(60),
+            "--screenshot", shot, "--after", "3", "--seed", "7");
+
+        Assert.False(run.TimedOut, "the game did not exit after its screenshot\n" + run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Stderr}");
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Stderr);
+
+        var (width, height, distinct, largestShare) = Analyse(shot);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(distinct >= 24, $"only {distinct} distinct colours: the frame looks blank");
+        Assert.True(largestShare < 0.85, $"one colour covers {largestShare:P0} of the frame");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero()
+    {
+        using var data = new TempDir();
+        var run = AppProcess.Run(data.Path, underXvfb: false,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, TimeSpan.FromSeconds(30));
+
+        Assert.False(run.TimedOut);
+        Assert.NotEqual(0, run.ExitCode);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("Lumewhistle needs a display:", line);
+    }
+
+    [Fact]
+    public void A_bad_command_line_is_refused_before_any_window_opens()
+    {
+        using var data = new TempDir();
+        var run = AppProcess.Run(data.Path, underXvfb: false,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, TimeSpan.FromSeconds(30),
+            "--after", "soon");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--after wants seconds", run.Stderr);
+    }
+
+    /// <summary>Size, distinct colours (4 bits a channel) and the share of the most common one.</summary>
+    static unsafe (int width, int height, int distinct, double largestShare) Analyse(string png)
+    {
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var img = Rl.Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(img.Width > 0 && img.Height > 0, "the screenshot is not a readable PNG");
+            var colors = Rl.Raylib.LoadImageColors(img);
+            try
+            {
+                var counts = new Dictionary<int, int>();
+                int n = img.Width * img.Height;
+                for (int i = 0; i < n; i++)
+                {
+                    var c = colors[i];
+                    int key = (c.R >> 4) << 8 | (c.G >> 4) << 4 | c.B >> 4;
+                    counts[key] = counts.GetValueOrDefault(key) + 1;
+                }
+                return (img.Width, img.Height, counts.Count, counts.Values.Max() / (double)n);
+            }
+            finally { Rl.Raylib.UnloadImageColors(colors); }
+        }
+        finally { Rl.Raylib.UnloadImage(img); }
+    }
+}

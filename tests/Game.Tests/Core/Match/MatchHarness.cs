@@ -1,0 +1,83 @@
+using System.Reflection;
+
+namespace Lumewhistle.Game.Tests.Core.Match;
+
+/// <summary>
+/// A match scene in the headless host, one physics step per frame, with every game static reset.
+/// </summary>
+public sealed class MatchHarness : IDisposable
+{
+    public const float Step = 0.02f;
+    public readonly HeadlessHost Host;
+
+    public MatchHarness(int seed = 1, Action? before = null)
+    {
+        ResetStatics();
+        before?.Invoke();
+        Host = HeadlessHost.Start(FootballMatchScene.SceneName, seed);
+        Host.FrameTime = Step;
+    }
+
+    public static void ResetStatics()
+    {
+        CoreGame.ResetStatics();
+        Ball.ResetStatics();
+        Camera_Script.ResetStatics();
+        CoreLevels.ResetStatics();
+        BoneScript.ResetStatics();
+        GameConstants.Reset();
+        ControllerScript.Reset();
+        GameModeManager.Reset();
+        GameStatsScript.Reset();
+        ReplaySubManager.Reset();
+        GoalKeeper.keeperThrow = false;
+    }
+
+    public CoreGame Core => CoreGame.inGame!;
+    public Ball Ball => Ball.share!;
+    public CoreGame.InGameState State => Core.state;
+
+    public void Steps(int n) => Host.RunFrames(n);
+    public void Seconds(double s) => Host.RunFrames((int)Math.Round(s / Step));
+
+    public Player Home(int i) => Core.HomeSquad[i];
+    public Player Away(int i) => Core.AwaySquad[i];
+    public GoalKeeper KeeperOwn => Core.goalKeeperOwn!.GetComponent<GoalKeeper>()!;
+    public GoalKeeper KeeperOpponent => Core.goalKeeperOpponent!.GetComponent<GoalKeeper>()!;
+
+    /// <summary>Opens the intro gate and lets the kick-off taker play the ball.</summary>
+    public void KickOff()
+    {
+        Core.shouldKickOffNow = true;
+        Core.isCutSceneEnd = true;
+        Steps(2);
+        Core.state = CoreGame.InGameState.KICK_OFF;
+        Steps(1);
+    }
+
+    /// <summary>Delivers a trigger contact as the engine does.</summary>
+    public static void Enter(Component receiver, Collider other) => Call(receiver, "OnTriggerEnter", other);
+    public static void Exit(Component receiver, Collider other) => Call(receiver, "OnTriggerExit", other);
+    public static void Collide(Component receiver, Collision c) => Call(receiver, "OnCollisionEnter", c);
+
+    static void Call(Component receiver, string name, object arg)
+    {
+        var m = receiver.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!;
+        m.Invoke(receiver, new[] { arg });
+    }
+
+    public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;
+
+    public Goal GoalOf(GameObject trigger) => trigger.GetComponent<Goal>()!;
+
+    /// <summary>The ball crosses into the goal the home side attacks (first half: −z).</summary>
+    public void ScoreHome() => Enter(GoalOf(Core.goalTrigger2!), BallCollider);
+    public void ScoreAway() => Enter(GoalOf(Core.goalTrigger1!), BallCollider);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        HeadlessHost.ResetEngine();
+        ResetStatics();
+    }
+}

@@ -1,0 +1,171 @@
+namespace Lumewhistle.Game.Tests.Core.Match;
+
+public class PitchTriggerTests
+{
+    [Fact]
+    public void A_footballer_crossing_a_line_in_play_goes_back_unless_he_has_the_ball()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var line = m.Core.cornerTrigger1!.GetComponent<Corner_Script>()!;
+        var runner = m.Home(3);
+        var carrier = m.Home(4);
+        m.Ball.owner = carrier.gameObject;
+        runner.state = carrier.state = Player.Player_State.MOVE_AUTOMATIC;
+        MatchHarness.Enter(line, runner.GetComponent<CapsuleCollider>()!);
+        MatchHarness.Enter(line, carrier.GetComponent<CapsuleCollider>()!);
+        Assert.Equal(Player.Player_State.GO_ORIGIN, runner.state);
+        Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, carrier.state);
+        // A keeper has no footballer's component and is never sent back by the line.
+        var keeper = m.KeeperOwn;
+        keeper.state = GoalKeeper.GoalKeeper_State.STOLE_BALL;
+        MatchHarness.Enter(line, keeper.GetComponent<CapsuleCollider>()!);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.STOLE_BALL, keeper.state);
+    }
+
+    [Fact]
+    public void The_whistle_sends_the_last_owner_and_the_chasing_opponents_back()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        m.Ball.lastBallOwner = m.Home(2).gameObject;
+        m.Away(5).state = Player.Player_State.STOLE_BALL;
+        m.Away(6).state = Player.Player_State.MOVE_AUTOMATIC;
+        MatchHarness.Enter(m.Core.cornerTrigger2!.GetComponent<Corner_Script>()!, m.BallCollider);
+        Assert.Equal(Player.Player_State.GO_ORIGIN, m.Home(2).state);
+        Assert.Equal(Player.Player_State.GO_ORIGIN, m.Away(5).state);
+        Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, m.Away(6).state);
+        Assert.Equal(2f, m.Core.timeToChangeState);
+    }
+
+    [Fact]
+    public void A_ball_in_the_net_whistles_no_corner_or_throw_in()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        m.ScoreHome();
+        MatchHarness.Enter(m.Core.cornerTrigger2!.GetComponent<Corner_Script>()!, m.BallCollider);
+        MatchHarness.Enter(GameObject.Find("TouchLineLeft")!.GetComponent<Side_Script>()!, m.BallCollider);
+        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        m.Seconds(0.6);
+        Assert.Equal(CoreGame.InGameState.GOAL, m.State);
+    }
+
+    [Fact]
+    public void Lines_ignore_the_ball_outside_open_play()
+    {
+        using var m = new MatchHarness();
+        m.Steps(2);
+        MatchHarness.Enter(m.Core.cornerTrigger2!.GetComponent<Corner_Script>()!, m.BallCollider);
+        MatchHarness.Enter(GameObject.Find("TouchLineLeft")!.GetComponent<Side_Script>()!, m.BallCollider);
+        Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, m.State);
+    }
+
+    [Theory]
+    [InlineData(false, 0.1)]
+    [InlineData(true, 2.1)]
+    public void A_keeper_leaving_his_area_is_called_back_at_once_or_after_his_throw(bool throwing, double after)
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var area = m.Core.areaTrigger1!.GetComponent<Area>()!;
+        var keeper = m.KeeperOwn;
+        keeper.state = throwing ? GoalKeeper.GoalKeeper_State.PASS_HAND : GoalKeeper.GoalKeeper_State.STOLE_BALL;
+        MatchHarness.Exit(area, keeper.GetComponent<CapsuleCollider>()!);
+        if (throwing)
+        {
+            m.Seconds(1.9);
+            Assert.Equal(GoalKeeper.GoalKeeper_State.PASS_HAND, keeper.state);
+        }
+        m.Seconds(after);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.GO_ORIGIN_GOALKEEPER, keeper.state);
+    }
+
+    [Fact]
+    public void The_ball_leaving_the_area_calls_back_a_keeper_who_left_his_spot()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var area = m.Core.areaTrigger2!.GetComponent<Area>()!;
+        var keeper = m.KeeperOpponent;
+        keeper.state = GoalKeeper.GoalKeeper_State.STOLE_BALL;
+        keeper.transform.position = keeper.initial_Position + new Vector3(0f, 0f, 0.5f);
+        MatchHarness.Exit(area, m.BallCollider);
+        m.Seconds(2.2);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.STOLE_BALL, keeper.state);
+        keeper.transform.position = keeper.initial_Position + new Vector3(0f, 0f, 4f);
+        MatchHarness.Exit(area, m.BallCollider);
+        m.Seconds(1.9);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.STOLE_BALL, keeper.state);
+        m.Seconds(0.2);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.GO_ORIGIN_GOALKEEPER, keeper.state);
+    }
+
+    [Fact]
+    public void The_edge_wall_pushes_the_ball_back_in_and_the_floor_ends_a_header_chance()
+    {
+        using var m = new MatchHarness();
+        m.Steps(1);
+        var wall = GameObject.Find("WallRight")!.GetComponent<SpringCollider>()!;
+        Assert.True(wall.transform.forward.X > 0.99f);
+        GameConstants.headerPlayerCheck = true;
+        var floor = GameObject.Find("Floor")!.GetComponent<FloorCollider>()!;
+        MatchHarness.Collide(floor, new Collision { collider = m.BallCollider, rigidbody = m.Ball.GetComponent<Rigidbody>() });
+        Assert.False(GameConstants.headerPlayerCheck);
+    }
+}
+
+public class RefereeAndModelTests
+{
+    [Fact]
+    public void The_referee_runs_to_his_target_stops_there_and_runs_again_when_it_moves_off()
+    {
+        using var m = new MatchHarness();
+        m.Steps(1);
+        var rm = GameObject.FindWithTag("Referee")!.GetComponent<RefereeManagement>()!;
+        var start = rm.transform.position;
+        m.Host.FrameTime = 0.1f;
+        m.Host.RunFrames(1);
+        Assert.Equal(0.6f, Vec3.Distance(start, rm.transform.position), 2);
+        MatchHarness.Enter(rm, rm.target!.GetComponent<BoxCollider>()!);
+        Assert.False(rm.shouldRun);
+        var still = rm.transform.position;
+        m.Host.RunFrames(3);
+        Assert.Equal(still, rm.transform.position);
+        Assert.Equal(0f, rm.transform.eulerAngles.X, 3);
+        // Something else with the target's name is not the target.
+        MatchHarness.Exit(rm, new GameObject(rm.target.name).AddComponent<BoxCollider>());
+        Assert.False(rm.shouldRun);
+        MatchHarness.Exit(rm, rm.target.GetComponent<BoxCollider>()!);
+        Assert.True(rm.shouldRun);
+        rm.shouldRun = false;
+        rm.enabled = false;
+        rm.enabled = true;
+        Assert.True(rm.shouldRun);
+    }
+
+    [Fact]
+    public void Bone_search_is_depth_first_and_finds_nothing_on_a_model_without_the_bone()
+    {
+        var root = new GameObject("Root");
+        var a = new GameObject("A"); a.transform.SetParent(root.transform);
+        var deep = new GameObject("mixamorig:RightHand"); deep.transform.SetParent(a.transform);
+        var late = new GameObject("mixamorig:RightHand"); late.transform.SetParent(root.transform);
+        Assert.Same(deep.transform, BoneScript.SearchHierarchyForBone(root.transform, "mixamorig:RightHand"));
+        Assert.Null(BoneScript.SearchHierarchyForBone(root.transform, "mixamorig:Head"));
+        var bone = BoneScript.AttachBonesToPlayer(root.transform)!;
+        var anchor = bone.Find("HandBone")!;
+        Assert.Equal(new Vector3(0.16f, 0.21f, 0.17f), anchor.localPosition);
+        Assert.Equal(new Vector3(0.2f, 0.2f, 0.2f), anchor.localScale);
+    }
+
+    [Fact]
+    public void A_footballer_body_carries_the_bones_match_code_looks_up()
+    {
+        using var m = new MatchHarness();
+        var t = m.Home(0).transform;
+        Assert.NotNull(BoneScript.SearchHierarchyForBone(t, "mixamorig:RightHand"));
+        Assert.NotNull(BoneScript.SearchHierarchyForBone(t, "mixamorig:Head"));
+        Assert.NotNull(BoneScript.SearchHierarchyForBone(m.KeeperOwn.transform, "mixamorig:RightHand"));
+    }
+}
