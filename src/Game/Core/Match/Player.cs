@@ -109,7 +109,8 @@ public partial class Player : MonoBehaviour
     public float timeToFinishWaitForPass = 1.5f;
     public float altura;
     public float opponentAttackSpeed;
-    public float playerAttackSpeed;
+    /// <summary>The away side's run speed is this value; the home side's is computed at start.</summary>
+    public float playerAttackSpeed = 4.5f;
     public float periodTimeToWaitStole = 2f;
     public float timeToWaitStole;
     public string winAnimation = "";
