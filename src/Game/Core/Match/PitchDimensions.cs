@@ -7,9 +7,9 @@ namespace Lumewhistle.Game.Core.Match;
 public static class PitchDimensions
 {
     /// <summary>Goal lines at z = ±GoalLineZ.</summary>
-    public const float GoalLineZ = 50f;
+    public const float GoalLineZ = Presentation.Stadium.PitchDims.HalfLength;
     /// <summary>Touch lines at x = ±TouchLineX.</summary>
-    public const float TouchLineX = 33f;
+    public const float TouchLineX = Presentation.Stadium.PitchDims.HalfWidth;
     /// <summary>The keepers' spots at z = ±KeeperDepth.</summary>
     public const float KeeperDepth = 48f;
     public const float GoalWidth = 7.32f;
