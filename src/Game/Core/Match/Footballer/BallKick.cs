@@ -9,7 +9,11 @@ public static class BallKick
     /// <summary>Above the fastest specified kick (a full-bar shot at 35 m/s), below tunnelling speeds.</summary>
     public const float MaxSpeed = 45f;
 
-    /// <summary>The ball mass that gives every impulse of the game a football-like speed.</summary>
+    /// <summary>
+    /// The one ball mass the game's impulses are written for: with it the tackle pokes the ball at
+    /// about 10 m/s, a goal kick leaves at about 30 and a header or keeper throw stays under the cap.
+    /// The body's own mass is the physics calibration's and plays no part in a kick.
+    /// </summary>
     public const float BallMass = 3.2f;
 
     public static Vector3 Capped(Vector3 v) => Vec3.ClampMagnitude(v, MaxSpeed);
@@ -25,10 +29,11 @@ public static class BallKick
     public static Vector3 SpeedAfter(Vector3 velocity, Vector3 impulse, float mass) =>
         Capped(velocity + impulse / (mass > 1e-4f ? mass : 1f));
 
+    /// <summary>An impulse on the ball, as the speed it gives a ball of <see cref="BallMass"/>, capped.</summary>
     public static void Impulse(Rigidbody? rb, Vector3 impulse)
     {
         if (rb is null) return;
-        rb.velocity = SpeedAfter(rb.velocity, impulse, rb.mass);
+        rb.velocity = SpeedAfter(rb.velocity, impulse, BallMass);
     }
 
     /// <summary>A force applied for one physics step.</summary>

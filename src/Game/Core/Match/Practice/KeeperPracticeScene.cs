@@ -39,7 +39,9 @@ public static class KeeperPracticeScene
         MeshRenderer.Create(ground, PrimitiveType.Plane, new Material(new Color(0.22f, 0.55f, 0.2f), "PracticeGrass"));
         var floor = new GameObject("Floor");
         floor.transform.position = new Vector3(0f, -0.5f, 12f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(50f, 1f, 40f);
+        var fc = floor.AddComponent<BoxCollider>();
+        fc.size = new Vector3(50f, 1f, 40f);
+        fc.material = BallPhysics.CreateGrassMaterial();
 
         s.goal = Marker("GoalPosition", new Vector3(0f, 1f, 0f)).transform;
         s.centre = Marker("PracticeSpot", new Vector3(0f, 0f, ShotDistance + 2f)).transform;
@@ -56,10 +58,7 @@ public static class KeeperPracticeScene
         var ballGo = new GameObject("PracticeBall") { tag = "Ball" };
         ballGo.transform.position = new Vector3(0f, 0.11f, ShotDistance);
         var rb = ballGo.AddComponent<Rigidbody>();
-        rb.mass = BallKick.BallMass;
-        rb.drag = 0.1f;
-        rb.angularDrag = 0.5f;
-        ballGo.AddComponent<SphereCollider>().radius = 0.11f;
+        BallPhysics.Apply(rb, ballGo.AddComponent<SphereCollider>(), mass: BallKick.BallMass);
         var mesh = new GameObject("BallMesh");
         mesh.transform.SetParent(ballGo.transform, false);
         mesh.transform.localScale = new Vector3(0.22f, 0.22f, 0.22f);
