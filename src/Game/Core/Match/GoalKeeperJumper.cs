@@ -19,8 +19,9 @@ public partial class GoalKeeperJumper : MonoBehaviour
         goalKeeper ??= GetComponentInParent<GoalKeeper>();
         coreGame ??= CoreGame.inGame;
         ball ??= GameObject.FindWithTag("Ball");
-        sphere ??= ball?.GetComponent<Ball>();
-        _body = ball?.GetComponent<Rigidbody>();
+        sphere ??= ball?.GetComponent<Ball>() ?? goalKeeper?.Ball ?? Ball.share;
+        ball ??= sphere?.gameObject;
+        _body = sphere?.BallRigidbody ?? ball?.GetComponent<Rigidbody>();
     }
 
     /// <summary>Whether a ball this far away and this fast counts as a shot at the keeper.</summary>
