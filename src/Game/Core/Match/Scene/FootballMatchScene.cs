@@ -95,12 +95,14 @@ public static partial class FootballMatchScene
         var go = new GameObject("Ball") { tag = "Ball" };
         go.transform.position = center.position + new Vector3(1.5f, Ball.RestHeight, 0f);
         var rb = go.AddComponent<Rigidbody>();
-        rb.mass = 0.45f;
-        rb.drag = 0.1f;
-        rb.angularDrag = 0.5f;
+        // Heavier than a real ball: the game's impulses (tackle, goal kick, header, keeper throw) were
+        // tuned for it; kicks that set a velocity fly the same whatever the mass.
+        rb.mass = BallMass;
+        rb.drag = 0.25f;
+        rb.angularDrag = 2f;
         var col = go.AddComponent<SphereCollider>();
         col.radius = BallRadius;
-        col.material = new PhysicMaterial { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+        col.material = new PhysicMaterial { bounciness = 0.55f, dynamicFriction = 0.5f, staticFriction = 0.5f };
         var contact = go.AddComponent<AudioSource>();
         contact.playOnAwake = false;
         contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;
@@ -143,5 +145,6 @@ public static partial class FootballMatchScene
     }
 
     public const float BallRadius = 0.11f;
+    public const float BallMass = 3f;
     const string ContactClip = "Sounds/kickSound";
 }
