@@ -96,7 +96,7 @@ public class WholeMatchTests
         }
     }
 
-    [Fact(Skip = "needs the footballers' behaviour and the physics facade (other branches)")]
+    [Fact]
     public void A_whole_match_runs_from_kick_off_to_full_time()
     {
         using var m = new MatchHarness(seed: 7);

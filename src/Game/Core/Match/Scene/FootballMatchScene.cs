@@ -95,14 +95,8 @@ public static partial class FootballMatchScene
         var go = new GameObject("Ball") { tag = "Ball" };
         go.transform.position = center.position + new Vector3(1.5f, Ball.RestHeight, 0f);
         var rb = go.AddComponent<Rigidbody>();
-        // Heavier than a real ball: the game's impulses (tackle, goal kick, header, keeper throw) were
-        // tuned for it; kicks that set a velocity fly the same whatever the mass.
-        rb.mass = BallMass;
-        rb.drag = 0.25f;
-        rb.angularDrag = 2f;
         var col = go.AddComponent<SphereCollider>();
-        col.radius = BallRadius;
-        col.material = new PhysicMaterial { bounciness = 0.55f, dynamicFriction = 0.5f, staticFriction = 0.5f };
+        BallPhysics.Apply(rb, col, BallRadius);
         var contact = go.AddComponent<AudioSource>();
         contact.playOnAwake = false;
         contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;
@@ -145,6 +139,5 @@ public static partial class FootballMatchScene
     }
 
     public const float BallRadius = 0.11f;
-    public const float BallMass = 3f;
     const string ContactClip = "Sounds/kickSound";
 }
