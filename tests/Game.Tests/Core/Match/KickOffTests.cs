@@ -49,7 +49,7 @@ public class KickOffTests
         rb.velocity = new Vector3(5f, 2f, 0f);
         m.Core.passer!.transform.position = new Vector3(-20f, 0f, 0f);
         m.Steps(1);
-        Assert.Equal(Vector3.Zero, rb.velocity);
+        MatchHarness.AssertDeadBall(rb);
         Assert.Equal(1.5f, m.Ball.transform.position.X, 0.05f);
         Assert.Equal(2f, m.Core.passer.transform.position.X, 0.05f);
     }

@@ -42,7 +42,8 @@ public static partial class FootballMatchScene
         sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
 
         s.pitch = PitchBuilder.Build();
-        var center = Marker("Center", Vector3.Zero).transform;
+        // The centre spot at the height a ball rests on it.
+        var center = Marker("Center", new Vector3(0f, BallRadius, 0f)).transform;
         s.core.center = center;
 
         var (homeKit, awayKit) = MatchKits.Sides();
