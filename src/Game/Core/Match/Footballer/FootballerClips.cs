@@ -34,10 +34,10 @@ public static class FootballerClips
             // Wind the kicking leg back, strike at the impact frame, follow through.
             float back = Bump(t, 0f, impact) * 0.9f;
             float through = Bump(t, impact * 0.8f, 0.85f);
-            f.Leg(Side.Right, -swing * back + swing * 1.3f * through, 70f * back + 10f * through, 10f);
-            f.Leg(Side.Left, 10f * Bump(t, 0f, 0.9f), 25f * Bump(t, 0f, 0.9f));
-            f.Arm(Side.Left, 30f * through, 45f * Bump(t, 0f, 0.9f), 30f);
-            f.Arm(Side.Right, -25f * through, 35f * Bump(t, 0f, 0.9f), 30f);
+            f.Leg(BodySide.Right, -swing * back + swing * 1.3f * through, 70f * back + 10f * through, 10f);
+            f.Leg(BodySide.Left, 10f * Bump(t, 0f, 0.9f), 25f * Bump(t, 0f, 0.9f));
+            f.Arm(BodySide.Left, 30f * through, 45f * Bump(t, 0f, 0.9f), 30f);
+            f.Arm(BodySide.Right, -25f * through, 35f * Bump(t, 0f, 0.9f), 30f);
             f.Spine(lean * Bump(t, 0.1f, 0.95f), -15f * back + 20f * through);
             f.Head(15f * Bump(t, 0f, 0.8f));
         });
@@ -49,10 +49,10 @@ public static class FootballerClips
     static void Gait(PoseFrame f, float t, float hip, float knee, float arm, float lean, float bounce)
     {
         float s = Sin(t);
-        f.Leg(Side.Left, hip * s, knee * MathF.Max(0f, -Cos(t + 0.1f)) + 8f, 5f * s);
-        f.Leg(Side.Right, -hip * s, knee * MathF.Max(0f, Cos(t + 0.1f)) + 8f, -5f * s);
-        f.Arm(Side.Left, -arm * s, 10f, 20f + arm);
-        f.Arm(Side.Right, arm * s, 10f, 20f + arm);
+        f.Leg(BodySide.Left, hip * s, knee * MathF.Max(0f, -Cos(t + 0.1f)) + 8f, 5f * s);
+        f.Leg(BodySide.Right, -hip * s, knee * MathF.Max(0f, Cos(t + 0.1f)) + 8f, -5f * s);
+        f.Arm(BodySide.Left, -arm * s, 10f, 20f + arm);
+        f.Arm(BodySide.Right, arm * s, 10f, 20f + arm);
         f.Spine(lean, 6f * s);
         f.Offset(0f, -bounce * MathF.Abs(Cos(t)), 0f);
     }
@@ -63,36 +63,36 @@ public static class FootballerClips
 
     public static AnimationClip IdleHold => _idleHold ??= Clip("IdleHoldBall", 2f, true, (t, f) =>
     {
-        f.Arm(Side.Left, 165f, 15f, 70f);
-        f.Arm(Side.Right, 165f, 15f, 70f);
+        f.Arm(BodySide.Left, 165f, 15f, 70f);
+        f.Arm(BodySide.Right, 165f, 15f, 70f);
         f.Spine(-5f + 2f * Sin(t));
     });
 
     public static AnimationClip IdleA => _idleA ??= Clip("Idle", 2.4f, true, (t, f) =>
     {
         f.Spine(4f + 1.5f * Sin(t));
-        f.Arm(Side.Left, 5f * Sin(t), 8f, 15f);
-        f.Arm(Side.Right, -5f * Sin(t), 8f, 15f);
-        f.Leg(Side.Left, 3f, 6f, 0f, 4f);
-        f.Leg(Side.Right, 3f, 6f, 0f, 4f);
+        f.Arm(BodySide.Left, 5f * Sin(t), 8f, 15f);
+        f.Arm(BodySide.Right, -5f * Sin(t), 8f, 15f);
+        f.Leg(BodySide.Left, 3f, 6f, 0f, 4f);
+        f.Leg(BodySide.Right, 3f, 6f, 0f, 4f);
     });
 
     public static AnimationClip IdleB => _idleB ??= Clip("IdleHandsOnHips", 2.8f, true, (t, f) =>
     {
-        f.Arm(Side.Left, 10f, 40f, 100f);
-        f.Arm(Side.Right, 10f, 40f, 100f);
+        f.Arm(BodySide.Left, 10f, 40f, 100f);
+        f.Arm(BodySide.Right, 10f, 40f, 100f);
         f.Spine(2f * Sin(t), 0f, 2f * Sin(t * 0.5f));
-        f.Leg(Side.Left, 0f, 4f, 0f, 8f);
-        f.Leg(Side.Right, 0f, 4f, 0f, 8f);
+        f.Leg(BodySide.Left, 0f, 4f, 0f, 8f);
+        f.Leg(BodySide.Right, 0f, 4f, 0f, 8f);
     });
 
     public static AnimationClip IdleC => _idleC ??= Clip("IdleBounce", 1.2f, true, (t, f) =>
     {
-        f.Leg(Side.Left, 15f, 25f + 8f * Sin(t));
-        f.Leg(Side.Right, 15f, 25f + 8f * Sin(t));
+        f.Leg(BodySide.Left, 15f, 25f + 8f * Sin(t));
+        f.Leg(BodySide.Right, 15f, 25f + 8f * Sin(t));
         f.Spine(12f);
-        f.Arm(Side.Left, 15f, 15f, 50f);
-        f.Arm(Side.Right, 15f, 15f, 50f);
+        f.Arm(BodySide.Left, 15f, 15f, 50f);
+        f.Arm(BodySide.Right, 15f, 15f, 50f);
         f.Offset(0f, -0.05f - 0.03f * Sin(t), 0f);
     });
 
@@ -122,11 +122,11 @@ public static class FootballerClips
             float back = Bump(t, 0f, ThrowFrame);
             float through = Bump(t, ThrowFrame * 0.8f, 0.9f);
             float arms = 165f - 60f * through;
-            f.Arm(Side.Left, arms, 15f, 70f * (1f - through) + 20f);
-            f.Arm(Side.Right, arms, 15f, 70f * (1f - through) + 20f);
+            f.Arm(BodySide.Left, arms, 15f, 70f * (1f - through) + 20f);
+            f.Arm(BodySide.Right, arms, 15f, 70f * (1f - through) + 20f);
             f.Spine(-25f * back + 30f * through);
-            f.Leg(Side.Left, 15f * through, 10f);
-            f.Leg(Side.Right, -10f * back, 15f);
+            f.Leg(BodySide.Left, 15f * through, 10f);
+            f.Leg(BodySide.Right, -10f * back, 15f);
         });
         c.impactTime = ThrowFrame;
         c.AddEvent(ThrowFrame, nameof(Player._eventThrow));
@@ -142,10 +142,10 @@ public static class FootballerClips
             float down = Bump(t, 0f, 1f);
             f.Pelvis(-55f * down, 0f, 10f * down);
             f.Offset(0f, -0.55f * down, 0f);
-            f.Leg(Side.Right, 80f * down, 5f);
-            f.Leg(Side.Left, 40f * down, 80f * down);
-            f.Arm(Side.Left, -30f * down, 40f * down, 20f);
-            f.Arm(Side.Right, 20f * down, 60f * down, 20f);
+            f.Leg(BodySide.Right, 80f * down, 5f);
+            f.Leg(BodySide.Left, 40f * down, 80f * down);
+            f.Arm(BodySide.Left, -30f * down, 40f * down, 20f);
+            f.Arm(BodySide.Right, 20f * down, 60f * down, 20f);
             f.Spine(35f * down);
         });
         c.impactTime = TackleFrame;
@@ -158,10 +158,10 @@ public static class FootballerClips
         float up = Bump(t, 0.05f, 0.9f);
         float nod = Bump(t, 0.4f, 0.75f);
         f.Offset(0f, 0.45f * up, 0f);
-        f.Leg(Side.Left, 20f * up, 50f * up);
-        f.Leg(Side.Right, 10f * up, 70f * up);
-        f.Arm(Side.Left, 60f * up, 40f * up, 40f);
-        f.Arm(Side.Right, 60f * up, 40f * up, 40f);
+        f.Leg(BodySide.Left, 20f * up, 50f * up);
+        f.Leg(BodySide.Right, 10f * up, 70f * up);
+        f.Arm(BodySide.Left, 60f * up, 40f * up, 40f);
+        f.Arm(BodySide.Right, 60f * up, 40f * up, 40f);
         f.Spine(-15f * up + 35f * nod);
         f.Head(-20f * up + 40f * nod);
     });
@@ -171,10 +171,10 @@ public static class FootballerClips
         float trip = Bump(t, 0f, 1f);
         f.Spine(30f * trip, 0f, 10f * Sin(t));
         f.Pelvis(15f * trip);
-        f.Arm(Side.Left, 60f * trip, 50f * trip, 10f);
-        f.Arm(Side.Right, 40f * trip, 70f * trip, 10f);
-        f.Leg(Side.Left, 35f * trip, 40f * trip);
-        f.Leg(Side.Right, -20f * trip, 20f * trip);
+        f.Arm(BodySide.Left, 60f * trip, 50f * trip, 10f);
+        f.Arm(BodySide.Right, 40f * trip, 70f * trip, 10f);
+        f.Leg(BodySide.Left, 35f * trip, 40f * trip);
+        f.Leg(BodySide.Right, -20f * trip, 20f * trip);
         f.Offset(0f, -0.1f * trip, 0f);
     });
 
@@ -191,50 +191,50 @@ public static class FootballerClips
         Clip("CelebArmsUp", 1.5f, false, (t, f) =>
         {
             float up = Ramp(t, 0f, 0.3f);
-            f.Arm(Side.Left, 170f * up, 20f, 10f + 10f * Sin(t * 3f));
-            f.Arm(Side.Right, 170f * up, 20f, 10f + 10f * Sin(t * 3f));
+            f.Arm(BodySide.Left, 170f * up, 20f, 10f + 10f * Sin(t * 3f));
+            f.Arm(BodySide.Right, 170f * up, 20f, 10f + 10f * Sin(t * 3f));
             f.Spine(-15f * up);
             f.Head(-20f * up);
         }),
         Clip("CelebFistPump", 1.5f, false, (t, f) =>
         {
-            f.Arm(Side.Right, 150f, 10f, 60f + 50f * MathF.Abs(Sin(t * 3f)));
-            f.Arm(Side.Left, 20f, 30f, 90f);
+            f.Arm(BodySide.Right, 150f, 10f, 60f + 50f * MathF.Abs(Sin(t * 3f)));
+            f.Arm(BodySide.Left, 20f, 30f, 90f);
             f.Spine(-10f, 20f);
-            f.Leg(Side.Left, 20f, 30f);
+            f.Leg(BodySide.Left, 20f, 30f);
         }),
         Clip("CelebKneeSlide", 1.5f, false, (t, f) =>
         {
             float down = Ramp(t, 0f, 0.3f);
             f.Offset(0f, -0.5f * down, 0f);
-            f.Leg(Side.Left, 90f * down, 90f * down);
-            f.Leg(Side.Right, -10f * down, 100f * down);
+            f.Leg(BodySide.Left, 90f * down, 90f * down);
+            f.Leg(BodySide.Right, -10f * down, 100f * down);
             f.Spine(-30f * down);
-            f.Arm(Side.Left, 120f * down, 60f, 20f);
-            f.Arm(Side.Right, 120f * down, 60f, 20f);
+            f.Arm(BodySide.Left, 120f * down, 60f, 20f);
+            f.Arm(BodySide.Right, 120f * down, 60f, 20f);
             f.Head(-35f * down);
         }),
         Clip("CelebJump", 1.5f, false, (t, f) =>
         {
             float jump = MathF.Max(0f, Sin(t * 2f));
             f.Offset(0f, 0.5f * jump, 0f);
-            f.Leg(Side.Left, 30f * jump, 70f * jump);
-            f.Leg(Side.Right, 30f * jump, 70f * jump);
-            f.Arm(Side.Left, 160f, 20f, 10f);
-            f.Arm(Side.Right, 160f, 20f, 10f);
+            f.Leg(BodySide.Left, 30f * jump, 70f * jump);
+            f.Leg(BodySide.Right, 30f * jump, 70f * jump);
+            f.Arm(BodySide.Left, 160f, 20f, 10f);
+            f.Arm(BodySide.Right, 160f, 20f, 10f);
         }),
         Clip("CelebAirplane", 1.5f, false, (t, f) =>
         {
-            f.Arm(Side.Left, 0f, 90f, 0f);
-            f.Arm(Side.Right, 0f, 90f, 0f);
+            f.Arm(BodySide.Left, 0f, 90f, 0f);
+            f.Arm(BodySide.Right, 0f, 90f, 0f);
             f.Spine(10f, 0f, 25f * Sin(t));
             Gait(f, t * 2f, 35f, 50f, 0f, 10f, 0.03f);
         }),
         Clip("CelebClap", 1.5f, false, (t, f) =>
         {
             float clap = MathF.Abs(Sin(t * 4f));
-            f.Arm(Side.Left, 80f, 30f * clap, 40f);
-            f.Arm(Side.Right, 80f, 30f * clap, 40f);
+            f.Arm(BodySide.Left, 80f, 30f * clap, 40f);
+            f.Arm(BodySide.Right, 80f, 30f * clap, 40f);
             f.Head(-10f);
         }),
     };

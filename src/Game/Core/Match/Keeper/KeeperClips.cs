@@ -27,11 +27,11 @@ public static class KeeperClips
 
     static void Ready(PoseFrame f, float breathe)
     {
-        f.Leg(Side.Left, 30f, 45f, 10f, 12f);
-        f.Leg(Side.Right, 30f, 45f, 10f, 12f);
+        f.Leg(BodySide.Left, 30f, 45f, 10f, 12f);
+        f.Leg(BodySide.Right, 30f, 45f, 10f, 12f);
         f.Spine(22f + breathe);
-        f.Arm(Side.Left, 35f, 35f, 45f);
-        f.Arm(Side.Right, 35f, 35f, 45f);
+        f.Arm(BodySide.Left, 35f, 35f, 45f);
+        f.Arm(BodySide.Right, 35f, 35f, 45f);
         f.Offset(0f, -0.12f, 0f);
     }
 
@@ -44,17 +44,17 @@ public static class KeeperClips
     {
         Ready(f, 0f);
         float s = Sin(t);
-        f.Leg(Side.Left, 10f * s, 15f * MathF.Max(0f, s), 0f, 8f * s);
-        f.Leg(Side.Right, -10f * s, 15f * MathF.Max(0f, -s), 0f, -8f * s);
+        f.Leg(BodySide.Left, 10f * s, 15f * MathF.Max(0f, s), 0f, 8f * s);
+        f.Leg(BodySide.Right, -10f * s, 15f * MathF.Max(0f, -s), 0f, -8f * s);
     });
 
     public static AnimationClip Run => _run ??= Clip("KeeperRun", 0.7f, true, (t, f) =>
     {
         float s = Sin(t);
-        f.Leg(Side.Left, 45f * s, 70f * MathF.Max(0f, -MathF.Cos(t * Tau)) + 8f);
-        f.Leg(Side.Right, -45f * s, 70f * MathF.Max(0f, MathF.Cos(t * Tau)) + 8f);
-        f.Arm(Side.Left, -40f * s, 15f, 60f);
-        f.Arm(Side.Right, 40f * s, 15f, 60f);
+        f.Leg(BodySide.Left, 45f * s, 70f * MathF.Max(0f, -MathF.Cos(t * Tau)) + 8f);
+        f.Leg(BodySide.Right, -45f * s, 70f * MathF.Max(0f, MathF.Cos(t * Tau)) + 8f);
+        f.Arm(BodySide.Left, -40f * s, 15f, 60f);
+        f.Arm(BodySide.Right, 40f * s, 15f, 60f);
         f.Spine(12f);
     });
 
@@ -66,10 +66,10 @@ public static class KeeperClips
         float down = Ease(t, 0.35f, 0.6f);
         f.Pelvis(0f, 0f, -80f * go);
         f.Offset(0f, (high ? 0.7f : 0.25f) * air - 0.45f * down, 0f);
-        f.Arm(Side.Left, high ? 175f : 120f, 40f * go, 10f);
-        f.Arm(Side.Right, high ? 165f : 110f, 60f * go, 15f);
-        f.Leg(Side.Left, 15f * go, 20f);
-        f.Leg(Side.Right, 5f * go, 40f * air, 0f, 25f * go);
+        f.Arm(BodySide.Left, high ? 175f : 120f, 40f * go, 10f);
+        f.Arm(BodySide.Right, high ? 165f : 110f, 60f * go, 15f);
+        f.Leg(BodySide.Left, 15f * go, 20f);
+        f.Leg(BodySide.Right, 5f * go, 40f * air, 0f, 25f * go);
         f.Spine(10f * go, 0f, -15f * go);
         f.Head(-10f * go, 0f, -20f * go);
         f.Move(-DiveReach * go, 0f, 0.2f * go);
@@ -81,10 +81,10 @@ public static class KeeperClips
         float up = Bump(t, 0.05f, 0.7f);
         Ready(f, 0f);
         f.Offset(0f, lift * up - crouch * Bump(t, 0f, 0.8f), 0f);
-        f.Arm(Side.Left, arms * up, 15f, 20f);
-        f.Arm(Side.Right, arms * up, 15f, 20f);
-        f.Leg(Side.Left, 20f * up + 60f * crouch, 30f * up + 90f * crouch);
-        f.Leg(Side.Right, 20f * up + 60f * crouch, 30f * up + 90f * crouch);
+        f.Arm(BodySide.Left, arms * up, 15f, 20f);
+        f.Arm(BodySide.Right, arms * up, 15f, 20f);
+        f.Leg(BodySide.Left, 20f * up + 60f * crouch, 30f * up + 90f * crouch);
+        f.Leg(BodySide.Right, 20f * up + 60f * crouch, 30f * up + 90f * crouch);
     };
 
     public static AnimationClip DiveLeftLow => _leftLow ??= Clip("DiveLeftLow", 1.1f, false, DivePose(false, false));
@@ -101,20 +101,20 @@ public static class KeeperClips
     {
         float wind = Bump(t, 0f, 0.65f);
         float through = Bump(t, 0.55f, 1f);
-        f.Arm(Side.Right, -60f * wind + 170f * through, 20f, 20f);
-        f.Arm(Side.Left, 60f * wind, 30f, 30f);
+        f.Arm(BodySide.Right, -60f * wind + 170f * through, 20f, 20f);
+        f.Arm(BodySide.Left, 60f * wind, 30f, 30f);
         f.Spine(-15f * wind + 30f * through, -30f * wind + 25f * through);
-        f.Leg(Side.Left, 25f * through, 20f);
-        f.Leg(Side.Right, -15f * wind, 15f);
+        f.Leg(BodySide.Left, 25f * through, 20f);
+        f.Leg(BodySide.Right, -15f * wind, 15f);
     });
 
     public static AnimationClip Roll => _roll ??= Clip("KeeperRoll", 1.2f, false, (t, f) =>
     {
         float bend = Bump(t, 0f, 1f);
         f.Spine(50f * bend);
-        f.Arm(Side.Right, -30f * Bump(t, 0f, 0.5f) + 60f * Bump(t, 0.4f, 1f), 10f, 10f);
-        f.Leg(Side.Left, 50f * bend, 70f * bend);
-        f.Leg(Side.Right, -10f * bend, 40f * bend);
+        f.Arm(BodySide.Right, -30f * Bump(t, 0f, 0.5f) + 60f * Bump(t, 0.4f, 1f), 10f, 10f);
+        f.Leg(BodySide.Left, 50f * bend, 70f * bend);
+        f.Leg(BodySide.Right, -10f * bend, 40f * bend);
         f.Offset(0f, -0.3f * bend, 0f);
     });
 
@@ -124,10 +124,10 @@ public static class KeeperClips
         {
             float back = Bump(t, 0.1f, frame);
             float through = Bump(t, frame * 0.85f, 0.95f);
-            f.Leg(Side.Right, -swing * back + swing * 1.4f * through, 70f * back + 10f * through, 10f);
-            f.Leg(Side.Left, 10f, 25f * Bump(t, 0f, 0.95f));
-            f.Arm(Side.Left, 40f * through, 50f, 30f);
-            f.Arm(Side.Right, -20f * through, 40f, 30f);
+            f.Leg(BodySide.Right, -swing * back + swing * 1.4f * through, 70f * back + 10f * through, 10f);
+            f.Leg(BodySide.Left, 10f, 25f * Bump(t, 0f, 0.95f));
+            f.Arm(BodySide.Left, 40f * through, 50f, 30f);
+            f.Arm(BodySide.Right, -20f * through, 40f, 30f);
             f.Spine(-10f * through, 20f * through);
         });
         c.impactTime = frame;

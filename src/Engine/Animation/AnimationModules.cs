@@ -11,5 +11,8 @@ internal static class AnimationModules
     internal static void Register()
     {
         Runtime.AddSystem(new AnimatorSystem());
+        Runtime.AddSystem(new TweenSystem());
+        Runtime.AddSystem(new ReplaySystem());
+        Runtime.AddSystem(new CameraRigSystem());
     }
 }
