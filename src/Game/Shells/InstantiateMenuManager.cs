@@ -15,7 +15,11 @@ public class InstantiateMenuManager : MonoBehaviour
     public Template? CornerKickPositionPlayers, CornerKickPositionOpponents;
     public Template? Set1OppnentTeamPositions, Set1PlayerTeamPositions;
     public Template? KickOffOppnentTeamPositions, KickOffPlayerTeamPositions;
+    public Template? welcomeMenu, versusMenu, insufficientMenu, gymMenu, ballSelectionMenu, StadiumSelectionMenu;
+    public Template? UniversalPlayerCustomization, uniformSelection;
     public Texture2D[] ballsTextures = Array.Empty<Texture2D>();
+    public Texture2D?[] kits = Array.Empty<Texture2D?>();
+    public Sprite?[] balls = Array.Empty<Sprite?>();
 
     public static void ModeAnalytics(string mode, string status) { }
     public static void SoccerCupAnalytics(string status, int matches) { }
