@@ -1,6 +1,6 @@
 namespace Lumewhistle.Game.Frontend;
 
-// Shell: the coin burst is built on another branch.
+// Shell: the coin-burst effect is built on another branch; plays nothing.
 public class CoinCollectFx : MonoBehaviour
 {
     public int amount = 10;
