@@ -123,6 +123,14 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
         if ((uint)i < (uint)players.Length) players[i]?.transform.Rotate(0f, -h, 0f);
     }
 
+    /// <summary>The other way round, for the second turn button.</summary>
+    public void rotatePlayerBack()
+    {
+        h = horozontalSpeed * Time.deltaTime * 5f + 1f;
+        int i = UniversalPlayerConstants.playerIndex;
+        if ((uint)i < (uint)players.Length) players[i]?.transform.Rotate(0f, h, 0f);
+    }
+
     // ---- panels ----
 
     /// <summary>Opens panel <paramref name="n"/> (1 to the number of panels).</summary>
