@@ -11,5 +11,8 @@ public static class AdConstants
 
     public static States currentState = States.Default;
     public static bool sawRewardedAd;
+    public static int shouldBannerShowInMatch = 1;
+    public static bool isfirstTime = true;
+    public static string packageName = "";
     public static bool shouldDisplayAds() => false;
 }

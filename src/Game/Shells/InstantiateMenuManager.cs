@@ -15,7 +15,17 @@ public class InstantiateMenuManager : MonoBehaviour
     public Template? CornerKickPositionPlayers, CornerKickPositionOpponents;
     public Template? Set1OppnentTeamPositions, Set1PlayerTeamPositions;
     public Template? KickOffOppnentTeamPositions, KickOffPlayerTeamPositions;
+    public Template? welcomeMenu, mainMenu, challengeMode, suddenDeath, worldMap, teamSelection, settingMenu, rateMenu;
+    public Template? insufficientMenu, gymMenu, ballSelectionMenu, matchendLeague, versusMenu, playerAchievement, noAdsMenu;
+    public Template? StadiumSelectionMenu, WorldcupMenu, wcLossMenu, WCMatchEndMenuManager, wcknockOuts, PlayerLineUpMenu3d;
+    public Template? CollectCoins, WCMatchCollectCoins, UILeagueSummary, UILeaguaeLevelsMenu, UniversalPlayerCustomization;
+    public Template? fortuneWheel, uniformSelection, toast, entryFee, wcFinalDialog, WorldCupUnlockDialog, coinsSpawner;
     public Texture2D[] ballsTextures = Array.Empty<Texture2D>();
+    public Texture2D[] kits = Array.Empty<Texture2D>();
+    public Sprite[] balls = Array.Empty<Sprite>();
+    public Texture2D[] billBoards = Array.Empty<Texture2D>();
+    public Texture2D[] stadiums = Array.Empty<Texture2D>();
+    public Texture2D[] stadiumLights = Array.Empty<Texture2D>();
 
     public static void ModeAnalytics(string mode, string status) { }
     public static void SoccerCupAnalytics(string status, int matches) { }
