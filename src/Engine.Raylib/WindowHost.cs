@@ -175,6 +175,7 @@ public static class WindowHost
             if (Screen.fullScreen == _fullscreen) return;
             _fullscreen = Screen.fullScreen;
             Rl.Raylib.ToggleBorderlessWindowed();
+            Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
         void Draw()

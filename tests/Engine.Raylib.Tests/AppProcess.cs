@@ -11,6 +11,9 @@ static class AppProcess
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
+    // The SDK names the host it runs under; a plain "dotnet" from PATH is the fallback.
+    static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+
     /// <summary>The game's main assembly, built with the same configuration as these tests.</summary>
     public static string AppDll()
     {
@@ -34,9 +37,9 @@ static class AppProcess
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x720x24");
-            psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add(DotnetHost);
         }
-        else psi.FileName = "dotnet";
+        else psi.FileName = DotnetHost;
         psi.ArgumentList.Add(AppDll());
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;

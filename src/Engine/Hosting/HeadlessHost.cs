@@ -53,6 +53,7 @@ public sealed class HeadlessHost : IDisposable
         Screen.width = 1280;
         Screen.height = 720;
         boot.Boot();
+        DemoScene.RegisterIfMissing();
         boot.PrepareScene(scene);
         if (scene is null)
         {

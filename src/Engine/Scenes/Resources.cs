@@ -19,7 +19,9 @@ public static class Resources
     static readonly Dictionary<string, Func<object?>> _lazy = new(StringComparer.Ordinal);
     static readonly List<(string prefix, Func<string, object?> make)> _providers = new();
 
-    public static void Register(string path, object asset) => _assets[path] = asset;
+    static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+
+    public static void Register(string path, object asset) { _assets[path] = asset; _sprites.Remove(path); }
     public static void RegisterLazy(string path, Func<object?> factory) => _lazy[path] = factory;
 
     /// <summary>Serves every key that starts with <paramref name="prefix"/>; the provider gets the full key and may return null.</summary>
@@ -29,6 +31,14 @@ public static class Resources
     {
         var o = Get(path);
         if (o is T t) return t;
+        // A picture serves both as a UI sprite and as a material texture.
+        if (o is Sprite sp && sp.texture is T tex) return tex;
+        if (o is Texture2D t2 && typeof(T) == typeof(Sprite))
+        {
+            var wrapped = new Sprite(t2);
+            _sprites[path] = wrapped;
+            return wrapped as T;
+        }
         if (o is null) Log.Once($"resource not found: {path}");
         else Log.Once($"resource {path} is a {o.GetType().Name}, not a {typeof(T).Name}");
         return null;
@@ -46,17 +56,18 @@ public static class Resources
     static object? Get(string? path)
     {
         if (path is null) return null;
+        if (_sprites.TryGetValue(path, out var sp)) return sp;
         if (_assets.TryGetValue(path, out var o)) return o;
         if (_lazy.TryGetValue(path, out var f))
         {
-            o = f();
+            o = Generated(path, f.Method, f);
             if (o is not null) _assets[path] = o;
             return o;
         }
         foreach (var (prefix, make) in _providers)
         {
             if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            o = make(path);
+            o = Generated(path, make.Method, () => make(path));
             if (o is not null) { _assets[path] = o; return o; }
         }
         return null;
@@ -71,11 +82,27 @@ public static class Resources
             .OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => (T)kv.Value).ToArray();
     }
 
+    // Generated art and sound is costly to make and never changes for a key and its factory, so it
+    // outlives registry resets (every test host starts from an empty registry).
+    static readonly Dictionary<(string, System.Reflection.MethodInfo), object> _generated = new();
+
+    static object? Generated(string path, System.Reflection.MethodInfo factory, Func<object?> make)
+    {
+        lock (_generated)
+        {
+            if (_generated.TryGetValue((path, factory), out var cached)) return cached;
+        }
+        var o = make();
+        if (o is not null) lock (_generated) _generated[(path, factory)] = o;
+        return o;
+    }
+
     public static IEnumerable<string> Keys => _assets.Keys.Concat(_lazy.Keys).Distinct();
 
     public static void Reset()
     {
         _assets.Clear();
+        _sprites.Clear();
         _lazy.Clear();
         _providers.Clear();
     }

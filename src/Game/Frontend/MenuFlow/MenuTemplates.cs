@@ -46,7 +46,7 @@ public static class MenuTemplates
         new("Menus/wcknockOuts", nameof(InstantiateMenuManager.wcknockOuts), "World Cup Knock-outs", null),
         new("Menus/PlayerLineUpMenu3d", nameof(InstantiateMenuManager.PlayerLineUpMenu3d), "Line-up", null),
         new("Menus/UILeaguaeLevelsMenu", nameof(InstantiateMenuManager.UILeaguaeLevelsMenu), "League", null),
-        new("Menus/UniversalPlayerCustomization", nameof(InstantiateMenuManager.UniversalPlayerCustomization), "Customize Squad", null),
+        new("Menus/UniversalPlayerCustomization", nameof(InstantiateMenuManager.UniversalPlayerCustomization), "Customize Squad", CustomizationScreen.Build),
         new("Menus/fortuneWheel", nameof(InstantiateMenuManager.fortuneWheel), "Fortune Wheel", null),
         new("Menus/uniformSelection", nameof(InstantiateMenuManager.uniformSelection), "Choose Your Kit", null),
         new("Menus/PlayerNameMenu", nameof(InstantiateMenuManager.PlayerNameMenu), "Player Names", null),
