@@ -12,11 +12,16 @@ public struct RaycastHit
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 }
 
-/// <summary>World queries and the process-wide gravity (API frozen; the facade implements it).</summary>
+/// <summary>
+/// World queries and the process-wide gravity. Rays hit solid colliders only (triggers are never
+/// hit) and ignore a collider they start inside.
+/// </summary>
 public static partial class Physics
 {
-    /// <summary>One process-wide value; keeps what the game last set across scene loads.</summary>
-    public static Vector3 gravity { get; set; } = new(0, -9.81f, 0);
+    public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
+
+    /// <summary>One process-wide value; keeps what the game last set across scene loads (a host reset restores the default).</summary>
+    public static Vector3 gravity { get; set; } = DefaultGravity;
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity) =>
         Raycast(origin, direction, out _, maxDistance);
@@ -34,21 +39,13 @@ public static partial class Physics
 
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity) => RaycastAllImpl(ray, maxDistance);
 
-    static partial void RaycastPartial(Ray ray, float maxDistance, ref RaycastHit hit, ref bool found);
-    static partial void RaycastAllPartial(Ray ray, float maxDistance, ref RaycastHit[] hits);
-
     static bool RaycastImpl(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
-        bool found = false;
-        RaycastPartial(ray, maxDistance, ref hit, ref found);
-        return found;
+        var world = PhysicsWorld.Existing;
+        return world is not null && world.Raycast(ray.origin, ray.direction, maxDistance, out hit);
     }
 
-    static RaycastHit[] RaycastAllImpl(Ray ray, float maxDistance)
-    {
-        var hits = Array.Empty<RaycastHit>();
-        RaycastAllPartial(ray, maxDistance, ref hits);
-        return hits;
-    }
+    static RaycastHit[] RaycastAllImpl(Ray ray, float maxDistance) =>
+        PhysicsWorld.Existing?.RaycastAll(ray.origin, ray.direction, maxDistance) ?? Array.Empty<RaycastHit>();
 }

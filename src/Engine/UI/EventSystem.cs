@@ -62,7 +62,9 @@ public sealed class EventSystem
         if (busy)
         {
             ui.Pass(false);
-            var hit = ui.Raycast(pos)?.gameObject;
+            // Ads and platform dialogs drawn over the game take the pointer first.
+            bool overlay = PlatformOverlay.BlocksInput || PlatformOverlay.PointerOver;
+            var hit = overlay ? null : ui.Raycast(pos)?.gameObject;
             _mouse.delta = pos - _lastPos;
             _mouse.position = pos;
             _mouse.pointerCurrentRaycast = hit;
@@ -76,7 +78,7 @@ public sealed class EventSystem
                 ExecuteEvents.ExecuteHierarchy(hit, _mouse, ExecuteEvents.scrollHandler);
                 _mouse.scrollDelta = Vector2.Zero;
             }
-            Input.pointerOverUI = hit is not null || Alive(_mouse.pointerPress) || Alive(_mouse.pointerDrag);
+            Input.pointerOverUI = overlay || hit is not null || Alive(_mouse.pointerPress) || Alive(_mouse.pointerDrag);
         }
         _lastPos = pos;
     }

@@ -6,3 +6,10 @@ internal interface ILayoutController
     bool IsActive();
     void SetLayout(Rect box);
 }
+
+/// <summary>Sets its own object's size before the object is laid out (content size fitters).</summary>
+internal interface ILayoutSelfController
+{
+    bool IsActive();
+    void FitSize();
+}

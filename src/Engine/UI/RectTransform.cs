@@ -28,6 +28,7 @@ public sealed class RectTransform : Component
     internal IUiClipper? clipper;
     internal List<UiEffect>? effects;
     internal ILayoutController? layoutController;
+    internal ILayoutSelfController? selfController;
 
     // Result of the last layout pass: local → screen (y up) and the local rectangle.
     internal UiMatrix layoutMatrix;

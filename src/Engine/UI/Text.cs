@@ -5,8 +5,7 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 public enum VerticalWrapMode { Truncate, Overflow }
 
 /// <summary>
-/// A label. Lines are wrapped here (with <see cref="UiTextMeasure"/>) and drawn one command per
-/// line, so the host only draws single lines. With a localization term the label shows the term's
+/// A label, wrapped and fitted with <see cref="TextMetrics"/> as the window host draws it. With a localization term the label shows the term's
 /// translation whenever the term is set, the label is enabled or the language changes; text set
 /// afterwards stays until the next of those.
 /// </summary>
@@ -25,6 +24,7 @@ public sealed class Text : Graphic
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     /// <summary>Truncate drops lines that do not fit, but the first line always shows.</summary>
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    /// <summary>Kept for ported code; lines are spaced by <see cref="TextMetrics.LineSpacing"/>.</summary>
     public float lineSpacing = 1f;
     public bool supportRichText = true;
 
@@ -66,33 +66,18 @@ public sealed class Text : Graphic
 
     public bool bold => fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 
-    /// <summary>Width of the text on one line at its font size, in canvas units.</summary>
-    public float preferredWidth
-    {
-        get
-        {
-            float w = 0f;
-            foreach (var line in _text.Split('\n')) w = MathF.Max(w, UiTextMeasure.Measure(line, fontSize));
-            return w;
-        }
-    }
+    /// <summary>Width of the text's widest line at its font size, in canvas units.</summary>
+    public float preferredWidth => TextMetrics.Width(_text, fontSize, bold);
 
-    public float preferredHeight
-    {
-        get
-        {
-            float width = rectTransform.rect.width;
-            var lines = new List<string>();
-            UiTextLayout.Wrap(_text, fontSize, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, lines);
-            return Math.Max(1, lines.Count) * fontSize * UiTextMeasure.LineHeight * lineSpacing;
-        }
-    }
+    /// <summary>Height of the text wrapped to the box's width, in canvas units.</summary>
+    public float preferredHeight =>
+        TextMetrics.Measure(_text, fontSize, bold, horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity).Y;
 
-    // Wrapped lines for the last text, size and box; redone only when one of them changes.
+    // Font size and visible lines for the last text and box; redone only when one of them changes.
     readonly UiTextLayout _layout = new();
 
     /// <summary>The lines as last drawn and their font size in pixels (for tests and tools).</summary>
-    public IReadOnlyList<string> drawnLines => _layout.lines;
+    public IReadOnlyList<string> drawnLines => _layout.Lines;
     public float drawnFontPixels => _layout.fontPixels;
 
     internal override void Paint(ref UiPaint p)
@@ -102,32 +87,13 @@ public sealed class Text : Graphic
         if (color.a * p.alpha <= 0f) return;
         float s = p.PixelScale;
         if (s <= 0f) return;
-        var box = p.local;
-        _layout.Update(this, box.width * s, box.height * s, s);
-        var lines = _layout.lines;
-        int n = lines.Count;
-        if (n == 0) return;
-        float lineH = _layout.fontPixels * UiTextMeasure.LineHeight * lineSpacing / s;
-        float blockH = lineH * n;
-        int v = (int)alignment / 3, h = (int)alignment % 3;
-        float top = v switch
+        var r = p.ToScreen(p.local, out float rot, out _, out _);
+        _layout.Update(this, r.width, r.height, s);
+        // One command per label: the host wraps with the same metrics, so its lines are these.
+        p.Add(new UiCommand
         {
-            0 => box.yMax,
-            1 => box.y + (box.height + blockH) * 0.5f,
-            _ => box.y + blockH,
-        };
-        var align = h switch { 0 => TextAnchor.MiddleLeft, 1 => TextAnchor.MiddleCenter, _ => TextAnchor.MiddleRight };
-        bool isBold = bold;
-        var faded = p.Fade(color);
-        for (int i = 0; i < n; i++)
-        {
-            var lineBox = new Rect(box.x, top - (i + 1) * lineH, box.width, lineH);
-            var r = p.ToScreen(lineBox, out float rot, out _, out _);
-            p.Add(new UiCommand
-            {
-                kind = UiCommandKind.Text, rect = r, text = lines[i], fontSize = _layout.fontPixels,
-                color = faded, align = align, bold = isBold, rotation = rot,
-            });
-        }
+            kind = UiCommandKind.Text, rect = r, text = _layout.shown, fontSize = _layout.fontPixels,
+            color = p.Fade(color), align = alignment, bold = bold, rotation = rot,
+        });
     }
 }

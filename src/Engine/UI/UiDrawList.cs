@@ -10,7 +10,7 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 public struct UiCommand
 {
     public UiCommandKind kind;
-    /// <summary>Where to draw. Text: the box of one line (the UI wraps; the host draws one line aligned in it).
+    /// <summary>Where to draw. Text: the label's box (the host wraps in it with TextMetrics and aligns by <see cref="align"/>).
     /// Circle: the bounding box of the circle or ellipse. PushClip: the clip box, already cut to the outer clip.</summary>
     public Rect rect;
     /// <summary>Fill colour, or the tint of an image.</summary>
@@ -21,10 +21,9 @@ public struct UiCommand
     public string? text;
     /// <summary>Font size in pixels.</summary>
     public float fontSize;
-    /// <summary>Text: only the horizontal part matters (the line box is exactly one line high).</summary>
     public TextAnchor align;
     public bool bold;
-    /// <summary>Degrees clockwise on screen about the centre of <see cref="rect"/>.</summary>
+    /// <summary>Degrees counter-clockwise on screen about the centre of <see cref="rect"/>.</summary>
     public float rotation;
     /// <summary>Rounded corners in pixels (Rect and Image).</summary>
     public float cornerRadius;
@@ -39,25 +38,46 @@ public struct UiCommand
 }
 
 /// <summary>
-/// The frame's 2D commands, in drawing order. The UI system clears and rebuilds it once per frame
-/// (after the after-frame callbacks, in both hosts); overlays registered with
-/// <see cref="AddOverlay"/> add theirs after the canvases, on top.
+/// The frame's 2D commands, in drawing order. The list empties itself at the first command of a
+/// new frame, so it holds exactly this frame's commands in both hosts: what code adds during the
+/// frame (Update, LateUpdate), then the canvases (the UI system, after the after-frame callbacks),
+/// then the overlays registered with <see cref="AddOverlay"/>.
 /// </summary>
 public static class UiDrawList
 {
     public static readonly List<UiCommand> Commands = new();
     static readonly List<Action> _overlays = new();
+    static int _frame = -1;
 
-    public static void Clear() => Commands.Clear();
-    public static void Add(in UiCommand c) => Commands.Add(c);
-    public static void Rect(Rect r, Color c, float cornerRadius = 0f) => Commands.Add(new UiCommand { kind = UiCommandKind.Rect, rect = r, color = c, cornerRadius = cornerRadius });
-    public static void Image(Rect r, Texture2D t, Color tint) => Commands.Add(new UiCommand { kind = UiCommandKind.Image, rect = r, texture = t, color = tint });
+    /// <summary>Empties the list if it still holds an earlier frame's commands.</summary>
+    public static void BeginFrame()
+    {
+        int f = Time.frameCount;
+        if (f == _frame) return;
+        Commands.Clear();
+        _frame = f;
+    }
+
+    public static void Clear()
+    {
+        Commands.Clear();
+        _frame = -1;
+    }
+
+    public static void Add(in UiCommand c)
+    {
+        BeginFrame();
+        Commands.Add(c);
+    }
+
+    public static void Rect(Rect r, Color c, float cornerRadius = 0f) => Add(new UiCommand { kind = UiCommandKind.Rect, rect = r, color = c, cornerRadius = cornerRadius });
+    public static void Image(Rect r, Texture2D t, Color tint) => Add(new UiCommand { kind = UiCommandKind.Image, rect = r, texture = t, color = tint });
     public static void Text(Rect r, string s, float size, Color c, TextAnchor a = TextAnchor.MiddleCenter, bool bold = false) =>
-        Commands.Add(new UiCommand { kind = UiCommandKind.Text, rect = r, text = s, fontSize = size, color = c, align = a, bold = bold });
+        Add(new UiCommand { kind = UiCommandKind.Text, rect = r, text = s, fontSize = size, color = c, align = a, bold = bold });
     public static void Circle(Rect r, Color fill, Color outline = default, float outlineWidth = 0f) =>
-        Commands.Add(new UiCommand { kind = UiCommandKind.Circle, rect = r, color = fill, outline = outline, outlineWidth = outlineWidth });
-    public static void PushClip(Rect r) => Commands.Add(new UiCommand { kind = UiCommandKind.PushClip, rect = r });
-    public static void PopClip() => Commands.Add(new UiCommand { kind = UiCommandKind.PopClip });
+        Add(new UiCommand { kind = UiCommandKind.Circle, rect = r, color = fill, outline = outline, outlineWidth = outlineWidth });
+    public static void PushClip(Rect r) => Add(new UiCommand { kind = UiCommandKind.PushClip, rect = r });
+    public static void PopClip() => Add(new UiCommand { kind = UiCommandKind.PopClip });
 
     /// <summary>Adds a drawer called every frame after the canvases (ads, captions, debug overlays).</summary>
     public static void AddOverlay(Action draw)

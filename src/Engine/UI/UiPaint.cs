@@ -17,7 +17,7 @@ internal struct UiPaint
     /// <summary>Pixels per canvas unit along x (the canvas scale times the element scales).</summary>
     public readonly float PixelScale => m.ScaleX;
 
-    /// <summary>Screen rectangle (y down) of a local box, with rotation in degrees clockwise about its centre.</summary>
+    /// <summary>Screen rectangle (y down) of a local box, with rotation in degrees counter-clockwise on screen about its centre.</summary>
     public readonly Rect ToScreen(Rect box, out float rotation, out bool flipX, out bool flipY)
     {
         if (m.IsAxisAligned)
@@ -33,7 +33,7 @@ internal struct UiPaint
         }
         var c = m.Map(box.x + box.width * 0.5f, box.y + box.height * 0.5f);
         float w = box.width * m.ScaleX, h = box.height * m.ScaleY;
-        rotation = -MathF.Atan2(m.b, m.a) * Mathf.Rad2Deg;
+        rotation = MathF.Atan2(m.b, m.a) * Mathf.Rad2Deg;
         flipX = m.a * m.d - m.b * m.c < 0f;
         flipY = false;
         return new Rect(c.X - w * 0.5f, screenHeight - c.Y - h * 0.5f, w, h);

@@ -6,8 +6,8 @@ namespace Lumewhistle.Engine;
 /// Lays out every active root canvas and draws it into <see cref="UiDrawList"/>, and feeds the
 /// pointer, bound keys and typed text to the widgets.
 /// Frame phase (after the components' Update, before delayed calls and routines): pointer events,
-/// key bindings, typing. After-frame phase (after LateUpdate, before drawing): the draw list is
-/// cleared and rebuilt, once per frame in both hosts, then the overlays run.
+/// key bindings, typing. After-frame phase (after LateUpdate, before drawing): the canvases are
+/// drawn into the list (which holds only this frame's commands), then the overlays run.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -85,7 +85,7 @@ public sealed class UiSystem : IEngineSystem
     {
         _stamp++;
         _hits.Clear();
-        if (emit) UiDrawList.Clear();
+        if (emit) UiDrawList.BeginFrame();
         _screenH = Screen.height;
         CollectRoots();
         for (int i = 0; i < _roots.Count; i++)
@@ -164,6 +164,8 @@ public sealed class UiSystem : IEngineSystem
             Rect cbox = default;
             if (crt is not null)
             {
+                var fitter = crt.selfController;
+                if (fitter is not null && fitter.IsActive()) fitter.FitSize();
                 crt.Layout(box);
                 var size = crt.SizeIn(box);
                 var piv = crt.pivot;

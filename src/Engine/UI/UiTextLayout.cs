@@ -1,31 +1,41 @@
 namespace Lumewhistle.Engine;
 
-/// <summary>Wraps and fits a label's text into its box, cached until the text or box changes.</summary>
+/// <summary>
+/// Fits a label's text into its box with <see cref="TextMetrics"/> (the same wrapping the window
+/// host draws with): the font size (best fit) and the lines that show. Redone only when the text
+/// or the box changes.
+/// </summary>
 internal sealed class UiTextLayout
 {
-    public readonly List<string> lines = new();
+    readonly List<TextLine> _lines = new();
+    readonly List<string> _shownLines = new();
     public float fontPixels;
+    /// <summary>The text cut after its last line that fits (the whole text when all fit).</summary>
+    public string shown = "";
 
     string? _text;
     float _w = -1, _h = -1, _scale = -1;
-    int _size = -1, _min = -1, _max = -1, _measureVersion = -1;
-    bool _wrap, _bestFit, _truncate;
-    float _spacing = -1;
+    int _size = -1, _min = -1, _max = -1;
+    bool _wrap, _bestFit, _truncate, _bold;
+    TextMetrics.LineWidthFunc? _measure;
+
+    public IReadOnlyList<string> Lines => _shownLines;
 
     public void Update(Text t, float widthPx, float heightPx, float scale)
     {
         bool wrap = t.horizontalOverflow == HorizontalWrapMode.Wrap;
         bool truncate = t.verticalOverflow == VerticalWrapMode.Truncate;
+        bool bold = t.bold;
+        var measure = TextMetrics.LineWidth;
         if (string.Equals(_text, t.text, StringComparison.Ordinal) && _w == widthPx && _h == heightPx && _scale == scale && _size == t.fontSize
             && _bestFit == t.resizeTextForBestFit && _min == t.resizeTextMinSize && _max == t.resizeTextMaxSize
-            && _wrap == wrap && _truncate == truncate && _spacing == t.lineSpacing && _measureVersion == UiTextMeasure.Version)
+            && _wrap == wrap && _truncate == truncate && _bold == bold && ReferenceEquals(_measure, measure))
             return;
         _text = t.text; _w = widthPx; _h = heightPx; _scale = scale; _size = t.fontSize;
         _bestFit = t.resizeTextForBestFit; _min = t.resizeTextMinSize; _max = t.resizeTextMaxSize;
-        _wrap = wrap; _truncate = truncate; _spacing = t.lineSpacing; _measureVersion = UiTextMeasure.Version;
+        _wrap = wrap; _truncate = truncate; _bold = bold; _measure = measure;
 
         float wrapWidth = wrap ? widthPx : float.PositiveInfinity;
-        float spacing = UiTextMeasure.LineHeight * MathF.Max(0.01f, t.lineSpacing);
         if (t.resizeTextForBestFit)
         {
             int lo = Math.Max(1, Math.Min(t.resizeTextMinSize, t.resizeTextMaxSize)), hi = Math.Max(lo, t.resizeTextMaxSize);
@@ -33,66 +43,29 @@ internal sealed class UiTextLayout
             while (lo <= hi)
             {
                 int mid = (lo + hi) / 2;
-                if (Fits(_text, mid * scale, wrapWidth, widthPx, heightPx, spacing)) { best = mid; lo = mid + 1; }
+                if (Fits(_text, mid * scale, bold, wrapWidth, widthPx, heightPx)) { best = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
             fontPixels = best * scale;
         }
         else fontPixels = Math.Max(1, t.fontSize) * scale;
 
-        Wrap(_text, fontPixels, wrapWidth, lines);
-        if (truncate)
-        {
-            int fit = Math.Max(1, (int)MathF.Floor(heightPx / (fontPixels * spacing) + 1e-3f));
-            if (lines.Count > fit) lines.RemoveRange(fit, lines.Count - fit);
-        }
+        TextMetrics.Wrap(_text, fontPixels, bold, wrapWidth, _lines);
+        int count = _lines.Count;
+        if (truncate && count > 1) count = Math.Min(count, LinesThatFit(fontPixels, heightPx));
+        _shownLines.Clear();
+        for (int i = 0; i < count; i++) _shownLines.Add(_text.Substring(_lines[i].start, _lines[i].length));
+        shown = count == _lines.Count || count == 0 ? _text : _text[..(_lines[count - 1].start + _lines[count - 1].length)];
     }
 
-    readonly List<string> _probe = new();
+    static int LinesThatFit(float px, float h) =>
+        Math.Max(1, 1 + (int)MathF.Floor((h - px) / TextMetrics.LineHeight(px) + 1e-3f));
 
-    bool Fits(string text, float px, float wrapWidth, float w, float h, float spacing)
+    bool Fits(string text, float px, bool bold, float wrapWidth, float w, float h)
     {
-        Wrap(text, px, wrapWidth, _probe);
-        if (_probe.Count * px * spacing > h + 0.01f) return false;
-        foreach (var line in _probe) if (UiTextMeasure.Measure(line, px) > w + 0.01f) return false;
+        int n = TextMetrics.Wrap(text, px, bold, wrapWidth, _lines);
+        if (n > LinesThatFit(px, h) || px > h + 0.01f) return false;
+        foreach (var l in _lines) if (l.width > w + 0.01f) return false;
         return true;
-    }
-
-    /// <summary>Greedy word wrap; a word wider than the box is broken between characters.</summary>
-    public static void Wrap(string text, float px, float width, List<string> into)
-    {
-        into.Clear();
-        var measure = UiTextMeasure.Measure;
-        int start = 0;
-        while (start <= text.Length)
-        {
-            int nl = text.IndexOf('\n', start);
-            int end = nl < 0 ? text.Length : nl;
-            string para = text.Substring(start, end - start).TrimEnd('\r');
-            if (float.IsPositiveInfinity(width) || measure(para, px) <= width) into.Add(para);
-            else WrapParagraph(para, px, width, measure, into);
-            if (nl < 0) break;
-            start = nl + 1;
-        }
-    }
-
-    static void WrapParagraph(string para, float px, float width, Func<string, float, float> measure, List<string> into)
-    {
-        string current = "";
-        foreach (var word in para.Split(' '))
-        {
-            string candidate = current.Length == 0 ? word : current + " " + word;
-            if (measure(candidate, px) <= width) { current = candidate; continue; }
-            if (current.Length > 0) into.Add(current);
-            current = word;
-            while (current.Length > 1 && measure(current, px) > width)
-            {
-                int cut = current.Length - 1;
-                while (cut > 1 && measure(current[..cut], px) > width) cut--;
-                into.Add(current[..cut]);
-                current = current[cut..];
-            }
-        }
-        into.Add(current);
     }
 }

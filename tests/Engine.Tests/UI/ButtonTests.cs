@@ -124,6 +124,28 @@ public class ButtonTests : UiTest
         Assert.False(Input.pointerOverUI);
     }
 
+    [Theory]
+    // A group over the button: transparent or not, it blocks unless it lets touches through.
+    [InlineData(1f, true, false)]
+    [InlineData(0f, true, false)]
+    [InlineData(1f, false, true)]
+    public void CanvasGroupsDecideWhetherACoverTakesTheTouch(float alpha, bool blocks, bool reachesButton)
+    {
+        Start(() =>
+        {
+            var c = NewCanvas();
+            MakeButton(c.transform, "Kick", Vector2.Zero, new(300, 100));
+            var cover = UiFactory.Panel(c.transform, "Cover");
+            cover.rectTransform.Fill();
+            var g = cover.gameObject.AddComponent<CanvasGroup>();
+            g.alpha = alpha;
+            g.blocksRaycasts = blocks;
+        });
+        Tap(new Vector2(640, 360));
+        Assert.Equal(reachesButton ? 3 : 0, _events.Count);
+        Assert.Equal(alpha > 0f, UiDrawList.Commands.Any(c => c.kind == UiCommandKind.Rect && c.rect.width == 1280));
+    }
+
     [Fact]
     public void ReleasingAwayFromTheButtonReleasesWithoutAClick()
     {

@@ -100,7 +100,7 @@ public class LayoutTests : UiTest
         holder.localEulerAngles = new Vector3(0, 0, 90);
         Host.RunFrames(1);
         var cmd = UiDrawList.Commands.Last(c => c.kind == UiCommandKind.Rect);
-        Assert.Equal(-90f, cmd.rotation, 2);
+        Assert.Equal(90f, cmd.rotation, 2);
         int clicks = 0;
         b.onClick.AddListener(() => clicks++);
         Tap(new Vector2(640, 360 + 120)); // inside the box turned upright

@@ -18,6 +18,8 @@ public class BallTests
         ball.transform.position = new Vector3(4f, y, 7f);
         // One frame of the ball alone: stop the dribble from moving an owned ball first.
         m.Home(7).state = Player.Player_State.TACKLE;
+        // Height rules only: keep gravity and ground contact out of this frame.
+        ball.GetComponent<Rigidbody>()!.isKinematic = true;
         m.Host.RunFrames(1);
         Assert.Equal(expected, ball.transform.position.Y, 3);
         Assert.Equal(4f, ball.transform.position.X, 3);
