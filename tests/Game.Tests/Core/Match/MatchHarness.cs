@@ -14,8 +14,31 @@ public sealed class MatchHarness : IDisposable
     {
         ResetStatics();
         before?.Invoke();
-        Host = HeadlessHost.Start(FootballMatchScene.SceneName, seed);
+        Host = HeadlessHost.Start(new QuickSoundBoot(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
+    }
+
+    /// <summary>
+    /// The game's own bootstrap with short silent clips in place of the synthesised ones, so the
+    /// first test does not wait for the music; the match does not depend on what it sounds like.
+    /// </summary>
+    sealed class QuickSoundBoot : IGameBootstrap
+    {
+        static readonly string[] Clips =
+        {
+            "menuSound", "roundUpSound", "matchBgSound", "goalCelebrationSound", "penaltyGoalSound", "finalTimeSound",
+            "goodSave", "whislteSound", "passSound", "typeWriterSound", "kickSound", "kick2", "skitSound", "metalSound",
+            "deathSound", "eventSound",
+        };
+        readonly GameBootstrap _game = new();
+
+        public void Boot()
+        {
+            _game.Boot();
+            foreach (var c in Clips) Resources.Register(SoundEffectManager.ClipFolder + c, new AudioClip(c, new float[441], 44100));
+        }
+
+        public void PrepareScene(string? sceneName) => _game.PrepareScene(sceneName);
     }
 
     public static void ResetStatics()

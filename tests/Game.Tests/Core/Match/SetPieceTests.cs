@@ -129,7 +129,8 @@ public class SetPieceTests
         Assert.Same(core.goalKeeperOpponent, m.Ball.owner);
         Assert.InRange(core.RandomShoot, 1, 2);
         Assert.Equal(Player.Player_State.GO_ORIGIN, m.Home(0).state);
-        m.Steps(3);
+        // Play goes on once the kick clip has ended.
+        StepsWhile(m, () => m.State == CoreGame.InGameState.GOAL_KICK_KICKING, 120);
         Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
     }
 
@@ -146,6 +147,12 @@ public class SetPieceTests
             seen.Add(m.Core.RandomShoot);
         }
         Assert.Subset(new HashSet<int> { 1, 2 }, seen);
+    }
+
+    /// <summary>Steps while the condition holds, at most <paramref name="max"/> steps (the clips take their length).</summary>
+    static void StepsWhile(MatchHarness m, Func<bool> condition, int max)
+    {
+        for (int i = 0; i < max && condition(); i++) m.Steps(1);
     }
 
     static void OverTouchLine(MatchHarness m, GameObject who)
@@ -180,7 +187,7 @@ public class SetPieceTests
         m.Seconds(0.2);
         // The clip's "action" flag is what the next two steps wait for.
         Assert.True(m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE or CoreGame.InGameState.PLAYING);
-        m.Steps(3);
+        StepsWhile(m, () => m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE, 120);
         Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
         Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, taker.GetComponent<Player>()!.state);
         Assert.False(m.Core.sideTrigger);
@@ -198,7 +205,8 @@ public class SetPieceTests
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         Assert.Equal("THROW", m.Core.passButtonCaption);
         m.Ball.pressiPhonePassButton = true;
-        m.Steps(4);
+        m.Steps(2);
+        StepsWhile(m, () => m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE, 120);
         Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
     }
 

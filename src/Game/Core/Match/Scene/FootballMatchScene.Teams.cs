@@ -80,7 +80,7 @@ public static partial class FootballMatchScene
     {
         var go = new GameObject("Referee") { tag = "Referee" };
         go.transform.position = new Vector3(-PitchDimensions.TouchLineX + 4f, 0f, -6f);
-        FootballerBody.Build(go, MatchKits.Referee());
+        FootballerBody.Build(go, MatchKits.Referee(), FootballerBody.RefereeController);
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();
         rm.ball = s.ball.gameObject;

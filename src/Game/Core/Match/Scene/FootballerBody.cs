@@ -24,8 +24,25 @@ public static class FootballerBody
         (HumanBoneNames.LeftFoot, 0, new Vector3(-0.11f, -0.88f, 0.05f)),
     };
 
-    /// <summary>Builds the body under <paramref name="root"/> and returns its animator.</summary>
-    public static Animator Build(GameObject root, FigureMaterials look)
+    /// <summary>The referee's controller: only the gait parameters he sets.</summary>
+    public static readonly AnimatorController RefereeController = ParametersOnly("Referee",
+        bools: new[] { "moving" }, floats: new[] { "BlendVal" }, triggers: Array.Empty<string>());
+
+    public static AnimatorController ParametersOnly(string name, string[] bools, string[] floats, string[] triggers)
+    {
+        var c = new AnimatorController(name);
+        foreach (var b in bools) c.AddBool(b);
+        foreach (var f in floats) c.AddFloat(f);
+        foreach (var t in triggers) c.AddTrigger(t);
+        c.AddState("Idle");
+        return c;
+    }
+
+    /// <summary>
+    /// Builds the body under <paramref name="root"/> and returns its animator. Footballers and
+    /// keepers leave <paramref name="controller"/> empty: their components bring their own.
+    /// </summary>
+    public static Animator Build(GameObject root, FigureMaterials look, AnimatorController? controller = null)
     {
         var cc = root.AddComponent<CapsuleCollider>();
         cc.center = new Vector3(0f, Height / 2f, 0f);
@@ -36,6 +53,7 @@ public static class FootballerBody
         rb.useGravity = false;
         rb.constraints = RigidbodyConstraints.FreezeRotation;
         var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
 
         var figure = FigureBuilder.Build("Model", look);
         figure.transform.SetParent(root.transform, false);
