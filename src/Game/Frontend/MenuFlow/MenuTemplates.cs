@@ -31,11 +31,11 @@ public static class MenuTemplates
 
         // Menu screens
         new("Menus/welcomeMenu", nameof(InstantiateMenuManager.welcomeMenu), "Home", HomeScreen.Build),
-        new("Menus/mainMenu", nameof(InstantiateMenuManager.mainMenu), "Game Modes", null),
+        new("Menus/mainMenu", nameof(InstantiateMenuManager.mainMenu), "Game Modes", ModeMenuScreen.Build),
         new("Menus/challengeMode", nameof(InstantiateMenuManager.challengeMode), "Challenges", null),
         new("Menus/suddenDeath", nameof(InstantiateMenuManager.suddenDeath), "Sudden Death", null),
         new("Menus/worldMap", nameof(InstantiateMenuManager.worldMap), "World Map", null),
-        new("Menus/TeamSelectMenu", nameof(InstantiateMenuManager.teamSelection), "Choose Your Team", null),
+        new("Menus/TeamSelectMenu", nameof(InstantiateMenuManager.teamSelection), "Choose Your Team", CountrySelectionScreen.Build),
         new("Menus/settingMenu", nameof(InstantiateMenuManager.settingMenu), "Settings", null),
         new("Menus/gymMenu", nameof(InstantiateMenuManager.gymMenu), "Gym", null),
         new("Menus/ballSelectionMenu", nameof(InstantiateMenuManager.ballSelectionMenu), "Choose Your Ball", null),
