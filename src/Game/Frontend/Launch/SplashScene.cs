@@ -29,7 +29,7 @@ public static class SplashScene
 
         var player = root.gameObject.AddComponent<VideoPlayer>();
         player.playOnAwake = false;
-        player.clip = VideoClip.AnimatedLogo("Splash", ClipSeconds, 640, 360);
+        player.clip = VideoClip.AnimatedLogo("Splash", ClipSeconds, 480, 270);
         var audio = root.gameObject.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.clip = Resources.Exists(SoundKeys.Splash) ? Resources.Load<AudioClip>(SoundKeys.Splash) : null;
