@@ -26,9 +26,6 @@ public static class BallMenuScreen
 
         var show = ShopUi.Card(ui, "Showcase", new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 104f), new Vector2(560f, 430f)).rectTransform;
         ShopUi.Picture(show, "Glow", ShopUi.Icon("Glow"), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(420f, 420f), new Color(0.45f, 0.85f, 1f, 0.55f));
-        var spot = UiFactory.Panel(show, "Spot", new Color(0f, 0f, 0f, 0.35f), 60f, false);
-        spot.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(240f, 30f));
-        spot.raycastTarget = false;
         menu.ball = ShopUi.Picture(show, "ball", null, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(280f, 280f));
 
         var card = ShopUi.Card(ui, "Card", new Vector2(1f, 1f), new Vector2(-30f, -ShopUi.HeaderSpace - 12f), new Vector2(CardW, CardH)).rectTransform;
@@ -48,6 +45,7 @@ public static class BallMenuScreen
             menu.highlight[n] = b.gameObject;
             if (n >= 1) KitMenuScreen.AddLock(b.transform, n, PrefKeys.BallPrefix, LockBody.PriceOutsideKitMenu);
         }
+        ShopUi.Label(card, "LockHint", "Locked balls cost 50 coins each", UiTheme.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(CardW - 40f, 30f), color: UiTheme.TextMuted);
         var selected = ShopUi.Frame(card, "selected", UiTheme.Pitch, 4f);
         menu.selected = selected.gameObject;
 
