@@ -12,6 +12,7 @@ public class InstantiateMenuManager : MonoBehaviour
     public static InstantiateMenuManager? instance => mInstance;
 
     public Template? loadingMenu, summaryMenu, matchendQuick, pauseMenu, alertMenu, FreeKickDialog, ChallengeInstruction;
+    public Template? rateMenu, CollectCoins, WCMatchCollectCoins, WCMatchEndMenuManager;
     public Template? CornerKickPositionPlayers, CornerKickPositionOpponents;
     public Template? Set1OppnentTeamPositions, Set1PlayerTeamPositions;
     public Template? KickOffOppnentTeamPositions, KickOffPlayerTeamPositions;
