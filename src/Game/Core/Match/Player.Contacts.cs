@@ -5,6 +5,33 @@ public partial class Player
     /// <summary>A ball below this height in the footballer's frame is at his feet.</summary>
     public const float FootHeight = 0.55f;
 
+    /// <summary>
+    /// How far a footballer's feet reach a loose ball. A chaser steering at a ball beside him circles
+    /// it about 0.6 from his centre, just outside his collider: the feet reach that far.
+    /// </summary>
+    public const float FootReach = 0.65f;
+
+    bool _ballInReach;
+
+    /// <summary>A loose ball at the feet counts as touched, first touch and every step after.</summary>
+    void ReachLooseBall()
+    {
+        var b = MatchBall;
+        bool inReach = false;
+        if (b is not null && b.owner is null && (capsuleCollider is null || capsuleCollider.enabled) &&
+            BallCollider(b) is { enabled: true })
+        {
+            var local = transform.InverseTransformPoint(b.transform.position);
+            inReach = local.Y < FootHeight && local.X * local.X + local.Z * local.Z < FootReach * FootReach;
+            if (inReach)
+            {
+                if (!_ballInReach) FirstBallContact(b);
+                TouchBall(b);
+            }
+        }
+        _ballInReach = inReach;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;

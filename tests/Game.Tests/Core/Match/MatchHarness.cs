@@ -89,6 +89,15 @@ public sealed class MatchHarness : IDisposable
         m.Invoke(receiver, new[] { arg });
     }
 
+    /// <summary>The ball was put down dead: what it moves now is at most one step of gravity.</summary>
+    public static void AssertDeadBall(Rigidbody rb)
+    {
+        var v = rb.velocity;
+        Assert.Equal(0f, v.X, 3);
+        Assert.Equal(0f, v.Z, 3);
+        Assert.InRange(v.Y, -0.25f, 0.01f);
+    }
+
     public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;
 
     public Goal GoalOf(GameObject trigger) => trigger.GetComponent<Goal>()!;
