@@ -71,6 +71,12 @@ sealed class InputFeed
         foreach (var (key, a, b) in _keys)
             Input.HostSetKey(key, Rl.Raylib.IsKeyDown(a) || b != Rl.KeyboardKey.Null && Rl.Raylib.IsKeyDown(b));
 
+        // Typed characters and the wheel for text fields and scroll views.
+        for (int ch = Rl.Raylib.GetCharPressed(); ch > 0; ch = Rl.Raylib.GetCharPressed())
+            if (ch <= char.MaxValue) UiTextInput.Feed((char)ch);
+        float wheel = Rl.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) UiScrollWheel.Feed(wheel);
+
         var mouse = Rl.Raylib.GetMousePosition();
         Input.HostSetMouse(new Vector2(mouse.X, Rl.Raylib.GetScreenHeight() - mouse.Y));
         Input.HostSetKey(KeyCode.Mouse0, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left));

@@ -27,6 +27,8 @@ sealed class OverlayRenderer
             var c = commands[i];
             switch (c.kind)
             {
+                case UiCommandKind.Rect when c.IsRadial:
+                case UiCommandKind.Image when c.IsRadial: DrawRadial(c); break;
                 case UiCommandKind.Rect: DrawRect(c); break;
                 case UiCommandKind.Image: DrawImage(c); break;
                 case UiCommandKind.Text:
@@ -79,11 +81,68 @@ sealed class OverlayRenderer
         if (c.texture is null) { DrawRect(c with { kind = UiCommandKind.Rect }); return; }
         var tex = _textures.Get(c.texture);
         var s = c.source;
-        if (s.width <= 0 || s.height <= 0) s = new Rect(0, 0, c.texture.width, c.texture.height);
+        // Zero size means the whole texture; a negative size flips.
+        if (s.width == 0 || s.height == 0) s = new Rect(0, 0, c.texture.width, c.texture.height);
         // Half a texel in from the edges, so filtering never pulls in the texel across a repeat.
-        if (c.texture.filterMode != FilterMode.Point) s = new Rect(s.x + 0.5f, s.y + 0.5f, Math.Max(0.01f, s.width - 1f), Math.Max(0.01f, s.height - 1f));
+        if (c.texture.filterMode != FilterMode.Point && s.width > 1f && s.height > 1f) s = new Rect(s.x + 0.5f, s.y + 0.5f, s.width - 1f, s.height - 1f);
         var dst = new Rl.Rectangle(r.x + r.width / 2, r.y + r.height / 2, r.width, r.height);
         Rl.Raylib.DrawTexturePro(tex, s.ToRl(), dst, new Vector2(r.width / 2, r.height / 2), -c.rotation, c.color.ToRl());
+    }
+
+    /// <summary>
+    /// A radial fill: the part of the box swept clockwise from arcFrom to arcTo (degrees, 0 = up),
+    /// as a fan of thin triangles whose rim follows the box edge.
+    /// </summary>
+    void DrawRadial(in UiCommand c)
+    {
+        var r = c.rect;
+        if (r.width <= 0 || r.height <= 0 || c.color.a <= 0f) return;
+        float from = c.arcFrom, to = c.arcTo;
+        if (to < from) (from, to) = (to, from);
+        if (to - from <= 0.01f) return;
+        var centre = r.center;
+        float hw = r.width / 2f, hh = r.height / 2f;
+        Rl.Texture2D? tex = c.texture is null ? null : _textures.Get(c.texture);
+        var s = c.source;
+        if (c.texture is not null && (s.width == 0 || s.height == 0)) s = new Rect(0, 0, c.texture.width, c.texture.height);
+        float tw = c.texture?.width ?? 1, th = c.texture?.height ?? 1;
+        var col = c.color.ToRl();
+
+        Vector2 Rim(float deg)
+        {
+            float a = deg * MathF.PI / 180f;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float tx = MathF.Abs(d.X) > 1e-5f ? hw / MathF.Abs(d.X) : float.MaxValue;
+            float ty = MathF.Abs(d.Y) > 1e-5f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+            return centre + d * MathF.Min(tx, ty);
+        }
+        void Emit(Vector2 p)
+        {
+            var uv = Uv(p);
+            Rl.Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rl.Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Vector2 Uv(Vector2 p) => new((s.x + (p.X - r.x) / r.width * s.width) / tw, (s.y + (p.Y - r.y) / r.height * s.height) / th);
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.SetTexture(tex?.Id ?? Rl.Rlgl.GetTextureIdDefault());
+        Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+        Rl.Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        const float stepDeg = 3f;
+        for (float a = from; a < to; a += stepDeg)
+        {
+            float b = MathF.Min(to, a + stepDeg);
+            var p0 = Rim(a);
+            var p1 = Rim(b);
+            Emit(centre);
+            Emit(p0);
+            Emit(p1);
+        }
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
     }
 
     static void DrawCircle(in UiCommand c)

@@ -10,6 +10,7 @@ public sealed class GameBootstrap : IGameBootstrap
     {
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
         Presentation.Art.GameContent.RegisterAll();
+        MenuFrame.Register(); // menu templates, the ad controller and the local ad settings
         if (!SoundEffectManager.CompanionComponents.Contains(typeof(CoreLevels))) SoundEffectManager.CompanionComponents.Add(typeof(CoreLevels)); // world-map checker rides on the sound manager
     }
 

@@ -32,6 +32,7 @@ public sealed class AnimationClip : Motion
     public bool hasRootMotion => pose is { HasRootMotion: true };
 
     internal override float LengthAt(Animator animator) => length;
+    internal override bool HasEvents => events.Count > 0;
 
     internal override void Collect(Animator animator, float weight, List<WeightedClip> into) =>
         into.Add(new WeightedClip(this, weight));

@@ -56,12 +56,13 @@ public partial class Animator : Component
 
     // Rig binding.
     readonly Transform?[] _bones = new Transform?[HumanPose.BoneCount];
-    readonly Quaternion[] _restRotations = new Quaternion[HumanPose.BoneCount];
     Vector3 _hipsRest;
+    /// <summary>Poses are written for the standard 1.8 m body; a taller rig moves its hips further.</summary>
+    float _rigScale = 1f;
     bool _rigBound, _hasRig;
     readonly HumanPose _pose = new(), _layerPose = new(), _statePose = new(), _clipPose = new();
     readonly List<WeightedClip> _clips = new(4);
-    HashSet<string>? _warned;
+    HashSet<(string what, string name)>? _warned;
 
     // ---------- parameters ----------
 
@@ -84,7 +85,7 @@ public partial class Animator : Component
         var t = _bound!.parameters[i].type;
         bool ok = t == want || (t == AnimatorControllerParameterType.Trigger && want == AnimatorControllerParameterType.Bool)
                             || (t == AnimatorControllerParameterType.Bool && want == AnimatorControllerParameterType.Trigger);
-        if (!ok) { Warn("parameter is not a " + want + ": ", name); return -1; }
+        if (!ok) { Warn(NotA(want), name); return -1; }
         return i;
     }
 
@@ -95,11 +96,20 @@ public partial class Animator : Component
         return i < 0 ? -1 : Param(_bound!.parameters[i].name, want);
     }
 
+    /// <summary>Logs a misuse once per animator; repeats cost a set lookup and nothing else.</summary>
     void Warn(string what, string name)
     {
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_warned.Add(what + name)) Log.Write($"Animator on {(owner is null ? "?" : owner.name)}: {what}{name}");
+        _warned ??= new HashSet<(string, string)>();
+        if (_warned.Add((what, name))) Log.Write($"Animator on {(owner is null ? "?" : owner.name)}: {what}{name}");
     }
+
+    static string NotA(AnimatorControllerParameterType t) => t switch
+    {
+        AnimatorControllerParameterType.Float => "parameter is not a Float: ",
+        AnimatorControllerParameterType.Int => "parameter is not an Int: ",
+        AnimatorControllerParameterType.Bool => "parameter is not a Bool: ",
+        _ => "parameter is not a Trigger: ",
+    };
 
     public virtual void SetBool(string name, bool value) { int i = Param(name, AnimatorControllerParameterType.Bool); if (i >= 0) _bools[i] = value; }
     public virtual void SetFloat(string name, float value) { int i = Param(name, AnimatorControllerParameterType.Float); if (i >= 0) _floats[i] = value; }
@@ -124,6 +134,17 @@ public partial class Animator : Component
         if (i < 0) return;
         if (dampTime <= 0f || deltaTime <= 0f) { _floats[i] = value; return; }
         _floats[i] += (value - _floats[i]) * (1f - MathF.Exp(-deltaTime / dampTime * 2.5f));
+    }
+
+    /// <summary>A float for a blend tree, with the parameter's index kept in the tree.</summary>
+    internal float BlendValue(string name, ref ParamCache cache)
+    {
+        var c = _bound;
+        if (c is null) return 0f;
+        int i = cache.Get(c, name);
+        if (i >= 0 && c.parameters[i].type == AnimatorControllerParameterType.Float) return _floats[i];
+        Warn("no float blend parameter named ", name);
+        return 0f;
     }
 
     public bool HasParameter(string name) { Bind(); return _bound?.IndexOf(name) >= 0; }
@@ -207,8 +228,8 @@ public partial class Animator : Component
         float k = s.speed;
         if (s.speedParameter is not null)
         {
-            int i = _bound!.IndexOf(s.speedParameter);
-            if (i >= 0 && _bound.parameters[i].type == AnimatorControllerParameterType.Float) k *= _floats[i];
+            int i = s.speedCache.Get(_bound!, s.speedParameter);
+            if (i >= 0 && _bound!.parameters[i].type == AnimatorControllerParameterType.Float) k *= _floats[i];
             else Warn("no float speed parameter named ", s.speedParameter);
         }
         return k;
@@ -358,16 +379,14 @@ public partial class Animator : Component
         {
             var t = transform.FindDeep(HumanBoneNames.Of((HumanBodyBones)b));
             _bones[b] = t;
-            _restRotations[b] = Quaternion.Identity;
-            if (t is null) continue;
-            _hasRig = true;
-            var rig = t.gameObject.GetComponentInParent<HumanoidRig>();
-            _restRotations[b] = rig is not null ? rig.RestRotation((HumanBodyBones)b) : t.localRotation;
+            if (t is not null) _hasRig = true;
         }
+        _rigScale = 1f;
         if (_bones[0] is { } hips)
         {
             var rig = hips.gameObject.GetComponentInParent<HumanoidRig>();
             _hipsRest = rig is not null ? rig.HipsRestPosition : hips.localPosition;
+            if (rig is not null) _rigScale = rig.height / HumanoidRig.StandardHeight;
         }
     }
 
@@ -394,7 +413,7 @@ public partial class Animator : Component
             if (destroyed || !ReferenceEquals(_bound, runtimeAnimatorController)) return;
             if (li == 0) root = RootMotion(L);
         }
-        if (root != Vector3.Zero) transform.position += Vector3.Transform(root * transform.lossyScale, transform.rotation);
+        if (root != Vector3.Zero) transform.position += Vector3.Transform(root * _rigScale * transform.lossyScale, transform.rotation);
         Pose();
     }
 
@@ -524,9 +543,11 @@ public partial class Animator : Component
     bool ConditionsHold(AnimatorStateTransition t)
     {
         var c = _bound!;
-        foreach (var cond in t.conditions)
+        if (t.paramCache.Length != t.conditions.Count) t.paramCache = new ParamCache[t.conditions.Count];
+        for (int k = 0; k < t.conditions.Count; k++)
         {
-            int i = c.IndexOf(cond.parameter);
+            var cond = t.conditions[k];
+            int i = t.paramCache[k].Get(c, cond.parameter);
             if (i < 0) { Warn("no parameter named ", cond.parameter); return false; }
             bool ok;
             switch (c.parameters[i].type)
@@ -633,7 +654,7 @@ public partial class Animator : Component
 
     void FireEvents(AnimatorState s, float prev, float cur, bool fresh)
     {
-        if (!fireEvents || cur < prev || s.motion is null) return;
+        if (!fireEvents || cur < prev || s.motion is null || !s.motion.HasEvents) return;
         _clips.Clear();
         s.motion.Collect(this, 1f, _clips);
         AnimationClip? clip = null;
@@ -778,9 +799,9 @@ public partial class Animator : Component
         {
             var t = _bones[b];
             if (t is null || t.destroyed) continue;
-            t.localRotation = _restRotations[b] * _pose.rotations[b];
+            t.localRotation = _pose.rotations[b];
         }
-        if (_bones[0] is { destroyed: false } hips) hips.localPosition = _hipsRest + _pose.hipsOffset;
+        if (_bones[0] is { destroyed: false } hips) hips.localPosition = _hipsRest + _pose.hipsOffset * _rigScale;
     }
 
     /// <summary>The pose written to the rig by the last update (rest before the first).</summary>

@@ -17,6 +17,7 @@ public sealed class AnimatorState
     public readonly List<AnimatorStateTransition> transitions = new(2);
     internal readonly List<Func<StateMachineBehaviour>> behaviourFactories = new(0);
     internal int index;
+    internal ParamCache speedCache;
     internal AnimatorControllerLayer layer = null!;
 
     internal AnimatorState(string name, Motion? motion)

@@ -23,6 +23,7 @@ public sealed class AnimatorStateTransition
     /// <summary>For any-state transitions: may restart the state that is already playing.</summary>
     public bool canTransitionToSelf = true;
     public string? name;
+    internal ParamCache[] paramCache = Array.Empty<ParamCache>();
 
     public AnimatorStateTransition(AnimatorState destination) => destinationState = destination;
 

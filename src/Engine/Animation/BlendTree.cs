@@ -9,6 +9,7 @@ public sealed class BlendTree : Motion
 {
     public string blendParameter;
     readonly List<(Motion motion, float threshold)> _children = new();
+    ParamCache _param;
 
     public BlendTree(string blendParameter, string name = "Blend Tree")
     {
@@ -30,10 +31,19 @@ public sealed class BlendTree : Motion
 
     public override bool IsLooping => _children.Count > 0 && _children[0].motion.IsLooping;
 
+    internal override bool HasEvents
+    {
+        get
+        {
+            foreach (var c in _children) if (c.motion.HasEvents) return true;
+            return false;
+        }
+    }
+
     /// <summary>The two children in play and the share of the second (0..1).</summary>
     void Pick(Animator animator, out int a, out int b, out float t)
     {
-        float v = animator.GetFloat(blendParameter);
+        float v = animator.BlendValue(blendParameter, ref _param);
         int n = _children.Count;
         if (n == 1 || v <= _children[0].threshold) { a = b = 0; t = 0f; return; }
         if (v >= _children[n - 1].threshold) { a = b = n - 1; t = 0f; return; }

@@ -9,7 +9,29 @@ public abstract class Motion
     internal abstract float LengthAt(Animator animator);
     /// <summary>Adds every clip with its weight (summing to <paramref name="weight"/>) to the list.</summary>
     internal abstract void Collect(Animator animator, float weight, List<WeightedClip> into);
+    internal abstract bool HasEvents { get; }
     public override string ToString() => $"{GetType().Name}({name})";
+}
+
+/// <summary>A parameter's index in one controller, looked up once and reused while the controller stays the same.</summary>
+internal struct ParamCache
+{
+    public AnimatorController? controller;
+    public int version;
+    public string? name;
+    public int index;
+
+    public int Get(AnimatorController c, string n)
+    {
+        if (!ReferenceEquals(controller, c) || version != c.version || !ReferenceEquals(name, n))
+        {
+            controller = c;
+            version = c.version;
+            name = n;
+            index = c.IndexOf(n);
+        }
+        return index;
+    }
 }
 
 internal struct WeightedClip

@@ -14,6 +14,7 @@ public static class PersistentObjects
         ("sound manager", static () => { if (SoundEffectManager.mInstance == null) SoundEffectManager.CreateObject(); }),
         ("appearance textures", static () => { if (TexturesAssignScript.TextureInstance == null) TexturesAssignScript.CreateObject(); }),
         ("analytics", static () => _ = AnalyticsManager.Instance),
+        ("menu frame", MenuFrame.EnsurePersistent), // template registry, reward hub, ad controller
     };
 
     public static IEnumerable<string> Names

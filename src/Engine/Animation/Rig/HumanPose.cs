@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumewhistle.Engine;
 
 /// <summary>
-/// A pose of the humanoid rig: each bone's rotation relative to its rest rotation, and the hips'
-/// offset from their rest position (metres, in the character's frame).
+/// A pose of the humanoid rig: each bone's local rotation on the rig (the rest orientations of
+/// <see cref="HumanoidRig"/> folded in, so a pose is written to the bones as it stands), and the
+/// hips' offset from their rest position (metres, in the character's frame).
 /// </summary>
 public sealed class HumanPose
 {
@@ -14,9 +16,18 @@ public sealed class HumanPose
 
     public HumanPose() => SetRest();
 
+    static readonly Quaternion[] _rest = MakeRest();
+
+    static Quaternion[] MakeRest()
+    {
+        var r = new Quaternion[BoneCount];
+        for (int i = 0; i < BoneCount; i++) r[i] = HumanoidRig.ToLocal((HumanBodyBones)i, Quaternion.Identity);
+        return r;
+    }
+
     public void SetRest()
     {
-        for (int i = 0; i < BoneCount; i++) rotations[i] = Quaternion.Identity;
+        Array.Copy(_rest, rotations, BoneCount);
         hipsOffset = Vector3.Zero;
     }
 
@@ -33,7 +44,17 @@ public sealed class HumanPose
         if (t > 1f) t = 1f;
         if (mask is null)
         {
-            for (int i = 0; i < BoneCount; i++) rotations[i] = Nlerp(rotations[i], target.rotations[i], t);
+            var dst = rotations.AsSpan(0, BoneCount);
+            var src = target.rotations.AsSpan(0, BoneCount);
+            for (int i = 0; i < BoneCount; i++)
+            {
+                var a = Unsafe.As<Quaternion, Vector4>(ref dst[i]);
+                var b = Unsafe.As<Quaternion, Vector4>(ref src[i]);
+                if (Vector4.Dot(a, b) < 0f) b = -b;
+                var v = a + (b - a) * t;
+                v *= 1f / MathF.Sqrt(Vector4.Dot(v, v));
+                dst[i] = Unsafe.As<Vector4, Quaternion>(ref v);
+            }
             hipsOffset = Vector3.Lerp(hipsOffset, target.hipsOffset, t);
             return;
         }

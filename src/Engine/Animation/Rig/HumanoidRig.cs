@@ -2,11 +2,442 @@ using System.Numerics;
 
 namespace Lumewhistle.Engine;
 
-/// <summary>Placeholder; replaced by the full rig below.</summary>
+/// <summary>
+/// A footballer's body built in code: a bone tree with the names the game looks up
+/// ("mixamorig:Hips" ... "mixamorig:Head", "mixamorig:RightHand") and smooth stylized meshes on
+/// the bones. The feet stand on y = 0 of the root; the rest pose has the arms hanging.
+/// Materials are exposed per kind of surface; setting one re-dresses every mesh of that kind.
+/// </summary>
 public sealed class HumanoidRig : Component
 {
-    internal readonly Quaternion[] restRotations = new Quaternion[HumanPose.BoneCount];
+    public const int HairStyleCount = 10;
+    public const float StandardHeight = 1.8f;
+
+    readonly Transform?[] _bones = new Transform?[HumanPose.BoneCount];
+    internal readonly Quaternion[] restPre = new Quaternion[HumanPose.BoneCount];
+    internal readonly Quaternion[] restPost = new Quaternion[HumanPose.BoneCount];
     internal Vector3 hipsRest;
-    public Quaternion RestRotation(HumanBodyBones b) => restRotations[(int)b];
+    readonly List<MeshRenderer>[] _byPart = new List<MeshRenderer>[9];
+    readonly Material?[] _materials = new Material?[9];
+    GameObject[] _hair = Array.Empty<GameObject>();
+    int _number;
+    MeshRenderer? _numberRenderer;
+    public float height { get; private set; } = StandardHeight;
+
+    public HumanoidRig()
+    {
+        for (int i = 0; i < _byPart.Length; i++) _byPart[i] = new List<MeshRenderer>();
+        for (int i = 0; i < HumanPose.BoneCount; i++) restPre[i] = restPost[i] = Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// Rest orientation of a bone in the character's frame. As in the common humanoid rigs, a
+    /// limb bone's +y points along the limb toward its child (down the hanging arms and the legs,
+    /// toward the toes for the feet) and +z stays forward; the spine, neck and head keep the
+    /// character's axes. Anchors the game puts under a bone ("HandBone") rely on this.
+    /// </summary>
+    public static Quaternion RestOrientation(HumanBodyBones b) => b switch
+    {
+        HumanBodyBones.LeftShoulder => Quat.Euler(0f, 0f, 90f),
+        HumanBodyBones.RightShoulder => Quat.Euler(0f, 0f, -90f),
+        >= HumanBodyBones.LeftUpperArm and <= HumanBodyBones.LeftHand => Quat.Euler(0f, 0f, 180f),
+        >= HumanBodyBones.RightUpperArm and <= HumanBodyBones.RightHand => Quat.Euler(0f, 0f, 180f),
+        HumanBodyBones.LeftUpperLeg or HumanBodyBones.LeftLowerLeg or HumanBodyBones.RightUpperLeg or HumanBodyBones.RightLowerLeg => Quat.Euler(0f, 0f, 180f),
+        HumanBodyBones.LeftFoot or HumanBodyBones.LeftToes or HumanBodyBones.RightFoot or HumanBodyBones.RightToes => Quat.Euler(90f, 0f, 0f),
+        _ => Quaternion.Identity,
+    };
+
+    public static HumanBodyBones? ParentOf(HumanBodyBones b) => b switch
+    {
+        HumanBodyBones.Hips => null,
+        HumanBodyBones.Spine => HumanBodyBones.Hips,
+        HumanBodyBones.LeftShoulder or HumanBodyBones.RightShoulder => HumanBodyBones.UpperChest,
+        HumanBodyBones.LeftUpperLeg or HumanBodyBones.RightUpperLeg => HumanBodyBones.Hips,
+        _ => b - 1,
+    };
+
+    /// <summary>
+    /// A pose rotation q (in the character's axes at rest, see <see cref="PoseFrame"/>) is written
+    /// to a bone as <c>RestPre * q * RestPost</c>.
+    /// </summary>
+    public Quaternion RestPre(HumanBodyBones b) => restPre[(int)b];
+    public Quaternion RestPost(HumanBodyBones b) => restPost[(int)b];
+
+    /// <summary>The bone's local rotation for a pose rotation given in the character's axes.</summary>
+    public static Quaternion ToLocal(HumanBodyBones b, Quaternion q)
+    {
+        var parent = ParentOf(b);
+        var pre = parent is { } p ? Quaternion.Inverse(RestOrientation(p)) : Quaternion.Identity;
+        return Quaternion.Normalize(pre * q * RestOrientation(b));
+    }
     public Vector3 HipsRestPosition => hipsRest;
+    public Transform? GetBone(HumanBodyBones b) => _bones[(int)b];
+    public IReadOnlyList<MeshRenderer> Renderers(HumanoidPart part) => _byPart[(int)part];
+    /// <summary>The hair style objects under the head ("Hair0".."Hair9"), only the chosen one active.</summary>
+    public IReadOnlyList<GameObject> hairStyles => _hair;
+
+    public Material shirtMaterial { get => Get(HumanoidPart.Shirt); set => Set(HumanoidPart.Shirt, value); }
+    public Material shortsMaterial { get => Get(HumanoidPart.Shorts); set => Set(HumanoidPart.Shorts, value); }
+    public Material socksMaterial { get => Get(HumanoidPart.Socks); set => Set(HumanoidPart.Socks, value); }
+    public Material shoesMaterial { get => Get(HumanoidPart.Shoes); set => Set(HumanoidPart.Shoes, value); }
+    public Material skinMaterial { get => Get(HumanoidPart.Skin); set => Set(HumanoidPart.Skin, value); }
+    public Material hairMaterial { get => Get(HumanoidPart.Hair); set => Set(HumanoidPart.Hair, value); }
+    /// <summary>Keeper gloves; the same as the skin when the body was built without gloves.</summary>
+    public Material glovesMaterial { get => Get(HumanoidPart.Gloves); set => Set(HumanoidPart.Gloves, value); }
+    public Material numberMaterial => Get(HumanoidPart.Number);
+
+    Material Get(HumanoidPart p) => _materials[(int)p]!;
+
+    void Set(HumanoidPart p, Material m)
+    {
+        if (m is null) return;
+        _materials[(int)p] = m;
+        foreach (var r in _byPart[(int)p]) if (!r.destroyed) r.material = m;
+    }
+
+    /// <summary>Number on the back (0 hides it).</summary>
+    public int number
+    {
+        get => _number;
+        set
+        {
+            _number = Math.Clamp(value, 0, 99);
+            var m = Get(HumanoidPart.Number);
+            m.mainTexture = ShirtNumbers.Texture(_number);
+            if (_numberRenderer is not null) _numberRenderer.enabled = _number > 0;
+        }
+    }
+
+    public Color numberColor
+    {
+        get => Get(HumanoidPart.Number).color;
+        set => Get(HumanoidPart.Number).color = value;
+    }
+
+    /// <summary>Shows hair style <paramref name="index"/> (0..9) and hides the others.</summary>
+    public void SetHairStyle(int index)
+    {
+        for (int i = 0; i < _hair.Length; i++) _hair[i].SetActive(i == index);
+    }
+
+    /// <summary>Applies every material the look sets; the ones it leaves null stay as they are.</summary>
+    public void ApplyLook(HumanoidLook look)
+    {
+        if (look.shirt is not null) shirtMaterial = look.shirt;
+        if (look.shorts is not null) shortsMaterial = look.shorts;
+        if (look.socks is not null) socksMaterial = look.socks;
+        if (look.shoes is not null) shoesMaterial = look.shoes;
+        if (look.skin is not null) skinMaterial = look.skin;
+        if (look.hair is not null) hairMaterial = look.hair;
+        if (look.gloves is not null) glovesMaterial = look.gloves;
+        numberColor = look.numberColor;
+        number = look.number;
+    }
+
+    // ---------- building ----------
+
+    static readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Builds a humanoid named <paramref name="name"/>: the root (with this component and, when a
+    /// controller is given, an <see cref="Animator"/> using it) has its feet at its origin.
+    /// </summary>
+    public static GameObject Build(string name = "Footballer", HumanoidLook? look = null, AnimatorController? controller = null)
+    {
+        var root = new GameObject(name);
+        BuildOn(root, look);
+        if (controller is not null)
+        {
+            var anim = root.AddComponent<Animator>();
+            anim.runtimeAnimatorController = controller;
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// Puts the bones and meshes under an existing object (a footballer that already carries its
+    /// collider, scripts and animator); its origin is where the feet stand.
+    /// </summary>
+    public static HumanoidRig BuildOn(GameObject root, HumanoidLook? look = null)
+    {
+        look ??= new HumanoidLook();
+        var rig = root.AddComponent<HumanoidRig>();
+        rig.height = look.height > 0.5f ? look.height : StandardHeight;
+        rig.MakeMaterials(look);
+        // Bones are laid out from the origin; build them unrotated and put the root back after.
+        var pos = root.transform.position;
+        var rot = root.transform.rotation;
+        var scale = root.transform.localScale;
+        root.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        root.transform.localScale = Vector3.One;
+        rig.MakeBones(root.transform);
+        rig.MakeBody(look);
+        rig.ApplyLook(look);
+        root.transform.localScale = scale;
+        root.transform.SetPositionAndRotation(pos, rot);
+        root.GetComponent<Animator>()?.Rebind();
+        return rig;
+    }
+
+    void MakeMaterials(HumanoidLook look)
+    {
+        _materials[(int)HumanoidPart.Shirt] = look.shirt ?? new Material(new Color(0.78f, 0.1f, 0.12f), "Shirt");
+        _materials[(int)HumanoidPart.Shorts] = look.shorts ?? new Material(new Color(0.95f, 0.95f, 0.95f), "Shorts");
+        _materials[(int)HumanoidPart.Socks] = look.socks ?? new Material(new Color(0.78f, 0.1f, 0.12f), "Socks");
+        _materials[(int)HumanoidPart.Shoes] = look.shoes ?? new Material(new Color(0.08f, 0.08f, 0.09f), "Shoes");
+        _materials[(int)HumanoidPart.Skin] = look.skin ?? new Material(new Color(0.86f, 0.64f, 0.5f), "Skin");
+        _materials[(int)HumanoidPart.Hair] = look.hair ?? new Material(new Color(0.17f, 0.11f, 0.07f), "Hair");
+        _materials[(int)HumanoidPart.Gloves] = look.gloves ?? _materials[(int)HumanoidPart.Skin];
+        _materials[(int)HumanoidPart.Eyes] = new Material(new Color(0.05f, 0.05f, 0.06f), "Eyes");
+        _materials[(int)HumanoidPart.Number] = new Material(ShirtNumbers.Texture(0), "ShirtNumber") { transparent = true, color = look.numberColor };
+    }
+
+    Transform Bone(HumanBodyBones b, Transform parent, float x, float y, float z) => Bone(HumanBoneNames.Of(b), b, parent, x, y, z);
+
+    /// <summary>A bone at an offset given in the character's axes from its parent.</summary>
+    Transform Bone(string boneName, HumanBodyBones? b, Transform parent, float x, float y, float z)
+    {
+        float s = height / StandardHeight;
+        var go = new GameObject(boneName);
+        go.transform.SetParent(parent, false);
+        HumanBodyBones? parentBone = b is { } bb ? ParentOf(bb) : HumanBodyBones.Head;
+        Quaternion parentRest = parentBone is { } pb ? RestOrientation(pb) : Quaternion.Identity;
+        Quaternion own = b is { } ob ? RestOrientation(ob) : parentRest;
+        Quaternion inv = Quaternion.Inverse(parentRest);
+        go.transform.localPosition = Vector3.Transform(new Vector3(x, y, z) * s, inv);
+        go.transform.localRotation = inv * own;
+        if (b is { } bone)
+        {
+            _bones[(int)bone] = go.transform;
+            restPre[(int)bone] = inv;
+            restPost[(int)bone] = own;
+        }
+        return go.transform;
+    }
+
+    void MakeBones(Transform root)
+    {
+        var hips = Bone(HumanBodyBones.Hips, root, 0f, 0.98f, 0f);
+        hipsRest = hips.localPosition;
+        var spine = Bone(HumanBodyBones.Spine, hips, 0f, 0.08f, 0f);
+        var chest = Bone(HumanBodyBones.Chest, spine, 0f, 0.13f, 0f);
+        var upper = Bone(HumanBodyBones.UpperChest, chest, 0f, 0.14f, 0f);
+        var neck = Bone(HumanBodyBones.Neck, upper, 0f, 0.14f, 0f);
+        var head = Bone(HumanBodyBones.Head, neck, 0f, 0.07f, 0f);
+        Bone(HumanBoneNames.HeadTop, null, head, 0f, 0.24f, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            bool left = side < 0f;
+            var sh = Bone(left ? HumanBodyBones.LeftShoulder : HumanBodyBones.RightShoulder, upper, 0.05f * side, 0.11f, 0f);
+            var arm = Bone(left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, sh, 0.13f * side, 0f, 0f);
+            var fore = Bone(left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, arm, 0f, -0.28f, 0f);
+            Bone(left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, fore, 0f, -0.25f, 0f);
+            var up = Bone(left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, hips, 0.09f * side, -0.06f, 0f);
+            var leg = Bone(left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, up, 0f, -0.43f, 0f);
+            var foot = Bone(left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, leg, 0f, -0.42f, 0f);
+            Bone(left ? HumanBodyBones.LeftToes : HumanBodyBones.RightToes, foot, 0f, -0.045f, 0.12f);
+        }
+    }
+
+    MeshRenderer Part(HumanBodyBones bone, HumanoidPart part, string key, Action<SmoothMeshBuilder> build, string? objectName = null)
+    {
+        float s = height / StandardHeight;
+        string cacheKey = key + "@" + s.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        if (!_meshes.TryGetValue(cacheKey, out var mesh))
+        {
+            var mb = new SmoothMeshBuilder();
+            build(mb);
+            mesh = mb.ToMesh(key);
+            if (s != 1f)
+            {
+                for (int i = 0; i < mesh.vertices.Length; i++) mesh.vertices[i] *= s;
+                mesh.MarkChanged();
+            }
+            _meshes[cacheKey] = mesh;
+        }
+        var go = new GameObject(objectName ?? part.ToString());
+        go.transform.SetParent(_bones[(int)bone], false);
+        // Meshes are written in the character's axes; undo the bone's rest orientation.
+        go.transform.localRotation = Quaternion.Inverse(RestOrientation(bone));
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = Get(part);
+        _byPart[(int)part].Add(r);
+        return r;
+    }
+
+    static Vector3 V(float x, float y, float z) => new(x, y, z);
+
+    /// <summary>A height of the standing 1.8 m body, in the frame of <paramref name="bone"/>'s meshes.</summary>
+    float At(HumanBodyBones bone, float y) => y - _bones[(int)bone]!.position.Y * StandardHeight / height;
+
+    // Kit pictures: the torso takes v 0.25 (hem) to 1 (collar), the sleeves v 0.25 (shoulder) to 0 (cuff);
+    // shorts, socks and boots run from their top (v 1) to their bottom (v 0).
+    const float Hem = 1.0f, Collar = 1.52f, Shoulder = 1.47f, ShortCuff = 1.3f, LongCuff = 0.93f;
+    const float Waist = 1.07f, ShortsHem = 0.7f, SockTop = 0.43f, SockBottom = 0.07f, BootTop = 0.115f;
+
+    void MakeBody(HumanoidLook look)
+    {
+        // Torso: three overlapping segments so the spine can bend without gaps.
+        var pelvis = Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "pelvis", m => m
+            .RoundedBox(V(0f, -0.025f, -0.004f), V(0.152f, 0.088f, 0.097f), 0.7f)
+            .MapV(At(HumanBodyBones.Hips, ShortsHem), At(HumanBodyBones.Hips, Waist), 0f, 1f));
+        pelvis.blobShadow = true;
+        pelvis.blobShadowRadius = 0.42f * height / StandardHeight;
+        Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "waist", m => m
+            .Limb(V(0f, 0.02f, 0f), V(0f, 0.07f, 0f), 0.152f, 0.15f, 0.7f, capSquash: 0.3f)
+            .MapV(At(HumanBodyBones.Hips, ShortsHem), At(HumanBodyBones.Hips, Waist), 0f, 1f), "Waistband");
+        Part(HumanBodyBones.Spine, HumanoidPart.Shirt, "belly", m => m
+            .Limb(V(0f, -0.03f, 0f), V(0f, 0.11f, 0f), 0.15f, 0.156f, 0.68f, capSquash: 0.35f)
+            .MapV(At(HumanBodyBones.Spine, Hem), At(HumanBodyBones.Spine, Collar), 0.25f, 0.99f));
+        Part(HumanBodyBones.Chest, HumanoidPart.Shirt, "chest", m => m
+            .Limb(V(0f, -0.01f, 0f), V(0f, 0.13f, 0f), 0.16f, 0.174f, 0.66f, capSquash: 0.4f)
+            .MapV(At(HumanBodyBones.Chest, Hem), At(HumanBodyBones.Chest, Collar), 0.25f, 0.99f));
+        Part(HumanBodyBones.UpperChest, HumanoidPart.Shirt, "shoulders", m => m
+            .Limb(V(0f, 0f, 0f), V(0f, 0.07f, 0f), 0.178f, 0.18f, 0.62f, capSquash: 0.45f)
+            .Ellipsoid(V(0f, 0.095f, -0.004f), V(0.205f, 0.065f, 0.102f), 20, 10)
+            .Limb(V(0f, 0.13f, -0.005f), V(0f, 0.15f, -0.005f), 0.066f, 0.064f, 0.9f, capSquash: 0.3f)
+            .MapV(At(HumanBodyBones.UpperChest, Hem), At(HumanBodyBones.UpperChest, Collar), 0.25f, 0.99f));
+        _numberRenderer = Part(HumanBodyBones.Chest, HumanoidPart.Number, "number", m => m
+            .BackPatch(0.11f, 0.176f, 0.119f, 0.2f, 0.2f), "ShirtNumber");
+        _numberRenderer.castShadows = false;
+
+        // Head and neck.
+        Part(HumanBodyBones.Neck, HumanoidPart.Skin, "neck", m => m
+            .Limb(V(0f, -0.03f, 0f), V(0f, 0.09f, -0.004f), 0.062f, 0.056f));
+        Part(HumanBodyBones.Head, HumanoidPart.Skin, "head", m => m
+            .Ellipsoid(V(0f, 0.11f, 0.008f), V(0.092f, 0.118f, 0.102f), 20, 14)
+            .Ellipsoid(V(0f, 0.045f, 0.045f), V(0.06f, 0.04f, 0.055f), 14, 8)   // jaw
+            .Ellipsoid(V(-0.09f, 0.1f, 0f), V(0.016f, 0.028f, 0.02f), 8, 6)
+            .Ellipsoid(V(0.09f, 0.1f, 0f), V(0.016f, 0.028f, 0.02f), 8, 6)
+            .Ellipsoid(V(0f, 0.088f, 0.108f), V(0.014f, 0.024f, 0.016f), 8, 6));
+        Part(HumanBodyBones.Head, HumanoidPart.Eyes, "eyes", m => m
+            .Ellipsoid(V(-0.034f, 0.118f, 0.094f), V(0.012f, 0.014f, 0.008f), 8, 6)
+            .Ellipsoid(V(0.034f, 0.118f, 0.094f), V(0.012f, 0.014f, 0.008f), 8, 6)
+            .RoundedBox(V(-0.036f, 0.142f, 0.097f), V(0.02f, 0.004f, 0.006f), 0.6f, 8, 4)
+            .RoundedBox(V(0.036f, 0.142f, 0.097f), V(0.02f, 0.004f, 0.006f), 0.6f, 8, 4), "Face");
+        MakeHair(look.hairStyle);
+
+        // Arms.
+        foreach (var side in new[] { BodySide.Left, BodySide.Right })
+        {
+            bool left = side == BodySide.Left;
+            var up = left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm;
+            var fore = left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm;
+            var hand = left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand;
+            string k = left ? "L" : "R";
+            if (look.longSleeves)
+            {
+                Part(up, HumanoidPart.Shirt, "sleeveLong", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.27f, 0f), 0.06f, 0.05f, capSquash: 0.5f)
+                    .MapV(At(up, LongCuff), At(up, Shoulder), 0.01f, 0.245f), "Sleeve");
+                Part(fore, HumanoidPart.Shirt, "forearmSleeve", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.23f, 0f), 0.047f, 0.036f)
+                    .MapV(At(fore, LongCuff), At(fore, Shoulder), 0.01f, 0.245f), "Sleeve");
+            }
+            else
+            {
+                Part(up, HumanoidPart.Shirt, "sleeve", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.13f, 0f), 0.06f, 0.057f, capSquash: 0.5f)
+                    .MapV(At(up, ShortCuff), At(up, Shoulder), 0.01f, 0.245f), "Sleeve");
+                Part(up, HumanoidPart.Skin, "upperArm", m => m.Limb(V(0f, -0.1f, 0f), V(0f, -0.27f, 0f), 0.047f, 0.04f), "Arm");
+                Part(fore, HumanoidPart.Skin, "forearm", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.235f, 0f), 0.041f, 0.031f), "Forearm");
+            }
+            bool gloves = look.gloves is not null;
+            Part(hand, gloves ? HumanoidPart.Gloves : HumanoidPart.Skin, gloves ? "glove" + k : "hand" + k, m =>
+            {
+                float g = gloves ? 1.22f : 1f;
+                float sx = left ? 1f : -1f;
+                m.RoundedBox(V(0f, -0.07f * g, 0.008f), V(0.024f * g, 0.07f * g, 0.045f * g), 0.6f, 12, 8)
+                 .Limb(V(0.008f * sx, -0.02f, 0.04f * g), V(0.014f * sx, -0.075f * g, 0.055f * g), 0.013f * g, 0.011f * g, 1f, 8, 2, 2);
+            }, "Hand");
+        }
+
+        // Legs.
+        foreach (var side in new[] { BodySide.Left, BodySide.Right })
+        {
+            bool left = side == BodySide.Left;
+            var up = left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg;
+            var low = left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg;
+            var foot = left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot;
+            float sx = left ? -1f : 1f;
+            Part(up, HumanoidPart.Shorts, left ? "shortsLegL" : "shortsLegR", m => m
+                .Limb(V(0.004f * sx, 0.04f, 0f), V(0.008f * sx, -0.2f, 0.004f), 0.086f, 0.079f, 0.95f, capSquash: 0.5f)
+                .MapV(At(up, ShortsHem), At(up, Waist), 0f, 1f), "ShortsLeg");
+            Part(up, HumanoidPart.Skin, "thigh", m => m
+                .Limb(V(0f, -0.16f, 0.004f), V(0f, -0.42f, 0f), 0.073f, 0.052f), "Thigh");
+            Part(low, HumanoidPart.Skin, "knee", m => m
+                .Limb(V(0f, 0.02f, 0.004f), V(0f, -0.07f, 0f), 0.052f, 0.049f), "Knee");
+            Part(low, HumanoidPart.Socks, "sock", m => m
+                .Limb(V(0f, -0.06f, 0f), V(0f, -0.4f, 0f), 0.051f, 0.036f)
+                .Ellipsoid(V(0f, -0.15f, -0.012f), V(0.049f, 0.1f, 0.05f), 12, 8)
+                .MapV(At(low, SockBottom), At(low, SockTop), 0f, 1f), "Sock");
+            Part(foot, HumanoidPart.Shoes, "boot", m => m
+                .RoundedBox(V(0f, -0.036f, 0.048f), V(0.046f, 0.037f, 0.125f), 0.5f, 16, 10)
+                .MapV(At(foot, 0f), At(foot, BootTop), 0f, 1f), "Boot");
+        }
+    }
+
+    void MakeHair(int chosen)
+    {
+        var head = _bones[(int)HumanBodyBones.Head]!;
+        _hair = new GameObject[HairStyleCount];
+        for (int i = 0; i < HairStyleCount; i++)
+        {
+            int style = i;
+            var holder = new GameObject("Hair" + i);
+            holder.transform.SetParent(head, false);
+            _hair[i] = holder;
+            if (style != 6)
+            {
+                var r = Part(HumanBodyBones.Head, HumanoidPart.Hair, "hair" + style, m => HairMesh(m, style), "HairMesh");
+                r.transform.SetParent(holder.transform, false);
+                r.transform.localRotation = Quaternion.Identity;
+            }
+            holder.SetActive(i == Math.Clamp(chosen, 0, HairStyleCount - 1));
+        }
+    }
+
+    static void HairMesh(SmoothMeshBuilder m, int style)
+    {
+        // Caps sit on the skull (centre 0, 0.11, 0.008; radii 0.092, 0.118, 0.102).
+        switch (style)
+        {
+            case 0: // short crop
+                m.EllipsoidPart(V(0f, 0.118f, -0.002f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8)
+                 .EllipsoidPart(V(0f, 0.105f, -0.02f), V(0.097f, 0.118f, 0.096f), 0.2f, 0.62f, 18, 6);
+                break;
+            case 1: // buzz
+                m.EllipsoidPart(V(0f, 0.113f, 0.002f), V(0.095f, 0.121f, 0.105f), 0f, 0.45f, 18, 8);
+                break;
+            case 2: // quiff
+                m.EllipsoidPart(V(0f, 0.12f, -0.004f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8)
+                 .Ellipsoid(V(0f, 0.222f, 0.052f), V(0.07f, 0.04f, 0.06f), 14, 8);
+                break;
+            case 3: // long at the back
+                m.EllipsoidPart(V(0f, 0.12f, -0.004f), V(0.101f, 0.122f, 0.11f), 0f, 0.5f, 18, 8)
+                 .Limb(V(0f, 0.1f, -0.06f), V(0f, -0.02f, -0.07f), 0.085f, 0.075f, 0.6f);
+                break;
+            case 4: // afro
+                m.Ellipsoid(V(0f, 0.175f, -0.04f), V(0.125f, 0.105f, 0.125f), 18, 12);
+                break;
+            case 5: // mohawk
+                m.EllipsoidPart(V(0f, 0.113f, 0.002f), V(0.094f, 0.12f, 0.104f), 0f, 0.42f, 18, 8)
+                 .Limb(V(0f, 0.22f, 0.07f), V(0f, 0.2f, -0.09f), 0.022f, 0.02f, 1f, 10);
+                break;
+            case 7: // side parting
+                m.EllipsoidPart(V(0.006f, 0.122f, -0.002f), V(0.101f, 0.121f, 0.109f), 0f, 0.5f, 18, 8)
+                 .Ellipsoid(V(-0.04f, 0.21f, 0.055f), V(0.06f, 0.03f, 0.05f), 12, 8);
+                break;
+            case 8: // curls
+                m.EllipsoidPart(V(0f, 0.118f, -0.002f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8);
+                for (int k = 0; k < 9; k++)
+                {
+                    float a = k / 9f * MathF.Tau;
+                    m.Ellipsoid(V(MathF.Cos(a) * 0.075f, 0.2f + 0.012f * MathF.Sin(a * 3f), MathF.Sin(a) * 0.08f), V(0.035f, 0.03f, 0.035f), 8, 6);
+                }
+                break;
+            default: // 9: bun
+                m.EllipsoidPart(V(0f, 0.118f, -0.002f), V(0.1f, 0.12f, 0.108f), 0f, 0.5f, 18, 8)
+                 .Ellipsoid(V(0f, 0.19f, -0.1f), V(0.045f, 0.045f, 0.045f), 12, 8);
+                break;
+        }
+    }
 }

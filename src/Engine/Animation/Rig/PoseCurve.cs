@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumewhistle.Engine;
 
 /// <summary>
 /// A pose sampled at even steps of normalized time, so that playing it costs two lookups and a
-/// blend per bone. Looping curves repeat their first sample at the end. An optional root track
+/// blend per bone. Rotations are stored as the rig's local rotations, ready to be written. Looping curves repeat their first sample at the end. An optional root track
 /// holds the character's displacement from the clip's start (metres, character frame).
 /// </summary>
 public sealed class PoseCurve
@@ -47,7 +48,13 @@ public sealed class PoseCurve
         for (int s = 0; s < samples; s++)
         {
             frame.Load(frames[s]);
-            for (int b = 0; b < B; b++) c._rot[s * B + b] = frame.Rotation(b);
+            for (int b = 0; b < B; b++)
+            {
+                var q = HumanoidRig.ToLocal((HumanBodyBones)b, frame.Rotation(b));
+                // Keep neighbouring samples on the same side so playback can blend without a sign test.
+                if (s > 0 && Quaternion.Dot(q, c._rot[(s - 1) * B + b]) < 0f) q = new Quaternion(-q.X, -q.Y, -q.Z, -q.W);
+                c._rot[s * B + b] = q;
+            }
             c._hips[s] = frame.Hips;
             if (c._root is not null) c._root[s] = frame.Root;
         }
@@ -70,8 +77,17 @@ public sealed class PoseCurve
     public void Sample(float phase, HumanPose into)
     {
         Locate(phase, out int i0, out float f);
-        int a = i0 * B, b = a + B;
-        for (int i = 0; i < B; i++) into.rotations[i] = HumanPose.Nlerp(_rot[a + i], _rot[b + i], f);
+        // The hot path of every animator: blend two baked samples per bone as 4-wide vectors.
+        var src = _rot.AsSpan(i0 * B, 2 * B);
+        var dst = into.rotations.AsSpan(0, B);
+        for (int i = 0; i < B; i++)
+        {
+            var a = Unsafe.As<Quaternion, Vector4>(ref src[i]);
+            var b = Unsafe.As<Quaternion, Vector4>(ref src[B + i]);
+            var v = a + (b - a) * f;
+            v *= 1f / MathF.Sqrt(Vector4.Dot(v, v));
+            dst[i] = Unsafe.As<Vector4, Quaternion>(ref v);
+        }
         into.hipsOffset = Vector3.Lerp(_hips[i0], _hips[i0 + 1], f);
     }
 
@@ -83,7 +99,7 @@ public sealed class PoseCurve
         return Vector3.Lerp(_root[i0], _root[i0 + 1], f);
     }
 
-    /// <summary>World offset of one bone's rotation at a phase (for tests and tools).</summary>
+    /// <summary>One bone's local rotation at a phase (for tests and tools).</summary>
     public Quaternion RotationAt(HumanBodyBones bone, float phase)
     {
         Locate(phase, out int i0, out float f);

@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Lumewhistle.Engine;
 
-public enum Side { Left, Right }
+public enum BodySide { Left, Right }
 
 /// <summary>
-/// A pose written as Euler angles (degrees, relative to the rest pose of arms hanging and legs
-/// straight) plus the hips' offset and the root displacement. The named setters take anatomical
+/// A pose written as angles per bone (degrees, relative to the rest pose of arms hanging and legs
+/// straight; applied twist, then sideways, then forward) plus the hips' offset and the root displacement. The named setters take anatomical
 /// angles so a clip reads the way a coach would describe it:
 /// hip and shoulder flexion positive forward, knee and elbow bend positive, ankle positive toes up,
 /// abduction positive away from the body, lean positive forward, turn positive to the right.
@@ -40,7 +40,18 @@ public sealed class PoseFrame
 
     public Vector3 Euler(HumanBodyBones b) => new(values[(int)b * 3], values[(int)b * 3 + 1], values[(int)b * 3 + 2]);
 
-    internal Quaternion Rotation(int bone) => Quat.Euler(values[bone * 3], values[bone * 3 + 1], values[bone * 3 + 2]);
+    /// <summary>
+    /// The bone's rotation: first the twist about its own length (y), then the sideways swing (z),
+    /// then the forward swing (x), each about the axes of the rest pose.
+    /// </summary>
+    internal Quaternion Rotation(int bone)
+    {
+        const float d = MathF.PI / 180f;
+        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, values[bone * 3] * d);
+        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, values[bone * 3 + 1] * d);
+        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, values[bone * 3 + 2] * d);
+        return Quaternion.Normalize(qx * qz * qy);
+    }
 
     /// <summary>Raw Euler angles (x, y, z) added to a bone.</summary>
     public PoseFrame Add(HumanBodyBones b, float x, float y, float z)
@@ -58,9 +69,9 @@ public sealed class PoseFrame
     }
 
     /// <summary>Thigh forward (+) or back, knee bend, ankle toes up (+), leg out to the side (+), leg turned out (+).</summary>
-    public PoseFrame Leg(Side s, float hip, float knee, float ankle = 0f, float abduct = 0f, float turnOut = 0f)
+    public PoseFrame Leg(BodySide s, float hip, float knee, float ankle = 0f, float abduct = 0f, float turnOut = 0f)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, -hip, left ? -turnOut : turnOut, left ? -abduct : abduct);
         Add(left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, knee, 0f, 0f);
         Add(left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, -ankle, 0f, 0f);
@@ -68,26 +79,26 @@ public sealed class PoseFrame
     }
 
     /// <summary>Arm forward (+) or back, out to the side (+), elbow bend, upper arm turned out (+).</summary>
-    public PoseFrame Arm(Side s, float flex, float abduct, float elbow, float turnOut = 0f)
+    public PoseFrame Arm(BodySide s, float flex, float abduct, float elbow, float turnOut = 0f)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, -flex, left ? -turnOut : turnOut, left ? -abduct : abduct);
         Add(left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, -elbow, 0f, 0f);
         return this;
     }
 
     /// <summary>Hand bent up (+) at the wrist, turned out (+).</summary>
-    public PoseFrame Hand(Side s, float bend, float turn = 0f)
+    public PoseFrame Hand(BodySide s, float bend, float turn = 0f)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, -bend, left ? -turn : turn, 0f);
         return this;
     }
 
     /// <summary>Shoulder girdle raised (+, a shrug).</summary>
-    public PoseFrame Shrug(Side s, float up)
+    public PoseFrame Shrug(BodySide s, float up)
     {
-        bool left = s == Side.Left;
+        bool left = s == BodySide.Left;
         Add(left ? HumanBodyBones.LeftShoulder : HumanBodyBones.RightShoulder, 0f, 0f, left ? up : -up);
         return this;
     }

@@ -211,7 +211,7 @@ public partial class CoreGame
     {
         var (home, away) = FindOrMakeMarkers("CornerKickPositionPlayers", "CornerKickPositionOpponents", FormationMarkers.Kind.Corner);
         for (int i = 0; i < teamPlayersLimit && i < _home.Count; i++) PlaceOnMarker(_home[i], Spot(home, i));
-        for (int i = 0; i < teamOpponentLimit && i < _away.Count; i++) PlaceOnMarker(_away[i], Spot(away, i));
+        for (int i = 0; i < teamPlayersLimit && i < _away.Count; i++) PlaceOnMarker(_away[i], Spot(away, i));
         PickKickOffPairs();
         DestroyMarkers(home, away);
     }

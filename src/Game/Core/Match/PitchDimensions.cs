@@ -1,26 +1,27 @@
+using Lumewhistle.Game.Presentation.Stadium;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
-/// The match pitch in world units. Goals sit on the z axis; in the first half the home side
-/// defends the +z goal (its keeper at +48) and attacks the −z goal.
+/// The match pitch in world units, the venue's own measures. Goals sit on the z axis; in the first
+/// half the home side defends the +z goal (its keeper at +48) and attacks the −z goal.
 /// </summary>
 public static class PitchDimensions
 {
     /// <summary>Goal lines at z = ±GoalLineZ.</summary>
-    public const float GoalLineZ = Presentation.Stadium.PitchDims.HalfLength;
+    public const float GoalLineZ = PitchDims.HalfLength;
     /// <summary>Touch lines at x = ±TouchLineX.</summary>
-    public const float TouchLineX = Presentation.Stadium.PitchDims.HalfWidth;
+    public const float TouchLineX = PitchDims.HalfWidth;
     /// <summary>The keepers' spots at z = ±KeeperDepth.</summary>
-    public const float KeeperDepth = 48f;
-    public const float GoalWidth = 7.32f;
-    public const float GoalHeight = 2.44f;
-    public const float GoalDepth = 2f;
-    public const float PenaltyAreaDepth = 16.5f;
-    public const float PenaltyAreaWidth = 40.3f;
-    public const float GoalAreaDepth = 5.5f;
-    public const float CentreCircleRadius = 9.15f;
+    public const float KeeperDepth = PitchDims.KeeperDepth;
+    public const float GoalWidth = PitchDims.GoalWidth;
+    public const float GoalHeight = PitchDims.GoalHeight;
+    public const float GoalDepth = PitchDims.GoalDepth;
+    public const float PostRadius = PitchDims.PostRadius;
+    public const float PenaltyAreaDepth = PitchDims.PenaltyAreaDepth;
+    public const float PenaltyAreaWidth = 2f * PitchDims.PenaltyAreaHalfWidth;
     /// <summary>Goal-kick spots stand this far in front of the goal line.</summary>
-    public const float GoalKickSpotDepth = 5.5f;
-    /// <summary>The walls that bounce the ball back stand this far outside the lines.</summary>
-    public const float RunOff = 6f;
+    public const float GoalKickSpotDepth = PitchDims.GoalAreaDepth;
+    /// <summary>The walls that bounce the ball back stand this far outside the lines (inside the boards).</summary>
+    public const float RunOff = PitchDims.BoardSetback - 0.5f;
 }

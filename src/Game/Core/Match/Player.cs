@@ -109,7 +109,8 @@ public partial class Player : MonoBehaviour
     public float timeToFinishWaitForPass = 1.5f;
     public float altura;
     public float opponentAttackSpeed;
-    public float playerAttackSpeed;
+    /// <summary>The away side's run speed is this value; the home side's is computed at start.</summary>
+    public float playerAttackSpeed = 4.5f;
     public float periodTimeToWaitStole = 2f;
     public float timeToWaitStole;
     public string winAnimation = "";
@@ -134,47 +135,141 @@ public partial class Player : MonoBehaviour
         state = newState;
     }
 
-    public void playAnimation(string name, float blendValue, float delayStop = 0f) { }
-    public void stopAnimation(string boolState) { }
-    public void SelectWalkOrPlay(float value) { }
-    public void TurnControlPlayer(float x, float y, float z) { }
-    public void Reposo() { }
-    public Transform? SearchHierarchyForBone(Transform current, string name) => null;
-    public void playPassSound() { }
-    public void playKickSound() { }
-    public void PlayCelebrationAnimation() { }
-    public IEnumerator WaitAndPrint(float seconds) { yield break; }
-    public void UpdateGameStatsPassValues() { }
-    public void UpdateGameStatsAttackValues() { }
-    public void stateWait() { }
-    public void stopAction() { }
-    public void PlayerComeBack() { }
-    public void MoveInsideLimits(float distBall) { }
+    /// <summary>Bool <paramref name="name"/> on; an action also gets its clip value and the trigger, anything else the gait value.</summary>
+    public void playAnimation(string name, float blendValue, float delayStop = 0f)
+    {
+        var a = Anim;
+        if (a is null) return;
+        a.SetBool(name, true);
+        if (name == "action")
+        {
+            a.SetFloat("BlendAction", blendValue);
+            a.SetTrigger("fiction");
+        }
+        else a.SetFloat("BlendVal", blendValue);
+    }
 
-    // Kick events called by the animation clips.
-    public void _eventPass() { }
-    public void _eventShoot() { }
-    public void _eventThrow() { }
-    public void _eventTackle() { }
-    public void _eventCornerKick() { }
+    public void stopAnimation(string boolState) => Anim?.SetBool(boolState, false);
 
-    public void checkingBestCandidateForHeader() { }
-    public void disableThrowCheck() { }
+    public void SelectWalkOrPlay(float value)
+    {
+        var a = Anim;
+        if (a is null) return;
+        a.SetBool("moving", true);
+        a.SetFloat("BlendVal", value <= 0.5f ? 0f : ControllerScript.sprintEnabled ? 2f : 1f);
+    }
+
+    /// <summary>Turns toward the point; a sharp turn costs up to half the acceleration.</summary>
+    public void TurnControlPlayer(float x, float y, float z)
+    {
+        var t = transform;
+        var target = new Vector3(x, y, z);
+        var to = target - t.position;
+        to.Y = 0f;
+        var fwd = t.forward;
+        fwd.Y = 0f;
+        float a = Vec3.Angle(to, fwd) / 4f;
+        currentAcceleration *= 1f - Mathf.Clamp(a / 180f, 0f, 0.5f);
+        float side = t.InverseTransformPoint(target).X > 0f ? 1f : -1f;
+        t.Rotate(0f, side * a * Time.deltaTime * 30f, 0f, Space.World);
+    }
+
+    public void Reposo()
+    {
+        var a = Anim;
+        if (a is not null && a.GetBool("moving")) a.SetBool("moving", false);
+    }
+
+    /// <summary>Depth-first search by name: the node itself first, then its children in order.</summary>
+    public Transform? SearchHierarchyForBone(Transform current, string name)
+    {
+        if (current.name == name) return current;
+        for (int i = 0; i < current.childCount; i++)
+        {
+            var found = SearchHierarchyForBone(current.GetChild(i), name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void playPassSound() => PlayOwn(passSound ?? SoundEffectManager.mInstance?.passSound);
+    public void playKickSound() => PlayOwn(kickSound ?? SoundEffectManager.mInstance?.kickSound);
+
+    void PlayOwn(AudioClip? clip)
+    {
+        if (clip is null || !ControllerScript.isSoundOn()) return;
+        var src = _audio ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        if (src.isPlaying) return;
+        src.clip = clip;
+        src.Play();
+    }
+
+    public void PlayCelebrationAnimation()
+    {
+        int pose = Random.Range(0, 6);
+        if (celebCompleted) return;
+        stopAnimation("moving");
+        playAnimation("celebration", pose);
+        celebCompleted = true;
+    }
+
+    public IEnumerator WaitAndPrint(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        isWaitFor3SecondsComplete = true;
+        _kickOffWait = null;
+    }
+
+    public void UpdateGameStatsPassValues()
+    {
+        var game = Game;
+        if (game is null || !game.gameStatsUpdate) return;
+        if (IsHome) GameStatsScript.ownTeamPasses++;
+        else GameStatsScript.otherTeamPasses++;
+        game.gameStatsUpdate = false;
+    }
+
+    public void UpdateGameStatsAttackValues()
+    {
+        var game = Game;
+        if (game is null || !game.gameStatsUpdate) return;
+        if (IsHome) GameStatsScript.ownTeamAttacks++;
+        else GameStatsScript.otherTeamAttacks++;
+        game.gameStatsUpdate = false;
+    }
+
+    public void stateWait()
+    {
+        if (Game is { } g) g.state = CoreGame.InGameState.PLAYING;
+    }
+
+    public void stopAction() => stopAnimation("action");
+
+    public void disableThrowCheck()
+    {
+        if (MatchBall is { } b) b.hasThrown = false;
+    }
+
     public float CalculateJumpSpeed(float jumpHeight, float gravity) => MathF.Sqrt(2f * jumpHeight * gravity);
-    public void trailOff() { }
-    public void resetPlayerPos() { }
-    public void SetRandomDistanceToShoot() { }
-    public void playRestAnimation() { }
-    public IEnumerator WaitforFreeKick(float seconds) { yield break; }
 
-    // User control of the selected home footballer.
-    public void Case_Controlling() { }
-    public void playerPower() { }
-    public void joyStickActivate() { }
-    public void joystickAnimationStop() { }
-    public void kickButtonActivate() { }
-    public void TutorialComplete() { }
-    public void TutorialComplete2() { }
-    public void TutorialComplete3() { }
-    public void TutorialComplete4() { }
+    public void trailOff()
+    {
+        // The ball carries no trail renderer in this game.
+    }
+
+    public void resetPlayerPos()
+    {
+        if (Game is { } g) g.state = CoreGame.InGameState.KICK_OFF;
+    }
+
+    public void SetRandomDistanceToShoot() => randomDistanceToShoot = Random.Range(10f, 18f);
+
+    public void playRestAnimation() => Anim?.GetBool("idle");
+
+    public IEnumerator WaitforFreeKick(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (InstantiateMenuManager.mInstance?.FreeKickDialog is { } t) EngineObject.Instantiate(t);
+        GameConstants.SlideCheck = true;
+    }
 }

@@ -17,5 +17,6 @@ public static class GameState
         GameAnalyticsManager.Reset();
         AnalyticsManager.ResetInstance();
         GameStorage.Reset();
+        MenuFrame.ResetStatics(); // ad settings, menu state, dialogs, registry and reward hub
     }
 }

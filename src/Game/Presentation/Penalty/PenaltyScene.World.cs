@@ -145,13 +145,33 @@ public static partial class PenaltyScene
         return k;
     }
 
+    // A keeper wears his own numbered shirt and socks over his side's shorts and shoes.
+    static FigureMaterials KeeperLook(FigureMaterials side, int kitNumber, string name)
+    {
+        var m = new FigureMaterials(name) { shorts = side.shorts, shoes = side.shoes, skin = side.skin, hair = side.hair };
+        var kit = TeamKits.NumberedKit(kitNumber);
+        m.shirt.mainTexture = KitArt.Shirt(kit, name + "Shirt");
+        m.socks.mainTexture = KitArt.Socks(kit, name + "Socks");
+        return m;
+    }
+
     static GoalKeeperPanelty Keeper(string tag, string name, FigureMaterials side, int gloves, Vector3 at, float yaw)
     {
-        var look = MatchKits.Keeper(side, gloves, name);
+        var look = KeeperLook(side, gloves, name);
         var go = new GameObject(name) { tag = tag };
         go.transform.position = at;
         go.transform.rotation = Quat.Euler(0f, yaw, 0f);
-        var animator = FootballerBody.Build(go, look);
+        var cc = go.AddComponent<CapsuleCollider>();
+        cc.center = new Vector3(0f, FootballerBody.Height / 2f, 0f);
+        cc.height = FootballerBody.Height;
+        cc.radius = FootballerBody.Radius;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.useGravity = false;
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+        var figure = FigureBuilder.Build("Model", look);
+        figure.transform.SetParent(go.transform, false);
+        var animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = PenaltyAnimators.Keeper();
         go.AddComponent<PenaltyFigurePose>().model = go.transform.Find("Model");
         var keeper = go.AddComponent<GoalKeeperPanelty>();

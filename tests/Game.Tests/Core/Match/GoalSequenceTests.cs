@@ -101,7 +101,7 @@ public class GoalSequenceTests
         m.Ball.transform.position = new Vector3(0f, 1f, -50.5f);
         m.ScoreHome();
         Assert.Equal(0, m.Core.score_local);
-        Assert.Equal(Vector3.Zero, m.Ball.transform.position);
+        Assert.Equal(m.Core.center!.position, m.Ball.transform.position);
         Assert.Null(m.Ball.owner);
     }
 

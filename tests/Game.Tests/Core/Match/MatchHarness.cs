@@ -14,8 +14,31 @@ public sealed class MatchHarness : IDisposable
     {
         ResetStatics();
         before?.Invoke();
-        Host = HeadlessHost.Start(FootballMatchScene.SceneName, seed);
+        Host = HeadlessHost.Start(new QuickSoundBoot(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
+    }
+
+    /// <summary>
+    /// The game's own bootstrap with short silent clips in place of the synthesised ones, so the
+    /// first test does not wait for the music; the match does not depend on what it sounds like.
+    /// </summary>
+    sealed class QuickSoundBoot : IGameBootstrap
+    {
+        static readonly string[] Clips =
+        {
+            "menuSound", "roundUpSound", "matchBgSound", "goalCelebrationSound", "penaltyGoalSound", "finalTimeSound",
+            "goodSave", "whislteSound", "passSound", "typeWriterSound", "kickSound", "kick2", "skitSound", "metalSound",
+            "deathSound", "eventSound",
+        };
+        readonly GameBootstrap _game = new();
+
+        public void Boot()
+        {
+            _game.Boot();
+            foreach (var c in Clips) Resources.Register(SoundEffectManager.ClipFolder + c, new AudioClip(c, new float[441], 44100));
+        }
+
+        public void PrepareScene(string? sceneName) => _game.PrepareScene(sceneName);
     }
 
     public static void ResetStatics()
@@ -64,6 +87,15 @@ public sealed class MatchHarness : IDisposable
     {
         var m = receiver.GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!;
         m.Invoke(receiver, new[] { arg });
+    }
+
+    /// <summary>The ball was put down dead: what it moves now is at most one step of gravity.</summary>
+    public static void AssertDeadBall(Rigidbody rb)
+    {
+        var v = rb.velocity;
+        Assert.Equal(0f, v.X, 3);
+        Assert.Equal(0f, v.Z, 3);
+        Assert.InRange(v.Y, -0.25f, 0.01f);
     }
 
     public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;

@@ -129,8 +129,8 @@ public class SetPieceTests
         Assert.Same(core.goalKeeperOpponent, m.Ball.owner);
         Assert.InRange(core.RandomShoot, 1, 2);
         Assert.Equal(Player.Player_State.GO_ORIGIN, m.Home(0).state);
-        m.Steps(3);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        // The keeper's kick clip switches "shoot" off; then play resumes.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
     }
 
     [Fact]
@@ -178,10 +178,9 @@ public class SetPieceTests
         m.Seconds(1.9);
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         m.Seconds(0.2);
-        // The clip's "action" flag is what the next two steps wait for.
         Assert.True(m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE or CoreGame.InGameState.PLAYING);
-        m.Steps(3);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        // The throw clip's "action" flag is what the last steps wait for.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
         Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, taker.GetComponent<Player>()!.state);
         Assert.False(m.Core.sideTrigger);
     }
@@ -198,8 +197,7 @@ public class SetPieceTests
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         Assert.Equal("THROW", m.Core.passButtonCaption);
         m.Ball.pressiPhonePassButton = true;
-        m.Steps(4);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
     }
 
     [Fact]

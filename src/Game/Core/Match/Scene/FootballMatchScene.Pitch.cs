@@ -2,7 +2,10 @@ namespace Lumewhistle.Game.Core.Match;
 
 public static partial class FootballMatchScene
 {
-    static readonly Material GoalFrame = new(Color.white, "GoalFrame");
+    static readonly AnimatorController NetController =
+        FootballerBody.ParametersOnly("Net", Array.Empty<string>(), Array.Empty<string>(), new[] { "goal" });
+
+    const float LineTriggerHeight = 80f;
 
     static BoxCollider Box(GameObject go, Vector3 size, bool trigger)
     {
@@ -32,9 +35,10 @@ public static partial class FootballMatchScene
             var goal = mouth.AddComponent<Goal>();
             goal.ingame = core;
 
-            var line = Marker(e == 0 ? "Corner_own" : "Corner_opponent", new Vector3(0f, 2f, sign * (z + 0.3f + 0.9f)));
+            // The lines reach up well above any lob: a ball over them is out however high it flies.
+            var line = Marker(e == 0 ? "Corner_own" : "Corner_opponent", new Vector3(0f, LineTriggerHeight / 2f - 1f, sign * (z + 0.3f + 0.9f)));
             line.tag = e == 0 ? "Corner_own" : "Corner_opponent";
-            Box(line, new Vector3(2f * PitchDimensions.TouchLineX + 2f, 6f, 1.8f), true);
+            Box(line, new Vector3(2f * PitchDimensions.TouchLineX + 2f, LineTriggerHeight, 1.8f), true);
             var cs = line.AddComponent<Corner_Script>();
             cs.coreGame = core;
             cs.downPosition = Marker("CornerFlagLeft" + tagSuffix, new Vector3(-(PitchDimensions.TouchLineX - 0.5f), 0f, sign * (z - 0.5f))).transform;
@@ -77,44 +81,45 @@ public static partial class FootballMatchScene
     {
         float z = sign * PitchDimensions.GoalLineZ;
         float hw = PitchDimensions.GoalWidth / 2f, h = PitchDimensions.GoalHeight, depth = PitchDimensions.GoalDepth;
-        const float t = 0.12f;
+        const float t = 2f * PitchDimensions.PostRadius;
         var frame = new GameObject(sign > 0 ? "GoalFramePlus" : "GoalFrameMinus");
         for (int side = -1; side <= 1; side += 2)
         {
-            var post = Part(frame, "Post", new Vector3(side * (hw + t / 2f), h / 2f, z), new Vector3(t, h, t), GoalFrame);
+            var post = Part(frame, "Post", new Vector3(side * (hw + t / 2f), h / 2f, z), new Vector3(t, h, t));
             Box(post, Vector3.One, false);
             post.AddComponent<MetalHitScript>();
         }
-        var bar = Part(frame, "Crossbar", new Vector3(0f, h + t / 2f, z), new Vector3(2f * hw + 2f * t, t, t), GoalFrame);
+        var bar = Part(frame, "Crossbar", new Vector3(0f, h + t / 2f, z), new Vector3(2f * hw + 2f * t, t, t));
         Box(bar, Vector3.One, false);
         bar.AddComponent<MetalHitScript>();
 
-        var netMat = new Material(new Color(1f, 1f, 1f, 0.35f), "Net") { transparent = true, doubleSided = true };
         float back = z + sign * depth;
-        var netBack = Part(frame, "NetBack", new Vector3(0f, h / 2f, back), new Vector3(2f * hw, h, 0.05f), netMat);
+        var netBack = Part(frame, "NetBack", new Vector3(0f, h / 2f, back), new Vector3(2f * hw, h, 0.05f));
         Box(netBack, Vector3.One, false);
         for (int side = -1; side <= 1; side += 2)
         {
-            var netSide = Part(frame, "NetSide", new Vector3(side * hw, h / 2f, z + sign * depth / 2f), new Vector3(0.05f, h, depth), netMat);
+            var netSide = Part(frame, "NetSide", new Vector3(side * hw, h / 2f, z + sign * depth / 2f), new Vector3(0.05f, h, depth));
             Box(netSide, Vector3.One, false);
         }
-        var roof = Part(frame, "NetRoof", new Vector3(0f, h, z + sign * depth / 2f), new Vector3(2f * hw, 0.05f, depth), netMat);
+        var roof = Part(frame, "NetRoof", new Vector3(0f, h, z + sign * depth / 2f), new Vector3(2f * hw, 0.05f, depth));
         Box(roof, Vector3.One, false);
 
         var netTrigger = new GameObject("Net");
         netTrigger.transform.SetParent(frame.transform, false);
         netTrigger.transform.position = new Vector3(0f, h / 2f, z + sign * (depth * 0.6f));
         Box(netTrigger, new Vector3(2f * hw, h, depth * 0.6f), true);
-        netTrigger.AddComponent<GoalNet_Animate>().GoalNet = netTrigger.AddComponent<Animator>();
+        var net = netTrigger.AddComponent<Animator>();
+        net.runtimeAnimatorController = NetController;
+        netTrigger.AddComponent<GoalNet_Animate>().GoalNet = net;
     }
 
-    static GameObject Part(GameObject parent, string name, Vector3 pos, Vector3 scale, Material m)
+    // The venue draws the goal; these are its solid parts.
+    static GameObject Part(GameObject parent, string name, Vector3 pos, Vector3 scale)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
         go.transform.position = pos;
         go.transform.localScale = scale;
-        MeshRenderer.Create(go, PrimitiveType.Cube, m);
         return go;
     }
 
@@ -123,8 +128,8 @@ public static partial class FootballMatchScene
         float x = PitchDimensions.TouchLineX + BallRadius + 0.6f;
         for (int side = -1; side <= 1; side += 2)
         {
-            var go = Marker(side < 0 ? "TouchLineLeft" : "TouchLineRight", new Vector3(side * x, 2f, 0f));
-            Box(go, new Vector3(1.2f, 6f, 2f * PitchDimensions.GoalLineZ), true);
+            var go = Marker(side < 0 ? "TouchLineLeft" : "TouchLineRight", new Vector3(side * x, LineTriggerHeight / 2f - 1f, 0f));
+            Box(go, new Vector3(1.2f, LineTriggerHeight, 2f * PitchDimensions.GoalLineZ), true);
             go.AddComponent<Side_Script>();
         }
     }

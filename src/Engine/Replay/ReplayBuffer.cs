@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Lumewhistle.Engine;
+
+/// <summary>
+/// Recorded frames of a fixed set of transforms: a ring that keeps the newest frames covering the
+/// buffer length (scaled seconds). Slots are reused once the ring is full, so recording allocates
+/// nothing after the first seconds.
+/// </summary>
+internal sealed class ReplayBuffer
+{
+    public const int Floats = 10; // position xyz, rotation xyzw, scale xyz
+
+    internal sealed class Slot
+    {
+        public double time;
+        public readonly float[] values;
+        public readonly bool[] active;
+        public Slot(int nodes) { values = new float[nodes * Floats]; active = new bool[nodes]; }
+    }
+
+    readonly int _nodes;
+    Slot[] _ring = new Slot[64];
+    int _head, _count;
+
+    public ReplayBuffer(int nodes) => _nodes = nodes;
+
+    public int Count => _count;
+    public double FirstTime => _count == 0 ? 0 : this[0].time;
+    public double LastTime => _count == 0 ? 0 : this[_count - 1].time;
+    public double Duration => _count == 0 ? 0 : LastTime - FirstTime;
+
+    /// <summary>Frame i, oldest first.</summary>
+    public Slot this[int i] => _ring[(_head + i) % _ring.Length];
+
+    /// <summary>A slot for a new newest frame at <paramref name="time"/>, dropping frames older than the window.</summary>
+    public Slot Add(double time, double window)
+    {
+        // Drop from the front while the rest still covers the window.
+        while (_count >= 2 && time - this[1].time >= window)
+        {
+            _head = (_head + 1) % _ring.Length;
+            _count--;
+        }
+        if (_count == _ring.Length)
+        {
+            var bigger = new Slot[_ring.Length * 2];
+            for (int i = 0; i < _count; i++) bigger[i] = this[i];
+            _ring = bigger;
+            _head = 0;
+        }
+        int at = (_head + _count) % _ring.Length;
+        var s = _ring[at] ??= new Slot(_nodes);
+        s.time = time;
+        _count++;
+        return s;
+    }
+
+    /// <summary>The frame pair around <paramref name="time"/> and the blend between them.</summary>
+    public void Locate(double time, out Slot a, out Slot b, out float t)
+    {
+        if (time <= FirstTime || _count == 1) { a = b = this[0]; t = 0f; return; }
+        if (time >= LastTime) { a = b = this[_count - 1]; t = 0f; return; }
+        int lo = 0, hi = _count - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) / 2;
+            if (this[mid].time <= time) lo = mid; else hi = mid;
+        }
+        a = this[lo];
+        b = this[hi];
+        double span = b.time - a.time;
+        t = span > 1e-9 ? (float)((time - a.time) / span) : 0f;
+    }
+
+    public static void Write(Slot s, int node, Vector3 p, Quaternion r, Vector3 k, bool active)
+    {
+        int i = node * Floats;
+        var v = s.values;
+        v[i] = p.X; v[i + 1] = p.Y; v[i + 2] = p.Z;
+        v[i + 3] = r.X; v[i + 4] = r.Y; v[i + 5] = r.Z; v[i + 6] = r.W;
+        v[i + 7] = k.X; v[i + 8] = k.Y; v[i + 9] = k.Z;
+        s.active[node] = active;
+    }
+
+    public static void Read(Slot a, Slot b, float t, int node, out Vector3 p, out Quaternion r, out Vector3 k)
+    {
+        int i = node * Floats;
+        var x = a.values;
+        var y = b.values;
+        p = Vector3.Lerp(new Vector3(x[i], x[i + 1], x[i + 2]), new Vector3(y[i], y[i + 1], y[i + 2]), t);
+        r = Quaternion.Slerp(new Quaternion(x[i + 3], x[i + 4], x[i + 5], x[i + 6]), new Quaternion(y[i + 3], y[i + 4], y[i + 5], y[i + 6]), t);
+        k = Vector3.Lerp(new Vector3(x[i + 7], x[i + 8], x[i + 9]), new Vector3(y[i + 7], y[i + 8], y[i + 9]), t);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Lumewhistle.Engine;
+
+/// <summary>
+/// The transforms one recording follows (every node of every marked tree, fixed when recording
+/// starts) and the copies that replay them. Roots are recorded in world space, the rest locally.
+/// </summary>
+internal sealed class ReplayTrack
+{
+    readonly List<GameObject> _roots = new();
+    readonly List<Transform> _nodes = new();
+    readonly List<int> _parent = new();
+    Transform?[]? _copies;
+    readonly Dictionary<Transform, int> _index = new(ReferenceEqualityComparer.Instance);
+
+    public ReplayTrack(IReadOnlyList<GameObject> roots)
+    {
+        foreach (var r in roots)
+        {
+            if (!r.IsAlive) continue;
+            _roots.Add(r);
+            AddTree(r.transform, -1);
+        }
+    }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public int NodeCount => _nodes.Count;
+
+    void AddTree(Transform t, int parent)
+    {
+        int i = _nodes.Count;
+        _nodes.Add(t);
+        _parent.Add(parent);
+        _index[t] = i;
+        foreach (var c in t.Children) AddTree(c, i);
+    }
+
+    public void Capture(ReplayBuffer.Slot slot)
+    {
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var t = _nodes[i];
+            if (t.destroyed)
+            {
+                // Gone mid-recording: it holds its last recorded pose, hidden.
+                slot.active[i] = false;
+                continue;
+            }
+            bool root = _parent[i] < 0;
+            ReplayBuffer.Write(slot, i,
+                root ? t.position : t.localPosition,
+                root ? t.rotation : t.localRotation,
+                t.localScale,
+                t.gameObject.activeSelf);
+        }
+    }
+
+    public void BuildCopies()
+    {
+        if (_copies is not null) return;
+        _copies = new Transform?[_nodes.Count];
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var live = _nodes[i];
+            if (live.destroyed) continue;
+            var go = new GameObject(_parent[i] < 0 ? live.gameObject.name + " (replay)" : live.gameObject.name)
+            {
+                layer = live.gameObject.layer,
+            };
+            if (_parent[i] >= 0 && _copies[_parent[i]] is { } p) go.transform.SetParent(p, false);
+            go.transform.SetLocalPositionAndRotation(live.localPosition, live.localRotation);
+            go.transform.localScale = live.localScale;
+            // Only what shows: meshes with their (shared) materials.
+            var r = live.gameObject.GetComponent<MeshRenderer>();
+            if (r is not null)
+            {
+                var cr = go.AddComponent<MeshRenderer>();
+                cr.mesh = r.mesh;
+                cr.material = r.material;
+                cr.castShadows = r.castShadows;
+                cr.blobShadow = r.blobShadow;
+                cr.blobShadowRadius = r.blobShadowRadius;
+                cr.enabled = r.enabled;
+            }
+            _copies[i] = go.transform;
+        }
+    }
+
+    public void ShowCopies(bool show)
+    {
+        if (_copies is null) return;
+        for (int i = 0; i < _copies.Length; i++)
+            if (_parent[i] < 0 && _copies[i] is { destroyed: false } c) c.gameObject.SetActive(show);
+    }
+
+    public void DestroyCopies()
+    {
+        if (_copies is null) return;
+        for (int i = 0; i < _copies.Length; i++)
+            if (_parent[i] < 0 && _copies[i] is { } c) EngineObject.Destroy(c.gameObject);
+        _copies = null;
+    }
+
+    public void Apply(ReplayBuffer buffer, double time)
+    {
+        if (_copies is null || buffer.Count == 0) return;
+        buffer.Locate(time, out var a, out var b, out float t);
+        for (int i = 0; i < _copies.Length; i++)
+        {
+            var c = _copies[i];
+            if (c is null || c.destroyed) continue;
+            ReplayBuffer.Read(a, b, t, i, out var p, out var r, out var k);
+            if (_parent[i] < 0) c.SetPositionAndRotation(p, r);
+            else c.SetLocalPositionAndRotation(p, r);
+            c.localScale = k;
+            bool active = (t < 0.5f ? a : b).active[i];
+            if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
+        }
+    }
+
+    public GameObject? CopyOf(GameObject live)
+    {
+        if (_copies is null || !_index.TryGetValue(live.transform, out int i)) return null;
+        return _copies[i]?.gameObject;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Lumewhistle.Game.Core.Match;
+
+/// <summary>On the hand-throw clip: the ball stays in the hand, then leaves once toward the receiver.</summary>
+public class GKThrowState : KeeperBehaviour
+{
+    public GoalKeeper? gk;
+
+    /// <summary>Impulse per metre to the receiver.</summary>
+    public const float ThrowStrength = 8f;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        gk = KeeperOf(animator);
+        DiveBoolsOff(animator);
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        float t = Phase(stateInfo);
+        if (animator.GetFloat("Blend") == 1f && gk is not null && MatchBall is { } b)
+        {
+            if (t < 0.65f) AtHand(gk.hand_bone);
+            else if (BallBody is { isKinematic: true } rb)
+            {
+                var target = gk.SetPlayerToPassWithHand();
+                var d = target - b.transform.position;
+                rb.isKinematic = false;
+                b.owner = null;
+                gk.FaceFlat(target);
+                BallKick.Impulse(rb, d * ThrowStrength);
+                animator.SetBool("throw", false);
+            }
+        }
+        if (t > 0.75f) animator.SetBool("throw", false);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>
+/// The insufficient-coins dialog: shows <see cref="GameConstants.neededCoins"/> and offers a
+/// rewarded video, a coin unlock of the next world-map level, ok and close.
+/// </summary>
+public class InsufficientAmountDialogListener : MonoBehaviour
+{
+    public delegate void OnClickEvent();
+
+    public static event OnClickEvent? AlertDialogConfirmButtonClicked;
+
+    /// <summary>The title; callers set "InSufficient Coins" or "Insufficient Coins".</summary>
+    public static string descriptionText = "Insufficient Coins";
+    public static bool enableCloseButton;
+
+    public Text? descriptionLabel;
+    public Text? neededCoinsLabel;
+    public GameObject? closeButton;
+    public GameObject? alertBoxBody;
+    /// <summary>The coin unlock of the next world-map level; offered only over the world map.</summary>
+    public GameObject? unlockButton;
+
+    bool _answered;
+
+    public static bool HasHandlers => AlertDialogConfirmButtonClicked is not null;
+
+    public static void Reset()
+    {
+        AlertDialogConfirmButtonClicked = null;
+        descriptionText = "Insufficient Coins";
+        enableCloseButton = false;
+    }
+
+    protected override void Awake()
+    {
+        MenuScreenKit.SetText(descriptionLabel, descriptionText);
+        if (neededCoinsLabel != null) neededCoinsLabel!.text = GameConstants.neededCoins.ToString(CultureInfo.InvariantCulture);
+        if (unlockButton != null)
+        {
+            unlockButton!.SetActive(UiWorldMapMenuListener.share != null);
+            if (unlockButton.transform.parent?.GetRectTransform() is { } row) DialogKit.Respace(row);
+        }
+    }
+
+    public void okButtonClicked()
+    {
+        if (!Answer()) return;
+        AlertDialogConfirmButtonClicked = HandlerCalls.WithoutDead(AlertDialogConfirmButtonClicked);
+        HandlerCalls.Raise(AlertDialogConfirmButtonClicked, "insufficient coins confirm");
+        MenuScreenKit.DestroyRoot(this);
+    }
+
+    public void closeButtonClicked()
+    {
+        if (!Answer()) return;
+        AlertDialogConfirmButtonClicked = null;
+        MenuScreenKit.DestroyRoot(this);
+    }
+
+    /// <summary>Watch a video for 20 coins; the reward hub pays when it completes.</summary>
+    public void watchVideoButtonClicked()
+    {
+        if (!Answer()) return;
+        GameConstants.rewardCurrentState = GameConstants.AdRewardStates.Insufficient;
+        AdController.Report(AdConstants.States.OnRewarded);
+        MenuScreenKit.DestroyRoot(this);
+    }
+
+    /// <summary>Pays the needed coins for the next world-map level, or says there are not enough.</summary>
+    public void unlockButtonClicked()
+    {
+        if (!Answer()) return;
+        int coins = GameConstants.getCoins();
+        int needed = GameConstants.neededCoins;
+        MenuScreenKit.DestroyRoot(this);
+        if (coins < needed)
+        {
+            AlertDialogManager.Show("not enough coins", true);
+            return;
+        }
+        GameConstants.updateCoins(coins - needed);
+        GameConstants.unlockItem(PluginCallBacksManager.NextMapLevelKey());
+        HeaderMenuListener.Current?.updateCoins();
+    }
+
+    bool Answer()
+    {
+        if (_answered) return false;
+        _answered = true;
+        return true;
+    }
+
+    public static GameObject Build()
+    {
+        var f = DialogKit.Frame("InsufficientAmountDialog", "", "CoinStack", new Vector2(780f, 440f));
+        var d = f.root.AddComponent<InsufficientAmountDialogListener>();
+        d.descriptionLabel = f.title;
+        d.closeButton = f.close.gameObject;
+        d.alertBoxBody = f.body.gameObject;
+        f.close.onClick.AddListener(d.closeButtonClicked);
+
+        // "You need [coin] N"
+        f.message.rectTransform.Fill(40, 230, 40, 96);
+        MenuScreenKit.SetText(f.message, "You need");
+        var need = UiFactory.Panel(f.body, "Needed", new Color(0f, 0f, 0f, 0.35f), 30f, false);
+        need.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(260f, 64f));
+        if (MenuScreenKit.Icon("Coin") is { } coin)
+            UiFactory.Image(need.rectTransform, "CoinIcon", coin).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(50f, 50f));
+        d.neededCoinsLabel = UiFactory.Label(need.rectTransform, "NeededCoins", "0", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
+        d.neededCoinsLabel.rectTransform.Fill(64, 0, 16, 0);
+
+        DialogKit.AddButton(f.buttons, "WatchVideoButton", "+20 Video", UiTheme.ButtonStyle.Accent, d.watchVideoButtonClicked, "Video");
+        d.unlockButton = DialogKit.AddButton(f.buttons, "UnlockButton", "Unlock", UiTheme.ButtonStyle.Secondary, d.unlockButtonClicked, "Unlock").gameObject;
+        DialogKit.AddButton(f.buttons, "OkButton", "OK", UiTheme.ButtonStyle.Primary, d.okButtonClicked, "Check");
+        return f.root;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>
+/// Stands in for a screen that is not built yet: its title, "Coming soon" and a way back. In the
+/// menu scene back opens the home screen (the mode menu from the home screen itself); elsewhere it
+/// returns to the menus.
+/// </summary>
+public class ComingSoonScreen : MonoBehaviour
+{
+    public const string BackButtonName = "BackButton";
+
+    /// <summary>The template path this placeholder stands in for.</summary>
+    public string path = "";
+    public string title = "";
+
+    public void backButtonClicked()
+    {
+        MenuScreenKit.DestroyRoot(this);
+        if (SceneManager.GetActiveScene().name != ControllerScript.MainMenuSceneName)
+        {
+            MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+            ControllerScript.LoadMainMenuScene();
+            return;
+        }
+        var registry = InstantiateMenuManager.mInstance;
+        var next = path == "Menus/welcomeMenu" ? registry?.mainMenu : registry?.welcomeMenu;
+        if (next is not null) Instantiate(next);
+    }
+
+    static int StableIndex(string s, int n)
+    {
+        int h = 0;
+        foreach (char ch in s) h = (h * 31 + ch) & 0x7FFFFFFF;
+        return h % n;
+    }
+
+    public static GameObject Build(string title, string path)
+    {
+        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen");
+        MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
+        var screen = root.gameObject.AddComponent<ComingSoonScreen>();
+        screen.path = path;
+        screen.title = title;
+        HeaderMenuListener.CreateBar(root);
+
+        var card = UiFactory.Panel(root, "Card", UiTheme.Night, UiTheme.PanelRadius, true);
+        card.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(620f, 380f));
+        var c = card.rectTransform;
+        if (MenuScreenKit.Icon("Whistle") is { } whistle)
+            UiFactory.Image(c, "Icon", whistle).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(96f, 96f));
+        var heading = MenuScreenKit.Label(c, "Title", title, UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
+        heading.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(580f, 60f));
+        heading.resizeTextForBestFit = true;
+        heading.horizontalOverflow = HorizontalWrapMode.Overflow;
+        heading.resizeTextMinSize = 24;
+        heading.resizeTextMaxSize = UiTheme.TitleSize;
+        var soon = MenuScreenKit.Label(c, "ComingSoon", "Coming soon", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
+        soon.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(580f, 44f));
+
+        var back = MenuScreenKit.Button(c, BackButtonName, "Back", new Vector2(240f, 72f), UiTheme.ButtonStyle.Primary, "Back");
+        back.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 72f));
+        back.onClick.AddListener(screen.backButtonClicked);
+        return root.gameObject;
+    }
+}

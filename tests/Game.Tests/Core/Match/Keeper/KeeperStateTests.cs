@@ -1,0 +1,268 @@
+using Lumewhistle.Game.Tests.Core.Match.Footballer;
+
+namespace Lumewhistle.Game.Tests.Core.Match.Keeper;
+
+public class KeeperStateTests
+{
+    static readonly Vector3 Spot = new(0f, 0f, 48f);
+
+    static PitchRig KeeperRig(PitchRig.Layout? more = null)
+    {
+        var layout = more ?? new PitchRig.Layout();
+        layout.Keeper(true, Spot);
+        return new PitchRig(layout);
+    }
+
+    [Theory]
+    [InlineData(7f, GoalKeeper.GoalKeeper_State.STOLE_BALL, 10f)]
+    [InlineData(8f, GoalKeeper.GoalKeeper_State.RESTING, 5f)]
+    public void A_resting_keeper_rushes_only_at_a_ball_within_eight(float distance, GoalKeeper.GoalKeeper_State expected, float speed)
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, Ball.RestHeight, -distance));
+        rig.Steps(1);
+        Assert.Equal(expected, k.state);
+        Assert.Equal(speed, k.stoleSpeed);
+    }
+
+    [Fact]
+    public void Keeper_depth_comes_from_the_defence_values()
+    {
+        using var rig = new PitchRig(new PitchRig.Layout()
+            .Then(_ =>
+            {
+                GameConstants.PLAYER_DEFENCE_VALUE = 30f;
+                GameConstants.ENEMY_DEFENCE_VALUE = 90f;
+            })
+            .Keeper(true, Spot).Keeper(false, -Spot));
+        rig.Steps(1);
+        Assert.Equal(48.2f, rig.Keepers[0].initial_Position.Z, 3);
+        Assert.Equal(-48f + 0.4f, rig.Keepers[1].initial_Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_keeper_rushing_at_a_carrier_never_gets_the_ball_and_runs_back_when_it_is_far()
+    {
+        using var rig = KeeperRig(new PitchRig.Layout().Away(new Vector3(0f, 0f, 42f)));
+        var k = rig.Keepers[0];
+        var carrier = rig.AwaySide[0];
+        rig.Steps(1);
+        carrier.state = Player.Player_State.RESTING;
+        rig.PlaceBall(carrier.transform.position + new Vector3(0f, Ball.RestHeight, 0.6f), carrier.gameObject);
+        k.state = GoalKeeper.GoalKeeper_State.STOLE_BALL;
+        for (int i = 0; i < 100; i++)
+        {
+            rig.Steps(1);
+            Assert.NotEqual(GoalKeeper.GoalKeeper_State.GET_BALL, k.state);
+            if (k.state != GoalKeeper.GoalKeeper_State.STOLE_BALL) break;
+        }
+        rig.PlaceBall(new Vector3(0f, Ball.RestHeight, 20f), carrier.gameObject);
+        k.state = GoalKeeper.GoalKeeper_State.STOLE_BALL;
+        rig.Steps(1);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.GO_ORIGIN_GOALKEEPER, k.state);
+    }
+
+    [Fact]
+    public void During_a_corner_the_keeper_stays_on_his_spot_facing_the_ball()
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.Core.state = CoreGame.InGameState.CORNER_DOING;
+        var start = k.transform.position;
+        rig.PlaceBall(new Vector3(5f, Ball.RestHeight, 44f));
+        rig.Seconds(1);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.RESTING, k.state);
+        Assert.Equal(start, k.transform.position);
+        var toBall = Vector3.Normalize((rig.Ball.transform.position - k.transform.position).Flat());
+        Assert.True(Vector3.Dot(k.transform.forward, toBall) > 0.99f);
+    }
+
+    [Fact]
+    public void A_caught_ball_freezes_play_and_is_thrown_three_seconds_later()
+    {
+        using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, 30f)).Away(new Vector3(4f, 0f, 44f)));
+        var k = rig.Keepers[0];
+        var mate = rig.HomeSide[0];
+        rig.Steps(1);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, 1f, -0.5f));
+        k.state = GoalKeeper.GoalKeeper_State.GET_BALL;
+        rig.Steps(1);
+        Assert.Same(k.gameObject, rig.Ball.owner);
+        Assert.True(rig.BallBody.isKinematic);
+        Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, rig.AwaySide[0].state);
+        rig.Seconds(2.9);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.GET_BALL, k.state);
+        rig.Seconds(0.2);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.PASS_HAND, k.state);
+        Assert.True(GoalKeeper.keeperThrow);
+
+        // The throw clip lets the ball go toward the team-mate in front, who runs for it.
+        Assert.True(rig.StepsWhile(() => rig.BallBody.isKinematic, 150));
+        Assert.Null(rig.Ball.owner);
+        Assert.True(rig.StepsWhile(() => k.state == GoalKeeper.GoalKeeper_State.PASS_HAND, 100));
+        Assert.Equal(GoalKeeper.GoalKeeper_State.GO_ORIGIN_GOALKEEPER, k.state);
+        Assert.True(rig.BallBody.velocity.Z < -5f, "thrown out toward the receiver");
+    }
+
+    [Fact]
+    public void With_nobody_in_front_the_keeper_throws_to_the_first_of_his_side()
+    {
+        using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(3f, 0f, 49f)).Home(new Vector3(-3f, 0f, 49.5f)));
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        var target = k.SetPlayerToPassWithHand();
+        Assert.Equal(rig.HomeSide[0].transform.position, target);
+        Assert.Equal(Player.Player_State.PICK_BALL, rig.HomeSide[0].state);
+    }
+
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(4f, true)]
+    public void A_fast_shot_bounces_off_a_diving_keeper_and_a_slow_one_is_caught(float speed, bool caught)
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.Core.ballvelocity = new Vector3(0f, 2f, 24f);
+        rig.PlaceBall(k.transform.position + new Vector3(-1f, 0.8f, -0.5f));
+        rig.BallBody.velocity = new Vector3(0f, 0f, speed);
+        k.startNewAnimation("JumpLeft", 0f);
+        k.state = GoalKeeper.GoalKeeper_State.JUMP;
+        PitchRig.Call(k, "OnCollisionEnter", PitchRig.Contact(rig.BallCollider, rig.Ball.transform.position, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, speed)));
+        Assert.Equal(caught, k.despeje);
+        Assert.Equal(new Vector3(0f, 1f, -12f), rig.BallBody.velocity);
+        rig.Steps(1);
+        Assert.Equal(caught ? k.gameObject : null, rig.Ball.owner);
+    }
+
+    [Fact]
+    public void A_straight_jump_always_catches_and_the_keeper_distributes_after_the_clip()
+    {
+        using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, 30f)));
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, 1.5f, -0.5f));
+        rig.BallBody.velocity = new Vector3(0f, 0f, 25f);
+        k.startNewAnimation("Straight", 3f);
+        k.state = GoalKeeper.GoalKeeper_State.STRAIGHT;
+        PitchRig.Call(k, "OnCollisionEnter", PitchRig.Contact(rig.BallCollider, rig.Ball.transform.position, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 25f)));
+        Assert.True(k.despeje);
+        rig.Steps(2);
+        Assert.Same(k.gameObject, rig.Ball.owner);
+        Assert.True(rig.BallBody.isKinematic);
+        Assert.True(rig.StepsWhile(() => k.state == GoalKeeper.GoalKeeper_State.STRAIGHT, 150));
+        Assert.False(k.despeje);
+        Assert.True(rig.StepsWhile(() => k.state != GoalKeeper.GoalKeeper_State.PASS_HAND, 250));
+    }
+
+    [Fact]
+    public void A_dive_without_its_clip_is_called_off_after_two_seconds()
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        var a = PitchRig.AnimatorOf(k);
+        // The dive bool is on but no dive clip plays (the animator stands still).
+        a.enabled = false;
+        a.SetBool("JumpLeft", true);
+        k.capsuleCollider!.direction = 0;
+        k.jumpState = false;
+        k.state = GoalKeeper.GoalKeeper_State.JUMP;
+        rig.Seconds(1.9);
+        Assert.True(a.GetBool("JumpLeft"));
+        Assert.Equal(GoalKeeper.GoalKeeper_State.JUMP, k.state);
+        rig.Seconds(0.2);
+        Assert.False(a.GetBool("JumpLeft"));
+        Assert.Equal(1, k.capsuleCollider.direction);
+        Assert.NotEqual(GoalKeeper.GoalKeeper_State.JUMP, k.state);
+    }
+
+    [Fact]
+    public void A_dive_clip_carries_the_keeper_sideways_and_ends_back_at_rest()
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.PlaceBall(new Vector3(0f, Ball.RestHeight, 20f));
+        float x = k.transform.position.X;
+        k.capsuleCollider!.direction = 0;
+        k.startNewAnimation("JumpLeft", 2f);
+        k.state = GoalKeeper.GoalKeeper_State.JUMP;
+        rig.Steps(3);
+        Assert.True(k.jumpState);
+        Assert.True(rig.StepsWhile(() => k.state == GoalKeeper.GoalKeeper_State.JUMP, 150));
+        // The home keeper faces −z: his left is +x.
+        Assert.InRange(k.transform.position.X - x, KeeperClips.DiveReach * 0.9f, KeeperClips.DiveReach * 1.1f);
+        Assert.Equal(1, k.capsuleCollider.direction);
+        Assert.False(PitchRig.AnimatorOf(k).GetBool("JumpLeft"));
+        Assert.Equal(1f, PitchRig.AnimatorOf(k).GetFloat("SpeedM"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 11f, true)]
+    [InlineData(5f, 11f, false)]
+    public void A_struck_ball_rolling_at_the_keeper_makes_him_dive(float distance, float speed, bool dives)
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.Core.hasShooted = true;
+        rig.PlaceBall(k.transform.position + new Vector3(-0.2f, 0.3f, -distance));
+        rig.BallBody.velocity = new Vector3(0f, 0f, speed);
+        rig.Steps(1);
+        // Without a dive the near loose ball makes him rush instead.
+        Assert.Equal(dives ? GoalKeeper.GoalKeeper_State.STRAIGHT : GoalKeeper.GoalKeeper_State.STOLE_BALL, k.state);
+        Assert.Equal(!dives, rig.Core.hasShooted);
+    }
+
+    [Fact]
+    public void A_ball_the_keeper_touched_last_never_makes_him_dive()
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.Core.hasShooted = true;
+        rig.Ball.lastBallOwner = k.gameObject;
+        rig.PlaceBall(k.transform.position + new Vector3(-1.5f, 0.3f, -1.5f));
+        rig.BallBody.velocity = new Vector3(0f, 0f, 15f);
+        rig.Steps(1);
+        Assert.NotEqual(GoalKeeper.GoalKeeper_State.JUMP, k.state);
+        Assert.NotEqual(GoalKeeper.GoalKeeper_State.STRAIGHT, k.state);
+    }
+
+    [Fact]
+    public void The_goal_kick_clip_releases_the_kick_and_ends_at_rest()
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, Ball.RestHeight, -0.6f), k.gameObject);
+        rig.BallBody.isKinematic = true;
+        k.state = GoalKeeper.GoalKeeper_State.GOAL_KICK;
+        PitchRig.AnimatorOf(k).SetFloat("Blend", 1f);
+        k.playAnimation("shoot");
+        Assert.True(rig.StepsWhile(() => rig.BallBody.isKinematic, 120));
+        var v = rig.BallBody.velocity;
+        Assert.True(v.Z < -15f, "kicked up the pitch");
+        Assert.InRange(v.Length(), 20f, BallKick.MaxSpeed);
+        Assert.Null(rig.Ball.owner);
+        Assert.True(rig.StepsWhile(() => k.state == GoalKeeper.GoalKeeper_State.GOAL_KICK, 100));
+        Assert.Equal(GoalKeeper.GoalKeeper_State.RESTING, k.state);
+    }
+
+    [Fact]
+    public void The_keeper_test_keys_do_nothing_in_a_match()
+    {
+        using var rig = KeeperRig();
+        var k = rig.Keepers[0];
+        var handler = k.gameObject.AddComponent<GKHandler>();
+        rig.Steps(1);
+        rig.Host.Input.Tap(KeyCode.A);
+        rig.Steps(2);
+        Assert.False(PitchRig.AnimatorOf(k).GetBool("throw"));
+        _ = handler;
+    }
+}
