@@ -138,5 +138,5 @@ public class UniquePlayerCustomizationMenuListener : MonoBehaviour
     // ---- squad names ----
 
     /// <summary>Reads the own team's squad name file into <see cref="CountrySelection.playerNames"/>.</summary>
-    public void LoadFromXml() => SquadNameReader.ReadInto(ControllerScript.team1Name, CountrySelection.playerNames);
+    public void LoadFromXml() => SquadFile.Read(ControllerScript.team1Name, CountrySelection.playerNames);
 }

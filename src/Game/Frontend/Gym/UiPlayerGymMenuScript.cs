@@ -44,7 +44,8 @@ public class UiPlayerGymMenuScript : MonoBehaviour
         {
             var flag = countryFlag[i];
             string team = teams[i];
-            if (flag.GetComponent<Image>() is { } img) img.sprite = Resources.Load<Sprite>("Flags/" + team);
+            var picture = flag.transform.FindDeep("Flag")?.gameObject.GetComponent<Image>() ?? flag.GetComponent<Image>();
+            if (picture is not null) picture.sprite = Resources.Load<Sprite>("Flags/" + team);
             flag.name = team;
             if (flag.GetComponentInChildren<Text>() is { } label)
             {
@@ -86,8 +87,13 @@ public class UiPlayerGymMenuScript : MonoBehaviour
         if (label is not null) label.text = ShopFlow.Text(value) + "%";
         if (bar is not null) bar.fillAmount = value / 100f + 0.1f;
         // At the cap or past it (an old save) there is no further step.
-        if (value >= Cap) plus?.gameObject.SetActive(false);
-        else if (priceLabel is not null) priceLabel.text = ShopFlow.Text(itemsPriceMenu.GymStepPrice(value));
+        if (value >= Cap)
+        {
+            plus?.gameObject.SetActive(false);
+            return;
+        }
+        plus?.gameObject.SetActive(true);
+        if (priceLabel is not null) priceLabel.text = ShopFlow.Text(itemsPriceMenu.GymStepPrice(value));
     }
 
     public void increaseStaminaButton() => Increase(0);

@@ -42,6 +42,15 @@ public class InGameCameraScript : MonoBehaviour
         if (playingConditionLabel is not null) HudText.Plain(playingConditionLabel, label);
     }
 
+    /// <summary>Puts the camera on the kick-off view at once (the opening sweep hands over here).</summary>
+    public void SnapToKickOff()
+    {
+        var me = myTransform ?? transform;
+        if (Anchor(KickOffAnchor) is not { } a) return;
+        me.position = a.position;
+        me.rotation = a.rotation;
+    }
+
     Transform? Anchor(int i) => (uint)i < (uint)camPositions.Length && camPositions[i] is { IsAlive: true } a ? a : null;
 
     protected override void Update()

@@ -25,9 +25,17 @@ public class ScorerTimeHUD : MonoBehaviour
     public Image? timeSlider;
     public Text? thisText;
 
-    // "mm:ss" of every second of a match and its stoppage, made once each.
+    // "mm:ss" of every second up to 99:59, made once, so the running clock allocates nothing.
     const int CachedMinutes = 100;
-    static readonly string?[] _texts = new string?[CachedMinutes * 60];
+    static readonly string[] _texts = BuildTexts();
+
+    static string[] BuildTexts()
+    {
+        var t = new string[CachedMinutes * 60];
+        for (int i = 0; i < t.Length; i++)
+            t[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", i / 60, i % 60);
+        return t;
+    }
     int _shownMinute = -1, _shownSecond = -1;
 
     protected override void Awake()
@@ -87,8 +95,7 @@ public class ScorerTimeHUD : MonoBehaviour
     {
         if ((uint)minutes >= CachedMinutes || (uint)seconds >= 60)
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
-        int i = minutes * 60 + seconds;
-        return _texts[i] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        return _texts[minutes * 60 + seconds];
     }
 
     protected override void OnDestroy()

@@ -3,7 +3,7 @@ namespace Lumewhistle.Game.Presentation;
 /// <summary>
 /// Dresses the match scene's HUD slots as the on-screen HUD (score bar and clock, joystick, action
 /// buttons with their gauges, pause, tutorial widgets, goal banner), adds the live camera and the
-/// intro overlay, and gives the menu registry the match screens. The match scene calls
+/// intro overlay. The match scene calls
 /// <see cref="Build"/> once, after its own objects exist.
 /// </summary>
 public static partial class MatchHudBuilder
@@ -44,8 +44,6 @@ public static partial class MatchHudBuilder
         BuildGoalBanner(hud, core);
 
         IntroOverlayBuilder.Build(core, pause, hud);
-
-        if (InstantiateMenuManager.mInstance is { } registry) MatchScreenTemplates.AssignTo(registry);
     }
 
     // ---------- layout helpers ----------

@@ -115,6 +115,7 @@ public class CutSceneButton : MonoBehaviour
             if (cam.transform.parent is { } rig) rig.rotation = Quaternion.Identity;
             if (cam.GetComponent<Animator>() is { } anim) anim.enabled = false;
             if (cam.GetComponent<IntroCameraFly>() is { } fly) fly.enabled = false;
+            cam.GetComponent<InGameCameraScript>()?.SnapToKickOff();
         }
         GameObject.FindWithTag("CutScene")?.SetActive(false);
         actionButtons?.SetActive(true);

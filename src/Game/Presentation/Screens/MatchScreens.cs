@@ -9,11 +9,11 @@ public static class MatchScreens
 {
     /// <summary>Opens a screen template, or the placeholder named <paramref name="title"/> when there is none.</summary>
     public static GameObject Open(Template? template, string title) =>
-        template is not null ? EngineObject.Instantiate(template) : PlaceholderScreen.Create(title);
+        template is not null ? EngineObject.Instantiate(template) : ComingSoonScreen.Build(title, title);
 
-    /// <summary>Opens an overlay template; none when it is missing.</summary>
+    /// <summary>Opens an overlay template; none when it is missing or only a stand-in.</summary>
     public static GameObject? OpenOverlay(Template? template) =>
-        template is not null ? EngineObject.Instantiate(template) : null;
+        template is not null && !MenuTemplates.IsPlaceholder(template.name) ? EngineObject.Instantiate(template) : null;
 
     /// <summary>Marks an ad moment on the ad controller, when there is one (object tagged "UI").</summary>
     public static void AdMoment(AdConstants.States moment)
@@ -32,7 +32,7 @@ public static class MatchScreens
         if (!SceneManager.Exists(sceneName))
         {
             Time.timeScale = 1f;
-            PlaceholderScreen.Create(sceneName);
+            ComingSoonScreen.Build(sceneName, sceneName);
             return;
         }
         switch (sceneName)
@@ -51,18 +51,6 @@ public static class MatchScreens
         GameModeManager.GameMode.WORLDMAP => MenuManager.MenuState.WORLD_MAP,
         _ => MenuManager.MenuState.WELCOME,
     };
-
-    /// <summary>Back to the menus from a match; without a menu scene a fresh match is the only place to go.</summary>
-    public static void BackToMenus()
-    {
-        MenuManager.state = MenuAfterMatch();
-        CoreLevels.instance?.resetValues();
-        PaneltyPlayerScript.ownGoal = 0;
-        PaneltyPlayerScript.OpponentGoal = 0;
-        if (SceneManager.Exists(ControllerScript.MainMenuSceneName)) ControllerScript.LoadMainMenuScene();
-        else if (SceneManager.Exists(ControllerScript.GamePlaySceneName)) ControllerScript.LoadGamePlayScene();
-        else Time.timeScale = 1f;
-    }
 
     /// <summary>The sprite of a side's flag, when the art has one.</summary>
     public static Sprite? Flag(string? team) =>
