@@ -53,6 +53,10 @@ public sealed class MatchHarness : IDisposable
         GameModeManager.Reset();
         GameStatsScript.Reset();
         ReplaySubManager.Reset();
+        Commentary.Reset();
+        FlagScript.Reset();
+        MyGoalFX.Reset();
+        GroundTextures.Reset();
         GoalKeeper.keeperThrow = false;
     }
 
@@ -89,7 +93,23 @@ public sealed class MatchHarness : IDisposable
         m.Invoke(receiver, new[] { arg });
     }
 
+    /// <summary>The ball was put down dead: what it moves now is at most one step of gravity.</summary>
+    public static void AssertDeadBall(Rigidbody rb)
+    {
+        var v = rb.velocity;
+        Assert.Equal(0f, v.X, 3);
+        Assert.Equal(0f, v.Z, 3);
+        Assert.InRange(v.Y, -0.25f, 0.01f);
+    }
+
     public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;
+
+    /// <summary>Takes the scene's goal replay director away, as in a scene without one.</summary>
+    public void RemoveReplayDirector()
+    {
+        if (ReplaySubManager.share is { } director) EngineObject.Destroy(director.gameObject);
+        ReplaySubManager.share = null;
+    }
 
     public Goal GoalOf(GameObject trigger) => trigger.GetComponent<Goal>()!;
 

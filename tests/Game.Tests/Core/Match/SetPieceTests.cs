@@ -129,9 +129,8 @@ public class SetPieceTests
         Assert.Same(core.goalKeeperOpponent, m.Ball.owner);
         Assert.InRange(core.RandomShoot, 1, 2);
         Assert.Equal(Player.Player_State.GO_ORIGIN, m.Home(0).state);
-        // Play goes on once the kick clip has ended.
-        StepsWhile(m, () => m.State == CoreGame.InGameState.GOAL_KICK_KICKING, 120);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        // The keeper's kick clip switches "shoot" off; then play resumes.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
     }
 
     [Fact]
@@ -147,12 +146,6 @@ public class SetPieceTests
             seen.Add(m.Core.RandomShoot);
         }
         Assert.Subset(new HashSet<int> { 1, 2 }, seen);
-    }
-
-    /// <summary>Steps while the condition holds, at most <paramref name="max"/> steps (the clips take their length).</summary>
-    static void StepsWhile(MatchHarness m, Func<bool> condition, int max)
-    {
-        for (int i = 0; i < max && condition(); i++) m.Steps(1);
     }
 
     static void OverTouchLine(MatchHarness m, GameObject who)
@@ -185,10 +178,9 @@ public class SetPieceTests
         m.Seconds(1.9);
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         m.Seconds(0.2);
-        // The clip's "action" flag is what the next two steps wait for.
         Assert.True(m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE or CoreGame.InGameState.PLAYING);
-        StepsWhile(m, () => m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE, 120);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        // The throw clip's "action" flag is what the last steps wait for.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
         Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, taker.GetComponent<Player>()!.state);
         Assert.False(m.Core.sideTrigger);
     }
@@ -205,9 +197,7 @@ public class SetPieceTests
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         Assert.Equal("THROW", m.Core.passButtonCaption);
         m.Ball.pressiPhonePassButton = true;
-        m.Steps(2);
-        StepsWhile(m, () => m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE, 120);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
     }
 
     [Fact]

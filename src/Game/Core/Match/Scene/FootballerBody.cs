@@ -1,14 +1,12 @@
-using Lumewhistle.Game.Presentation.Art;
-
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
-/// The body of a footballer, keeper or referee: the collider, a kinematic body, the figure and the
-/// animated humanoid rig whose bones match code looks up by name.
+/// The body of a footballer, keeper or referee: the engine's humanoid rig (bones with the names
+/// match code looks up, and the figure on them), its collider and a kinematic body.
 /// </summary>
 public static class FootballerBody
 {
-    public const float Height = 1.8f;
+    public const float Height = HumanoidRig.StandardHeight;
     public const float Radius = 0.35f;
 
     /// <summary>The referee's controller: only the gait parameters he sets.</summary>
@@ -26,10 +24,10 @@ public static class FootballerBody
     }
 
     /// <summary>
-    /// Builds the body under <paramref name="root"/> and returns its animator. Footballers and
+    /// Builds the body on <paramref name="root"/> and returns its animator. Footballers and
     /// keepers leave <paramref name="controller"/> empty: their components bring their own.
     /// </summary>
-    public static Animator Build(GameObject root, FigureMaterials look, AnimatorController? controller = null)
+    public static Animator Build(GameObject root, HumanoidLook look, AnimatorController? controller = null)
     {
         var cc = root.AddComponent<CapsuleCollider>();
         cc.center = new Vector3(0f, Height / 2f, 0f);
@@ -41,14 +39,7 @@ public static class FootballerBody
         rb.constraints = RigidbodyConstraints.FreezeRotation;
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
-
-        // The animated humanoid: bones carry the names match code looks up, and the kit
-        // materials stay shared so dressing a side re-dresses every player at once.
-        HumanoidRig.BuildOn(root, new HumanoidLook
-        {
-            shirt = look.shirt, shorts = look.shorts, socks = look.socks,
-            shoes = look.shoes, skin = look.skin, hair = look.hair,
-        });
+        HumanoidRig.BuildOn(root, look);
         return animator;
     }
 }
