@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Competitions;
 public class CollectCoinsLstener : MonoBehaviour
 {
     public const string WinnerText = "Winner";
+    public const float BurstDelay = 0.3f;
 
     public Text? coinLabel, winBonusLabel, team1Name, team2Name, ownGoalLabel, oponentGoalLabel;
     public Image? team1flag, team2flag;
@@ -58,9 +59,12 @@ public class CollectCoinsLstener : MonoBehaviour
             coinLabel.text = NumberText.Of(bonus);
         }
         if (balanceLabel is not null) balanceLabel.text = NumberText.Of(GameConstants.getCoins());
-        coinBurst?.ButtonPressed();
         MenuRoute.RefreshHeader();
+        // The burst starts once the screen is up, so the coins are seen leaving the bonus.
+        Invoke(nameof(StartBurst), BurstDelay);
     }
+
+    public void StartBurst() => coinBurst?.ButtonPressed();
 
     public void CollectButtonClicked()
     {

@@ -322,13 +322,14 @@ public partial class CoreGame
             }
         }
         SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
-        timeToKickOff -= 0.6f * dt;
+        // A goal replay holds the countdown; its end cuts the delay short.
+        if (!ReplaySubManager.HoldsKickOff) timeToKickOff -= 0.6f * dt;
         if (timeToKickOff < 0f) state = InGameState.GOAL_CELEBRATION_DELAY;
     }
 
     void StepCelebrationDelay(float dt)
     {
-        timeToKickOff -= 0.6f * dt;
+        if (!ReplaySubManager.HoldsKickOff) timeToKickOff -= 0.6f * dt;
         if (timeToKickOff < -5f)
         {
             timeToKickOff = 4f;

@@ -16,6 +16,8 @@ public class GoalSequenceTests
     public void A_goal_runs_celebration_and_countdown_then_the_side_that_conceded_kicks_off(bool homeScores)
     {
         using var m = new MatchHarness();
+        // The countdown on its own: no replay holds it.
+        m.RemoveReplayDirector();
         CoreLevels.Ensure();
         ControllerScript.team1Name = "Brazil";
         ControllerScript.team2Name = "Spain";
@@ -151,6 +153,7 @@ public class GoalSequenceTests
     {
         using var m = new MatchHarness();
         if (worldMap) GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+        if (!director) m.RemoveReplayDirector();
         if (director)
         {
             var go = new GameObject("ReplayDirector");

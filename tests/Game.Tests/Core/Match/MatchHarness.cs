@@ -53,6 +53,10 @@ public sealed class MatchHarness : IDisposable
         GameModeManager.Reset();
         GameStatsScript.Reset();
         ReplaySubManager.Reset();
+        Commentary.Reset();
+        FlagScript.Reset();
+        MyGoalFX.Reset();
+        GroundTextures.Reset();
         GoalKeeper.keeperThrow = false;
     }
 
@@ -99,6 +103,13 @@ public sealed class MatchHarness : IDisposable
     }
 
     public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;
+
+    /// <summary>Takes the scene's goal replay director away, as in a scene without one.</summary>
+    public void RemoveReplayDirector()
+    {
+        if (ReplaySubManager.share is { } director) EngineObject.Destroy(director.gameObject);
+        ReplaySubManager.share = null;
+    }
 
     public Goal GoalOf(GameObject trigger) => trigger.GetComponent<Goal>()!;
 
