@@ -80,7 +80,7 @@ public static class KitMenuScreen
         if (anyLock is not null) get.onClick.AddListener(anyLock.UnlockPlayerKit);
         menu.UnlockKitWithCoinsOrVideo = offer.gameObject;
 
-        menu.ccf = root.AddComponent<CoinCollectFx>();
+        menu.ccf = ShopUi.CoinBurst(canvas.rectTransform, card);
         var next = ShopUi.Button(ui, "NextButton", "NEXT", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f),
             UiTheme.ButtonStyle.Accent, menu.NextbuttonClicked, UiTheme.HeadingSize);
         menu.NextButton = next.gameObject;
