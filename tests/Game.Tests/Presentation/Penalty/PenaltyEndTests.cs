@@ -108,6 +108,8 @@ public class PenaltyEndTests
     {
         using var h = new PenaltyHarness(16, () => GameModeManager.mode = M.PENALTY);
         h.Steps(2);
+        var r = InstantiateMenuManager.mInstance;
+        if (r is not null) { r.CollectCoins = null; r.rateMenu = null; r.matchendQuick = null; }
         PaneltyPlayerScript.ownGoal = 4;
         PaneltyPlayerScript.OpponentGoal = 2;
         GameConstants.winner = W.PLAYER;

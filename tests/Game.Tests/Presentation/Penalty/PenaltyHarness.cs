@@ -95,8 +95,8 @@ public sealed class PenaltyHarness : IDisposable
     /// <summary>A registry whose end screens are plain named objects, so a test sees which one opened.</summary>
     public InstantiateMenuManager InstallEndScreens()
     {
-        var go = new GameObject("TestRegistry");
-        var r = go.AddComponent<InstantiateMenuManager>();
+        // A scene opened directly already has the persistent registry; a second one would retire itself.
+        var r = InstantiateMenuManager.mInstance ?? new GameObject("TestRegistry").AddComponent<InstantiateMenuManager>();
         r.CollectCoins = Screen("CollectCoins");
         r.matchendQuick = Screen("matchendQuick");
         r.WCMatchCollectCoins = Screen("WCMatchCollectCoins");
