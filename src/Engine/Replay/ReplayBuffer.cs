@@ -30,6 +30,32 @@ internal sealed class ReplayBuffer
     public double LastTime => _count == 0 ? 0 : this[_count - 1].time;
     public double Duration => _count == 0 ? 0 : LastTime - FirstTime;
 
+    /// <summary>Makes room (ring and slots) for <paramref name="frames"/> frames, keeping what is recorded.</summary>
+    public void Reserve(int frames)
+    {
+        if (frames > _ring.Length)
+        {
+            var bigger = new Slot[frames];
+            for (int i = 0; i < _count; i++) bigger[i] = this[i];
+            // Free slots beyond the frames move along too, so none is made twice.
+            for (int i = _count, j = _count; i < _ring.Length; i++)
+            {
+                var spare = _ring[(_head + i) % _ring.Length];
+                if (spare is not null) bigger[j++] = spare;
+            }
+            _ring = bigger;
+            _head = 0;
+        }
+        for (int i = 0; i < _ring.Length; i++) _ring[i] ??= new Slot(_nodes);
+    }
+
+    /// <summary>Drops every frame; the slots stay for the next recording.</summary>
+    public void Clear()
+    {
+        _head = 0;
+        _count = 0;
+    }
+
     /// <summary>Frame i, oldest first.</summary>
     public Slot this[int i] => _ring[(_head + i) % _ring.Length];
 

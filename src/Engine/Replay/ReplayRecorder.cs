@@ -59,6 +59,24 @@ public static class ReplayRecorder
 
     public static void Unmark(GameObject go) => _marked.Remove(go);
 
+    /// <summary>
+    /// Gets the marked objects' track and a full ring ready ahead of the first recording (frames
+    /// at <paramref name="frameRate"/> over <see cref="bufferSeconds"/>), so a scene pays for it
+    /// while it loads and not in play. Records nothing.
+    /// </summary>
+    public static void Prepare(float frameRate = 60f)
+    {
+        if (_recording || _playing || _mode == ReplayViewMode.Replay) return;
+        var marked = markedObjects;
+        if (_track is null || _buffer is null || !_track.Matches(marked))
+        {
+            _track?.DestroyCopies();
+            _track = new ReplayTrack(marked);
+            _buffer = new ReplayBuffer(_track.NodeCount);
+        }
+        _buffer.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2);
+    }
+
     /// <summary>Starts a fresh recording of the marked objects (the previous one is dropped).</summary>
     public static void Record()
     {
@@ -67,9 +85,16 @@ public static class ReplayRecorder
             Log.Once("replay recorder: record asked for in the replay view; ignored");
             return;
         }
-        _track?.DestroyCopies();
-        _track = new ReplayTrack(markedObjects);
-        _buffer = new ReplayBuffer(_track.NodeCount);
+        var marked = markedObjects;
+        // The same marked trees as before: keep the track, its copies and the ring's slots, so a
+        // match that records at every attack allocates only for its first recording.
+        if (_track is not null && _buffer is not null && _track.Matches(marked)) _buffer.Clear();
+        else
+        {
+            _track?.DestroyCopies();
+            _track = new ReplayTrack(marked);
+            _buffer = new ReplayBuffer(_track.NodeCount);
+        }
         _recording = true;
         _lastRecordTime = double.NaN;
     }

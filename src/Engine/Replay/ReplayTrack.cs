@@ -36,6 +36,30 @@ internal sealed class ReplayTrack
         foreach (var c in t.Children) AddTree(c, i);
     }
 
+    /// <summary>True when <paramref name="roots"/> are still exactly the trees this track follows.</summary>
+    public bool Matches(IReadOnlyList<GameObject> roots)
+    {
+        int r = 0, n = 0;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var g = roots[i];
+            if (!g.IsAlive) continue;
+            if (r >= _roots.Count || !ReferenceEquals(_roots[r], g)) return false;
+            r++;
+            if (!SameTree(g.transform, -1, ref n)) return false;
+        }
+        return r == _roots.Count && n == _nodes.Count;
+    }
+
+    bool SameTree(Transform t, int parent, ref int n)
+    {
+        if (n >= _nodes.Count || !ReferenceEquals(_nodes[n], t) || _parent[n] != parent) return false;
+        int at = n++;
+        for (int c = 0; c < t.childCount; c++)
+            if (!SameTree(t.GetChild(c), at, ref n)) return false;
+        return true;
+    }
+
     public void Capture(ReplayBuffer.Slot slot)
     {
         for (int i = 0; i < _nodes.Count; i++)

@@ -15,6 +15,7 @@ public static class PersistentObjects
         ("appearance textures", static () => { if (TexturesAssignScript.TextureInstance == null) TexturesAssignScript.CreateObject(); }),
         ("analytics", static () => _ = AnalyticsManager.Instance),
         ("menu frame", MenuFrame.EnsurePersistent), // template registry, reward hub, ad controller
+        ("commentary", Commentary.EnsurePersistent),
     };
 
     public static IEnumerable<string> Names

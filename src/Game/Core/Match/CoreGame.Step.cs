@@ -183,6 +183,9 @@ public partial class CoreGame
 
     void StepPlaying()
     {
+        // The ball in the net is dead until the celebration: neither keeper goes to pick it out.
+        if (isGoalScored) SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
+
         int m = scorerTime is not null && scorerTime.IsAlive ? scorerTime.minutes : 0;
         if (((m >= 41 && m <= 44) || (m >= 85 && m <= 89)) && !playedFinalSound && ControllerScript.isSoundOn())
         {
@@ -322,13 +325,14 @@ public partial class CoreGame
             }
         }
         SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
-        timeToKickOff -= 0.6f * dt;
+        // A goal replay holds the countdown; its end cuts the delay short.
+        if (!ReplaySubManager.HoldsKickOff) timeToKickOff -= 0.6f * dt;
         if (timeToKickOff < 0f) state = InGameState.GOAL_CELEBRATION_DELAY;
     }
 
     void StepCelebrationDelay(float dt)
     {
-        timeToKickOff -= 0.6f * dt;
+        if (!ReplaySubManager.HoldsKickOff) timeToKickOff -= 0.6f * dt;
         if (timeToKickOff < -5f)
         {
             timeToKickOff = 4f;

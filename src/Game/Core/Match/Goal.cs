@@ -116,6 +116,7 @@ public class Goal : MonoBehaviour
 
     public void enableCollider()
     {
+        ReplayRecorder.Stop();
         if (Keeper?.capsuleCollider is { } cc) cc.enabled = true;
         else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = true;
     }
@@ -132,10 +133,16 @@ public class Goal : MonoBehaviour
         var game = Game;
         if (game?.replaySplash is { } s && s.IsAlive) s.SetActive(false);
         ReplaySubManager.replayTimes = -1;
+        // The first half shows the replay's opening frame for a moment before it plays.
+        if (game is not null && game.bFirstHalf != 2) ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, false, false, false);
         Invoke(nameof(wait2), 0.5f);
     }
 
     public void wait2() => Invoke(nameof(wait3), 0f);
 
-    public void wait3() => ReplaySubManager.replayTimes = 0;
+    public void wait3()
+    {
+        ReplaySubManager.replayTimes = 0;
+        ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, true, false, false);
+    }
 }

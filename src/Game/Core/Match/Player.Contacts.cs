@@ -13,16 +13,22 @@ public partial class Player
 
     bool _ballInReach;
 
-    /// <summary>A loose ball at the feet counts as touched, first touch and every step after.</summary>
+    /// <summary>
+    /// A chaser in open play takes a loose ball within reach of his feet, first touch and every
+    /// step after. Everything else is left to the colliders.
+    /// </summary>
     void ReachLooseBall()
     {
         var b = MatchBall;
         bool inReach = false;
-        if (b is not null && b.owner is null && (capsuleCollider is null || capsuleCollider.enabled) &&
-            BallCollider(b) is { enabled: true })
+        if (state == Player_State.STOLE_BALL && b is not null && b.owner is null && Game is { state: CoreGame.InGameState.PLAYING } &&
+            (capsuleCollider is null || capsuleCollider.enabled) && BallCollider(b) is { enabled: true } &&
+            BallBody is { isKinematic: false })
         {
             var local = transform.InverseTransformPoint(b.transform.position);
-            inReach = local.Y < FootHeight && local.X * local.X + local.Z * local.Z < FootReach * FootReach;
+            // Only a ball beside him: one ahead is met by his collider.
+            inReach = local.Y < FootHeight && MathF.Abs(local.X) > MathF.Abs(local.Z) &&
+                      local.X * local.X + local.Z * local.Z < FootReach * FootReach;
             if (inReach)
             {
                 if (!_ballInReach) FirstBallContact(b);

@@ -41,9 +41,13 @@ public partial class HudButtonListener
 
     public void powerButtonReleased() { }
 
+    int _shownStock = int.MinValue;
+
     void ShowPowerKickStock(int stock)
     {
-        if (PowerKickRemaining is not null) HudText.Plain(PowerKickRemaining, stock.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (stock == _shownStock || PowerKickRemaining is null) return;
+        _shownStock = stock;
+        HudText.Plain(PowerKickRemaining, stock.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     void OfferPowerKickVideo()
@@ -119,8 +123,6 @@ public partial class HudButtonListener
         StopWatchingVideo();
         AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmedButtonClicked;
         if (Time.timeScale == 0f) Time.timeScale = 1f;
-        // A watched video may have added a kick.
-        ShowPowerKickStock(GameConstants.getPowerKickRemaining());
     }
 
     void OnVideoWatched() { if (_hold == Hold.Video) Release(); }

@@ -111,6 +111,8 @@ public partial class HudButtonListener : MonoBehaviour
             powerSlider.gameObject.SetActive(false);
 
         WatchModal();
+        // The stock also grows behind the HUD's back (a watched video pays one kick).
+        ShowPowerKickStock(GameConstants.getPowerKickRemaining());
 
         bool keysOn = Time.timeScale > 0f;
         if (keysOn != _actionKeysOn)

@@ -51,6 +51,9 @@ public partial class paneltyShootListener
         Invoke(nameof(playerCelebrationAniamation), delay);
     }
 
+    bool IsCelebrating =>
+        state == (int)penaltyCelebrationState.playerCelebrationState || state == (int)penaltyCelebrationState.oponentCelebrationState;
+
     static Animator? KickerAnimator(GameObject? kicker) =>
         kicker == null ? null : kicker!.GetComponent<PaneltyPlayerScript>()?.animator ?? kicker.GetComponent<Animator>();
 
@@ -59,7 +62,8 @@ public partial class paneltyShootListener
         var a = KickerAnimator(sphere?.lastBallOwner);
         if (a is null) return;
         a.SetBool("Running", false);
-        if (checkCelebrationAnimation)
+        // Calls left over from a celebration run on into the next turn; they must not cheer over its kick.
+        if (checkCelebrationAnimation && IsCelebrating)
         {
             a.SetTrigger("Celebration");
             checkCelebrationAnimation = false;

@@ -16,6 +16,8 @@ public class GoalSequenceTests
     public void A_goal_runs_celebration_and_countdown_then_the_side_that_conceded_kicks_off(bool homeScores)
     {
         using var m = new MatchHarness();
+        // The countdown on its own: no replay holds it.
+        m.RemoveReplayDirector();
         CoreLevels.Ensure();
         ControllerScript.team1Name = "Brazil";
         ControllerScript.team2Name = "Spain";
@@ -68,6 +70,9 @@ public class GoalSequenceTests
         Assert.Equal(Player.Player_State.SAD, m.Home(0).state);
         Assert.Equal(Player.Player_State.VICTORY_RUN, m.Away(0).state);
         Assert.Equal(1, GameConstants.randomCelebration);
+        // The ball in the net stays dead: the keeper beside it does not pick it out.
+        Assert.Null(m.Ball.owner);
+        Assert.InRange(Vec3.Distance(m.KeeperOwn.transform.position, m.KeeperOwn.initial_Position), 0f, 0.5f);
     }
 
     [Fact]
@@ -151,6 +156,7 @@ public class GoalSequenceTests
     {
         using var m = new MatchHarness();
         if (worldMap) GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+        if (!director) m.RemoveReplayDirector();
         if (director)
         {
             var go = new GameObject("ReplayDirector");

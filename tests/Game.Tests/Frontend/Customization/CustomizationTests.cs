@@ -247,4 +247,24 @@ public class CustomizationTests : ShopTest
         Assert.InRange(turned, 30f, 60f); // about 1.4 degrees a frame
         Assert.Equal(0f, Quat.Angle(held, player.rotation), 3);
     }
+
+    [Fact]
+    public void The_chosen_items_dress_the_home_side_of_the_next_match()
+    {
+        Prefs.SetInt("ShirtPanel_5", 1);
+        Prefs.SetInt("ShoePanel_2", 1);
+        var s = OpenScreen();
+        s.shirtButtonClicked(1);
+        s.ShirtSelection(Item(s, 0, 5));
+        s.shirtButtonClicked(3);
+        s.ShoeSelection(Item(s, 2, 2));
+        s.ShoeSelection(Item(s, 2, 8)); // a locked preview the match must not wear
+
+        SceneManager.Register(FootballMatchScene.SceneName, 5, FootballMatchScene.Build);
+        SceneManager.LoadImmediately(FootballMatchScene.SceneName);
+        var home = GameObject.FindGameObjectsWithTag("PlayerTeam1");
+        Assert.NotEmpty(home);
+        var rig = home[0].GetComponent<HumanoidRig>()!;
+        Assert.Equal(("shirts4", "shoes1"), (Name(rig.shirtMaterial), Name(rig.shoesMaterial)));
+    }
 }

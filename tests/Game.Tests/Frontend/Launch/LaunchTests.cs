@@ -103,8 +103,7 @@ public class LaunchTests : MenuFrameTest
         Assert.Single(Host.Components(nameof(InstantiateMenuManager)));
         Assert.Equal(3, AdConstants.mainmenucount);
         // A fresh install opens the gym.
-        var screen = (ComingSoonScreen)Assert.Single(Host.Components(nameof(ComingSoonScreen)));
-        Assert.Equal("Menus/gymMenu", screen.path);
+        Assert.Single(Host.Components(nameof(UiPlayerGymMenuScript)));
         Assert.NotNull(Host.FindWithTag("Header"));
     }
 }

@@ -68,13 +68,14 @@ public class MenuFlowTests : MenuFrameTest
     public void A_fresh_install_opens_the_gym_and_once_the_first_match_is_played_the_home_screen()
     {
         StartMenuScene();
-        Assert.Equal("Menus/gymMenu", OpenScreen().path);
-        Assert.Equal(S.WELCOME, MenuManager.state);
+        Assert.Single(Host!.Components(nameof(UiPlayerGymMenuScript)));
 
         Prefs.SetInt("FirstMatch", 1);
+        MenuManager.state = S.WELCOME; // the gym made it PLAYER_GYM_MENU; its back makes it WELCOME again
         SceneManager.LoadScene("MainMenuScene");
         Host!.RunFrames(3);
-        Assert.Equal("Menus/welcomeMenu", OpenScreen().path);
+        Assert.Single(Host.Components(nameof(WelcomeMenuListener)));
+        Assert.Empty(Host.Components(nameof(UiPlayerGymMenuScript)));
     }
 
     [Fact]

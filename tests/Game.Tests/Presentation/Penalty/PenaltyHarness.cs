@@ -18,6 +18,8 @@ public sealed class PenaltyHarness : IDisposable
         ResetStatics();
         GameConstants.saveMySelectedTeam("Brazil");
         before?.Invoke();
+        // The host reloads the settings from disk as a new run does.
+        Prefs.Save();
         Host = HeadlessHost.Start(PenaltyScene.SceneName, seed);
         Host.FrameTime = Step;
     }
@@ -110,8 +112,8 @@ public sealed class PenaltyHarness : IDisposable
     public List<string> OpenedScreens()
     {
         var names = new List<string>();
-        foreach (var go in GameObject.FindObjectsOfType<Transform>())
-            if (go.parent is null && go.gameObject.name.StartsWith("Screen:", StringComparison.Ordinal)) names.Add(go.gameObject.name.Substring(7));
+        foreach (var go in Runtime.LiveObjects())
+            if (go.name.StartsWith("Screen:", StringComparison.Ordinal)) names.Add(go.name.Substring(7));
         return names;
     }
 

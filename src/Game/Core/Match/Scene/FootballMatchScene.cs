@@ -66,6 +66,12 @@ public static partial class FootballMatchScene
         DressStadium(s);
         DressHud(s);
         DressPresentation(s);
+
+        // --- goal replay, commentary and stadium dressing ---
+        ReplaySceneBuilder.Build(s);
+        StadiumDressingBuilder.Build();
+        Commentary.EnsurePersistent();
+        // --- end goal replay, commentary and stadium dressing ---
         _ = cam;
         return s;
     }

@@ -3,7 +3,7 @@ namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
 /// <summary>Whole stretches of play in the real match scene, the user's side played through its controls.</summary>
 public class HeadlessMatchTests
 {
-    sealed record Result(int home, int away, int shots, int homePasses, int awayPasses, int awayAttacks);
+    sealed record Result(int home, int away, int shots, int homePasses, int awayPasses, int awayAttacks, string end = "");
 
     static Result Play(int seed, double seconds)
     {
@@ -11,6 +11,8 @@ public class HeadlessMatchTests
         TutorialPrompts.Reset();
         // A user with a few wins: the aim assist only helps every few attempts.
         Prefs.SetInt(PrefKeys.MatchedWon, 3);
+        // The slowest match clock: the whole run stays in the first half.
+        Prefs.SetInt(PrefKeys.GamePlayTimeCounter, 6);
         try
         {
             m.KickOff();
@@ -18,11 +20,13 @@ public class HeadlessMatchTests
             var pilot = new UserAutopilot(m);
             pilot.Run(seconds);
             return new Result(m.Core.score_local, m.Core.score_visiting, pilot.ShotsReleased,
-                GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses, GameStatsScript.otherTeamAttacks);
+                GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses, GameStatsScript.otherTeamAttacks,
+                $"{m.State} minute {CoreGame.gameTime} scale {Time.timeScale}");
         }
         finally
         {
             Prefs.DeleteKey(PrefKeys.MatchedWon);
+            Prefs.DeleteKey(PrefKeys.GamePlayTimeCounter);
         }
     }
 

@@ -1,0 +1,209 @@
+namespace Lumewhistle.Game.Presentation;
+
+/// <summary>
+/// The goal replay director: answers the recorder's play and stop notices to show the recording
+/// three times in slow motion from three cameras, raises slow motion back to full speed, skips on a
+/// double tap and, after the third pass, ends the controller's post-goal delay.
+/// </summary>
+public class ReplaySubManager : MonoBehaviour
+{
+    public const float PassTimeScale = 0.1f;
+    public const float FirstPlaySpeed = -2.5f;
+    public const float NextPassSpeed = -0.5f;
+    /// <summary>What the end step writes into the controller's post-goal countdown.</summary>
+    public const float KickOffNow = -40f;
+    public const float EndDelay = 0.1f;
+    public const float DoubleTapWindow = 1.5f;
+
+    /// <summary>-1 idle, 0 when a goal replay starts, 1 to 3 during the passes.</summary>
+    public static int replayTimes = -1;
+
+    static ReplaySubManager? _share;
+    public static ReplaySubManager? share
+    {
+        get => _share is not null && _share.IsAlive ? _share : null;
+        set => _share = value;
+    }
+
+    /// <summary>
+    /// True while a goal replay runs: the controller's post-goal countdown waits. A replay that was
+    /// asked for but could not start (nothing recorded) holds nothing.
+    /// </summary>
+    public static bool HoldsKickOff => replayTimes >= 0 && ReplayRecorder.isPlaying;
+
+    public GameObject? cam1, cam2, cam3;
+    public GameObject? UIContinue;
+    public GameObject? HUDUI;
+    public GameObject? ReplayBackSplash;
+    /// <summary>The replay overlay, also the double-tap target.</summary>
+    public GameObject? go;
+    public bool recorded;
+    public Vector3 initialposition1, initialposition2;
+    public int tap;
+
+    // Marked objects the recorder did not hide itself (marked after its recording began); shown again on the way out.
+    readonly List<GameObject> _hiddenByUs = new();
+
+    public static void Reset()
+    {
+        replayTimes = -1;
+        _share = null;
+    }
+
+    protected override void Awake() => share = this;
+
+    protected override void Start()
+    {
+        share = this;
+        if (cam1 is not null) initialposition1 = cam1.transform.position;
+        if (cam2 is not null) initialposition2 = cam2.transform.position;
+        // Once everything has marked itself at its own start.
+        Invoke(nameof(PrepareRecorder), 0f);
+    }
+
+    /// <summary>The recorder's room for a whole recording is made while the scene starts, not at the first attack.</summary>
+    public void PrepareRecorder() => ReplayRecorder.Prepare();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_share, this)) _share = null;
+    }
+
+    protected override void Update()
+    {
+        // Slow motion returns to full speed by its own scaled step; 0 (pause) stays 0.
+        if (Time.timeScale < 1f) Time.timeScale += Time.deltaTime;
+    }
+
+    // ---------- recorder notices ----------
+
+    public void OnReplayPlay()
+    {
+        if (AdConstants.shouldBannerShowInMatch == 1 && AdConstants.shouldDisplayAds() && FindAdController() is { } ads)
+            ads.ShowBannerAd();
+        SetActive(HUDUI, false);
+        SetActive(go, true);
+        SetActive(UIContinue, false);
+        HideMarkedObjects();
+        if (cam1 is not null) cam1.transform.position = initialposition1;
+        if (cam2 is not null) cam2.transform.position = initialposition2;
+
+        switch (replayTimes)
+        {
+            case 0: BeginPass(cam1, cam2, cam3); break;
+            case 1: BeginPass(cam2, cam1, cam3); break;
+            case 2: BeginPass(cam3, cam1, cam2); break;
+        }
+    }
+
+    void BeginPass(GameObject? on, GameObject? off1, GameObject? off2)
+    {
+        Time.timeScale = PassTimeScale;
+        SetActive(off1, false);
+        SetActive(off2, false);
+        SetActive(on, true);
+        replayTimes++;
+        recorded = true;
+    }
+
+    public void OnReplayStop()
+    {
+        if (!recorded) return; // a recording zone's stop, or a notice that is not ours
+        if (replayTimes == 1 || replayTimes == 2)
+        {
+            recorded = false;
+            ReplayRecorder.Stop();
+            ReplayRecorder.Play(NextPassSpeed, true, false, false);
+        }
+        else if (replayTimes == 3)
+        {
+            SetActive(go, false);
+            SetActive(HUDUI, true);
+            recorded = false;
+            ReplayRecorder.SwitchToLive();
+            ShowHiddenObjects();
+            replayTimes = -1;
+            Invoke(nameof(wait), EndDelay);
+        }
+    }
+
+    /// <summary>The end step after the third pass: the post-goal delay ends at the next physics step.</summary>
+    public void wait()
+    {
+        SetActive(go, false);
+        SetActive(UIContinue, true);
+        replayTimes = -1;
+        SetActive(HUDUI, true);
+        // Only the celebration of this goal may be cut short, never a later restart.
+        if (CoreGame.inGame is { } game &&
+            (game.state == CoreGame.InGameState.GOAL || game.state == CoreGame.InGameState.GOAL_CELEBRATION_DELAY))
+            game.timeToKickOff = KickOffNow;
+    }
+
+    public void waitOff() => tap = 0;
+
+    public void waitTimeOne() => Time.timeScale = 1f;
+
+    // ---------- skip ----------
+
+    /// <summary>A tap on the overlay: the second within the window skips the replay.</summary>
+    public void OnOverlayTap()
+    {
+        if (tap == 0)
+        {
+            tap = 1;
+            Invoke(nameof(waitOff), DoubleTapWindow);
+            return;
+        }
+        if (tap != 1) return;
+        CancelInvoke(nameof(waitOff));
+        SetActive(go, false);
+        recorded = false;
+        BackToLive();
+        replayTimes = -1;
+        FindAdController()?.HideBannerAd();
+        SetActive(UIContinue, true);
+        SetActive(HUDUI, true);
+        tap = 0;
+    }
+
+    // Live view, replay cameras off, whatever the recorder was doing.
+    void BackToLive()
+    {
+        ReplayRecorder.SwitchToLive();
+        SetActive(cam1, false);
+        SetActive(cam2, false);
+        SetActive(cam3, false);
+        ShowHiddenObjects();
+    }
+
+    void HideMarkedObjects()
+    {
+        var marked = ReplayRecorder.markedObjects;
+        for (int i = 0; i < marked.Count; i++)
+        {
+            var m = marked[i];
+            if (!m.activeSelf) continue;
+            m.SetActive(false);
+            if (!_hiddenByUs.Contains(m)) _hiddenByUs.Add(m);
+        }
+    }
+
+    void ShowHiddenObjects()
+    {
+        for (int i = 0; i < _hiddenByUs.Count; i++)
+            if (_hiddenByUs[i].IsAlive && !_hiddenByUs[i].activeSelf) _hiddenByUs[i].SetActive(true);
+        _hiddenByUs.Clear();
+    }
+
+    static AdController? FindAdController()
+    {
+        var ui = GameObject.FindWithTag(AdController.Tag);
+        return ui is null ? null : ui.GetComponent<AdController>();
+    }
+
+    static void SetActive(GameObject? g, bool on)
+    {
+        if (g is not null && g.IsAlive && g.activeSelf != on) g.SetActive(on);
+    }
+}
