@@ -41,6 +41,8 @@ public sealed class MatchRig : IDisposable
     public void HoldPlay()
     {
         Core.enabled = false;
+        // The controller keeps the older follow camera off; with the controller stopped, the rig does.
+        if (Core.GetComponent<Camera_Script>() is { } follow) follow.enabled = false;
         foreach (var p in Core.HomeSquad) p.enabled = false;
         foreach (var p in Core.AwaySquad) p.enabled = false;
         foreach (var k in Host.Components(nameof(GoalKeeper))) ((Behaviour)k).enabled = false;

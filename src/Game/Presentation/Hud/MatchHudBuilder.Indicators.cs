@@ -17,6 +17,10 @@ public static partial class MatchHudBuilder
             var marker = new GameObject(sign > 0f ? "GoalIndicatorPlus" : "GoalIndicatorMinus");
             marker.transform.SetParent(group.transform, false);
             marker.transform.position = new Vector3(0f, 0.05f, sign * spot);
+            // A kinematic body, so the still marker and the still goal trigger are tested against each other.
+            var body = marker.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
             var box = marker.AddComponent<BoxCollider>();
             box.isTrigger = true;
             box.size = new Vector3(6f, 2f, reach * 2f);

@@ -70,6 +70,9 @@ public class GoalSequenceTests
         Assert.Equal(Player.Player_State.SAD, m.Home(0).state);
         Assert.Equal(Player.Player_State.VICTORY_RUN, m.Away(0).state);
         Assert.Equal(1, GameConstants.randomCelebration);
+        // The ball in the net stays dead: the keeper beside it does not pick it out.
+        Assert.Null(m.Ball.owner);
+        Assert.InRange(Vec3.Distance(m.KeeperOwn.transform.position, m.KeeperOwn.initial_Position), 0f, 0.5f);
     }
 
     [Fact]
