@@ -22,5 +22,6 @@ public sealed class GameBootstrap : IGameBootstrap
     {
         if (sceneName is null) return;
         PersistentObjects.Ensure();
+        if (sceneName == Presentation.Penalty.PenaltyScene.SceneName) Presentation.Penalty.PenaltyScene.PrepareDirectOpen(); // shoot-out: an opponent and its skill, as the versus menu leaves them
     }
 }

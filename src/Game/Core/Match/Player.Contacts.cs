@@ -5,6 +5,39 @@ public partial class Player
     /// <summary>A ball below this height in the footballer's frame is at his feet.</summary>
     public const float FootHeight = 0.55f;
 
+    /// <summary>
+    /// How far a footballer's feet reach a loose ball. A chaser steering at a ball beside him circles
+    /// it about 0.6 from his centre, just outside his collider: the feet reach that far.
+    /// </summary>
+    public const float FootReach = 0.65f;
+
+    bool _ballInReach;
+
+    /// <summary>
+    /// A chaser in open play takes a loose ball within reach of his feet, first touch and every
+    /// step after. Everything else is left to the colliders.
+    /// </summary>
+    void ReachLooseBall()
+    {
+        var b = MatchBall;
+        bool inReach = false;
+        if (state == Player_State.STOLE_BALL && b is not null && b.owner is null && Game is { state: CoreGame.InGameState.PLAYING } &&
+            (capsuleCollider is null || capsuleCollider.enabled) && BallCollider(b) is { enabled: true } &&
+            BallBody is { isKinematic: false })
+        {
+            var local = transform.InverseTransformPoint(b.transform.position);
+            // Only a ball beside him: one ahead is met by his collider.
+            inReach = local.Y < FootHeight && MathF.Abs(local.X) > MathF.Abs(local.Z) &&
+                      local.X * local.X + local.Z * local.Z < FootReach * FootReach;
+            if (inReach)
+            {
+                if (!_ballInReach) FirstBallContact(b);
+                TouchBall(b);
+            }
+        }
+        _ballInReach = inReach;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;

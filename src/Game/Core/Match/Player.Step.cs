@@ -99,6 +99,7 @@ public partial class Player
         currentAcceleration = Mathf.Clamp(currentAcceleration - dt, 0f, 1f);
 
         RunState(dt);
+        ReachLooseBall();
 
         timeToBeSelectable -= dt;
         if (timeToBeSelectable < 0f) temporallyUnselectable = false;

@@ -7,7 +7,8 @@ public class SpringCollider : MonoBehaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        // The game's impulses are written for one ball mass, whatever the body's calibration.
         if (collision.gameObject.CompareTag("Ball"))
-            collision.rigidbody?.AddForce(-Push * transform.forward, ForceMode.Impulse);
+            BallKick.Impulse(collision.rigidbody, -Push * transform.forward);
     }
 }

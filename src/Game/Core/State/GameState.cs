@@ -18,5 +18,6 @@ public static class GameState
         AnalyticsManager.ResetInstance();
         GameStorage.Reset();
         MenuFrame.ResetStatics(); // ad settings, menu state, dialogs, registry and reward hub
+        MatchRoad.ResetStatics(); // squad names, opponent draws, open screens of the road to a match
     }
 }

@@ -95,7 +95,7 @@ public class InsufficientAmountDialogListener : MonoBehaviour
 
     public static GameObject Build()
     {
-        var f = DialogKit.Frame("InsufficientAmountDialog", "", "CoinStack", new Vector2(700f, 440f));
+        var f = DialogKit.Frame("InsufficientAmountDialog", "", "CoinStack", new Vector2(780f, 440f));
         var d = f.root.AddComponent<InsufficientAmountDialogListener>();
         d.descriptionLabel = f.title;
         d.closeButton = f.close.gameObject;

@@ -189,6 +189,7 @@ public class HeaderMenuListener : MonoBehaviour
         h.playerName = MenuScreenKit.Label(rt, "TeamName", "", UiTheme.HeadingSize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
         h.playerName.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(300f, 60f));
         h.playerName.resizeTextForBestFit = true;
+        h.playerName.horizontalOverflow = HorizontalWrapMode.Overflow;
         h.playerName.resizeTextMinSize = 16;
         h.playerName.resizeTextMaxSize = UiTheme.HeadingSize;
 

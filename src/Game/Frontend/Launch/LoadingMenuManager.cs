@@ -21,8 +21,7 @@ public class LoadingMenuManager : MonoBehaviour
     /// <summary>The logo over a spinning ball and "Loading..." (shared with the start-up loading canvas).</summary>
     public static void LogoAndSpinner(RectTransform root)
     {
-        if (MenuScreenKit.Icon("Logo") is { } logo)
-            UiFactory.Image(root, "Logo", logo).rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(520f, 260f));
+        MenuScreenKit.Logo(root, new Vector2(0f, 90f));
         if (MenuScreenKit.Icon("Ball") is { } sprite)
         {
             var img = UiFactory.Image(root, "Spinner", sprite);

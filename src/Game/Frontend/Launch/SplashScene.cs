@@ -21,15 +21,16 @@ public static class SplashScene
         videoRt.Fill();
         var raw = videoRt.gameObject.AddComponent<RawImage>();
         raw.raycastTarget = false;
+        // Nothing to show until the clip has a picture.
+        raw.color = Color.clear;
 
         var logo = UiFactory.Empty(root, "Logo");
         logo.Fill();
-        if (MenuScreenKit.Icon("Logo") is { } sprite)
-            UiFactory.Image(logo, "LogoImage", sprite).rectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 280f));
+        MenuScreenKit.Logo(logo, Vector2.Zero, 620f);
 
         var player = root.gameObject.AddComponent<VideoPlayer>();
         player.playOnAwake = false;
-        player.clip = VideoClip.AnimatedLogo("Splash", ClipSeconds, 640, 360);
+        player.clip = VideoClip.AnimatedLogo("Splash", ClipSeconds, 480, 270);
         var audio = root.gameObject.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.clip = Resources.Exists(SoundKeys.Splash) ? Resources.Load<AudioClip>(SoundKeys.Splash) : null;

@@ -44,7 +44,9 @@ public class SplashScreenPlay : MonoBehaviour
 
     void ShowPicture()
     {
-        if (rawImage != null && videoPlayer != null) rawImage!.texture = videoPlayer!.texture;
+        if (rawImage == null || videoPlayer == null) return;
+        rawImage!.texture = videoPlayer!.texture;
+        if (rawImage.texture is not null) rawImage.color = Color.white;
     }
 
     public void bye()

@@ -51,6 +51,7 @@ public class ComingSoonScreen : MonoBehaviour
         var heading = MenuScreenKit.Label(c, "Title", title, UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
         heading.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(580f, 60f));
         heading.resizeTextForBestFit = true;
+        heading.horizontalOverflow = HorizontalWrapMode.Overflow;
         heading.resizeTextMinSize = 24;
         heading.resizeTextMaxSize = UiTheme.TitleSize;
         var soon = MenuScreenKit.Label(c, "ComingSoon", "Coming soon", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);

@@ -19,13 +19,15 @@ public class InstantiateMenuManager : MonoBehaviour
     }
     public static InstantiateMenuManager? instance => mInstance;
 
-    // Shared textures
-    public Texture2D[] kits = Array.Empty<Texture2D>();
-    public Sprite[] balls = Array.Empty<Sprite>();
-    public Texture2D[] ballsTextures = Array.Empty<Texture2D>();
-    public Texture2D[] billBoards = Array.Empty<Texture2D>();
-    public Texture2D[] stadiums = Array.Empty<Texture2D>();
-    public Texture2D[] stadiumLights = Array.Empty<Texture2D>();
+    // Shared textures, taken from the art on first use (generating them all up front would hold up the splash).
+    Texture2D[]? _kits, _ballsTextures, _billBoards, _stadiums, _stadiumLights;
+    Sprite[]? _balls;
+    public Texture2D[] kits { get => _kits ??= Textures(ArtKeys.KitCount + 1, ArtKeys.Uniform); set => _kits = value; }
+    public Sprite[] balls { get => _balls ??= Sprites(BallArt.Count, ArtKeys.BallIcon); set => _balls = value; }
+    public Texture2D[] ballsTextures { get => _ballsTextures ??= Textures(BallArt.Count, ArtKeys.Ball); set => _ballsTextures = value; }
+    public Texture2D[] billBoards { get => _billBoards ??= Textures(ArtKeys.StadiumCount, ArtKeys.StadiumBoards); set => _billBoards = value; }
+    public Texture2D[] stadiums { get => _stadiums ??= Textures(ArtKeys.StadiumCount, ArtKeys.StadiumPitch); set => _stadiums = value; }
+    public Texture2D[] stadiumLights { get => _stadiumLights ??= Textures(ArtKeys.StadiumCount, ArtKeys.StadiumLights); set => _stadiumLights = value; }
 
     // Screens, dialogs and overlays
     public Template? loadingMenu, welcomeMenu, mainMenu, challengeMode, suddenDeath, worldMap, teamSelection;
@@ -78,17 +80,8 @@ public class InstantiateMenuManager : MonoBehaviour
         return Instantiate(template);
     }
 
-    /// <summary>Fills every template field from <see cref="MenuTemplates"/> and the texture arrays from the art.</summary>
-    public void AssignDefaults()
-    {
-        MenuTemplates.AssignRegistry(this);
-        kits = Textures(ArtKeys.KitCount + 1, ArtKeys.Uniform);
-        balls = Sprites(BallArt.Count, ArtKeys.BallIcon);
-        ballsTextures = Textures(BallArt.Count, ArtKeys.Ball);
-        billBoards = Textures(ArtKeys.StadiumCount, ArtKeys.StadiumBoards);
-        stadiums = Textures(ArtKeys.StadiumCount, ArtKeys.StadiumPitch);
-        stadiumLights = Textures(ArtKeys.StadiumCount, ArtKeys.StadiumLights);
-    }
+    /// <summary>Fills every template field from <see cref="MenuTemplates"/> (the texture arrays fill themselves on first use).</summary>
+    public void AssignDefaults() => MenuTemplates.AssignRegistry(this);
 
     static Texture2D[] Textures(int count, Func<int, string> key)
     {

@@ -94,6 +94,31 @@ public static class MenuScreenKit
         return b;
     }
 
+    /// <summary>The game's name plate: a blue rounded plate with a gold rim, the ball and the name in the game's type.</summary>
+    public static RectTransform Logo(Transform parent, Vector2 offset, float width = 560f)
+    {
+        float h = width * 0.36f;
+        var rim = UiFactory.Panel(parent, "Logo", UiTheme.Gold, h * 0.3f, true);
+        rim.rectTransform.At(new Vector2(0.5f, 0.5f), offset, new Vector2(width, h));
+        rim.raycastTarget = false;
+        var plate = UiFactory.Panel(rim.rectTransform, "Plate", UiTheme.Sky, h * 0.27f, false);
+        plate.rectTransform.Fill(6, 6, 6, 6);
+        plate.raycastTarget = false;
+        var shine = UiFactory.Panel(plate.rectTransform, "Shine", new Color(1f, 1f, 1f, 0.12f), h * 0.25f, false);
+        shine.rectTransform.Fill(4, h * 0.5f, 4, 4);
+        shine.raycastTarget = false;
+        if (Icon("Ball") is { } ball)
+            UiFactory.Image(plate.rectTransform, "Ball", ball).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(h * 0.12f, 0f), new Vector2(h * 0.72f, h * 0.72f));
+        // Sized from the plate (bold type runs wider than the layout's measure, so no best fit here).
+        float nameWidth = width - 12f - h * 1.05f;
+        var name = UiFactory.Label(plate.rectTransform, "Name", "LUMEWHISTLE", (int)(nameWidth / 8.8f), TextAnchor.MiddleCenter, UiTheme.TextLight, true);
+        name.rectTransform.Fill(h * 0.9f, h * 0.36f, h * 0.15f, h * 0.1f);
+        name.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var sub = UiFactory.Label(plate.rectTransform, "Football", "FOOTBALL", (int)(h * 0.15f), TextAnchor.MiddleCenter, UiTheme.Gold, true);
+        sub.rectTransform.Fill(h * 0.9f, h * 0.1f, h * 0.15f, h * 0.62f);
+        return rim.rectTransform;
+    }
+
     /// <summary>The closing step of every screen: its root object goes.</summary>
     public static void DestroyRoot(Component c) => EngineObject.Destroy(c.transform.root.gameObject);
 }

@@ -15,11 +15,11 @@ public class BallTests
         GameModeManager.mode = GameModeManager.GameMode.TRAINING; // keep the selection out of it
         var ball = m.Ball;
         ball.owner = owned ? m.Home(7).gameObject : null;
-        ball.transform.position = new Vector3(4f, y, 7f);
-        // One frame of the ball alone: stop the dribble from moving an owned ball first.
-        m.Home(7).state = Player.Player_State.TACKLE;
-        // Height rules only: keep gravity and ground contact out of this frame.
+        // The ball's own rule alone: no gravity, and no dribble for a tackling owner.
         ball.GetComponent<Rigidbody>()!.isKinematic = true;
+        m.Home(7).enabled = false;
+        m.Home(7).state = Player.Player_State.TACKLE;
+        ball.transform.position = new Vector3(4f, y, 7f);
         m.Host.RunFrames(1);
         Assert.Equal(expected, ball.transform.position.Y, 3);
         Assert.Equal(4f, ball.transform.position.X, 3);
@@ -65,6 +65,8 @@ public class BallTests
         m.KickOff();
         m.Steps(40);
         var p = m.Ball.inputPlayer!.GetComponent<Player>()!;
+        // Only the ball writes his state here.
+        p.enabled = false;
         foreach (var s in new[] { Player.Player_State.PASSING, Player.Player_State.SHOOTING, Player.Player_State.TACKLE, Player.Player_State.WAITING_FOR_PASS })
         {
             p.state = s;

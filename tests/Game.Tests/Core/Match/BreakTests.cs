@@ -17,7 +17,7 @@ public class BreakTests
         Assert.Equal(CoreGame.InGameState.BREAK_TIME, m.State);
         Assert.Equal(2, core.bFirstHalf);
         Assert.Null(m.Ball.owner);
-        Assert.Equal(Vector3.Zero, rb.velocity);
+        MatchHarness.AssertDeadBall(rb);
         Assert.Equal(core.center!.position.X, m.Ball.transform.position.X, 3);
         Assert.Equal(core.center.position.Z, m.Ball.transform.position.Z, 3);
         Assert.True(GameConstants.isHalfTimeAnimationRunning);
@@ -116,7 +116,7 @@ public class BreakTests
         Assert.Equal(away, Prefs.GetInt("ScoreVisit", -1));
         Assert.Equal(won + (winner == GameConstants.Winner.PLAYER ? 1 : 0), ControllerScript.totalNumberOfMatchesWon());
         Assert.Equal(winner == GameConstants.Winner.AI ? 0 : 4, Prefs.GetInt("ContinounsMatchedWon", -1));
-        Assert.Equal(Vector3.Zero, m.Ball.GetComponent<Rigidbody>()!.velocity);
+        MatchHarness.AssertDeadBall(m.Ball.GetComponent<Rigidbody>()!);
         Assert.False(core.goalKeeperOwn!.activeSelf);
 
         m.Seconds(2.1);

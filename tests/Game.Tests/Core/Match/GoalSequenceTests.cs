@@ -70,6 +70,9 @@ public class GoalSequenceTests
         Assert.Equal(Player.Player_State.SAD, m.Home(0).state);
         Assert.Equal(Player.Player_State.VICTORY_RUN, m.Away(0).state);
         Assert.Equal(1, GameConstants.randomCelebration);
+        // The ball in the net stays dead: the keeper beside it does not pick it out.
+        Assert.Null(m.Ball.owner);
+        Assert.InRange(Vec3.Distance(m.KeeperOwn.transform.position, m.KeeperOwn.initial_Position), 0f, 0.5f);
     }
 
     [Fact]
@@ -103,7 +106,7 @@ public class GoalSequenceTests
         m.Ball.transform.position = new Vector3(0f, 1f, -50.5f);
         m.ScoreHome();
         Assert.Equal(0, m.Core.score_local);
-        Assert.Equal(Vector3.Zero, m.Ball.transform.position);
+        Assert.Equal(m.Core.center!.position, m.Ball.transform.position);
         Assert.Null(m.Ball.owner);
     }
 

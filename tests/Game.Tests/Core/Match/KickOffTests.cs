@@ -17,8 +17,11 @@ public class KickOffTests
         Assert.Equal(ballAt.X + 0.5f, core.passer.transform.position.X, 0.05f);
         Assert.True(core.goalIndicators!.activeSelf);
         Assert.Equal(GoalKeeper.GoalKeeper_State.RESTING, m.KeeperOwn.state);
-        Assert.Equal(PitchDimensions.KeeperDepth, m.KeeperOwn.transform.position.Z, 3);
-        Assert.Equal(-PitchDimensions.KeeperDepth, m.KeeperOpponent.transform.position.Z, 3);
+        // The keepers stand on their spots (the home one at the +z goal in the first half).
+        Assert.Equal(m.KeeperOwn.initial_Position, m.KeeperOwn.transform.position);
+        Assert.Equal(m.KeeperOpponent.initial_Position, m.KeeperOpponent.transform.position);
+        Assert.InRange(m.KeeperOwn.initial_Position.Z, PitchDimensions.KeeperDepth - 1f, PitchDimensions.KeeperDepth + 1f);
+        Assert.InRange(m.KeeperOpponent.initial_Position.Z, -PitchDimensions.KeeperDepth - 1f, -PitchDimensions.KeeperDepth + 1f);
     }
 
     [Fact]
@@ -46,7 +49,7 @@ public class KickOffTests
         rb.velocity = new Vector3(5f, 2f, 0f);
         m.Core.passer!.transform.position = new Vector3(-20f, 0f, 0f);
         m.Steps(1);
-        Assert.Equal(Vector3.Zero, rb.velocity);
+        MatchHarness.AssertDeadBall(rb);
         Assert.Equal(1.5f, m.Ball.transform.position.X, 0.05f);
         Assert.Equal(2f, m.Core.passer.transform.position.X, 0.05f);
     }
@@ -56,6 +59,7 @@ public class KickOffTests
     {
         using var m = new MatchHarness();
         m.Steps(2);
+        m.Home(4).enabled = false; // keeps his pass going through the kick-off step
         m.Home(4).state = Player.Player_State.PASSING;
         m.Core.state = CoreGame.InGameState.KICK_OFF;
         m.Steps(1);

@@ -93,6 +93,15 @@ public sealed class MatchHarness : IDisposable
         m.Invoke(receiver, new[] { arg });
     }
 
+    /// <summary>The ball was put down dead: what it moves now is at most one step of gravity.</summary>
+    public static void AssertDeadBall(Rigidbody rb)
+    {
+        var v = rb.velocity;
+        Assert.Equal(0f, v.X, 3);
+        Assert.Equal(0f, v.Z, 3);
+        Assert.InRange(v.Y, -0.25f, 0.01f);
+    }
+
     public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;
 
     /// <summary>Takes the scene's goal replay director away, as in a scene without one.</summary>
@@ -105,8 +114,16 @@ public sealed class MatchHarness : IDisposable
     public Goal GoalOf(GameObject trigger) => trigger.GetComponent<Goal>()!;
 
     /// <summary>The ball crosses into the goal the home side attacks (first half: −z).</summary>
-    public void ScoreHome() => Enter(GoalOf(Core.goalTrigger2!), BallCollider);
-    public void ScoreAway() => Enter(GoalOf(Core.goalTrigger1!), BallCollider);
+    public void ScoreHome() => Score(Core.goalTrigger2!);
+    public void ScoreAway() => Score(Core.goalTrigger1!);
+
+    // The ball is in the net when the trigger sees it, out of every footballer's reach.
+    void Score(GameObject mouth)
+    {
+        var p = mouth.transform.position;
+        Ball.GetComponent<Rigidbody>()!.Teleport(new Vector3(p.X, Ball.RestHeight, p.Z), true);
+        Enter(GoalOf(mouth), BallCollider);
+    }
 
     public void Dispose()
     {

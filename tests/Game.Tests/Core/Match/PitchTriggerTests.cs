@@ -70,6 +70,7 @@ public class PitchTriggerTests
         m.KickOff();
         var area = m.Core.areaTrigger1!.GetComponent<Area>()!;
         var keeper = m.KeeperOwn;
+        keeper.enabled = false; // only the area writes the keeper's state here
         keeper.state = throwing ? GoalKeeper.GoalKeeper_State.PASS_HAND : GoalKeeper.GoalKeeper_State.STOLE_BALL;
         MatchHarness.Exit(area, keeper.GetComponent<CapsuleCollider>()!);
         if (throwing)
@@ -88,6 +89,7 @@ public class PitchTriggerTests
         m.KickOff();
         var area = m.Core.areaTrigger2!.GetComponent<Area>()!;
         var keeper = m.KeeperOpponent;
+        keeper.enabled = false; // only the area writes the keeper's state here
         keeper.state = GoalKeeper.GoalKeeper_State.STOLE_BALL;
         keeper.transform.position = keeper.initial_Position + new Vector3(0f, 0f, 0.5f);
         MatchHarness.Exit(area, m.BallCollider);

@@ -59,9 +59,16 @@ public class SetPieceTests
         Assert.Equal(Player.Player_State.CORNER_KICK, taker.GetComponent<Player>()!.state);
         Assert.Equal(homeTakes ? 1 : 0, GameStatsScript.ownTeamCorner);
         Assert.Equal(homeTakes ? 0 : 1, GameStatsScript.otherTeamCorner);
+        // The taker stands on the flag spot with the ball at his feet: his own, no further off the
+        // spot than the lead he keeps it at, and lifted to the kicking height at most.
         var corner = core.cornerSource!.position;
-        Assert.Equal(corner.X, m.Ball.transform.position.X, 3);
-        Assert.Equal(0.18f, m.Ball.transform.position.Y, 3);
+        Assert.Equal(corner.X, taker.transform.position.X, 3);
+        Assert.Equal(corner.Z, taker.transform.position.Z, 3);
+        Assert.Same(taker, m.Ball.owner);
+        var bp = m.Ball.transform.position;
+        Assert.InRange(MathF.Sqrt((bp.X - corner.X) * (bp.X - corner.X) + (bp.Z - corner.Z) * (bp.Z - corner.Z)), 0f, 0.61f);
+        Assert.InRange(bp.Y, 0.1f, 0.181f);
+        Assert.True(m.Ball.GetComponent<Rigidbody>()!.isKinematic);
     }
 
     [Fact]
@@ -129,9 +136,8 @@ public class SetPieceTests
         Assert.Same(core.goalKeeperOpponent, m.Ball.owner);
         Assert.InRange(core.RandomShoot, 1, 2);
         Assert.Equal(Player.Player_State.GO_ORIGIN, m.Home(0).state);
-        // Play goes on once the kick clip has ended.
-        StepsWhile(m, () => m.State == CoreGame.InGameState.GOAL_KICK_KICKING, 120);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        // The keeper's kick clip switches "shoot" off; then play resumes.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
     }
 
     [Fact]
@@ -147,12 +153,6 @@ public class SetPieceTests
             seen.Add(m.Core.RandomShoot);
         }
         Assert.Subset(new HashSet<int> { 1, 2 }, seen);
-    }
-
-    /// <summary>Steps while the condition holds, at most <paramref name="max"/> steps (the clips take their length).</summary>
-    static void StepsWhile(MatchHarness m, Func<bool> condition, int max)
-    {
-        for (int i = 0; i < max && condition(); i++) m.Steps(1);
     }
 
     static void OverTouchLine(MatchHarness m, GameObject who)
@@ -185,10 +185,9 @@ public class SetPieceTests
         m.Seconds(1.9);
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         m.Seconds(0.2);
-        // The clip's "action" flag is what the next two steps wait for.
         Assert.True(m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE or CoreGame.InGameState.PLAYING);
-        StepsWhile(m, () => m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE, 120);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        // The throw clip's "action" flag is what the last steps wait for.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
         Assert.Equal(Player.Player_State.MOVE_AUTOMATIC, taker.GetComponent<Player>()!.state);
         Assert.False(m.Core.sideTrigger);
     }
@@ -205,9 +204,7 @@ public class SetPieceTests
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         Assert.Equal("THROW", m.Core.passButtonCaption);
         m.Ball.pressiPhonePassButton = true;
-        m.Steps(2);
-        StepsWhile(m, () => m.State is CoreGame.InGameState.THROW_IN_DOING or CoreGame.InGameState.THROW_IN_DONE, 120);
-        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 4));
     }
 
     [Fact]

@@ -101,6 +101,8 @@ public class CameraTests
     {
         using var m = new MatchHarness();
         m.KickOff();
+        // The stick is read in the camera's frame; the live camera must hold still for the comparison.
+        if (m.Core.GetComponent<InGameCameraScript>() is { } live) live.enabled = false;
         var marker = GameObject.FindWithTag("PlayerSelected")!;
         var before = marker.transform.rotation;
         m.Steps(5);

@@ -65,7 +65,8 @@ public static class FootballerAnimator
         var toCeleb = c.AddAnyStateTransition(celebration).When("celebration").Blend(0.2f);
         toCeleb.canTransitionToSelf = false;
 
-        idle.AddTransition(move).When("moving").Blend(0.15f);
+        // Short: the idle blend at the walk value 0 is the throw-in hold.
+        idle.AddTransition(move).When("moving").Blend(0.05f);
         idle.AddTransition(back).When("back").Blend(0.15f);
         move.AddTransition(idle).WhenNot("moving").Blend(0.15f);
         action.AddTransition(move).WhenNot("action").When("moving").Blend(0.12f);

@@ -22,6 +22,15 @@ public class BallScript : MonoBehaviour
     {
         restPosition = transform.position;
         BallRigidbody ??= GetComponent<Rigidbody>();
+        FaceGoal();
+    }
+
+    /// <summary>Shots leave along the ball's forward: at rest it faces the goal.</summary>
+    void FaceGoal()
+    {
+        if (goalPosition is null || !goalPosition.IsAlive) return;
+        var g = goalPosition.position;
+        transform.LookAt(new Vector3(g.X, transform.position.Y, g.Z));
     }
 
     protected override void Update()
@@ -64,11 +73,7 @@ public class BallScript : MonoBehaviour
             rb.Teleport(restPosition, true);
         }
         else transform.position = restPosition;
-        if (goalPosition is not null && goalPosition.IsAlive)
-        {
-            var g = goalPosition.position;
-            transform.LookAt(new Vector3(g.X, transform.position.Y, g.Z));
-        }
+        FaceGoal();
     }
 
     /// <summary>A shot at the keeper with the opponent's attack strength.</summary>
@@ -79,11 +84,7 @@ public class BallScript : MonoBehaviour
         float c = BallKick.AwayShotSpeed(GameConstants.ENEMY_ATTACK_VALUE, a, b);
         float h = Random.Range(4f, c / 3f);
         if (Random.Range(1, 10) % 2 == 1) transform.Rotate(0f, Random.Range(-2f, 3f), 0f, Space.World);
-        else if (goalPosition is not null && goalPosition.IsAlive)
-        {
-            var g = goalPosition.position;
-            transform.LookAt(new Vector3(g.X, transform.position.Y, g.Z));
-        }
+        else FaceGoal();
         var rb = BallRigidbody;
         if (rb is null) return;
         rb.isKinematic = false;

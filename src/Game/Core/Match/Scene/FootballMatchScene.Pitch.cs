@@ -5,6 +5,8 @@ public static partial class FootballMatchScene
     static readonly AnimatorController NetController =
         FootballerBody.ParametersOnly("Net", Array.Empty<string>(), Array.Empty<string>(), new[] { "goal" });
 
+    const float LineTriggerHeight = 80f;
+
     static BoxCollider Box(GameObject go, Vector3 size, bool trigger)
     {
         var b = go.AddComponent<BoxCollider>();
@@ -33,9 +35,10 @@ public static partial class FootballMatchScene
             var goal = mouth.AddComponent<Goal>();
             goal.ingame = core;
 
-            var line = Marker(e == 0 ? "Corner_own" : "Corner_opponent", new Vector3(0f, 2f, sign * (z + 0.3f + 0.9f)));
+            // The lines reach up well above any lob: a ball over them is out however high it flies.
+            var line = Marker(e == 0 ? "Corner_own" : "Corner_opponent", new Vector3(0f, LineTriggerHeight / 2f - 1f, sign * (z + 0.3f + 0.9f)));
             line.tag = e == 0 ? "Corner_own" : "Corner_opponent";
-            Box(line, new Vector3(2f * PitchDimensions.TouchLineX + 2f, 6f, 1.8f), true);
+            Box(line, new Vector3(2f * PitchDimensions.TouchLineX + 2f, LineTriggerHeight, 1.8f), true);
             var cs = line.AddComponent<Corner_Script>();
             cs.coreGame = core;
             cs.downPosition = Marker("CornerFlagLeft" + tagSuffix, new Vector3(-(PitchDimensions.TouchLineX - 0.5f), 0f, sign * (z - 0.5f))).transform;
@@ -125,8 +128,8 @@ public static partial class FootballMatchScene
         float x = PitchDimensions.TouchLineX + BallRadius + 0.6f;
         for (int side = -1; side <= 1; side += 2)
         {
-            var go = Marker(side < 0 ? "TouchLineLeft" : "TouchLineRight", new Vector3(side * x, 2f, 0f));
-            Box(go, new Vector3(1.2f, 6f, 2f * PitchDimensions.GoalLineZ), true);
+            var go = Marker(side < 0 ? "TouchLineLeft" : "TouchLineRight", new Vector3(side * x, LineTriggerHeight / 2f - 1f, 0f));
+            Box(go, new Vector3(1.2f, LineTriggerHeight, 2f * PitchDimensions.GoalLineZ), true);
             go.AddComponent<Side_Script>();
         }
     }

@@ -1,27 +1,28 @@
-using Lumewhistle.Game.Presentation.Art;
-
 namespace Lumewhistle.Game.Core.Match;
 
 public static partial class FootballMatchScene
 {
-    static void BuildSquads(Objects s, FigureMaterials homeKit, FigureMaterials awayKit, Transform center)
+    static void BuildSquads(Objects s, MatchKits.Side homeKit, MatchKits.Side awayKit, Transform center)
     {
         var gate = Marker("TunnelGate", new Vector3(-(PitchDimensions.TouchLineX + PitchDimensions.RunOff - 1f), 0f, 0f));
         var homeAim = s.core.goalPosition2!.transform;
         var awayAim = s.core.goalPosition1!.transform;
         for (int i = 0; i < SquadSize; i++)
         {
-            s.home.Add(Footballer("Home" + (i + 1), "PlayerTeam1", homeKit, new Vector3(-20f + 4f * i, 0f, 20f), homeAim, gate, s));
-            s.away.Add(Footballer("Away" + (i + 1), "OponentTeam", awayKit, new Vector3(-20f + 4f * i, 0f, -20f), awayAim, gate, s));
+            // Shirt numbers 2..11 (the keeper wears 1); the hair style is the model's own choice at start.
+            s.home.Add(Footballer("Home" + (i + 1), "PlayerTeam1", homeKit.Look(i + 2, 0), new Vector3(-20f + 4f * i, 0f, 20f), homeAim, gate, s));
+            s.away.Add(Footballer("Away" + (i + 1), "OponentTeam", awayKit.Look(i + 2, 0), new Vector3(-20f + 4f * i, 0f, -20f), awayAim, gate, s));
         }
         _ = center;
     }
 
-    static GameObject Footballer(string name, string tag, FigureMaterials kit, Vector3 p, Transform aim, GameObject gate, Objects s)
+    static GameObject Footballer(string name, string tag, HumanoidLook kit, Vector3 p, Transform aim, GameObject gate, Objects s)
     {
         var go = new GameObject(name) { tag = tag };
         go.transform.position = p;
         var animator = FootballerBody.Build(go, kit);
+        var rig = go.GetComponent<HumanoidRig>()!;
+        go.AddComponent<HairManagerScript>().hairs = Hairs(rig);
         var player = go.AddComponent<Player>();
         player.animator = animator;
         player.goalPosition = aim;
@@ -36,10 +37,10 @@ public static partial class FootballMatchScene
         return go;
     }
 
-    static void BuildKeepers(Objects s, Transform center, FigureMaterials homeKit, FigureMaterials awayKit)
+    static void BuildKeepers(Objects s, Transform center, MatchKits.Side homeKit, MatchKits.Side awayKit)
     {
-        var homeGloves = MatchKits.Keeper(homeKit, 5, "KeeperOwn");
-        var awayGloves = MatchKits.Keeper(awayKit, 9, "KeeperOpponent");
+        var homeGloves = MatchKits.Keeper(homeKit, 5);
+        var awayGloves = MatchKits.Keeper(awayKit, 9);
         var own = Keeper("GoalKeeper", "GoalKeeper", homeGloves, new Vector3(0f, 0f, PitchDimensions.KeeperDepth), 180f, s, center);
         var opp = Keeper("GoalKeeper_Opponent", "GoalKeeper_Opponent", awayGloves, new Vector3(0f, 0f, -PitchDimensions.KeeperDepth), 0f, s, center);
         var core = s.core;
@@ -56,7 +57,7 @@ public static partial class FootballMatchScene
         core.areaTrigger2!.GetComponent<Area>()!.goalkeeper = opp;
     }
 
-    static GameObject Keeper(string name, string tag, FigureMaterials kit, Vector3 p, float yaw, Objects s, Transform center)
+    static GameObject Keeper(string name, string tag, HumanoidLook kit, Vector3 p, float yaw, Objects s, Transform center)
     {
         var go = new GameObject(name) { tag = tag };
         go.transform.position = p;
@@ -76,6 +77,19 @@ public static partial class FootballMatchScene
         return go;
     }
 
+    static GameObject[] Hairs(HumanoidRig rig)
+    {
+        var styles = rig.hairStyles;
+        var hairs = new GameObject[styles.Count];
+        // All off in the scene: the hair manager switches one on at start.
+        for (int i = 0; i < hairs.Length; i++)
+        {
+            hairs[i] = styles[i];
+            hairs[i].SetActive(false);
+        }
+        return hairs;
+    }
+
     static void BuildReferee(Objects s, Transform center)
     {
         var go = new GameObject("Referee") { tag = "Referee" };
@@ -84,8 +98,9 @@ public static partial class FootballMatchScene
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();
         rm.ball = s.ball.gameObject;
-        var spot = Marker("RefereeSpot", new Vector3(-14f, 1f, 6f));
-        Box(spot, new Vector3(1.5f, 2f, 1.5f), true);
+        // On the ground: the referee turns to face it and runs along his facing.
+        var spot = Marker("RefereeSpot", new Vector3(-14f, 0f, 6f));
+        Box(spot, new Vector3(1.5f, 2f, 1.5f), true).center = new Vector3(0f, 1f, 0f);
         rm.target = spot;
         s.referee = go;
         _ = center;

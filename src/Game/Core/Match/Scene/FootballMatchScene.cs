@@ -42,7 +42,8 @@ public static partial class FootballMatchScene
         sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
 
         s.pitch = PitchBuilder.Build();
-        var center = Marker("Center", Vector3.Zero).transform;
+        // The centre spot at the height a ball rests on it.
+        var center = Marker("Center", new Vector3(0f, BallRadius, 0f)).transform;
         s.core.center = center;
 
         var (homeKit, awayKit) = MatchKits.Sides();
@@ -101,12 +102,8 @@ public static partial class FootballMatchScene
         var go = new GameObject("Ball") { tag = "Ball" };
         go.transform.position = center.position + new Vector3(1.5f, Ball.RestHeight, 0f);
         var rb = go.AddComponent<Rigidbody>();
-        rb.mass = 0.45f;
-        rb.drag = 0.1f;
-        rb.angularDrag = 0.5f;
         var col = go.AddComponent<SphereCollider>();
-        col.radius = BallRadius;
-        col.material = new PhysicMaterial { bounciness = 0.5f, dynamicFriction = 0.4f, staticFriction = 0.4f };
+        BallPhysics.Apply(rb, col, BallRadius);
         var contact = go.AddComponent<AudioSource>();
         contact.playOnAwake = false;
         contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;

@@ -3,64 +3,66 @@ using Lumewhistle.Game.Presentation.Art;
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
-/// The looks of the match figures. Both sides wear the shared kit materials that the menus dress;
-/// a scene opened without the menus gets the teams' own kits.
+/// The looks of the match figures. Both sides wear the shared kit materials that the menus dress
+/// (a kit change shows on the whole side); a scene opened without the menus gets the teams' colours.
 /// </summary>
 public static class MatchKits
 {
-    public static (FigureMaterials home, FigureMaterials away) Sides()
+    public sealed class Side
     {
-        var home = new FigureMaterials("Home")
+        public Material shirt = null!, shorts = null!, socks = null!, shoes = null!, skin = null!, hair = null!;
+
+        /// <summary>The look of squad member <paramref name="number"/> (1..).</summary>
+        public HumanoidLook Look(int number, int hairStyle) => new()
         {
-            shirt = KitMaterials.playerShirt,
-            shorts = KitMaterials.playerShorts,
-            shoes = KitMaterials.playerShoes,
-            skin = KitMaterials.playerSkin,
+            shirt = shirt, shorts = shorts, socks = socks, shoes = shoes, skin = skin, hair = hair,
+            number = number, hairStyle = hairStyle,
         };
-        var away = new FigureMaterials("Away")
-        {
-            shirt = KitMaterials.opponentShirt,
-            shorts = KitMaterials.opponentShorts,
-            shoes = KitMaterials.opponentShoes,
-        };
+    }
+
+    public static (Side home, Side away) Sides()
+    {
         var homeKit = TeamKits.ForTeam(ControllerScript.team1Name ?? "");
         var awayKit = TeamKits.ForTeam(ControllerScript.team2Name ?? "");
-        DefaultTo(home, homeKit, "Home");
-        DefaultTo(away, awayKit, "Away");
-        home.skin.mainTexture ??= AppearanceArt.Create(AppearanceKind.Skins, 0);
-        away.skin.mainTexture ??= AppearanceArt.Create(AppearanceKind.Skins, 3);
-        home.hair.mainTexture ??= AppearanceArt.Create(AppearanceKind.Hairs, 0);
-        away.hair.mainTexture ??= AppearanceArt.Create(AppearanceKind.Hairs, 2);
+        var home = new Side
+        {
+            shirt = KitMaterials.playerShirt, shorts = KitMaterials.playerShorts, shoes = KitMaterials.playerShoes,
+            skin = KitMaterials.playerSkin, socks = new Material("HomeSocks"), hair = new Material(new Color(0.17f, 0.11f, 0.07f), "HomeHair"),
+        };
+        var away = new Side
+        {
+            shirt = KitMaterials.opponentShirt, shorts = KitMaterials.opponentShorts, shoes = KitMaterials.opponentShoes,
+            skin = new Material(new Color(0.62f, 0.43f, 0.3f), "AwaySkin"), socks = new Material("AwaySocks"),
+            hair = new Material(new Color(0.08f, 0.06f, 0.05f), "AwayHair"),
+        };
+        DefaultTo(home, homeKit);
+        DefaultTo(away, awayKit);
         return (home, away);
     }
 
-    static void DefaultTo(FigureMaterials m, KitDesign kit, string name)
+    // Only materials no menu has dressed take the team's colours.
+    static void DefaultTo(Side s, KitDesign kit)
     {
-        m.shirt.mainTexture ??= KitArt.Shirt(kit, name + "Shirt");
-        m.shorts.mainTexture ??= KitArt.Shorts(kit, name + "Shorts");
-        m.socks.mainTexture ??= KitArt.Socks(kit, name + "Socks");
-        m.shoes.mainTexture ??= AppearanceArt.Create(AppearanceKind.Shoes, 0);
+        if (s.shirt.mainTexture is null && s.shirt.color == Color.white) s.shirt.color = kit.shirt;
+        if (s.shorts.mainTexture is null && s.shorts.color == Color.white) s.shorts.color = kit.shorts;
+        if (s.socks.mainTexture is null && s.socks.color == Color.white) s.socks.color = kit.socks;
+        if (s.shoes.mainTexture is null && s.shoes.color == Color.white) s.shoes.color = new Color(0.08f, 0.08f, 0.09f);
+        if (s.skin.mainTexture is null && s.skin.color == Color.white) s.skin.color = new Color(0.86f, 0.64f, 0.5f);
     }
 
-    /// <summary>A keeper wears his own shirt over his side's shorts and shoes.</summary>
-    public static FigureMaterials Keeper(FigureMaterials side, int kitNumber, string name)
+    /// <summary>A keeper wears his own shirt and gloves over his side's shorts and shoes.</summary>
+    public static HumanoidLook Keeper(Side side, int kitNumber)
     {
-        var m = new FigureMaterials(name) { shorts = side.shorts, shoes = side.shoes, skin = side.skin, hair = side.hair };
         var kit = TeamKits.NumberedKit(kitNumber);
-        m.shirt.mainTexture = KitArt.Shirt(kit, name + "Shirt");
-        m.socks.mainTexture = KitArt.Socks(kit, name + "Socks");
-        return m;
+        return new HumanoidLook
+        {
+            shirt = new Material(kit.shirt, "KeeperShirt"),
+            socks = new Material(kit.shirt, "KeeperSocks"),
+            gloves = new Material(new Color(0.95f, 0.95f, 0.95f), "Gloves"),
+            shorts = side.shorts, shoes = side.shoes, skin = side.skin, hair = side.hair,
+            longSleeves = true, number = 1,
+        };
     }
 
-    public static FigureMaterials Referee()
-    {
-        var m = new FigureMaterials("Referee");
-        m.shirt.color = new Color(0.08f, 0.08f, 0.08f);
-        m.shorts.color = new Color(0.08f, 0.08f, 0.08f);
-        m.socks.color = new Color(0.08f, 0.08f, 0.08f);
-        m.shoes.color = Color.black;
-        m.skin.mainTexture = AppearanceArt.Create(AppearanceKind.Skins, 1);
-        m.hair.mainTexture = AppearanceArt.Create(AppearanceKind.Hairs, 4);
-        return m;
-    }
+    public static HumanoidLook Referee() => HumanoidLook.Referee();
 }

@@ -11,7 +11,8 @@ public static class PitchBuilder
         var floor = new GameObject("Floor");
         floor.transform.SetParent(venue.root.transform, false);
         floor.transform.localPosition = new Vector3(0f, -0.5f, 0f);
-        float w = 2f * (PitchDimensions.TouchLineX + 20f), l = 2f * (PitchDimensions.GoalLineZ + 20f);
+        // Wide enough that a ball that somehow leaves the pitch still lands on something.
+        float w = 2f * (PitchDimensions.TouchLineX + 150f), l = 2f * (PitchDimensions.GoalLineZ + 150f);
         floor.AddComponent<BoxCollider>().size = new Vector3(w, 1f, l);
         floor.AddComponent<FloorCollider>();
         return venue.root;

@@ -293,4 +293,22 @@ public class FootballerStateTests
         Assert.Equal(5.7f, rig.AwaySide[0].Speed, 3);
         Assert.Equal(rig.AwaySide[0].playerAttackSpeed, rig.AwaySide[0].playerRunningSpeed);
     }
+
+    [Fact]
+    public void A_ball_exactly_at_the_footballer_leaves_his_heading_finite()
+    {
+        using var rig = new PitchRig(OneEach());
+        var p = rig.AwaySide[0];
+        rig.Steps(1);
+        rig.PlaceBall(p.transform.position, rig.HomeSide[0].gameObject);
+        p.state = Player.Player_State.WAITING_TO_STOLE_BALL;
+        rig.Steps(2);
+        Assert.Equal(0f, p.inputSteer);
+        var f = p.transform.forward;
+        Assert.True(float.IsFinite(f.X) && float.IsFinite(f.Z) && MathF.Abs(f.Length() - 1f) < 1e-3f);
+
+        p.state = Player.Player_State.STOLE_BALL;
+        rig.Steps(2);
+        Assert.True(float.IsFinite(p.transform.position.X) && float.IsFinite(p.transform.position.Z));
+    }
 }

@@ -61,12 +61,14 @@ public sealed class UserAutopilot
         var pos = me.transform.position;
         if (ball.owner == me.gameObject)
         {
-            var goal = me.goalPosition!.position;
+            // Aim for inside a post, a different one each attack.
+            var goal = me.goalPosition!.position + new Vector3(ShotsReleased % 2 == 0 ? 2.6f : -2.6f, 0f, 0f);
             var to = goal - pos; to.Y = 0f;
             if (_holdShot > 0f)
             {
+                // Keep running at goal while the power builds, as a player does.
                 _holdShot -= dt;
-                Stick(Vector3.Zero);
+                Stick(to.Normalized());
                 if (_holdShot <= 0f)
                 {
                     ball.pressiPhoneShootButton = false;
@@ -75,17 +77,18 @@ public sealed class UserAutopilot
                 }
                 return;
             }
-            if (to.Length() < 22f)
+            if (to.Length() < 25f)
             {
                 ball.pressiPhoneShootButton = true;
-                _holdShot = 0.6f;
-                Stick(Vector3.Zero);
+                _holdShot = 0.8f;
+                Stick(to.Normalized());
                 return;
             }
-            // Under pressure: pass on.
+            // Under pressure from in front: pass on.
             foreach (var a in core.AwaySquad)
             {
-                if (_passCooldown <= 0f && Vec3.Distance(a.transform.position, pos) < 2.5f)
+                var rel = a.transform.position - pos;
+                if (_passCooldown <= 0f && rel.Length() < 2f && Vector3.Dot(rel, to) > 0f)
                 {
                     ball.pressiPhonePassButton = true;
                     _passCooldown = 1.5f;

@@ -1,0 +1,96 @@
+namespace Lumewhistle.Game.Competitions;
+
+/// <summary>
+/// The coin-collect template (registry <c>CollectCoins</c>), shown over the match or the shoot-out:
+/// both teams and the score, the win bonus counting up, a coin burst into the balance, and collect.
+/// </summary>
+public static class CollectCoinsScreen
+{
+    public static GameObject Build()
+    {
+        var root = MenuScreenKit.Root("CollectCoins", MenuScreenKit.DialogOrder);
+        UiFactory.Blocker(root);
+        var screen = root.gameObject.AddComponent<CollectCoinsLstener>();
+
+        // The balance the coins fly into (the header's coin icon takes over when a header is on screen).
+        var pill = UiFactory.Panel(root, "Balance", new Color(0.02f, 0.05f, 0.1f, 0.86f), 29f, true);
+        pill.rectTransform.At(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(220f, 58f));
+        var balanceCoin = UiFactory.Image(pill.rectTransform, "BalanceCoin", MenuScreenKit.Icon("Coin"));
+        balanceCoin.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(48f, 48f));
+        screen.balanceLabel = UiFactory.Label(pill.rectTransform, "Balance", "", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
+        screen.balanceLabel.rectTransform.Fill(58, 0, 14, 0);
+
+        var card = ScreenTiles.Card(root, "Card", "YOU WIN!", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(780f, 500f), UiTheme.GoldDark);
+        if (MenuScreenKit.Icon("Trophy") is { } trophy)
+            UiFactory.Image(card, "Trophy", trophy).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, 38f), new Vector2(110f, 110f));
+
+        screen.team1flag = ScreenTiles.Flag(card, "team1flag", new Vector2(0f, 1f), new Vector2(60f, -92f), new Vector2(180f, 120f));
+        screen.team2flag = ScreenTiles.Flag(card, "team2flag", new Vector2(1f, 1f), new Vector2(-60f, -92f), new Vector2(180f, 120f));
+        screen.team1Name = TeamLabel(card, "team1Name", new Vector2(0f, 1f), new Vector2(40f, -222f));
+        screen.team2Name = TeamLabel(card, "team2Name", new Vector2(1f, 1f), new Vector2(-40f, -222f));
+
+        var score = UiFactory.Panel(card, "Score", Color.white, 16f, true);
+        score.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(220f, 90f));
+        screen.ownGoalLabel = ScoreDigit(score.rectTransform, "ownGoalLabel", -60f);
+        UiFactory.Label(score.rectTransform, "Dash", "-", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextDark, true, false).rectTransform.Fill();
+        screen.oponentGoalLabel = ScoreDigit(score.rectTransform, "oponentGoalLabel", 60f);
+
+        var bonus = UiFactory.Panel(card, "Bonus", new Color(0f, 0f, 0f, 0.4f), 26f, false);
+        bonus.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(420f, 76f));
+        screen.winBonusLabel = UiFactory.Label(bonus.rectTransform, "winBonusLabel", "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
+        screen.winBonusLabel.rectTransform.Fill(24, 0, 200, 0);
+        var bonusCoin = UiFactory.Image(bonus.rectTransform, "BonusCoin", MenuScreenKit.Icon("Coin"));
+        bonusCoin.rectTransform.At(new Vector2(1f, 0.5f), new Vector2(-132f, 0f), new Vector2(56f, 56f));
+        screen.coinLabel = UiFactory.Label(bonus.rectTransform, "coinLabel", "", UiTheme.TitleSize, TextAnchor.MiddleRight, UiTheme.Gold, true);
+        screen.coinLabel.rectTransform.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(110f, 64f));
+
+        var collect = MenuScreenKit.Button(card, "CollectButton", "Collect", new Vector2(280f, 76f), UiTheme.ButtonStyle.Accent, "Check");
+        collect.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 76f));
+        collect.onClick.AddListener(screen.CollectButtonClicked);
+
+        screen.coinBurst = BuildBurst(root, bonusCoin.rectTransform, balanceCoin.rectTransform);
+        return root.gameObject;
+    }
+
+    static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
+    {
+        var t = UiFactory.Label(card, name, "", UiTheme.BodySize, TextAnchor.MiddleCenter, Color.yellow, true);
+        t.rectTransform.At(anchor, offset, new Vector2(220f, 40f));
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 14;
+        t.resizeTextMaxSize = UiTheme.BodySize;
+        return t;
+    }
+
+    static Text ScoreDigit(RectTransform score, string name, float x)
+    {
+        var t = UiFactory.Label(score, name, "0", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextDark, true, false);
+        t.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(80f, 80f));
+        return t;
+    }
+
+    /// <summary>The burst: coins from the bonus coin to the balance coin, with a glow while they fly.</summary>
+    static CoinCollectFx BuildBurst(RectTransform root, RectTransform from, RectTransform to)
+    {
+        var holder = UiFactory.Empty(root, "CoinSpawn");
+        holder.gameObject.tag = CoinCollectFx.Tag;
+        holder.Fill();
+        var fx = holder.gameObject.AddComponent<CoinCollectFx>();
+        fx.origin = from;
+        var target = UiFactory.Empty(to, "CoinTarget");
+        target.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        fx.destination = target;
+        var glow = UiFactory.Image(from, "CoinFX", MenuScreenKit.Icon("Glow"), new Color(1f, 0.85f, 0.3f, 0.8f));
+        glow.rectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        glow.transform.SetAsFirstSibling();
+        fx.CoinFX = glow.gameObject;
+        var coinSprite = MenuScreenKit.Icon("Coin");
+        fx.coin = new Template("FlyingCoin", () =>
+        {
+            var c = UiFactory.Image(null!, "FlyingCoin", coinSprite);
+            c.rectTransform.sizeDelta = new Vector2(40f, 40f);
+            return c.gameObject;
+        });
+        return fx;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Lumewhistle.Game.Competitions;
+
+/// <summary>The world cup's final dialog: the prize for a won cup or the consolation for a lost one.</summary>
+public class wcFinalDialogue : MonoBehaviour
+{
+    public const string ResourcePath = "SubMenus/wcFinalDialog";
+    public const string WonText = "congratulations!!! you win the tournament.";
+    public const string LostText = "you lost the tournament. Do you want to reset current tournament?";
+
+    public static string descriptionText = "";
+    public static bool enableCloseButton;
+
+    public Text? descriptionLabel;
+    public Text? coinLabel;
+    public GameObject? closeButton;
+    public GameObject? alertBoxBody;
+
+    protected override void Awake()
+    {
+        if (descriptionLabel is not null) descriptionLabel.text = descriptionText;
+    }
+
+    protected override void Start()
+    {
+        GameConstants.loadMySelectedTeam();
+        bool won = GameConstants.winningTeamName == ControllerScript.team1Name;
+        string text = won ? WonText : LostText;
+        int amount = won ? GameConstants.coinsToWinCup : GameConstants.coinsToLooseCup;
+        if (descriptionLabel is not null)
+        {
+            descriptionLabel.text = text;
+            descriptionLabel.term = text;
+        }
+        if (coinLabel is not null)
+        {
+            coinLabel.text = NumberText.Of(amount);
+            var counter = coinLabel.gameObject.GetComponent<CountingLabelScript>() ?? coinLabel.gameObject.AddComponent<CountingLabelScript>();
+            counter.endingValue = amount;
+        }
+        GameConstants.updateCoins(GameConstants.getCoins() + amount);
+        MenuRoute.RefreshHeader();
+    }
+
+    public void closeButtonClicked()
+    {
+        Log.Write("world cup final closed: the cup starts again");
+        GameConstants.wcQuitAndResetStaticVariables();
+        MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+        ControllerScript.LoadMainMenuScene();
+        Destroy(gameObject);
+    }
+
+    public void okButtonClicked() => Destroy(gameObject);
+    public void destory() => Destroy(gameObject);
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Lumewhistle.Game.Competitions;
+
+/// <summary>A paid rematch offer after a lost world-cup match; no screen opens it.</summary>
+public class wcLooseAlert : MonoBehaviour
+{
+    public delegate void OnClickEvent();
+
+    public static string descriptionText = "";
+    public static bool enableCloseButton;
+
+    static event OnClickEvent? _confirm, _cancel;
+
+    // Part of the dialog protocol's shape; nothing raises them.
+    public static event OnClickEvent? AlertDialogConfirmButtonClicked { add => _confirm += value; remove => _confirm -= value; }
+    public static event OnClickEvent? AlertDialogCancelButtonClicked { add => _cancel += value; remove => _cancel -= value; }
+
+    public Text? descriptionLabel;
+    public GameObject? closeButton;
+    public GameObject? alertBoxBody;
+
+    public static string OfferText() =>
+        "You loose the match.\nDo you want to rematch?\nCost: " + GameConstants.coinsToRestartwcMatch.ToString(CultureInfo.InvariantCulture) + " Coins";
+
+    protected override void Awake()
+    {
+        if (descriptionLabel is not null) descriptionLabel.text = descriptionText;
+    }
+
+    protected override void Start()
+    {
+        if (descriptionLabel is not null) descriptionLabel.text = OfferText();
+    }
+
+    public void okButtonClicked()
+    {
+        Log.Write("world cup rematch bought");
+        GameConstants.updateCoins(GameConstants.getCoins() - GameConstants.coinsToRestartwcMatch);
+        GameConstants.winningTeamName = ControllerScript.team1Name;
+        GameConstants.wcSavetournamentStaticVariablesValue();
+        GameConstants.wcLoadtournamentStaticVariablesValue();
+        ControllerScript.LoadGamePlayScene();
+        Destroy(gameObject);
+    }
+
+    public void closeButtonClicked()
+    {
+        Log.Write("world cup rematch declined");
+        GameConstants.wcSavetournamentStaticVariablesValue();
+        MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+        ControllerScript.LoadGamePlayScene();
+        Destroy(gameObject);
+    }
+
+    public void destory() => Destroy(gameObject);
+
+    public static void Reset()
+    {
+        _confirm = null;
+        _cancel = null;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Lumewhistle.Game.Competitions;
+
+/// <summary>The world cup's eliminated dialog: keep the finished cup (close) or reset it (ok).</summary>
+public class wcLossMenuListener : MonoBehaviour
+{
+    public const string Message = "badluck, you couldn't make it to the next round. reset Soccer cup ?";
+
+    public static string descriptionText = "";
+    public static bool enableCloseButton;
+
+    public Text? descriptionLabel;
+    public GameObject? closeButton;
+    public GameObject? alertBoxBody;
+
+    protected override void Awake()
+    {
+        if (descriptionLabel is not null) descriptionLabel.text = descriptionText;
+    }
+
+    protected override void Start()
+    {
+        if (descriptionLabel is null) return;
+        descriptionLabel.text = Message;
+        descriptionLabel.term = Message;
+    }
+
+    public void closeButtonClicked()
+    {
+        Log.Write("world cup eliminated: the cup is kept");
+        GameConstants.wcSavetournamentStaticVariablesValue();
+        MenuManager.state = MenuManager.MenuState.CAREER_MENU;
+        ControllerScript.LoadMainMenuScene();
+        Destroy(gameObject);
+    }
+
+    public void okButtonClicked()
+    {
+        GameConstants.wcQuitAndResetStaticVariables();
+        MenuManager.state = MenuManager.MenuState.CAREER_MENU;
+        ControllerScript.LoadMainMenuScene();
+        Destroy(gameObject);
+    }
+
+    public void destory() => Destroy(gameObject);
+}

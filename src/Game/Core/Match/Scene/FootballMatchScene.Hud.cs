@@ -1,0 +1,6 @@
+namespace Lumewhistle.Game.Core.Match;
+
+public static partial class FootballMatchScene
+{
+    static partial void DressHud(Objects scene) => Presentation.MatchHudBuilder.Build(scene);
+}

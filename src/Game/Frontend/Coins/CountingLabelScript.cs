@@ -1,0 +1,7 @@
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>The counting label that sits on the coin labels of the league, knock-out and world-cup final dialogs.</summary>
+public class CountingLabelScript : CountingLabel
+{
+    public static int thresholdValue;
+}

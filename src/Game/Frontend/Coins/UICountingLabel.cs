@@ -1,0 +1,7 @@
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>The counting label added at run time to the coin labels of the match-end and coin-collect screens.</summary>
+public class UICountingLabel : CountingLabel
+{
+    public static int thresholdValue;
+}

@@ -1,0 +1,25 @@
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>
+/// The exit button and the back key of the home screen. Settings are flushed first; the host ends
+/// the run through <see cref="handler"/> when it has installed one.
+/// </summary>
+public static class AppExit
+{
+    public static Action? handler;
+    public static int requests;
+
+    public static void Quit()
+    {
+        requests++;
+        Prefs.Save();
+        Log.Write("quit requested");
+        handler?.Invoke();
+    }
+
+    public static void Reset()
+    {
+        handler = null;
+        requests = 0;
+    }
+}

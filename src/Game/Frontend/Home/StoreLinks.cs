@@ -1,0 +1,14 @@
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>Where the rate buttons and the video-channel button lead (configuration values).</summary>
+public static class StoreLinks
+{
+    /// <summary>The store page address; the package name from the ad settings follows it.</summary>
+    public const string StoreAddress = "https://play.google.com/store/apps/details?id=";
+    public const string VideoChannel = "https://www.youtube.com/@lumewhistle";
+
+    public static string StorePage => StoreAddress + AdConstants.packageName;
+
+    /// <summary>Opens the game's store page; the link policy refuses anything but a plain https address.</summary>
+    public static bool OpenStorePage() => Platform.Links.Open(StorePage);
+}

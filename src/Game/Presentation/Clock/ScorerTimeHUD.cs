@@ -1,0 +1,105 @@
+namespace Lumewhistle.Game.Presentation;
+
+/// <summary>
+/// The match clock on the HUD's score bar: the only writer of the match minute. It runs while play
+/// is live at the speed of the match-length setting; a world-map level starts it from the level's
+/// minute, score and half.
+/// </summary>
+public class ScorerTimeHUD : MonoBehaviour
+{
+    static ScorerTimeHUD? _share;
+    public static ScorerTimeHUD? share
+    {
+        get => _share is not null && _share.IsAlive ? _share : null;
+        set => _share = value;
+    }
+
+    /// <summary>Elapsed match time in clock seconds (5400 = 90 minutes).</summary>
+    public float timeMatch;
+    public int minutes;
+    public int seconds;
+    /// <summary>Clock seconds per real second before the match-length factor.</summary>
+    public float TRANSFORM_TIME = 5f;
+    public int timeFactor = 1;
+    public CoreGame? inGame;
+    public Image? timeSlider;
+    public Text? thisText;
+
+    // "mm:ss" of every second up to 99:59, made once, so the running clock allocates nothing.
+    const int CachedMinutes = 100;
+    static readonly string[] _texts = BuildTexts();
+
+    static string[] BuildTexts()
+    {
+        var t = new string[CachedMinutes * 60];
+        for (int i = 0; i < t.Length; i++)
+            t[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", i / 60, i % 60);
+        return t;
+    }
+    int _shownMinute = -1, _shownSecond = -1;
+
+    protected override void Awake()
+    {
+        share = this;
+        // A match always starts from a clean sheet, whatever an abandoned one left; the level seeds it next.
+        GameStatsScript.resetStatsData();
+    }
+
+    protected override void Start()
+    {
+        inGame = FindObjectOfType<CoreGame>() ?? inGame;
+        if (GameModeManager.mode == GameModeManager.GameMode.WORLDMAP && CoreLevels.Row(ControllerScript.team2) is { } level)
+        {
+            timeMatch = level.timePassed;
+            GameStatsScript.ownTempTeamGoals = level.ownGoals;
+            GameStatsScript.otherTempTeamGoals = level.opponentGoals;
+            if (inGame is not null)
+            {
+                inGame.score_local = level.ownGoals;
+                inGame.score_visiting = level.opponentGoals;
+                inGame.bFirstHalf = level.isHalf;
+                inGame.isHalfTime = level.isHalfTime;
+            }
+        }
+        timeFactor = TimeFactorFor(ControllerScript.getGamePlayTimeFactor());
+        thisText = GetComponent<Text>() ?? thisText;
+        Show();
+    }
+
+    /// <summary>13 − 2 × setting; a stored setting outside 1..6 is taken as the nearest end, so the clock always runs forward.</summary>
+    public static int TimeFactorFor(int setting) => 13 - 2 * Math.Clamp(setting, 1, 6);
+
+    protected override void Update()
+    {
+        var game = inGame;
+        if (game is not null && game.IsAlive && game.shouldKickOffNow && game.state == CoreGame.InGameState.PLAYING)
+            timeMatch += Time.deltaTime * (TRANSFORM_TIME * timeFactor);
+        Show();
+    }
+
+    void Show()
+    {
+        int a = (int)(timeMatch * 100f);
+        minutes = a / 6000;
+        seconds = a % 6000 / 100;
+        if (timeSlider is not null) timeSlider.fillAmount = minutes / 90f;
+        CoreGame.gameTime = minutes;
+        if (thisText is null || (minutes == _shownMinute && seconds == _shownSecond)) return;
+        _shownMinute = minutes;
+        _shownSecond = seconds;
+        thisText.text = Format(minutes, seconds);
+    }
+
+    /// <summary>"{0:00}:{1:00}": at least two digits each (07:05, 100:00).</summary>
+    public static string Format(int minutes, int seconds)
+    {
+        if ((uint)minutes >= CachedMinutes || (uint)seconds >= 60)
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        return _texts[minutes * 60 + seconds];
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_share == this) _share = null;
+    }
+}

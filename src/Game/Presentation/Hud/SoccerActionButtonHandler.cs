@@ -1,0 +1,52 @@
+using System.Collections;
+
+namespace Lumewhistle.Game.Presentation;
+
+/// <summary>
+/// Reveals the action buttons in timed steps whenever the HUD's action group is shown; on a first
+/// match the hints over the buttons go one by one, on later matches at once.
+/// </summary>
+public class SoccerActionButtonHandler : MonoBehaviour
+{
+    public GameObject?[] tutorials = Array.Empty<GameObject?>();
+    /// <summary>The next hint to hide; it only grows.</summary>
+    public int index;
+
+    protected override void OnEnable() => StartCoroutine(Reveal());
+
+    HudButtonListener? Hud => HudButtonListener.share;
+
+    // The tutorial decides itself which buttons it shows.
+    static void Show(GameObject? button)
+    {
+        if (!GameConstants.TutorialOnHai) button?.SetActive(true);
+    }
+
+    IEnumerator Reveal()
+    {
+        if (GameConstants.totalNumberOfMatchesPlayed() <= 0)
+            yield return new WaitForSeconds(2f);
+        else
+        {
+            for (; index < tutorials.Length; index++) tutorials[index]?.SetActive(false);
+            yield return new WaitForSeconds(0.2f);
+            Show(Hud?.switchButton);
+            yield return new WaitForSeconds(0.2f);
+            Show(Hud?.Pass);
+            yield return new WaitForSeconds(0.2f);
+            Show(Hud?.Kick);
+            yield return new WaitForSeconds(2f);
+        }
+        Show(Hud?.switchButton);
+        yield return new WaitForSeconds(2f);
+        Show(Hud?.Pass);
+        yield return new WaitForSeconds(2f);
+        Show(Hud?.Kick);
+        while (index < tutorials.Length)
+        {
+            yield return new WaitForSeconds(2f);
+            tutorials[index]?.SetActive(false);
+            index++;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+namespace Lumewhistle.Game.Presentation;
+
+/// <summary>
+/// The pause panel of the match and the shoot-out: play stands (time scale 0) while it is open; it
+/// offers resume, restart, end match, a coin video and the more-games moment.
+/// </summary>
+public class PauseMenuListener : MonoBehaviour
+{
+    public Image? team1flag, team2flag;
+    public Text? team1Name, team2Name;
+    public Text? OwnGoalLabel, OponentGoalLabel;
+    public Text? instructionLabel;
+    public GameObject? hud;
+
+    static SoundEffectManager? Sound => SoundEffectManager.mInstance;
+
+    static bool InShootOut => GameModeManager.mode == GameModeManager.GameMode.PENALTY || !GameConstants.ComingFromFootballScene;
+
+    protected override void Awake() => Time.timeScale = 0f;
+
+    protected override void OnEnable()
+    {
+        MatchScreens.SetFlag(team1flag, ControllerScript.team1Name);
+        MatchScreens.SetFlag(team2flag, ControllerScript.team2Name);
+        if (team1Name is not null) HudText.Plain(team1Name, ControllerScript.team1Name ?? "");
+        if (team2Name is not null) HudText.Plain(team2Name, ControllerScript.team2Name ?? "");
+        if (OwnGoalLabel is not null) HudText.Plain(OwnGoalLabel, ScreenKit.Number(GameStatsScript.ownTempTeamGoals));
+        if (OponentGoalLabel is not null) HudText.Plain(OponentGoalLabel, ScreenKit.Number(GameStatsScript.otherTempTeamGoals));
+        Time.timeScale = 0f;
+        if (InShootOut) paneltyShootListener.share?.HideCanvas?.SetActive(false);
+        if (AdConstants.shouldBannerShowInMatch == 1 && AdConstants.shouldDisplayAds() && MatchScreens.Ads is { } ads)
+        {
+            ads.ShowBannerAd();
+            Log.Write("banner ad on pause");
+        }
+        if (instructionLabel is not null) HudText.Plain(instructionLabel, Objective());
+    }
+
+    /// <summary>The level objective in a world-map challenge, "---" otherwise.</summary>
+    public static string Objective()
+    {
+        if (GameModeManager.mode != GameModeManager.GameMode.WORLDMAP) return "---";
+        int n = ControllerScript.team2;
+        var row = CoreLevels.Row(n);
+        return "Level " + ScreenKit.Number(n) + " :-  " + (row?.statement ?? "");
+    }
+
+    protected override void OnDisable()
+    {
+        if (AdConstants.shouldBannerShowInMatch == 1) MatchScreens.Ads?.HideBannerAd();
+    }
+
+    protected override void Start()
+    {
+        Time.timeScale = 0f;
+        hud = GameObject.FindWithTag("HUD");
+        hud?.SetActive(false);
+        Sound?.stopMatchBackgroundSound();
+        Sound?.playMenuBackgroundSound();
+    }
+
+    GameObject Root => transform.root.gameObject;
+
+    public void ResumeButtonClicked()
+    {
+        Time.timeScale = 1f;
+        Sound?.stopMenuBackgroundSound();
+        Sound?.playMatchBackgroundSound();
+        Log.Write(" resume button clicked : " + Time.timeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!InShootOut) { if (hud is { IsAlive: true }) hud.SetActive(true); }
+        else paneltyShootListener.share?.HideCanvas?.SetActive(true);
+        Destroy(Root);
+    }
+
+    public void RestartButtonClicked()
+    {
+        Time.timeScale = 1f;
+        CoreLevels.instance?.resetValuesForREstartingMatch();
+        MatchScreens.Load(ControllerScript.GamePlaySceneName);
+    }
+
+    public void EndMatchButtonClicked() => QuitMatchConfirm();
+
+    /// <summary>The user gives the match up: the mode's end screen opens with the result AI.</summary>
+    public void QuitMatchConfirm()
+    {
+        GameConstants.winner = GameConstants.Winner.AI;
+        var reg = InstantiateMenuManager.mInstance;
+        switch (GameModeManager.mode)
+        {
+            case GameModeManager.GameMode.WORLDCUP:
+            case GameModeManager.GameMode.QUARTERFINAL:
+                MatchScreens.Open(reg?.WCMatchEndMenuManager, "WCMatchEndMenuManager");
+                break;
+            case GameModeManager.GameMode.LEAGUE:
+                MatchScreens.Open(reg?.UILeagueSummary, "UILeagueSummary");
+                break;
+            case GameModeManager.GameMode.SUDDEN_DEATH:
+                MatchScreens.Open(reg?.matchendLeague, "matchendLeague");
+                break;
+            default:
+                // Modes without an end screen of their own end on the match-end screen, never on a frozen stadium.
+                MatchScreens.Open(reg?.matchendQuick ?? MatchScreenTemplates.matchendQuick, "matchendQuick");
+                break;
+        }
+        AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmButtonClicked;
+        Destroy(Root);
+    }
+
+    public void AlertDialogConfirmButtonClicked()
+    {
+        Log.Write("onclick Event recieved in button listener");
+        QuitMatchConfirm();
+    }
+
+    public void ShowRewardVideo()
+    {
+        GameConstants.rewardCurrentState = GameConstants.AdRewardStates.Pause;
+        MatchScreens.AdMoment(AdConstants.States.OnRewarded);
+        GameConstants.updateCoins(GameConstants.getCoins() + 20);
+        GameObject.FindWithTag("Header")?.GetComponent<HeaderMenuListener>()?.updateCoins();
+    }
+
+    public void MoreGamesButtonCLicked() => MatchScreens.AdMoment(AdConstants.States.OnMoreGames);
+
+    protected override void OnDestroy() => AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmButtonClicked;
+}

@@ -1,0 +1,116 @@
+namespace Lumewhistle.Game.Presentation.Penalty;
+
+/// <summary>
+/// A keeper's dive decision, on a child of each keeper. The user's keeper dives the way the user drags
+/// on the keeper panel; the opponent's keeper picks a side once per kick from the kick trigger's draw.
+/// </summary>
+public class GoalKeeperJumperPanelty : MonoBehaviour
+{
+    static GoalKeeperJumperPanelty? _share;
+    /// <summary>The last jumper started.</summary>
+    public static GoalKeeperJumperPanelty? share
+    {
+        get => _share is not null && _share.IsAlive ? _share : null;
+        set => _share = value;
+    }
+
+    static readonly List<GoalKeeperJumperPanelty> _live = new(2);
+
+    public GoalKeeperPanelty? goalKeeper;
+    public GameObject? ball;
+    public BallInPaneltyScene? sphere;
+    public Vector3 vel;
+    public float distanceBallAndgoalkeeper;
+    public bool isBallTriggered;
+    /// <summary>This keeper has already chosen his dive for the kick in flight.</summary>
+    public bool goalkeeperSaveAnimationCheck;
+
+    Rigidbody? _ballBody;
+
+    public enum Dive { None, Left, Right }
+
+    protected override void OnEnable()
+    {
+        if (!_live.Contains(this)) _live.Add(this);
+    }
+
+    protected override void OnDisable() => _live.Remove(this);
+
+    protected override void Start()
+    {
+        share = this;
+        goalKeeper = transform.parent?.GetComponent<GoalKeeperPanelty>();
+        ball = GameObject.FindWithTag(PenaltyTags.Ball);
+        sphere = ball?.GetComponent<BallInPaneltyScene>();
+        _ballBody = ball?.GetComponent<Rigidbody>();
+        goalkeeperSaveAnimationCheck = false;
+    }
+
+    /// <summary>Every keeper may choose again: called at each turn's set-up.</summary>
+    public static void ClearSaveChecks()
+    {
+        for (int i = 0; i < _live.Count; i++) _live[i].goalkeeperSaveAnimationCheck = false;
+    }
+
+    /// <summary>Close and fast, or in range and faster.</summary>
+    public static bool IsDangerous(float distance, float speed) =>
+        (distance < 2f && speed > 10f) || (distance >= 2f && distance < 10f && speed > 12f);
+
+    /// <summary>The user's keeper: a drag to the left makes him dive to his right, and the other way.</summary>
+    public static Dive UserKeeperDive(float diveX) => diveX < 0f ? Dive.Right : diveX > 0f ? Dive.Left : Dive.None;
+
+    /// <summary>The opponent's keeper: the draw in [−0.4, 0.5] picks left below 0 and right above.</summary>
+    public static Dive OpponentKeeperDive(float randomJump) => randomJump < 0f ? Dive.Left : randomJump > 0f ? Dive.Right : Dive.None;
+
+    protected override void Update()
+    {
+        var keeper = goalKeeper;
+        if (keeper == null || ball == null || sphere == null) return;
+        var kt = keeper!.transform;
+        vel = _ballBody is not null ? _ballBody.velocity : Vector3.Zero;
+        float d = Vec3.Distance(kt.position, ball!.transform.position);
+        if (IsDangerous(d, vel.Length()))
+        {
+            distanceBallAndgoalkeeper = (kt.position - (_ballBody?.position ?? ball.transform.position)).Length();
+            kt.localRotation = Quat.Euler(0f, kt.eulerAngles.Y, 0f);
+            keeper.distanceToJump = Math.Clamp(keeper.distanceToJump, -3f, 3f);
+            isBallTriggered = true;
+        }
+
+        if (distanceBallAndgoalkeeper > 0.3f && isBallTriggered && sphere!.lastBallOwner != keeper.gameObject)
+        {
+            if (PenaltyTags.Is(sphere.lastBallOwner, PenaltyTags.Opponent))
+            {
+                var ctl = paneltyShootListener.share;
+                if (ctl is not null) Fire(keeper, UserKeeperDive(ctl.GoalkeeperDive.X));
+            }
+            else if (!goalkeeperSaveAnimationCheck)
+            {
+                goalkeeperSaveAnimationCheck = true;
+                var ctl = paneltyShootListener.share;
+                var dive = OpponentKeeperDive(ctl?.randomGoalkeeperJump ?? 0f);
+                if (dive == Dive.Right && keeper.capsuleCollider is { } capsule) capsule.direction = 0;
+                Fire(keeper, dive);
+            }
+        }
+        isBallTriggered = false;
+    }
+
+    static void Fire(GoalKeeperPanelty keeper, Dive dive)
+    {
+        if (dive == Dive.Left) keeper.animator?.SetTrigger("LeftTrigger");
+        else if (dive == Dive.Right) keeper.animator?.SetTrigger("RightTrigger");
+    }
+
+    protected override void OnDestroy()
+    {
+        _live.Remove(this);
+        if (_share == this) _share = null;
+    }
+
+    public static void ResetStatics()
+    {
+        _share = null;
+        _live.Clear();
+    }
+}

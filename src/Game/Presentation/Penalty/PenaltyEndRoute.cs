@@ -1,0 +1,56 @@
+namespace Lumewhistle.Game.Presentation.Penalty;
+
+/// <summary>
+/// Which screen closes a shoot-out, and opening it: the registry's template when there is one, the
+/// shoot-out's own stand-in screen otherwise, so an ended shoot-out never leaves the user stuck.
+/// </summary>
+public static class PenaltyEndRoute
+{
+    public const string CollectCoins = "CollectCoins";
+    public const string MatchEndQuick = "matchendQuick";
+    public const string WorldCupCollectCoins = "WCMatchCollectCoins";
+    public const string WorldCupMatchEnd = "WCMatchEndMenuManager";
+    public const string RateMenu = "rateMenu";
+
+    /// <summary>World cup: its own screens by winner; world map: by the met objective; else by winner.</summary>
+    public static string ScreenFor(GameModeManager.GameMode mode, GameConstants.Winner winner, bool matchWin) => mode switch
+    {
+        GameModeManager.GameMode.WORLDCUP => winner == GameConstants.Winner.PLAYER ? WorldCupCollectCoins : WorldCupMatchEnd,
+        GameModeManager.GameMode.WORLDMAP => matchWin ? CollectCoins : MatchEndQuick,
+        _ => winner == GameConstants.Winner.PLAYER ? CollectCoins : MatchEndQuick,
+    };
+
+    public static string CurrentScreen() => ScreenFor(GameModeManager.mode, GameConstants.winner, GameConstants.matchWin);
+
+    /// <summary>The registry's template of that screen, if the registry has one.</summary>
+    public static Template? TemplateOf(string screen, InstantiateMenuManager? registry)
+    {
+        if (registry == null) return null;
+        return screen switch
+        {
+            CollectCoins => registry!.CollectCoins,
+            MatchEndQuick => registry!.matchendQuick,
+            WorldCupCollectCoins => registry!.WCMatchCollectCoins,
+            WorldCupMatchEnd => registry!.WCMatchEndMenuManager,
+            RateMenu => registry!.rateMenu,
+            _ => null,
+        };
+    }
+
+    /// <summary>Opens the end screen; without a template, the stand-in that returns to the menus.</summary>
+    public static GameObject Open(string screen)
+    {
+        var t = TemplateOf(screen, InstantiateMenuManager.mInstance);
+        if (t is not null) return EngineObject.Instantiate(t);
+        Log.Write("shoot-out end: no " + screen + " template, showing the stand-in");
+        return PenaltyEndPlaceholder.Open(screen);
+    }
+
+    /// <summary>The rate prompt, unless the user has rated or there is no prompt to open.</summary>
+    public static GameObject? OpenRatePrompt()
+    {
+        if (ControllerScript.hasUserRatedApp()) return null;
+        var t = TemplateOf(RateMenu, InstantiateMenuManager.mInstance);
+        return t is null ? null : EngineObject.Instantiate(t);
+    }
+}

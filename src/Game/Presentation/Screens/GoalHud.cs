@@ -1,0 +1,72 @@
+namespace Lumewhistle.Game.Presentation;
+
+/// <summary>
+/// The goal banner: the scoring side's name, flag and goal count, the scorer, a ball dial that fills
+/// and the celebration animation. The goal trigger writes the statics and shows the banner.
+/// </summary>
+public class GoalHud : MonoBehaviour
+{
+    public static string teamName = "";
+    public static string totalGoals = "";
+    public static string flag = "";
+
+    static GoalHud? _share;
+    public static GoalHud? share
+    {
+        get => _share is not null && _share.IsAlive ? _share : null;
+        set => _share = value;
+    }
+
+    public Text? countryNameLabel, totalGoalsLabel, scorerName;
+    /// <summary>The banner's animator: its triggers "GoalScored" and "SkipGoalScored" drive the celebration.</summary>
+    public Animator? Celebration;
+    public GameObject? confetti;
+    public Image? countryFlag;
+    public Image? ball;
+    public bool ballDial;
+
+    /// <summary>Dial fill per second of play.</summary>
+    public const float DialRate = 1.5f;
+
+    public static void ResetStatics()
+    {
+        teamName = totalGoals = flag = "";
+        _share = null;
+    }
+
+    protected override void Awake() => share = this;
+
+    protected override void OnEnable()
+    {
+        share = this;
+        if (countryNameLabel is not null) HudText.Plain(countryNameLabel, teamName);
+        if (totalGoalsLabel is not null) HudText.Plain(totalGoalsLabel, totalGoals);
+        MatchScreens.SetFlag(countryFlag, flag);
+        ballDial = true;
+        if (Core.Match.Ball.share?.playerName is { } label && !string.IsNullOrEmpty(label.text) && scorerName is not null)
+            HudText.Plain(scorerName, label.text);
+        if (AdConstants.shouldBannerShowInMatch == 1 && AdConstants.shouldDisplayAds()) MatchScreens.Ads?.ShowBannerAd();
+        Invoke(nameof(PlayCelebration), 0.2f);
+    }
+
+    public void PlayCelebration() => Celebration?.SetTrigger("GoalScored");
+
+    protected override void Update()
+    {
+        if (ball is null) return;
+        ball.fillAmount = ballDial ? ball.fillAmount + DialRate * Time.deltaTime : 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        ballDial = false;
+        if (ball is not null) ball.fillAmount = 0f;
+        if (AdConstants.shouldBannerShowInMatch == 1) MatchScreens.Ads?.HideBannerAd();
+        confetti?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_share == this) _share = null;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Lumewhistle.Game.Presentation.Penalty;
-
-// Shell: the shoot-out ball is built on another branch.
-public class BallInPaneltyScene : MonoBehaviour
-{
-}

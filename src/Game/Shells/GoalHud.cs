@@ -1,9 +1,0 @@
-namespace Lumewhistle.Game.Presentation;
-
-// Shell: the goal banner is built on another branch.
-public class GoalHud : MonoBehaviour
-{
-    public static string totalGoals = "";
-    public static string flag = "";
-    public static string teamName = "";
-}

@@ -1,0 +1,50 @@
+namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
+
+/// <summary>Whole stretches of play in the real match scene, the user's side played through its controls.</summary>
+public class HeadlessMatchTests
+{
+    sealed record Result(int home, int away, int shots, int homePasses, int awayPasses, int awayAttacks, string end = "");
+
+    static Result Play(int seed, double seconds)
+    {
+        using var m = new MatchHarness(seed);
+        TutorialPrompts.Reset();
+        // A user with a few wins: the aim assist only helps every few attempts.
+        Prefs.SetInt(PrefKeys.MatchedWon, 3);
+        // The slowest match clock: the whole run stays in the first half.
+        Prefs.SetInt(PrefKeys.GamePlayTimeCounter, 6);
+        try
+        {
+            m.KickOff();
+            m.Host.FrameTime = 0.1f;
+            var pilot = new UserAutopilot(m);
+            pilot.Run(seconds);
+            return new Result(m.Core.score_local, m.Core.score_visiting, pilot.ShotsReleased,
+                GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses, GameStatsScript.otherTeamAttacks,
+                $"{m.State} minute {CoreGame.gameTime} scale {Time.timeScale}");
+        }
+        finally
+        {
+            Prefs.DeleteKey(PrefKeys.MatchedWon);
+            Prefs.DeleteKey(PrefKeys.GamePlayTimeCounter);
+        }
+    }
+
+    [Fact]
+    public void Over_a_few_seeded_runs_both_sides_pass_shoot_and_score()
+    {
+        var results = new List<Result>();
+        for (int seed = 1; seed <= 3; seed++) results.Add(Play(seed, 300));
+        Assert.Contains(results, r => r.home > 0);
+        Assert.Contains(results, r => r.away > 0);
+        foreach (var r in results)
+        {
+            // Play moves: the user's side shoots, the game's side passes and attacks.
+            Assert.True(r.shots > 0, $"user shots in {r}");
+            Assert.True(r.awayPasses > 0 && r.awayAttacks > 0, $"away play in {r}");
+            Assert.True(r.homePasses > 0, $"home passes in {r}");
+            // Keepers save some: nowhere near every attack ends in a goal.
+            Assert.True(r.away < r.awayAttacks, $"the home keeper saves some in {r}");
+        }
+    }
+}

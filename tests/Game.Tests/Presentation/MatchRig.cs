@@ -1,0 +1,65 @@
+using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Tests.Core.State;
+
+namespace Lumewhistle.Game.Tests.Presentation;
+
+/// <summary>
+/// The match scene with its HUD in the headless host, on a fresh data folder. <see cref="HoldPlay"/>
+/// stops the match controller and the footballers, so a test sets the match state itself.
+/// </summary>
+public sealed class MatchRig : IDisposable
+{
+    readonly TempData _data = new();
+    public readonly MatchHarness M;
+
+    public MatchRig(Action? before = null)
+    {
+        HeadlessHost.ResetEngine();
+        GameState.Reset();
+        GoalHud.ResetStatics();
+        Time.timeScale = 1f;
+        M = new MatchHarness(before: before);
+    }
+
+    public HeadlessHost Host => M.Host;
+    public CoreGame Core => M.Core;
+    public Ball Ball => M.Ball;
+    public HudButtonListener Hud => HudButtonListener.share!;
+    public ScorerTimeHUD Clock => ScorerTimeHUD.share!;
+
+    public void Frames(int n) => M.Steps(n);
+    public void Seconds(double s) => M.Seconds(s);
+
+    /// <summary>Taps the intro overlay's Play button.</summary>
+    public void TapPlay()
+    {
+        Assert.True(Host.Click("PlayButton"), "no Play button to tap");
+        Frames(1);
+    }
+
+    /// <summary>The match controller and every footballer stand still; the test drives the state.</summary>
+    public void HoldPlay()
+    {
+        Core.enabled = false;
+        // The controller keeps the older follow camera off; with the controller stopped, the rig does.
+        if (Core.GetComponent<Camera_Script>() is { } follow) follow.enabled = false;
+        foreach (var p in Core.HomeSquad) p.enabled = false;
+        foreach (var p in Core.AwaySquad) p.enabled = false;
+        foreach (var k in Host.Components(nameof(GoalKeeper))) ((Behaviour)k).enabled = false;
+    }
+
+    public T? One<T>() where T : Component => Host.Components(typeof(T).Name).OfType<T>().FirstOrDefault();
+    public int Count<T>() where T : Component => Host.Components(typeof(T).Name).Count;
+
+    /// <summary>The placeholder standing in for a screen or scene, by its path or name.</summary>
+    public ComingSoonScreen? Placeholder(string path) =>
+        Host.Components(nameof(ComingSoonScreen)).OfType<ComingSoonScreen>().FirstOrDefault(c => c.path == path);
+
+    public void Dispose()
+    {
+        M.Dispose();
+        GameState.Reset();
+        Time.timeScale = 1f;
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,108 @@
+namespace Lumewhistle.Game.Tests.Presentation.Pause;
+
+public class PausePanelTests
+{
+    static MatchRig Rig(GameModeManager.GameMode mode, int level = 0)
+    {
+        var rig = new MatchRig(() =>
+        {
+            GameModeManager.mode = mode;
+            ControllerScript.team2 = level;
+        });
+        rig.HoldPlay();
+        rig.TapPlay();
+        return rig;
+    }
+
+    static PauseMenuListener Pause(MatchRig rig)
+    {
+        rig.Hud.pauseButtonClicked();
+        rig.Frames(1);
+        return rig.One<PauseMenuListener>()!;
+    }
+
+    [Theory]
+    [InlineData(GameModeManager.GameMode.WORLDMAP, 3, "Level 3 :-  Score 2 goals in Match")]
+    [InlineData(GameModeManager.GameMode.QUICK_MATCH, 3, "---")]
+    [InlineData(GameModeManager.GameMode.WORLDMAP, 50, "Level 50 :-  ")]
+    public void The_objective_line_names_the_level_in_a_challenge(GameModeManager.GameMode mode, int level, string text)
+    {
+        using var rig = Rig(mode, level);
+        var pause = Pause(rig);
+        Assert.Equal(text, pause.instructionLabel!.text);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_running_score()
+    {
+        using var rig = Rig(GameModeManager.GameMode.QUICK_MATCH);
+        GameStatsScript.ownTempTeamGoals = 2;
+        GameStatsScript.otherTempTeamGoals = 1;
+        var pause = Pause(rig);
+        Assert.Equal(("2", "1"), (pause.OwnGoalLabel!.text, pause.OponentGoalLabel!.text));
+    }
+
+    public static IEnumerable<object[]> EndRoutes() => new[]
+    {
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, nameof(MatchEndMenuScript) },
+        new object[] { GameModeManager.GameMode.DAILY_CHALLENGE, nameof(MatchEndMenuScript) },
+        new object[] { GameModeManager.GameMode.WORLDCUP, "SubMenus/WCMatchEndMenuManager" },
+        new object[] { GameModeManager.GameMode.LEAGUE, "SubMenus/UILeagueSummary" },
+        new object[] { GameModeManager.GameMode.SUDDEN_DEATH, "SubMenus/matchendLeague" },
+        // No end screen of its own: the match-end screen rather than a frozen stadium with nothing on it.
+        new object[] { GameModeManager.GameMode.TOURNAMENT, nameof(MatchEndMenuScript) },
+        new object[] { GameModeManager.GameMode.TRAINING, nameof(MatchEndMenuScript) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndRoutes))]
+    public void End_match_gives_the_match_up_and_opens_the_mode_s_end_screen(GameModeManager.GameMode mode, string opened)
+    {
+        using var rig = Rig(mode);
+        Pause(rig);
+        Assert.True(rig.Host.Click("EndMatchButton"));
+        rig.Frames(1);
+        Assert.Equal(GameConstants.Winner.AI, GameConstants.winner);
+        Assert.Equal(0, rig.Count<PauseMenuListener>());
+        if (opened == nameof(MatchEndMenuScript)) Assert.Equal(1, rig.Count<MatchEndMenuScript>());
+        else Assert.NotNull(rig.Placeholder(opened));
+    }
+
+    [Fact]
+    public void An_abandoned_match_is_recorded_from_its_own_sheet_and_never_carries_into_the_next()
+    {
+        using var rig = Rig(GameModeManager.GameMode.QUICK_MATCH);
+        GameStatsScript.ownTempTeamGoals = 2;
+        int before = GameConstants.totalNumberOfGoals();
+        Pause(rig);
+        rig.Host.Click("EndMatchButton");
+        rig.Frames(1);
+        Assert.Equal(before + 2, GameConstants.totalNumberOfGoals());
+        Assert.Equal(0, GameStatsScript.ownTempTeamGoals);
+    }
+
+    [Fact]
+    public void Each_tap_on_the_video_adds_twenty_coins_at_once()
+    {
+        using var rig = Rig(GameModeManager.GameMode.QUICK_MATCH);
+        int coins = GameConstants.getCoins();
+        var pause = Pause(rig);
+        pause.ShowRewardVideo();
+        pause.ShowRewardVideo();
+        Assert.Equal(coins + 40, GameConstants.getCoins());
+        Assert.Equal(GameConstants.AdRewardStates.Pause, GameConstants.rewardCurrentState);
+    }
+
+    [Fact]
+    public void Restart_of_a_world_map_attempt_starts_the_level_s_goal_count_again()
+    {
+        using var rig = Rig(GameModeManager.GameMode.WORLDMAP, 3);
+        var checker = CoreLevels.Ensure();
+        checker.goals = 2;
+        Pause(rig);
+        Assert.True(rig.Host.Click("RestartButton"));
+        Assert.Equal(0, checker.goals);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
+    }
+}

@@ -1,0 +1,71 @@
+using Lumewhistle.Game.Presentation.Penalty;
+
+namespace Lumewhistle.Game.Tests.Presentation.Penalty;
+
+public class PenaltyTutorialTests
+{
+    [Theory]
+    [InlineData(0, 1, uTutorialManager.TutorialStates.swipeRight, true)]
+    [InlineData(1, 2, uTutorialManager.TutorialStates.swipeRight, true)]
+    [InlineData(2, 3, uTutorialManager.TutorialStates.swipeLeft, true)]
+    [InlineData(3, 3, uTutorialManager.TutorialStates.welcome, false)]
+    [InlineData(7, 7, uTutorialManager.TutorialStates.welcome, false)]
+    public void Shoot_outs_started_pick_the_gesture_step_and_are_counted_up_to_three(
+        int played, int after, uTutorialManager.TutorialStates step, bool overlayShown)
+    {
+        using var h = new PenaltyHarness(20, () => Prefs.SetInt("PaneltyPlayed", played));
+        h.Steps(2);
+        Assert.Equal(after, Prefs.GetInt("PaneltyPlayed", -1));
+        var overlay = h.Ctl.TutorialManager!;
+        Assert.NotNull(overlay);
+        Assert.Equal(step, overlay.state);
+        Assert.Equal(overlayShown, h.Ctl.tutorialScene!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_keeper_hint_shows_before_the_first_opponent_kick_of_the_first_shoot_out_only(int played, bool hint)
+    {
+        using var h = new PenaltyHarness(21, () => Prefs.SetInt("PaneltyPlayed", played));
+        h.KeepersAside();
+        Assert.False(h.Ctl.GoalkeeperTutorial!.activeSelf);
+        h.PlayTurn(onTarget: true);
+        Assert.True(h.Host.RunUntil(() => h.KickWaiting && !h.UserToKick, 10));
+        Assert.Equal(hint, h.Ctl.GoalkeeperTutorial.activeSelf);
+        // A press on the keeper panel puts the hint away.
+        h.Ctl.OnMouseDownForGoalkeeper(new Vector3(640, 300, 0));
+        Assert.False(h.Ctl.GoalkeeperTutorial.activeSelf);
+        h.PlayTurn(onTarget: true);
+        h.PlayTurn(onTarget: true);
+        Assert.True(h.Host.RunUntil(() => h.KickWaiting && !h.UserToKick, 10));
+        Assert.False(h.Ctl.GoalkeeperTutorial.activeSelf);
+    }
+
+    [Fact]
+    public void The_level_dialog_shows_the_objective_on_the_first_tap_and_closes_on_the_second()
+    {
+        using var h = new PenaltyHarness(22, () =>
+        {
+            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+            ControllerScript.team2 = 4;
+        });
+        h.Steps(2);
+        Assert.True(h.Ctl.ChallengeInstructionDialog!.activeSelf);
+        Assert.Equal("Level Objective", h.Ctl.instruction!.text);
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        // Shown through its localization term, which is the text trimmed.
+        Assert.Equal("Level 4\n\n  [ Score 3 goals with Penalty  ]\n \n\n Good Luck.", h.Ctl.instruction.text);
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        Assert.False(h.Ctl.ChallengeInstructionDialog.activeSelf);
+    }
+
+    [Fact]
+    public void Outside_the_world_map_there_is_no_level_dialog()
+    {
+        using var h = new PenaltyHarness(23, () => GameModeManager.mode = GameModeManager.GameMode.PENALTY);
+        h.Steps(2);
+        Assert.False(h.Ctl.ChallengeInstructionDialog!.activeSelf);
+        Assert.False(h.Ctl.instruction!.gameObject.activeSelf);
+    }
+}

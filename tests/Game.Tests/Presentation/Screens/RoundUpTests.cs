@@ -1,0 +1,138 @@
+namespace Lumewhistle.Game.Tests.Presentation.Screens;
+
+public class RoundUpTests
+{
+    /// <summary>The break screen as the controller opens it, at the given minute.</summary>
+    static RoundUpMenuListener Open(MatchRig rig, int minute)
+    {
+        CoreGame.gameTime = minute;
+        rig.Clock.enabled = false;
+        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.summaryMenu!);
+        rig.Frames(1);
+        return rig.One<RoundUpMenuListener>()!;
+    }
+
+    static MatchRig Rig(GameModeManager.GameMode mode = GameModeManager.GameMode.QUICK_MATCH)
+    {
+        var rig = new MatchRig(() =>
+        {
+            GameModeManager.mode = mode;
+            ControllerScript.team2Name = "USA";
+        });
+        rig.HoldPlay();
+        rig.TapPlay();
+        return rig;
+    }
+
+    [Fact]
+    public void Half_time_holds_the_break_and_continue_starts_the_second_half_with_the_away_kick_off()
+    {
+        using var rig = Rig();
+        GameStatsScript.ownTeamPasses = 7;
+        GameStatsScript.otherTeamGoals = 1;
+        var panel = Open(rig, 45);
+        Assert.Equal("Half Time", panel.currentRoundLabel!.term);
+        Assert.Equal(CoreGame.InGameState.BREAK_TIME, rig.Core.state);
+        Assert.Equal(AdConstants.States.OnHalfSummaryMenu, AdConstants.currentState);
+        Assert.Null(GameObject.FindWithTag("HUD"));
+        Assert.Equal("7", panel.totalPass!.text);
+        Assert.Equal("1", panel.oponentScore!.text);
+        Assert.Equal(("BRA", "USA"), (panel.ownTeamLabel!.text, panel.otherTeamLabel!.text));
+
+        Assert.True(rig.Host.Click("ContinueButton"));
+        rig.Frames(1);
+        Assert.Equal(0, rig.Count<RoundUpMenuListener>());
+        Assert.NotNull(GameObject.FindWithTag("HUD"));
+        Assert.True(rig.Core.isHalfTime);
+        Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, rig.Core.state);
+        Assert.True(rig.Core.scoredbylocal);
+        Assert.Equal(0, rig.Count<MatchEndMenuScript>());
+    }
+
+    public static IEnumerable<object[]> FullTimeRoutes() => new[]
+    {
+        // mode, own, other, winner, opened (component or placeholder path), penalty scene
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 3, 1, GameConstants.Winner.PLAYER, "SubMenus/CollectCoins", false },
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 1, 2, GameConstants.Winner.AI, nameof(MatchEndMenuScript), false },
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 2, 2, GameConstants.Winner.DRAW, "", true },
+        new object[] { GameModeManager.GameMode.WORLDCUP, 2, 2, GameConstants.Winner.DRAW, "", true },
+        new object[] { GameModeManager.GameMode.QUARTERFINAL, 2, 2, GameConstants.Winner.DRAW, "SubMenus/WCMatchEndMenuManager", false },
+        new object[] { GameModeManager.GameMode.WORLDCUP, 2, 0, GameConstants.Winner.PLAYER, "SubMenus/WCMatchCollectCoins", false },
+        new object[] { GameModeManager.GameMode.LEAGUE, 0, 1, GameConstants.Winner.AI, "SubMenus/UILeagueSummary", false },
+        new object[] { GameModeManager.GameMode.SUDDEN_DEATH, 1, 0, GameConstants.Winner.PLAYER, "SubMenus/matchendLeague", false },
+        new object[] { GameModeManager.GameMode.PENALTY, 0, 3, GameConstants.Winner.AI, nameof(MatchEndMenuScript), false },
+        // Modes without a route of their own end on the match-end screen, never on an empty stadium.
+        new object[] { GameModeManager.GameMode.TRAINING, 0, 0, GameConstants.Winner.DRAW, nameof(MatchEndMenuScript), false },
+        new object[] { GameModeManager.GameMode.NONE, 1, 0, GameConstants.Winner.PLAYER, "SubMenus/CollectCoins", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullTimeRoutes))]
+    public void Full_time_continue_goes_where_the_mode_and_the_result_say(GameModeManager.GameMode mode, int own, int other,
+        GameConstants.Winner winner, string opened, bool shootOut)
+    {
+        using var rig = Rig(mode);
+        GameStatsScript.ownTeamGoals = own;
+        GameStatsScript.otherTeamGoals = other;
+        GameConstants.winner = winner;
+        var panel = Open(rig, 90);
+        Assert.Equal("Summary", panel.currentRoundLabel!.term);
+        Assert.Equal(AdConstants.States.OnGameOver, AdConstants.currentState);
+
+        panel.continueButtonClicked();
+        rig.Frames(1);
+        Assert.Equal(0, rig.Count<RoundUpMenuListener>());
+        Assert.Equal(1f, Time.timeScale);
+        if (shootOut)
+        {
+            Assert.NotNull(rig.Placeholder(ControllerScript.PenaltySceneName) ?? (object?)SceneManager.PendingSceneName);
+            Assert.Equal(0, rig.Count<MatchEndMenuScript>());
+            Assert.Null(rig.Placeholder("SubMenus/CollectCoins"));
+        }
+        else if (opened == nameof(MatchEndMenuScript)) Assert.Equal(1, rig.Count<MatchEndMenuScript>());
+        else Assert.NotNull(rig.Placeholder(opened));
+        // The rate prompt is not in the game yet: it is skipped, not shown as a stand-in.
+        Assert.Null(rig.Placeholder("SubMenus/rateMenu"));
+    }
+
+    [Fact]
+    public void A_world_map_objective_met_early_ends_the_match_at_its_summary()
+    {
+        using var rig = Rig(GameModeManager.GameMode.WORLDMAP);
+        rig.Core.gameOver = true;
+        GameConstants.matchWin = true;
+        GameConstants.winner = GameConstants.Winner.AI;
+        var panel = Open(rig, 30);
+        Assert.Equal("Summary", panel.currentRoundLabel!.term);
+        Assert.Equal(AdConstants.States.OnHalfSummaryMenu, AdConstants.currentState);
+        panel.continueButtonClicked();
+        rig.Frames(1);
+        Assert.NotNull(rig.Placeholder("SubMenus/CollectCoins"));
+        // No second half follows.
+        Assert.Equal(CoreGame.InGameState.BREAK_TIME, rig.Core.state);
+    }
+
+    [Theory]
+    [InlineData(3, 1, RoundUpMenuListener.EliminationLoss)]
+    [InlineData(0, 2, RoundUpMenuListener.EliminationWin)]
+    public void An_end_by_eliminations_says_who_could_not_go_on(int own, int other, string status)
+    {
+        using var rig = Rig();
+        rig.Core.gameOver = true;
+        GameStatsScript.totalOwnPlayerDeaths = own;
+        GameStatsScript.totalOpponentDeaths = other;
+        var panel = Open(rig, 60);
+        Assert.Equal("Game Over", panel.currentRoundLabel!.term);
+        Assert.Equal(status, panel.status!.text);
+        Assert.DoesNotContain(' ', status);
+    }
+
+    [Theory]
+    [InlineData("Brazil", "BRA")]
+    [InlineData("USA", "USA")]
+    [InlineData("South Korea", "SOU")]
+    [InlineData("PN", "PN")]
+    [InlineData("", "")]
+    public void Side_labels_are_the_first_three_letters_in_capitals(string team, string label) =>
+        Assert.Equal(label, MatchScreens.ShortName(team));
+}
