@@ -180,7 +180,7 @@ public class MenuFlowTests : MenuFrameTest
     {
         Start(new FrameBoot(("Splash", static () => { }), ("PluginScene", static () => { }), ("MainMenuScene", MenuScene.Build), ("Football_Match", static () => { })), "Football_Match");
         InstantiateMenuManager.CreateObject();
-        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.pauseMenu!);
+        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.matchendLeague!);
         Host!.RunFrames(1);
         Time.timeScale = 0f;
         Assert.True(Host.Click(ComingSoonScreen.BackButtonName));
