@@ -183,6 +183,9 @@ public partial class CoreGame
 
     void StepPlaying()
     {
+        // The ball in the net is dead until the celebration: neither keeper goes to pick it out.
+        if (isGoalScored) SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
+
         int m = scorerTime is not null && scorerTime.IsAlive ? scorerTime.minutes : 0;
         if (((m >= 41 && m <= 44) || (m >= 85 && m <= 89)) && !playedFinalSound && ControllerScript.isSoundOn())
         {

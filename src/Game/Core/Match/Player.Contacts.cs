@@ -26,7 +26,9 @@ public partial class Player
             BallBody is { isKinematic: false })
         {
             var local = transform.InverseTransformPoint(b.transform.position);
-            inReach = local.Y < FootHeight && local.X * local.X + local.Z * local.Z < FootReach * FootReach;
+            // Only a ball beside him: one ahead is met by his collider.
+            inReach = local.Y < FootHeight && MathF.Abs(local.X) > MathF.Abs(local.Z) &&
+                      local.X * local.X + local.Z * local.Z < FootReach * FootReach;
             if (inReach)
             {
                 if (!_ballInReach) FirstBallContact(b);

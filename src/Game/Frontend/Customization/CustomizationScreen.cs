@@ -94,8 +94,13 @@ public static class CustomizationScreen
         var next = ShopUi.Button(ui, "NextButton", "NEXT", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f),
             UiTheme.ButtonStyle.Accent, screen.NextbuttonClicked, UiTheme.HeadingSize);
         screen.NextButton = next.gameObject;
-        ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
-            UiTheme.ButtonStyle.Secondary, screen.backButtonClicked).BindKeys(KeyCode.Escape);
+        var back = ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
+            UiTheme.ButtonStyle.Secondary, screen.backButtonClicked);
+        back.BindKeys(KeyCode.Escape);
+        var slot = next.gameObject.AddComponent<ButtonRowSlot>();
+        slot.partner = back.rectTransform;
+        slot.partnerHome = new Vector2(-250f, 30f);
+        slot.partnerAlone = new Vector2(-30f, 30f);
         return root;
     }
 

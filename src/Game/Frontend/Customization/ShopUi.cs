@@ -93,4 +93,32 @@ public static class ShopUi
         card.rectTransform.At(anchor, offset, size);
         return card;
     }
+
+    /// <summary>
+    /// The coin burst of a shop screen: coins fly from <paramref name="from"/> to the header's coin
+    /// (the effect moves its target there), with a glow while they fly.
+    /// </summary>
+    public static CoinCollectFx CoinBurst(RectTransform screen, RectTransform from)
+    {
+        var holder = Box(screen, "CoinSpawn");
+        holder.gameObject.tag = CoinCollectFx.Tag;
+        holder.Fill();
+        var fx = holder.gameObject.AddComponent<CoinCollectFx>();
+        fx.origin = from;
+        var target = Box(screen, "CoinTarget");
+        target.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderSpace * 0.5f), new Vector2(10f, 10f));
+        fx.destination = target;
+        var glow = UiFactory.Image(from, "CoinFX", Icon("Glow"), new Color(1f, 0.85f, 0.3f, 0.8f));
+        glow.rectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
+        glow.transform.SetAsFirstSibling();
+        fx.CoinFX = glow.gameObject;
+        var coin = Icon("Coin");
+        fx.coin = new Template("FlyingCoin", () =>
+        {
+            var c = UiFactory.Image(null!, "FlyingCoin", coin);
+            c.rectTransform.sizeDelta = new Vector2(40f, 40f);
+            return c.gameObject;
+        });
+        return fx;
+    }
 }

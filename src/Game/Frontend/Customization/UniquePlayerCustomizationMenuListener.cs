@@ -137,6 +137,16 @@ public class UniquePlayerCustomizationMenuListener : MonoBehaviour
 
     // ---- squad names ----
 
-    /// <summary>Reads the own team's squad name file into <see cref="CountrySelection.playerNames"/>.</summary>
-    public void LoadFromXml() => SquadFile.Read(ControllerScript.team1Name, CountrySelection.playerNames);
+    /// <summary>
+    /// Reads the own team's squad name file into <see cref="CountrySelection.playerNames"/>. On a fresh
+    /// install nothing has written that file yet (the gym and the home screen come first), so it is
+    /// made from the side's default names as the country selection would; an existing file is kept.
+    /// </summary>
+    public void LoadFromXml()
+    {
+        string team = ControllerScript.team1Name;
+        int side = CountrySelection.SideOf(team, (int)CountrySelection.selectedTeam.Brazil);
+        SquadFile.Ensure(team, SquadDefaults.TextOf(side));
+        SquadFile.Read(team, CountrySelection.playerNames);
+    }
 }

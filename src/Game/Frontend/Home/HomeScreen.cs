@@ -105,7 +105,7 @@ public static class HomeScreen
             ("VideoChannelButton", "Our video channel", "Video", UiTheme.ButtonStyle.Secondary, home.videoChannelButtonClicked),
             ("ClearDataButton", "Reset all progress", "Replay", UiTheme.ButtonStyle.Danger, home.clearDataClicked),
             ("ExitButton", "Exit game", "Close", UiTheme.ButtonStyle.Secondary, home.exitButtonClicked),
-            ("HomeButton", "Back", "Back", UiTheme.ButtonStyle.Accent, home.homeButtonClicked),
+            ("BackHomeButton", "Back", "Back", UiTheme.ButtonStyle.Accent, home.homeButtonClicked),
         };
         for (int i = 0; i < items.Length; i++)
         {

@@ -49,7 +49,7 @@ public static class BallMenuScreen
         var selected = ShopUi.Frame(card, "selected", UiTheme.Pitch, 4f);
         menu.selected = selected.gameObject;
 
-        menu.ccf = root.gameObject.AddComponent<CoinCollectFx>();
+        menu.ccf = ShopUi.CoinBurst(root, show);
         ShopUi.Button(ui, "NextButton", "NEXT", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f),
             UiTheme.ButtonStyle.Accent, menu.NextbuttonClicked, UiTheme.HeadingSize);
         ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),

@@ -80,12 +80,17 @@ public static class KitMenuScreen
         if (anyLock is not null) get.onClick.AddListener(anyLock.UnlockPlayerKit);
         menu.UnlockKitWithCoinsOrVideo = offer.gameObject;
 
-        menu.ccf = root.AddComponent<CoinCollectFx>();
+        menu.ccf = ShopUi.CoinBurst(canvas.rectTransform, card);
         var next = ShopUi.Button(ui, "NextButton", "NEXT", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f),
             UiTheme.ButtonStyle.Accent, menu.NextbuttonClicked, UiTheme.HeadingSize);
         menu.NextButton = next.gameObject;
-        ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
-            UiTheme.ButtonStyle.Secondary, menu.backuttonClicked).BindKeys(KeyCode.Escape);
+        var back = ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
+            UiTheme.ButtonStyle.Secondary, menu.backuttonClicked);
+        back.BindKeys(KeyCode.Escape);
+        var slot = next.gameObject.AddComponent<ButtonRowSlot>();
+        slot.partner = back.rectTransform;
+        slot.partnerHome = new Vector2(-250f, 30f);
+        slot.partnerAlone = new Vector2(-30f, 30f);
         return root;
     }
 

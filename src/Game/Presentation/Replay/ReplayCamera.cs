@@ -35,10 +35,19 @@ public abstract class ReplayCamera : MonoBehaviour
     /// </summary>
     public static Transform? FindTarget()
     {
-        var live = GameObject.FindWithTag(TargetTag) ?? Ball.share?.shadowBall?.gameObject;
+        var live = GameObject.FindWithTag(TargetTag) ?? HiddenShadow();
         if (live is null) return null;
         var copy = ReplayRecorder.CopyOf(live);
         return copy is not null && copy.activeInHierarchy ? copy.transform : live.transform;
+    }
+
+    // Hidden objects are not found by tag; the recorder still lists the shadow it hid.
+    static GameObject? HiddenShadow()
+    {
+        var marked = ReplayRecorder.markedObjects;
+        for (int i = 0; i < marked.Count; i++)
+            if (marked[i].CompareTag(TargetTag)) return marked[i];
+        return Ball.share?.shadowBall?.gameObject;
     }
 
     public void activenow() => follow = true;

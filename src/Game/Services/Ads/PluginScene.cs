@@ -18,6 +18,9 @@ public static class PluginScene
         LoadingMenuManager.LogoAndSpinner(canvas);
         canvas.gameObject.SetActive(false);
 
+        // The menu scene's sound manager needs every clip; make them behind the loading canvas.
+        new GameObject("WarmUp").AddComponent<ResourceWarmUp>().keys = Presentation.Sound.SoundKeys.All;
+
         var loader = new GameObject("AdloadPlistJsonData").AddComponent<AdloadPlistJsonData>();
         loader.loadingCanvas = canvas.gameObject;
         loader.jsonfile = Resources.Exists(LocalSettingsResource) ? Resources.Load<TextAsset>(LocalSettingsResource) : null;

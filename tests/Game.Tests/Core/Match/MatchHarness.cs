@@ -114,8 +114,16 @@ public sealed class MatchHarness : IDisposable
     public Goal GoalOf(GameObject trigger) => trigger.GetComponent<Goal>()!;
 
     /// <summary>The ball crosses into the goal the home side attacks (first half: −z).</summary>
-    public void ScoreHome() => Enter(GoalOf(Core.goalTrigger2!), BallCollider);
-    public void ScoreAway() => Enter(GoalOf(Core.goalTrigger1!), BallCollider);
+    public void ScoreHome() => Score(Core.goalTrigger2!);
+    public void ScoreAway() => Score(Core.goalTrigger1!);
+
+    // The ball is in the net when the trigger sees it, out of every footballer's reach.
+    void Score(GameObject mouth)
+    {
+        var p = mouth.transform.position;
+        Ball.GetComponent<Rigidbody>()!.Teleport(new Vector3(p.X, Ball.RestHeight, p.Z), true);
+        Enter(GoalOf(mouth), BallCollider);
+    }
 
     public void Dispose()
     {

@@ -131,4 +131,14 @@ public class SkillsTests : ShopTest
         Assert.Equal("Lozano", skills.playerName!.text); // the screen opens on player 1
         Assert.Equal("Vega", CountrySelection.playerNames[2]);
     }
+
+    [Fact]
+    public void On_a_fresh_install_the_tab_names_players_from_the_own_side_s_default_squad()
+    {
+        GameConstants.loadMySelectedTeam();
+        var skills = OpenSkills();
+        var brazil = SquadDefaults.NamesOf(0)!;
+        Assert.Equal(brazil[1], skills.playerName!.text);
+        Assert.True(File.Exists(Path.Combine(DataFolder.Path, "Brazil.xml")));
+    }
 }

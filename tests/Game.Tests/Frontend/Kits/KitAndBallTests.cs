@@ -51,6 +51,8 @@ public class KitAndBallTests : ShopTest
         Assert.Equal("kit12", Name(kits.playerMat));
         Assert.Same(kits.highlight[11].transform, kits.selected!.transform.parent);
         Assert.Equal(12, Host.Analytics.Last("Shirt")!.Parameters["ShirtNumber_"]);
+        Host.RunFrames(1);
+        Assert.NotNull(Host.Find("FlyingCoin")); // the coin burst plays
 
         Restart();
         Assert.Equal(1, Prefs.GetInt("kit_12", 0));

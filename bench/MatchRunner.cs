@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Reflection;
+using Lumewhistle.Engine;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+
+namespace Lumewhistle.Bench;
+
+/// <summary>What one headless match cost and how it went.</summary>
+public sealed record MatchResult(
+    int Seed, double SimSeconds, double WallSeconds, int Frames,
+    double FrameMedianMs, double FrameP99Ms, double PhysicsMedianMs, double PhysicsP99Ms,
+    int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
+    double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
+{
+    public double Ratio => SimSeconds / WallSeconds;
+}
+
+/// <summary>
+/// Plays seeded matches in one headless host, the away side the game's AI and the home side an
+/// autopilot on the user's inputs, doing what the screens around the match do: open the intro gate
+/// and continue after the half-time round-up.
+/// </summary>
+public sealed class MatchRunner : IDisposable
+{
+    public const float Step = 0.02f;
+    const int MaxFrames = 60 * 60 * 50; // an hour of play: a match that has not ended by then is stuck
+
+    public readonly HeadlessHost Host;
+    readonly long[] _frameTicks = new long[MaxFrames];
+    readonly long[] _physTicks = new long[MaxFrames];
+    readonly Func<long> _solverTicks;
+
+    public MatchRunner(int seed)
+    {
+        GameState.Reset();
+        Host = HeadlessHost.Start(new Lumewhistle.Game.GameBootstrap(), FootballMatchScene.SceneName, seed);
+        Host.FrameTime = Step;
+        _solverTicks = SolverTicksReader();
+    }
+
+    // The physics world keeps its solver time internally; a bench reads it rather than widen the engine API.
+    static Func<long> SolverTicksReader()
+    {
+        var world = typeof(HeadlessHost).Assembly.GetType("Lumewhistle.Engine.PhysicsWorld");
+        var existing = world?.GetProperty("Existing", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
+        var field = world?.GetField("SolverTicks", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        if (existing is null || field is null) return () => 0;
+        return () => existing.GetValue(null) is { } w ? (long)field.GetValue(w)! : 0;
+    }
+
+    /// <summary>Loads the match scene afresh (not for the first match, which the host opened).</summary>
+    public void Reload(int seed)
+    {
+        Rng.Seed(seed);
+        GameStatsScript.resetStatsData();
+        SceneManager.LoadScene(FootballMatchScene.SceneName);
+        Host.RunFrames(2);
+    }
+
+    public MatchResult Play(int seed)
+    {
+        var core = CoreGame.inGame ?? throw new InvalidOperationException("no match in the scene");
+        int objectsAfterLoad = Runtime.ObjectCount;
+        core.shouldKickOffNow = true;
+        core.isCutSceneEnd = true;
+        var pilot = new Autopilot(Host);
+        int frames = 0, homeHeld = 0, awayHeld = 0;
+        double breakSince = -1;
+        bool continued = false;
+        var sw = Stopwatch.StartNew();
+        while (frames < MaxFrames)
+        {
+            if (core.bFirstHalf == 2 && !core.shouldDisplaySummary) break;
+            if (core.state == CoreGame.InGameState.BREAK_TIME && core.bFirstHalf == 2 && !continued && core.shouldDisplaySummary)
+            {
+                if (breakSince < 0) breakSince = frames * Step;
+                else if (frames * Step - breakSince > 2.5) { ContinueAfterHalf(core); continued = true; }
+            }
+            pilot.Drive(core, Step);
+            long solver0 = _solverTicks();
+            long t0 = Stopwatch.GetTimestamp();
+            Host.RunFrames(1);
+            _frameTicks[frames] = Stopwatch.GetTimestamp() - t0;
+            _physTicks[frames] = _solverTicks() - solver0;
+            frames++;
+            if (core.state == CoreGame.InGameState.PLAYING && Ball.share?.owner is { } owner)
+            {
+                if (owner.CompareTag("PlayerTeam1")) homeHeld++;
+                else if (owner.CompareTag("OponentTeam")) awayHeld++;
+            }
+        }
+        sw.Stop();
+        double held = Math.Max(1, homeHeld + awayHeld);
+        return new MatchResult(seed, frames * Step, sw.Elapsed.TotalSeconds, frames,
+            Ms(Percentile(_frameTicks, frames, 0.5)), Ms(Percentile(_frameTicks, frames, 0.99)),
+            Ms(Percentile(_physTicks, frames, 0.5)), Ms(Percentile(_physTicks, frames, 0.99)),
+            GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
+            GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
+            GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
+            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad);
+    }
+
+    // The round-up's Continue when the screen is there; the same call it makes when it is not.
+    static void ContinueAfterHalf(CoreGame core)
+    {
+        var roundUp = EngineObject.FindObjectOfType<RoundUpMenuListener>();
+        if (roundUp is not null && roundUp.isHalfTime) { roundUp.continueButtonClicked(); return; }
+        core.playedFinalSound = false;
+        core.SetupGameAfterHalf();
+    }
+
+    static long Percentile(long[] values, int n, double q)
+    {
+        if (n == 0) return 0;
+        var copy = new long[n];
+        Array.Copy(values, copy, n);
+        Array.Sort(copy);
+        return copy[Math.Min(n - 1, (int)(q * n))];
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        HeadlessHost.ResetEngine();
+        GameState.Reset();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumewhistle.Bench;
+using Lumewhistle.Engine;
+
+// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50]
+int matches = 3, seed = 1, soak = 0;
+for (int i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--matches": matches = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--soak": soak = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        default:
+            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N]");
+            return 2;
+    }
+}
+
+// Saves go to a throw-away data folder, never the player's.
+var data = Path.Combine(Path.GetTempPath(), "lumewhistle-bench-" + Environment.ProcessId);
+Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+var inv = CultureInfo.InvariantCulture;
+Console.WriteLine(string.Format(inv, "machine: {0} cores, {1}, .NET {2}", Environment.ProcessorCount, CpuModel(), Environment.Version));
+
+int count = soak > 0 ? soak : matches;
+var boot = Stopwatch.StartNew();
+using var runner = new MatchRunner(seed);
+Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
+Console.WriteLine("seed  sim s  wall s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB");
+int baseline = -1, failures = 0;
+long firstHeap = 0;
+var results = new List<MatchResult>();
+for (int m = 0; m < count; m++)
+{
+    int s = seed + m;
+    if (m > 0) runner.Reload(s);
+    MatchResult r;
+    try { r = runner.Play(s); }
+    catch (Exception ex)
+    {
+        Console.WriteLine($"seed {s}: {ex.GetType().Name}: {ex.Message}");
+        failures++;
+        continue;
+    }
+    if (Runtime.FirstException is { } fe) { Console.WriteLine($"seed {s}: engine reported {fe.GetType().Name}: {fe.Message}"); failures++; }
+    GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
+    long heap = GC.GetTotalMemory(true);
+    if (m == 0) { baseline = r.ObjectsAfterLoad; firstHeap = heap; }
+    if (!r.FullTime) { Console.WriteLine($"seed {s}: did not reach full time"); failures++; }
+    if (soak > 0 && r.ObjectsAfterLoad != baseline) { Console.WriteLine($"seed {s}: {r.ObjectsAfterLoad} objects after the load, baseline {baseline}"); failures++; }
+    results.Add(r);
+    Console.WriteLine(string.Format(inv,
+        "{0,4}  {1,5:F0}  {2,6:F2}  {3,5:F0}x  {4,7:F3} / {5,6:F3}   {6,7:F3} / {7,6:F3}    {8}:{9}    {10}:{11}  {12,3}:{13,-3}  {14,4:P0}:{15,-4:P0}  {16,6}  {17,7:F1}",
+        s, r.SimSeconds, r.WallSeconds, r.Ratio, r.FrameMedianMs, r.FrameP99Ms, r.PhysicsMedianMs, r.PhysicsP99Ms,
+        r.HomeGoals, r.AwayGoals, r.HomeShots, r.AwayShots, r.HomePasses, r.AwayPasses, r.HomePossession, r.AwayPossession,
+        r.ObjectsAfterLoad, heap / 1048576.0));
+}
+if (results.Count > 0)
+{
+    double sim = 0, wall = 0;
+    foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; }
+    Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time; peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",
+        sim, wall, sim / wall, Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, firstHeap / 1048576.0, GC.GetTotalMemory(true) / 1048576.0));
+}
+try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+return failures == 0 ? 0 : 1;
+
+static string CpuModel()
+{
+    try
+    {
+        foreach (var line in File.ReadLines("/proc/cpuinfo"))
+            if (line.StartsWith("model name", StringComparison.Ordinal)) return line[(line.IndexOf(':') + 1)..].Trim();
+    }
+    catch (IOException) { }
+    return "unknown CPU";
+}

@@ -1,0 +1,203 @@
+namespace Lumewhistle.Game.Tests.Frontend.Versus;
+
+public class VersusMenuTests : MenuTest
+{
+    static string Pool(int n) => ControllerScript.getArrayOfTopInternationalTeams[n];
+
+    SelectEnemyPlayerScript QuickVersus(int seed = 7, Action? saved = null)
+    {
+        StartMenus(seed: seed, saved: saved);
+        Assert.True(Host.Click("QuickMatchButton"));
+        return Open<SelectEnemyPlayerScript>();
+    }
+
+    SelectEnemyPlayerScript VersusIn(GameModeManager.GameMode mode, int team2, string team2Name)
+    {
+        StartMenus();
+        GameModeManager.mode = mode;
+        ControllerScript.team2 = team2;
+        ControllerScript.team2Name = team2Name;
+        MenuRoute.Open(r => r.versusMenu);
+        Host.RunFrames(2);
+        return Open<SelectEnemyPlayerScript>();
+    }
+
+    [Fact]
+    public void A_quick_match_flashes_ten_flags_a_tenth_apart_then_settles_on_the_home_draw()
+    {
+        var v = QuickVersus();
+        int draw = WelcomeMenuListener.randomOpponent;
+        var flag = v.team2Flag!.transform;
+        int dips = 0, frames = 0;
+        float last = 1f;
+        bool pickingSeen = false;
+        while (v.isPicking && frames++ < 200)
+        {
+            float s = flag.localScale.X;
+            if (s < 0.6f && last >= 0.6f) dips++;
+            last = s;
+            pickingSeen |= v.team2Name!.text == SelectEnemyPlayerScript.PickingText;
+            Host.RunFrames(1);
+        }
+        Assert.True(pickingSeen);
+        Assert.Equal(SelectEnemyPlayerScript.Flashes, dips);
+        // Ten waits of 0.1 s and one more: about 1.1 s at 60 frames a second.
+        Assert.InRange(frames, 64, 70);
+
+        Host.RunFrames(10);
+        Assert.Equal(draw, v.playerNum);
+        Assert.Equal(Pool(draw), ControllerScript.team2Name);
+        Assert.Equal(Pool(draw), v.team2Name!.text);
+        Assert.Equal(Lumewhistle.Game.Presentation.Art.ArtKeys.Flag(Pool(draw)), v.team2Flag.sprite!.name);
+        Assert.Equal(1f, flag.localScale.X, 3);
+        Assert.NotEqual(ControllerScript.team1Name, ControllerScript.team2Name);
+        // The opponent's squad is loaded once it is final.
+        Assert.Equal(Pool(draw), OpponentTeamNameList.opponentTeamName);
+        Assert.True(File.Exists(SquadFile.PathOf(Pool(draw))));
+    }
+
+    [Theory]
+    [InlineData("backButtonClicked")]
+    [InlineData("KickOff")]
+    [InlineData("stadiumSelection")]
+    [InlineData("increaseStrength")]
+    [InlineData("UpgradeSkillButtonClicked")]
+    [InlineData("openPlayerSubstitutionMenu")]
+    public void Leaving_during_the_flash_leaves_the_drawn_opponent(string route)
+    {
+        var v = QuickVersus(seed: 11);
+        Host.RunFrames(21);
+        Assert.True(v.isPicking);
+        string final = Pool(WelcomeMenuListener.randomOpponent);
+        Assert.NotEqual(final, ControllerScript.team2Name); // mid-flash the name is a flicker value
+        Assert.True(Host.Click(route));
+        Host.RunFrames(3);
+        Assert.Equal(final, ControllerScript.team2Name);
+        Host.RunFrames(90);
+        Assert.Equal(final, ControllerScript.team2Name);
+    }
+
+    [Fact]
+    public void Kick_off_during_the_flash_loads_the_match_with_the_drawn_opponent_s_names()
+    {
+        QuickVersus(seed: 11);
+        Host.RunFrames(21);
+        string final = Pool(WelcomeMenuListener.randomOpponent);
+        Assert.True(Host.Click("KickOff"));
+        Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
+        Assert.Equal(final, OpponentTeamNameList.opponentTeamName);
+        var expected = new string?[SquadDefaults.SquadSize];
+        Assert.True(SquadFile.Read(final, expected));
+        Assert.Equal(expected!, OpponentTeamNameList.opponentPlayerNames);
+    }
+
+    [Fact]
+    public void On_a_fresh_store_the_labels_show_performance_30_and_the_first_difficulty()
+    {
+        var v = QuickVersus();
+        Host.RunFrames(80);
+        Assert.Equal(0.3f, v.Speed!.value, 3);
+        Assert.Equal(("30", "30"), (v.SpeedLabel!.text, v.overallPlayer!.text));
+        Assert.Equal(0.3f, v.ownTeamSkills!.value, 3);
+        Assert.Equal("30%", v.ownSkillsLabel!.text);
+        // No wins yet: defence 60, speed 10, attack 55.
+        Assert.Equal(125f / 300f, v.SpeedOpponent!.value, 3);
+        Assert.Equal(("42", "42"), (v.SpeedOpponentLabel!.text, v.overallOponent!.text));
+        Assert.Equal("42%", v.opponentSkillsLabel!.text);
+        Assert.Equal("3", v.timeLabel!.text);
+        Assert.Equal(("Brazil", Color.yellow), (v.team1Name!.text, v.team1Name.color));
+        Assert.True(v.nextButton!.activeSelf);
+        Assert.Equal(MenuManager.MenuState.VERSUS_MENU, MenuManager.state);
+        int kit = GameConstants.getUniformOpponent();
+        Assert.InRange(kit, 1, 10);
+        Assert.NotEqual(GameConstants.getUniform(), kit);
+    }
+
+    [Fact]
+    public void The_browser_wraps_over_opponents_1_to_8_with_their_prices()
+    {
+        var v = QuickVersus();
+        v.playerNum = 1;
+        Click("buttonUpClicked");
+        Assert.Equal(8, v.playerNum);
+        Assert.Equal("50", v.playerPriceLabel!.text);
+        Click("buttonDownClicked");
+        Assert.Equal(1, v.playerNum);
+        Assert.Equal("400", v.playerPriceLabel.text);
+    }
+
+    [Fact]
+    public void Buying_pays_every_time_and_a_short_balance_asks_for_the_difference()
+    {
+        var v = QuickVersus(saved: () => Prefs.SetInt(PrefKeys.Coins, 120));
+        v.playerNum = 1;
+        Click("buttonUpClicked"); // opponent 8, 50 coins
+        Click("buyButtonClicked");
+        Assert.Equal(70, GameConstants.getCoins());
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.OpponentPrefix + "8"));
+        Click("buyButtonClicked");
+        Assert.Equal(20, GameConstants.getCoins());
+
+        Click("buyButtonClicked");
+        Assert.Equal(20, GameConstants.getCoins());
+        Assert.Equal(30, GameConstants.neededCoins);
+        Assert.NotNull(Find<InsufficientAmountDialogListener>());
+        Assert.Equal(SelectEnemyPlayerScript.InsufficientTitle, InsufficientAmountDialogListener.descriptionText);
+    }
+
+    [Fact]
+    public void The_match_length_wraps_between_1_and_6_and_is_saved_at_once()
+    {
+        var v = QuickVersus();
+        for (int i = 0; i < 3; i++) Click("increaseTime");
+        Assert.Equal("6", v.timeLabel!.text);
+        Click("increaseTime");
+        Assert.Equal("1", v.timeLabel.text);
+        Click("decreaseTime");
+        Assert.Equal("6", v.timeLabel.text);
+        Restart();
+        Assert.Equal(6, ControllerScript.getGamePlayTimeFactor());
+    }
+
+    [Fact]
+    public void A_world_cup_versus_shows_the_chosen_opponent_and_goes_back_to_the_cup()
+    {
+        var v = VersusIn(GameModeManager.GameMode.WORLDCUP, 3, "Portugal");
+        Host.RunFrames(80);
+        Assert.False(v.isPicking);
+        Assert.Equal("Portugal", v.team2Name!.text);
+        Assert.Equal(3, v.playerNum);
+        Click("backButtonClicked");
+        Assert.Equal(MenuManager.MenuState.WORLDCUP_MENU, MenuManager.state);
+        Assert.Null(Find<SelectEnemyPlayerScript>());
+        Assert.Contains(EngineObject.FindObjectsOfType<ComingSoonScreen>(), s => s.path == "Menus/WorldcupMenu");
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(999)]
+    [InlineData(-1)]
+    public void A_world_map_versus_shows_the_objective_of_its_level(int level)
+    {
+        var v = VersusIn(GameModeManager.GameMode.WORLDMAP, level, "");
+        var levels = CoreLevels.levelsArray;
+        string expected = (uint)level < (uint)levels.Length ? levels[level]!.statement : "";
+        Assert.Equal(expected, v.levelInstructions!.text);
+    }
+
+    [Fact]
+    public void In_the_league_the_region_browser_bounds_the_index_and_names_come_from_the_league()
+    {
+        var v = VersusIn(GameModeManager.GameMode.LEAGUE, 0, "");
+        Assert.True(GameObject.Find("RegionBrowser")!.activeSelf);
+        Assert.False(GameObject.Find("OpponentBrowser")?.activeSelf ?? false);
+        Click("changeRegion");
+        Assert.Equal("Africa", v.currentRegion!.text);
+        Assert.Equal(ControllerScript.LeagueTeams[1], v.team2Name!.text);
+        Click("ChangeTeamDown"); // at 1 it goes to the end of Africa's seven
+        Assert.Equal(6, v.playerNum);
+        Click("ChangeTeamUp");
+        Assert.Equal(0, v.playerNum);
+        Assert.Equal(ControllerScript.LeagueTeams[0], ControllerScript.team2Name);
+    }
+}

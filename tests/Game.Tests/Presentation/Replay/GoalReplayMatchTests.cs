@@ -1,0 +1,125 @@
+using Lumewhistle.Game.Tests.Core.Match;
+
+namespace Lumewhistle.Game.Tests.Presentation.Replay;
+
+/// <summary>The goal replay in the match scene: the goal chain, the director and the post-goal countdown together.</summary>
+public class GoalReplayMatchTests
+{
+    /// <summary>The ball into the end the home side attacks (clear of the area and the lines), recorded there for a while, then a goal.</summary>
+    static void AttackAndScore(MatchHarness m, double recordFor = 2.0)
+    {
+        m.KickOff();
+        m.Ball.owner = null;
+        m.Ball.GetComponent<Rigidbody>()!.Teleport(new Vector3(25f, 0.11f, -44f), true);
+        m.Seconds(0.1);
+        Assert.True(ReplayRecorder.isRecording);
+        m.Seconds(recordFor);
+        m.ScoreHome();
+    }
+
+    [Fact]
+    public void The_countdown_holds_through_three_passes_and_the_kick_off_follows_the_last()
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        m.Seconds(3);
+        Assert.False(ReplayRecorder.isRecording); // stopped 2.1 s after the goal
+        float recorded = ReplayRecorder.recordedSeconds;
+        Assert.InRange(recorded, 3.9f, 4.4f);
+
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == 1, 10));
+        var core = m.Core;
+        float held = core.timeToKickOff;
+        float scaledStart = Time.time;
+        int frames = 0;
+        while (ReplaySubManager.replayTimes > 0 && frames++ < 20000)
+        {
+            m.Steps(1);
+            Assert.True(core.state is CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY, $"{core.state} during the replay");
+            if (ReplaySubManager.replayTimes > 0) Assert.Equal(held, core.timeToKickOff);
+        }
+        // Without the hold, the countdown (5.5 s left at the first pass) would have run out mid-replay.
+        Assert.True(Time.time - scaledStart > 3 * (recorded - 0.2f));
+        Assert.False(ReplayRecorder.isReplayView);
+
+        // 0.1 s on, the end step cuts the delay short; the kick-off set-up follows at once.
+        Assert.True(m.Host.RunUntil(() => core.state == CoreGame.InGameState.PREPARE_TO_KICK_OFF, 0.3));
+        Assert.Equal(4f, core.timeToKickOff);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(m.Ball.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void Only_the_first_half_shows_the_opening_frame_before_the_first_pass(int half, bool openingFrame)
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        m.Core.bFirstHalf = half;
+        m.Seconds(9.6);
+        Assert.Equal(openingFrame, ReplayRecorder.isReplayView);
+        Assert.Equal(-1, ReplaySubManager.replayTimes);
+        m.Seconds(0.5);
+        Assert.Equal(1, ReplaySubManager.replayTimes);
+        Assert.True(ReplayRecorder.isPlaying);
+    }
+
+    [Fact]
+    public void After_a_skip_the_kick_off_waits_for_the_controller_s_own_countdown()
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == 1, 12));
+        m.Steps(3);
+        var director = ReplaySubManager.share!;
+        director.OnOverlayTap();
+        director.OnOverlayTap();
+        Assert.Equal(-1, ReplaySubManager.replayTimes);
+        var core = m.Core;
+        float left = core.timeToKickOff;
+        Assert.True(left > -5f);
+        m.Steps(10);
+        Assert.True(core.timeToKickOff < left); // running again
+        Assert.NotEqual(ReplaySubManager.KickOffNow, core.timeToKickOff);
+        Assert.True(core.state is CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY);
+        Assert.True(m.Host.RunUntil(() => core.state == CoreGame.InGameState.PREPARE_TO_KICK_OFF, 20));
+    }
+
+    [Theory]
+    [InlineData(CoreGame.InGameState.GOAL, true)]
+    [InlineData(CoreGame.InGameState.GOAL_CELEBRATION_DELAY, true)]
+    [InlineData(CoreGame.InGameState.PLAYING, false)]
+    [InlineData(CoreGame.InGameState.PREPARE_TO_KICK_OFF, false)]
+    [InlineData(CoreGame.InGameState.CORNER, false)]
+    public void The_end_step_cuts_short_only_a_post_goal_delay(CoreGame.InGameState state, bool cut)
+    {
+        using var m = new MatchHarness();
+        m.Steps(2);
+        var core = m.Core;
+        core.state = state;
+        core.timeToKickOff = 3f;
+        ReplaySubManager.replayTimes = 3;
+        ReplaySubManager.share!.wait();
+        Assert.Equal(cut ? ReplaySubManager.KickOffNow : 3f, core.timeToKickOff);
+        Assert.Equal(-1, ReplaySubManager.replayTimes);
+        Assert.True(ReplaySubManager.share.UIContinue!.activeSelf);
+        Assert.True(ReplaySubManager.share.HUDUI!.activeSelf);
+    }
+
+    [Fact]
+    public void The_replay_cameras_follow_the_copy_of_the_ball_s_shadow()
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == 1, 12));
+        var cam = ReplaySubManager.share!.cam1!.GetComponent<CutSceneCamera1>()!;
+        var shadow = GameObject.FindWithTag(ReplayCamera.TargetTag);
+        Assert.Null(shadow); // the live shadow is hidden in the replay view
+        Assert.NotNull(cam.target);
+        Assert.Same(ReplayRecorder.CopyOf(m.Ball.shadowBall!.gameObject)!.transform, cam.target);
+        m.Steps(30);
+        var flat = cam.transform.position - cam.target!.position;
+        Assert.InRange(new Vector2(flat.X, flat.Z).Length(), cam.timeSpan - 0.01f, cam.timeSpan + 0.01f);
+    }
+}
