@@ -29,6 +29,8 @@ public partial class BallLauncher : MonoBehaviour
         rb ??= GetComponent<Rigidbody>();
         if (rb is null) return;
         Physics.gravity = new Vector3(0f, gravity, 0f);
+        // A kinematic body ignores a set velocity.
+        rb.isKinematic = false;
         rb.useGravity = true;
         rb.drag = 0f;
         rb.velocity = CalculateLaunchData().initialVelocity;

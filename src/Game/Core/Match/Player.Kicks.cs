@@ -198,7 +198,10 @@ public partial class Player
     public void _eventCornerKick()
     {
         var b = MatchBall;
-        if (b is not null && b.owner == gameObject)
+        // The taker's collider is off through the clip, so the ball at his feet may not be his yet:
+        // the set-piece taker kicks a loose ball too, or the corner would never be taken.
+        bool taker = b is not null && b.owner is null && Game is { } g && g.candidateToThrowIn == gameObject;
+        if (b is not null && (b.owner == gameObject || taker))
         {
             if (!Training) playPassSound();
             Comment(Commentary.commentStates.corner);

@@ -1,8 +1,8 @@
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 /// <summary>
-/// Which screen closes a shoot-out, and opening it: the registry's template when there is one, the
-/// shoot-out's own stand-in screen otherwise, so an ended shoot-out never leaves the user stuck.
+/// Which screen closes a shoot-out, and opening it from the registry; a screen the registry lacks
+/// opens the match screens' placeholder, so an ended shoot-out never leaves the user stuck.
 /// </summary>
 public static class PenaltyEndRoute
 {
@@ -37,20 +37,9 @@ public static class PenaltyEndRoute
         };
     }
 
-    /// <summary>Opens the end screen; without a template, the stand-in that returns to the menus.</summary>
-    public static GameObject Open(string screen)
-    {
-        var t = TemplateOf(screen, InstantiateMenuManager.mInstance);
-        if (t is not null) return EngineObject.Instantiate(t);
-        Log.Write("shoot-out end: no " + screen + " template, showing the stand-in");
-        return PenaltyEndPlaceholder.Open(screen);
-    }
+    public static GameObject Open(string screen) => MatchScreens.Open(TemplateOf(screen, InstantiateMenuManager.mInstance), screen);
 
     /// <summary>The rate prompt, unless the user has rated or there is no prompt to open.</summary>
-    public static GameObject? OpenRatePrompt()
-    {
-        if (ControllerScript.hasUserRatedApp()) return null;
-        var t = TemplateOf(RateMenu, InstantiateMenuManager.mInstance);
-        return t is null ? null : EngineObject.Instantiate(t);
-    }
+    public static GameObject? OpenRatePrompt() =>
+        ControllerScript.hasUserRatedApp() ? null : MatchScreens.OpenOverlay(TemplateOf(RateMenu, InstantiateMenuManager.mInstance));
 }

@@ -40,7 +40,7 @@ public static partial class PenaltyScene
         ctl.faintImage = faint.gameObject;
         faint.gameObject.SetActive(false);
 
-        ctl.tutorialScene = BuildTutorialOverlay();
+        ctl.tutorialScene = uTutorialManager.Build().gameObject;
     }
 
     static void BuildScoreBoard(paneltyShootListener ctl, Transform root)
@@ -227,37 +227,5 @@ public static partial class PenaltyScene
         ok.BindKeys(KeyCode.Return, KeyCode.JoystickButton0);
         ctl.ChallengeInstructionDialog = dialog.gameObject;
         dialog.gameObject.SetActive(false);
-    }
-
-    /// <summary>The gesture overlay's root, its panel left hidden until the overlay shows a step.</summary>
-    static GameObject BuildTutorialOverlay()
-    {
-        var canvas = UiFactory.Canvas("tutorialScene", 20);
-        var overlay = canvas.gameObject.AddComponent<uTutorialManager>();
-        var panel = UiFactory.Panel(canvas.transform, "panel", UiTheme.Night, 18f);
-        panel.rectTransform.At(TextAnchor.MiddleCenter, new Vector2(0, 40), new Vector2(480, 180));
-        panel.raycastTarget = false;
-        overlay.panel = panel.gameObject;
-        overlay.message = UiFactory.Label(panel.rectTransform, "message", "", UiTheme.BodySize);
-        overlay.message.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(440, 40));
-        overlay.tutorialSteps = UiFactory.Label(panel.rectTransform, "tutorialSteps", "", UiTheme.SmallSize, TextAnchor.MiddleRight, UiTheme.TextMuted);
-        overlay.tutorialSteps.rectTransform.At(new Vector2(1f, 0f), new Vector2(-14, 10), new Vector2(120, 28));
-        overlay.tap = Gesture(panel.rectTransform, "tap", null);
-        overlay.joystick = Gesture(panel.rectTransform, "joystick", "JoystickBase");
-        overlay.swipeUp = Gesture(panel.rectTransform, "swipeUp", "ArrowUp");
-        overlay.swipeRight = Gesture(panel.rectTransform, "swipeRight", "ArrowRight");
-        overlay.swipeLeft = Gesture(panel.rectTransform, "swipeLeft", "ArrowLeft");
-        panel.gameObject.SetActive(false);
-        return canvas.gameObject;
-    }
-
-    static GameObject Gesture(RectTransform panel, string name, string? arrow)
-    {
-        var g = UiFactory.Empty(panel, name);
-        g.At(new Vector2(0.5f, 0.5f), new Vector2(0, -16), new Vector2(200, 90));
-        UiFactory.Image(g, "Hand", Ui("Hand")).rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(-34, 0), new Vector2(72, 72));
-        if (arrow is not null) UiFactory.Image(g, "Arrow", Ui(arrow)).rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(44, 0), new Vector2(64, 64));
-        g.gameObject.SetActive(false);
-        return g.gameObject;
     }
 }

@@ -10,7 +10,6 @@ public static class PenaltyTags
     public const string Ball = "Ball";
     public const string UserKeeper = "GoalKeeper";
     public const string OpponentKeeper = "GoalKeeper_Opponent";
-    public const string Ui = "UI";
 
     public static bool Is(GameObject? go, string tag) => go != null && go!.CompareTag(tag);
 }

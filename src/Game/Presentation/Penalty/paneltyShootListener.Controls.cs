@@ -28,13 +28,8 @@ public partial class paneltyShootListener
     public void pauseButtonClicked()
     {
         if (Time.timeScale <= 0f) return;
-        if (InstantiateMenuManager.mInstance?.pauseMenu is { } pause) EngineObject.Instantiate(pause);
-        var ui = GameObject.FindWithTag(PenaltyTags.Ui);
-        if (ui != null)
-        {
-            AdConstants.currentState = AdConstants.States.OnPause;
-            ui!.GetComponent<AdController>()?.ChangeState();
-        }
+        MatchScreens.Open(InstantiateMenuManager.mInstance?.pauseMenu ?? MatchScreenTemplates.pauseMenu, "Pause");
+        MatchScreens.AdMoment(AdConstants.States.OnPause);
     }
 
     /// <summary>The level dialog's button: on the world map the first tap shows the objective, the next one closes.</summary>

@@ -72,7 +72,7 @@ public class ReplaySubManager : MonoBehaviour
     protected override void Update()
     {
         // Slow motion returns to full speed by its own scaled step; 0 (pause) stays 0.
-        if (Time.timeScale < 1f) Time.timeScale += Time.deltaTime;
+        if (Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale = Math.Min(1f, Time.timeScale + Time.deltaTime);
     }
 
     // ---------- recorder notices ----------

@@ -39,14 +39,14 @@ public class BallTests
         // Another footballer becomes nearest; the old choice stays until the interval is over.
         var other = first == m.Home(8).gameObject ? m.Home(9) : m.Home(8);
         ball.owner = null;
-        var near = ball.transform.position + new Vector3(0.3f, 0f, 0f);
         // Start right after a re-pick.
         while (ball.timeToSelectAgain != 0f) m.Steps(1);
         first.transform.position = ball.transform.position + new Vector3(30f, 0f, 0f);
         int frames = 0;
         while (ball.inputPlayer == first && frames < 60)
         {
-            other.transform.position = near;
+            // Beside the ball wherever it rolls.
+            other.transform.position = ball.transform.position + new Vector3(0.3f, 0f, 0f);
             m.Steps(1);
             frames++;
         }

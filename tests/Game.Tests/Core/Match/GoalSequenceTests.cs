@@ -149,25 +149,23 @@ public class GoalSequenceTests
     }
 
     [Theory]
-    [InlineData(false, false, -1)]
-    [InlineData(true, false, 0)]
-    [InlineData(true, true, -1)]
-    public void Replay_steps_run_only_with_a_replay_director_outside_the_world_map(bool director, bool worldMap, int replayTimes)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void Replay_steps_run_only_with_a_replay_director_outside_the_world_map(bool director, bool worldMap, bool replays)
     {
         using var m = new MatchHarness();
         if (worldMap) GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
         if (!director) m.RemoveReplayDirector();
-        if (director)
-        {
-            var go = new GameObject("ReplayDirector");
-            ReplaySubManager.share = go.AddComponent<ReplaySubManager>();
-            ReplaySubManager.share.ReplayBackSplash = new GameObject("Splash");
-        }
+        else Assert.NotNull(ReplaySubManager.share);
         m.KickOff();
         ReplaySubManager.replayTimes = -1;
         m.ScoreHome();
-        m.Seconds(10.2);
-        Assert.Equal(replayTimes, ReplaySubManager.replayTimes);
+        m.Seconds(9.9);
+        Assert.Equal(-1, ReplaySubManager.replayTimes);
+        // 10 s after the goal the replay starts (its director then counts the passes).
+        m.Seconds(0.3);
+        Assert.Equal(replays, ReplaySubManager.replayTimes >= 0);
     }
 
     [Fact]

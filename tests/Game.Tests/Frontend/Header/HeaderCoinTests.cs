@@ -117,6 +117,6 @@ public class HeaderCoinTests : MenuFrameTest
         Assert.True(Host!.Click("EarnCoinsButton"));
         Assert.Equal(MenuManager.MenuState.EARN_COINS_MENU, MenuManager.state);
         Assert.False(modeMenu.IsAlive);
-        Assert.Contains(Host.Components(nameof(ComingSoonScreen)), c => ((ComingSoonScreen)c).path == "Menus/EarnCoinsMenu");
+        Assert.NotEmpty(Host.Components(nameof(EarnCoinsMenuListener)));
     }
 }

@@ -162,17 +162,15 @@ public class MenuFlowTests : MenuFrameTest
     }
 
     [Fact]
-    public void A_placeholder_goes_back_to_the_home_screen_and_the_home_placeholder_to_the_mode_menu()
+    public void A_placeholder_goes_back_to_the_home_screen()
     {
-        MenuManager.state = S.VERSUS_MENU;
+        MenuManager.state = S.SUDDEN_DEATH_MENU;
         StartMenuScene();
-        Assert.Equal("Menus/VersusMenu", OpenScreen().path);
+        Assert.Equal("Menus/suddenDeath", OpenScreen().path);
         Assert.True(Host!.Click(ComingSoonScreen.BackButtonName));
         Host.RunFrames(1);
-        Assert.Equal("Menus/welcomeMenu", OpenScreen().path);
-        Assert.True(Host.Click(ComingSoonScreen.BackButtonName));
-        Host.RunFrames(1);
-        Assert.Equal("Menus/mainMenu", OpenScreen().path);
+        Assert.Empty(Host.Components(nameof(ComingSoonScreen)));
+        Assert.Single(Host.Components(nameof(WelcomeMenuListener)));
     }
 
     [Fact]
@@ -180,7 +178,8 @@ public class MenuFlowTests : MenuFrameTest
     {
         Start(new FrameBoot(("Splash", static () => { }), ("PluginScene", static () => { }), ("MainMenuScene", MenuScene.Build), ("Football_Match", static () => { })), "Football_Match");
         InstantiateMenuManager.CreateObject();
-        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.pauseMenu!);
+        // A screen no engineer has built yet, opened over a match.
+        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.WCMatchEndMenuManager!);
         Host!.RunFrames(1);
         Time.timeScale = 0f;
         Assert.True(Host.Click(ComingSoonScreen.BackButtonName));

@@ -104,21 +104,34 @@ public class PenaltyEndTests
     }
 
     [Fact]
-    public void Without_a_registry_screen_the_stand_in_returns_to_the_menus()
+    public void A_won_shoot_out_pays_on_the_coin_collect_screen_which_leads_to_the_match_end_screen()
     {
-        using var h = new PenaltyHarness(16, () => GameModeManager.mode = M.PENALTY);
+        using var h = new PenaltyHarness(16, () =>
+        {
+            GameModeManager.mode = M.PENALTY;
+            ControllerScript.userHasRatedApp();
+        });
+        h.KeepersAside();
+        int coins = GameConstants.getCoins();
+        for (int i = 0; i < 10; i++) h.PlayTurn(onTarget: i % 2 == 0);
+        h.Seconds(2.1);
+        var collect = Assert.Single(h.Host.Components("CollectCoinsLstener"));
+        Assert.Equal(coins + GameConstants.CoinsEarnQuickMatchWin, GameConstants.getCoins());
+        ((CollectCoinsLstener)collect).CollectButtonClicked();
+        h.Host.RunRealSeconds(0.1);
+        Assert.Single(h.Host.Components("MatchEndMenuScript"));
+        Assert.Equal(coins + GameConstants.CoinsEarnQuickMatchWin, GameConstants.getCoins());
+    }
+
+    [Fact]
+    public void A_screen_the_registry_lacks_opens_the_placeholder_back_to_the_menus()
+    {
+        using var h = new PenaltyHarness(18, () => GameModeManager.mode = M.PENALTY);
         h.Steps(2);
-        PaneltyPlayerScript.ownGoal = 4;
-        PaneltyPlayerScript.OpponentGoal = 2;
-        GameConstants.winner = W.PLAYER;
+        InstantiateMenuManager.mInstance!.matchendQuick = null;
+        GameConstants.winner = W.DRAW;
         h.Scene.userKicker.waitForSeconds();
         Assert.Equal(0f, Time.timeScale);
-        Assert.NotNull(h.Host.Find(PenaltyEndPlaceholder.ObjectName));
-        if (!SceneManager.Exists("MainMenuScene")) SceneManager.Register("MainMenuScene", -1, static () => { });
-        Assert.True(h.Host.Click("ContinueButton"));
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(MenuManager.MenuState.WELCOME, MenuManager.state);
-        Assert.Equal((0, 0), (PaneltyPlayerScript.ownGoal, PaneltyPlayerScript.OpponentGoal));
-        Assert.Equal("MainMenuScene", SceneManager.PendingSceneName ?? "");
+        Assert.Single(h.Host.Components("ComingSoonScreen"));
     }
 }

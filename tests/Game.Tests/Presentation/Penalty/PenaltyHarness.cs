@@ -92,17 +92,15 @@ public sealed class PenaltyHarness : IDisposable
         return kicker;
     }
 
-    /// <summary>A registry whose end screens are plain named objects, so a test sees which one opened.</summary>
+    /// <summary>The registry's end screens swapped for plain named objects, so a test sees which one opened.</summary>
     public InstantiateMenuManager InstallEndScreens()
     {
-        var go = new GameObject("TestRegistry");
-        var r = go.AddComponent<InstantiateMenuManager>();
+        var r = InstantiateMenuManager.mInstance!;
         r.CollectCoins = Screen("CollectCoins");
         r.matchendQuick = Screen("matchendQuick");
         r.WCMatchCollectCoins = Screen("WCMatchCollectCoins");
         r.WCMatchEndMenuManager = Screen("WCMatchEndMenuManager");
         r.rateMenu = Screen("rateMenu");
-        InstantiateMenuManager.mInstance = r;
         return r;
     }
 

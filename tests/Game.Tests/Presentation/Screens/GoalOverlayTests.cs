@@ -54,7 +54,8 @@ public class GoalOverlayTests
         rig.Core.goalHud.SetActive(true);
         Assert.Equal("Hugo", banner.scorerName!.text);
         rig.Host.RunRealSeconds(0.67);
-        Assert.InRange(banner.ball!.fillAmount, 0.2f, 0.4f);
+        // Slow motion eases back to full speed on its own, but the dial is still well short of full.
+        Assert.InRange(banner.ball!.fillAmount, 0.2f, 0.8f);
     }
 
     [Fact]

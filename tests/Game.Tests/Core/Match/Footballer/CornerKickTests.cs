@@ -1,0 +1,59 @@
+namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
+
+public class CornerKickTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_corner_is_taken_and_play_goes_on(bool homeTakes)
+    {
+        using var m = new MatchHarness(2);
+        m.KickOff();
+        // The away goal line with an away touch last gives the home side the corner, and the reverse.
+        var line = homeTakes ? m.Core.cornerTrigger2! : m.Core.cornerTrigger1!;
+        m.Ball.owner = (homeTakes ? m.Away(2) : m.Home(2)).gameObject;
+        m.Steps(1);
+        m.Ball.owner = null;
+        float z = Math.Sign(line.transform.position.Z) * (PitchDimensions.GoalLineZ + 0.5f);
+        m.Ball.transform.position = new Vector3(20f, 0.2f, z);
+        MatchHarness.Enter(line.GetComponent<Corner_Script>()!, m.BallCollider);
+
+        bool launched = false;
+        for (int i = 0; i < 500 && m.State != CoreGame.InGameState.PLAYING; i++)
+        {
+            if (homeTakes && m.State == CoreGame.InGameState.CORNER_CHASING) m.Ball.pressiPhonePassButton = true;
+            m.Steps(1);
+            launched |= GameConstants.headerPlayerCheck;
+        }
+        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        Assert.True(launched, "the corner flight set up the header");
+        Assert.True(m.Ball.BallRigidbody!.velocity.Y != 0f || m.Ball.transform.position.Y > 1f, "the ball is in the air");
+    }
+
+    [Fact]
+    public void The_taker_kicks_a_loose_corner_ball_that_never_became_his()
+    {
+        using var rig = new PitchRig(new PitchRig.Layout().Home(new Vector3(33f, 0f, -49f)).Home(new Vector3(5f, 0f, -40f)));
+        var taker = rig.HomeSide[0];
+        rig.Steps(1);
+        rig.Core.candidateToThrowIn = taker.gameObject;
+        rig.Core.state = CoreGame.InGameState.CORNER_DOING_2;
+        var target = new GameObject("Target");
+        target.transform.position = rig.HomeSide[1].transform.position;
+        rig.Ball.GetComponent<BallLauncher>()!.setTarget(target.transform);
+        rig.PlaceBall(new Vector3(33.3f, 0.18f, -49f));
+        rig.BallBody.isKinematic = true;
+        taker._eventCornerKick();
+        Assert.True(GameConstants.headerPlayerCheck);
+        Assert.False(rig.BallBody.isKinematic);
+        Assert.True(rig.BallBody.velocity.Y > 20f, "lobbed toward the header");
+        Assert.True(taker.IsInvoking(nameof(Player.stateWait)));
+
+        // Anyone else's clip event does nothing with that ball.
+        GameConstants.headerPlayerCheck = false;
+        rig.BallBody.velocity = Vector3.Zero;
+        rig.HomeSide[1]._eventCornerKick();
+        Assert.False(GameConstants.headerPlayerCheck);
+        Assert.Equal(Vector3.Zero, rig.BallBody.velocity);
+    }
+}
