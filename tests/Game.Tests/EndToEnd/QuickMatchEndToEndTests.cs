@@ -1,3 +1,4 @@
+using Lumewhistle.Game.Tests.Core.Match;
 using Lumewhistle.Game.Tests.Core.State;
 
 namespace Lumewhistle.Game.Tests.EndToEnd;
@@ -6,8 +7,17 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// The real game from build scene 0, driven only by clicks on its buttons and the match inputs:
 /// splash, the first-run gym, home, the versus screen, a quick match to full time and on.
 /// </summary>
-public class QuickMatchEndToEndTests
+public class QuickMatchEndToEndTests : IDisposable
 {
+    // The whole game ran: leave no static of it to the tests that follow.
+    public void Dispose()
+    {
+        HeadlessHost.ResetEngine();
+        GameState.Reset();
+        MatchHarness.ResetStatics();
+        Time.timeScale = 1f;
+    }
+
     const float MatchStep = 0.02f;
 
     static HeadlessHost Boot(int seed)
