@@ -54,7 +54,13 @@ public partial class HudButtonListener : MonoBehaviour
     Animator? _animator;
     Sprite? _shownPassSprite;
 
-    protected override void Awake() => share = this;
+    protected override void Awake()
+    {
+        share = this;
+        // Prompts left from an earlier match are not this match's.
+        _mirroredDialog = TutorialPrompts.dialogText;
+        _mirroredCompletion = TutorialPrompts.completionText;
+    }
 
     protected override void Start()
     {

@@ -50,12 +50,13 @@ public class GoalOverlayTests
         HudText.Plain(scorer, "Hugo");
         rig.Core.goalHud.SetActive(false);
         rig.Ball.playerName!.text = "";
+        // Slow motion held where it is (the replay director would ease it back up).
+        foreach (var c in rig.Host.Components(nameof(ReplaySubManager))) ((Behaviour)c).enabled = false;
         Time.timeScale = 0.3f;
         rig.Core.goalHud.SetActive(true);
         Assert.Equal("Hugo", banner.scorerName!.text);
         rig.Host.RunRealSeconds(0.67);
-        // Slow motion eases back to full speed on its own, but the dial is still well short of full.
-        Assert.InRange(banner.ball!.fillAmount, 0.2f, 0.8f);
+        Assert.InRange(banner.ball!.fillAmount, 0.2f, 0.4f);
     }
 
     [Fact]

@@ -157,4 +157,28 @@ public class RoundUpTests
     [InlineData("", "")]
     public void Side_labels_are_the_first_three_letters_in_capitals(string team, string label) =>
         Assert.Equal(label, MatchScreens.ShortName(team));
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    [InlineData(0, false)]
+    public void The_older_summary_offers_the_rate_prompt_on_every_second_match(int played, bool prompt)
+    {
+        using var rig = Rig();
+        rig.InstallEndScreens();
+        Prefs.SetInt("MatchedPlayed", played);
+        GameStatsScript.ownTeamGoals = 2;
+        var go = new GameObject("OldSummary");
+        var content = new GameObject("Content");
+        var old = go.AddComponent<SummaryMenuManager>();
+        old.content = content;
+        rig.Frames(1);
+        Assert.False(content.activeSelf);
+        rig.Seconds(2.1);
+        Assert.True(content.activeSelf);
+        Assert.Equal(prompt, rig.Opened().Contains("rateMenu"));
+        old.continueButtonClicked();
+        rig.Frames(1);
+        Assert.Contains("matchendQuick", rig.Opened());
+    }
 }

@@ -117,6 +117,16 @@ public class TutorialPromptTests
     }
 
     [Fact]
+    public void A_prompt_left_from_an_earlier_match_does_not_come_up_in_the_next()
+    {
+        TutorialPrompts.ShowDialog(null, "Good Luck for the Match. ");
+        using var rig = new MatchRig();
+        rig.Frames(3);
+        Assert.False(rig.Hud.TutorialDialog!.activeSelf);
+        TutorialPrompts.Reset();
+    }
+
+    [Fact]
     public void Outside_the_tutorial_a_pass_only_sets_the_pass_input()
     {
         using var rig = new MatchRig();
