@@ -51,6 +51,25 @@ public class PitchTriggerTests
         Assert.Equal(CoreGame.InGameState.GOAL, m.State);
     }
 
+    [Theory]
+    [InlineData(35f, 0.3f, 2.5f)]
+    [InlineData(25f, 0.5f, 3f)]
+    [InlineData(35f, 2.2f, -2.5f)]
+    public void A_shot_into_the_net_drops_in_the_goal_instead_of_bouncing_back_into_play(float speed, float height, float x)
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var rb = m.Ball.GetComponent<Rigidbody>()!;
+        m.Ball.owner = null;
+        var from = new Vector3(0f, height, 35f);
+        rb.Teleport(from, true);
+        rb.velocity = (new Vector3(x, height, 52f) - from).Normalized() * speed;
+        m.Seconds(3);
+        Assert.Equal(1, m.Core.score_visiting);
+        var p = m.Ball.transform.position;
+        Assert.True(p.Z > PitchDimensions.GoalLineZ - 0.5f && MathF.Abs(p.X) < PitchDimensions.GoalWidth / 2f, $"the ball lies at {p}");
+    }
+
     [Fact]
     public void Lines_ignore_the_ball_outside_open_play()
     {

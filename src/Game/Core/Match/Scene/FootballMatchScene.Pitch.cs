@@ -96,13 +96,16 @@ public static partial class FootballMatchScene
         float back = z + sign * depth;
         var netBack = Part(frame, "NetBack", new Vector3(0f, h / 2f, back), new Vector3(2f * hw, h, 0.05f));
         Box(netBack, Vector3.One, false);
+        netBack.AddComponent<GoalNetGive>();
         for (int side = -1; side <= 1; side += 2)
         {
             var netSide = Part(frame, "NetSide", new Vector3(side * hw, h / 2f, z + sign * depth / 2f), new Vector3(0.05f, h, depth));
             Box(netSide, Vector3.One, false);
+            netSide.AddComponent<GoalNetGive>();
         }
         var roof = Part(frame, "NetRoof", new Vector3(0f, h, z + sign * depth / 2f), new Vector3(2f * hw, 0.05f, depth));
         Box(roof, Vector3.One, false);
+        roof.AddComponent<GoalNetGive>();
 
         var netTrigger = new GameObject("Net");
         netTrigger.transform.SetParent(frame.transform, false);
