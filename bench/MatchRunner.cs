@@ -37,6 +37,8 @@ public sealed class MatchRunner : IDisposable
         GameState.Reset();
         Host = HeadlessHost.Start(new Lumewhistle.Game.GameBootstrap(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
+        // Counted once every footballer has started, as after a reload.
+        Host.RunFrames(2);
         _solverTicks = SolverTicksReader();
     }
 

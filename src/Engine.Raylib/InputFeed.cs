@@ -69,7 +69,9 @@ sealed class InputFeed
     public void Feed()
     {
         foreach (var (key, a, b) in _keys)
-            Input.HostSetKey(key, Rl.Raylib.IsKeyDown(a) || b != Rl.KeyboardKey.Null && Rl.Raylib.IsKeyDown(b));
+            // A press is held for at least one frame, so a tap shorter than a frame still registers.
+            Input.HostSetKey(key, Rl.Raylib.IsKeyDown(a) || Rl.Raylib.IsKeyPressed(a)
+                || b != Rl.KeyboardKey.Null && (Rl.Raylib.IsKeyDown(b) || Rl.Raylib.IsKeyPressed(b)));
 
         // Typed characters and the wheel for text fields and scroll views.
         for (int ch = Rl.Raylib.GetCharPressed(); ch > 0; ch = Rl.Raylib.GetCharPressed())

@@ -127,7 +127,7 @@ public static class WindowHost
 
             var clock = Stopwatch.StartNew();
             bool shotAsked = false;
-            while (!_quitRequested && !Rl.Raylib.WindowShouldClose())
+            while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();

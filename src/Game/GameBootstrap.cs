@@ -9,6 +9,7 @@ public sealed class GameBootstrap : IGameBootstrap
     public void Boot()
     {
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
+        AppExit.handler = Application.Quit; // the home screen's exit ends the host's loop
         Presentation.Art.GameContent.RegisterAll();
         MenuFrame.Register(); // menu templates, the ad controller and the local ad settings
         if (!SoundEffectManager.CompanionComponents.Contains(typeof(CoreLevels))) SoundEffectManager.CompanionComponents.Add(typeof(CoreLevels)); // world-map checker rides on the sound manager

@@ -73,6 +73,7 @@ public sealed class HeadlessHost : IDisposable
         Resources.Reset();
         Prefs.Reset();
         Engine.Log.Reset();
+        Application.Reset();
         HostHooks.RunResets();
     }
 

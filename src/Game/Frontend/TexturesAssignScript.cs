@@ -54,7 +54,9 @@ public class TexturesAssignScript : MonoBehaviour
     {
         var t = Pick(array, index);
         if (material is null || t is null) return false;
+        // The pictures carry their own colours; a tint left from a plain-colour default would darken them.
         material.mainTexture = t;
+        material.color = Color.white;
         return true;
     }
 
@@ -132,9 +134,9 @@ public class TexturesAssignScript : MonoBehaviour
             return false;
         var t = Pick(skins, itemNumber - 1);
         if (t is null) return false;
-        if (skinMaterial is not null) skinMaterial.mainTexture = t;
+        if (skinMaterial is not null) { skinMaterial.mainTexture = t; skinMaterial.color = Color.white; }
         int p = UniversalPlayerConstants.playerIndex;
-        if ((uint)p < (uint)skinMaterials.Length && skinMaterials[p] is { } m) m.mainTexture = t;
+        if ((uint)p < (uint)skinMaterials.Length && skinMaterials[p] is { } m) { m.mainTexture = t; m.color = Color.white; }
         return true;
     }
 

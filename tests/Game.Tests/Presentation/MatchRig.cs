@@ -55,6 +55,34 @@ public sealed class MatchRig : IDisposable
     public ComingSoonScreen? Placeholder(string path) =>
         Host.Components(nameof(ComingSoonScreen)).OfType<ComingSoonScreen>().FirstOrDefault(c => c.path == path);
 
+    /// <summary>
+    /// The registry's end screens become plain named objects ("Screen:" + field), so a test sees
+    /// which one opened; the match's own summary stays as it is.
+    /// </summary>
+    public void InstallEndScreens()
+    {
+        var r = InstantiateMenuManager.mInstance!;
+        r.CollectCoins = Marker("CollectCoins");
+        r.WCMatchCollectCoins = Marker("WCMatchCollectCoins");
+        r.WCMatchEndMenuManager = Marker("WCMatchEndMenuManager");
+        r.UILeagueSummary = Marker("UILeagueSummary");
+        r.matchendLeague = Marker("matchendLeague");
+        r.matchendQuick = Marker("matchendQuick");
+        r.rateMenu = Marker("rateMenu");
+    }
+
+    static Template Marker(string name) => new(name, () => new GameObject("Screen:" + name));
+
+    /// <summary>The marker screens opened so far, by field name.</summary>
+    public List<string> Opened()
+    {
+        var names = new List<string>();
+        foreach (var go in Runtime.LiveObjects())
+            if (go.name.StartsWith("Screen:", StringComparison.Ordinal)) names.Add(go.name.Substring(7));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     public void Dispose()
     {
         M.Dispose();

@@ -22,7 +22,10 @@ public static class CollectCoinsScreen
 
         var card = ScreenTiles.Card(root, "Card", "YOU WIN!", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(780f, 500f), UiTheme.GoldDark);
         if (MenuScreenKit.Icon("Trophy") is { } trophy)
-            UiFactory.Image(card, "Trophy", trophy).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, 38f), new Vector2(110f, 110f));
+        {
+            UiFactory.Image(card, "TrophyLeft", trophy).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(-150f, -4f), new Vector2(46f, 46f));
+            UiFactory.Image(card, "TrophyRight", trophy).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(150f, -4f), new Vector2(46f, 46f));
+        }
 
         screen.team1flag = ScreenTiles.Flag(card, "team1flag", new Vector2(0f, 1f), new Vector2(60f, -92f), new Vector2(180f, 120f));
         screen.team2flag = ScreenTiles.Flag(card, "team2flag", new Vector2(1f, 1f), new Vector2(-60f, -92f), new Vector2(180f, 120f));
@@ -76,7 +79,10 @@ public static class CollectCoinsScreen
         holder.gameObject.tag = CoinCollectFx.Tag;
         holder.Fill();
         var fx = holder.gameObject.AddComponent<CoinCollectFx>();
-        fx.origin = from;
+        // Centre points of the two coins (their boxes pivot on an edge).
+        var source = UiFactory.Empty(from, "CoinSource");
+        source.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        fx.origin = source;
         var target = UiFactory.Empty(to, "CoinTarget");
         target.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
         fx.destination = target;

@@ -15,10 +15,10 @@ public static class VictoryScene
     {
         GameConstants.loadMySelectedTeam();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0f, 2.1f, 7.5f);
-        camGo.transform.rotation = Quat.Euler(9f, 180f, 0f);
+        camGo.transform.position = new Vector3(0f, 2.4f, 9.5f);
+        camGo.transform.rotation = Quat.Euler(8f, 180f, 0f);
         var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 42f;
+        cam.fieldOfView = 40f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = UiTheme.Navy;
 
@@ -41,7 +41,7 @@ public static class VictoryScene
         BuildSquad();
 
         var confetti = new GameObject("Confetti");
-        confetti.transform.position = new Vector3(0f, 6f, 0f);
+        confetti.transform.position = new Vector3(0f, 4.2f, 2f);
         ParticlePresets.AddConfetti(confetti);
 
         var router = new GameObject("CelebrationMenu").AddComponent<PlayerCelebrationMenuListener>();
@@ -68,6 +68,8 @@ public static class VictoryScene
             (PrimitiveType.Cylinder, new Vector3(0f, 1.5f, 0.2f), new Vector3(0.44f, 0.06f, 0.44f)),
         };
         var trophy = new GameObject("Trophy");
+        trophy.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+        trophy.transform.position = new Vector3(0f, -0.3f, 0f);
         foreach (var (shape, pos, scale) in parts)
         {
             var p = new GameObject("Part");

@@ -14,20 +14,25 @@ public partial class Player
     bool _ballInReach;
 
     /// <summary>
-    /// A chaser in open play takes a loose ball within reach of his feet, first touch and every
-    /// step after. Everything else is left to the colliders.
+    /// A loose ball within reach of the feet counts as touched, first touch and every step after,
+    /// where the colliders cannot meet it: a chaser in open play circling a ball beside him, and the
+    /// corner or free-kick taker whose ball is placed, kinematic, on his spot.
     /// </summary>
     void ReachLooseBall()
     {
         var b = MatchBall;
+        var game = Game;
         bool inReach = false;
-        if (state == Player_State.STOLE_BALL && b is not null && b.owner is null && Game is { state: CoreGame.InGameState.PLAYING } &&
-            (capsuleCollider is null || capsuleCollider.enabled) && BallCollider(b) is { enabled: true } &&
-            BallBody is { isKinematic: false })
+        bool taker = (state == Player_State.CORNER_KICK || state == Player_State.FREE_KICK_PLAYER) &&
+                     game is not null && game.candidateToThrowIn == gameObject;
+        bool chaser = state == Player_State.STOLE_BALL && game is { state: CoreGame.InGameState.PLAYING } &&
+                      BallBody is { isKinematic: false };
+        if ((taker || chaser) && b is not null && b.owner is null && (capsuleCollider is null || capsuleCollider.enabled) &&
+            BallCollider(b) is { enabled: true })
         {
             var local = transform.InverseTransformPoint(b.transform.position);
-            // Only a ball beside him: one ahead is met by his collider.
-            inReach = local.Y < FootHeight && MathF.Abs(local.X) > MathF.Abs(local.Z) &&
+            // A ball ahead of a chaser is met by his collider.
+            inReach = local.Y < FootHeight && (taker || MathF.Abs(local.X) > MathF.Abs(local.Z)) &&
                       local.X * local.X + local.Z * local.Z < FootReach * FootReach;
             if (inReach)
             {

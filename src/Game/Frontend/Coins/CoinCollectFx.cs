@@ -41,7 +41,8 @@ public class CoinCollectFx : MonoBehaviour
                     destination.localPosition = Vector3.Zero;
                 }
                 c.transform.position = origin.position + offsetOrigin;
-                Glide.MoveTo(c, destination.position + offsetDestination, time, ignoreTimeScale: true);
+                Tween.MoveTo(c, Tween.Hash("position", destination.position + offsetDestination, "easetype", Easetype,
+                    "ignoretimescale", true, "time", time));
                 if (Aud is not null && !Aud.isPlaying) Aud.Play();
                 Destroy(c, time + 1f);
             }

@@ -13,8 +13,7 @@ public class CoinTransformEffect : MonoBehaviour
         if (GameObject.FindWithTag("Header") is { } header) target = header.transform.localPosition;
         _time = Random.Range(1f, 3f);
         _delay = Random.Range(1f, 3f);
-        var p = transform.localPosition;
-        Glide.MoveToLocal(gameObject, new Vector3(target.X, target.Y, p.Z), _time, ignoreTimeScale: false, delay: _delay);
+        Tween.MoveTo(gameObject, Tween.Hash("x", target.X, "y", target.Y, "loopType", "none", "delay", _delay, "time", _time, "islocal", true));
         if (isParent) Destroy(gameObject, 5f);
     }
 

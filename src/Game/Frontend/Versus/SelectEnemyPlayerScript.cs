@@ -181,7 +181,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
             if (team2Flag is not null)
             {
                 team2Flag.sprite = MenuRoute.Flag(shown);
-                Glide.ScaleFrom(team2Flag.gameObject, new Vector3(0.5f, 0.5f, 0.5f), PopTime, ignoreTimeScale: true);
+                Tween.ScaleFrom(team2Flag.gameObject, Tween.Hash("scale", new Vector3(0.5f, 0.5f, 0.5f), "time", PopTime, "islocal", true, "ignoretimescale", true));
             }
             yield return new WaitForSeconds(FlashInterval);
         }
@@ -189,7 +189,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         _picks--;
         playerNum = DrawnOpponent();
         ControllerScript.team2Name = ControllerScript.getTeamNameInt(playerNum);
-        if (team2Flag is not null) Glide.ScaleTo(team2Flag.gameObject, Vector3.One, PopTime, ignoreTimeScale: true);
+        if (team2Flag is not null) Tween.ScaleTo(team2Flag.gameObject, Tween.Hash("scale", Vector3.One, "time", PopTime, "islocal", true, "ignoretimescale", true));
         ShowOpponent(ControllerScript.getTeamNameInt(playerNum));
         if (_picks == 0) OpponentTeamNameList.LoadNow();
     }
@@ -205,7 +205,11 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         StopAllCoroutines();
         playerNum = DrawnOpponent();
         ControllerScript.team2Name = ControllerScript.getTeamNameInt(playerNum);
-        if (team2Flag is not null && team2Flag.IsAlive) team2Flag.transform.localScale = Vector3.One;
+        if (team2Flag is not null && team2Flag.IsAlive)
+        {
+            Tween.Stop(team2Flag.gameObject);
+            team2Flag.transform.localScale = Vector3.One;
+        }
         ShowOpponent(ControllerScript.team2Name);
     }
 

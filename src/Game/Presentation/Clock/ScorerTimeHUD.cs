@@ -98,6 +98,19 @@ public class ScorerTimeHUD : MonoBehaviour
         return _texts[minutes * 60 + seconds];
     }
 
+    // Developer shortcuts; nothing calls them in play.
+    public void win() => SetResult(9, 2);
+    public void loose() => SetResult(9, 12);
+
+    void SetResult(int own, int other)
+    {
+        if (inGame is null) return;
+        inGame.score_local = own;
+        inGame.score_visiting = other;
+        inGame.bFirstHalf = 2;
+        timeMatch = 5360.2f;
+    }
+
     protected override void OnDestroy()
     {
         if (_share == this) _share = null;

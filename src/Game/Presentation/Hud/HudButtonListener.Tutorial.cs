@@ -58,6 +58,30 @@ public partial class HudButtonListener
         TutorialDialog?.SetActive(false);
     }
 
+    string _mirroredDialog = "", _mirroredCompletion = "";
+
+    /// <summary>
+    /// The footballer's tutorial prompts write their texts into <see cref="TutorialPrompts"/>; a new
+    /// prompt shows on the HUD's own labels, and a new dialog text brings the dialog up with it.
+    /// </summary>
+    void MirrorTutorialPrompts()
+    {
+        if (!ReferenceEquals(TutorialPrompts.dialogText, _mirroredDialog))
+        {
+            _mirroredDialog = TutorialPrompts.dialogText;
+            if (_mirroredDialog.Length > 0)
+            {
+                if (TutorialDialogText?.GetComponent<Text>() is { } label) HudText.Set(label, _mirroredDialog);
+                TutorialDialog?.SetActive(true);
+            }
+        }
+        if (!ReferenceEquals(TutorialPrompts.completionText, _mirroredCompletion))
+        {
+            _mirroredCompletion = TutorialPrompts.completionText;
+            if (_mirroredCompletion.Length > 0 && CompleteTutorialText?.GetComponent<Text>() is { } label) HudText.Set(label, _mirroredCompletion);
+        }
+    }
+
     /// <summary>True while the tutorial dialog is up (it holds play at time scale 0).</summary>
     public bool TutorialDialogOpen => TutorialDialog is { IsAlive: true } d && d.activeInHierarchy;
 }

@@ -54,7 +54,13 @@ public partial class HudButtonListener : MonoBehaviour
     Animator? _animator;
     Sprite? _shownPassSprite;
 
-    protected override void Awake() => share = this;
+    protected override void Awake()
+    {
+        share = this;
+        // Prompts left from an earlier match are not this match's.
+        _mirroredDialog = TutorialPrompts.dialogText;
+        _mirroredCompletion = TutorialPrompts.completionText;
+    }
 
     protected override void Start()
     {
@@ -106,6 +112,7 @@ public partial class HudButtonListener : MonoBehaviour
         }
 
         ShowPassButtonPicture();
+        MirrorTutorialPrompts();
         // The armed-power marker goes when the footballer has released the power shot.
         if (powerSlider is not null && !ControllerScript.powerEnabled && powerSlider.gameObject.activeSelf)
             powerSlider.gameObject.SetActive(false);
@@ -120,6 +127,12 @@ public partial class HudButtonListener : MonoBehaviour
             _actionKeysOn = keysOn;
             for (int i = 0; i < actionKeys.Length; i++) if (actionKeys[i] is { IsAlive: true } k) k.enabled = keysOn;
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        // While a HUD modal holds play, nothing may ease the time scale back up behind it.
+        if ((TutorialDialogOpen || _hold != Hold.None) && Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale = 0f;
     }
 
     /// <summary>The gauge colour for a fill: above 0.7 red, above 0.5 yellow, otherwise white.</summary>

@@ -59,6 +59,12 @@ public class PauseMenuListener : MonoBehaviour
         Sound?.playMenuBackgroundSound();
     }
 
+    // Play stands while the panel is open: nothing may ease the time scale back up behind it.
+    protected override void LateUpdate()
+    {
+        if (Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale = 0f;
+    }
+
     GameObject Root => transform.root.gameObject;
 
     public void ResumeButtonClicked()

@@ -146,6 +146,56 @@ public class RefereeAndModelTests
         Assert.True(rm.shouldRun);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -9f, -9f)]
+    [InlineData(30f, 45f, 21f, 36f)]
+    [InlineData(-33f, -48f, -31f, -39f)]
+    [InlineData(10f, -40f, 1f, -31f)]
+    [InlineData(5f, 49f, -4f, 40f)]
+    public void The_referee_s_spot_is_left_of_the_ball_towards_halfway_and_on_the_pitch(float bx, float bz, float x, float z)
+    {
+        var spot = new GameObject("Spot").AddComponent<RefereeSpot>();
+        var w = spot.Wanted(new Vector3(bx, 0.1f, bz));
+        Assert.Equal(new Vector3(x, 0f, z), w);
+    }
+
+    [Fact]
+    public void The_referee_follows_play_runs_when_it_moves_off_and_stands_when_it_stays_near()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var rm = GameObject.FindWithTag("Referee")!.GetComponent<RefereeManagement>()!;
+        var spot = rm.target!.GetComponent<RefereeSpot>()!;
+        var rb = m.Ball.GetComponent<Rigidbody>()!;
+        void BallAt(float x, float z)
+        {
+            m.Ball.owner = null;
+            rb.isKinematic = true;
+            rb.Teleport(new Vector3(x, Ball.RestHeight, z), true);
+        }
+
+        BallAt(-10f, 25f);
+        m.Steps(1);
+        var first = spot.transform.position;
+        Assert.Equal(spot.Wanted(m.Ball.transform.position), first);
+        Assert.True(m.Host.RunUntil(() => !rm.shouldRun, 15));
+        Assert.InRange(Vec3.Distance(rm.transform.position.Flat(), first.Flat()), 0f, 1.6f);
+
+        // Play a few metres on: the referee stays where he stands.
+        BallAt(-6f, 28f);
+        m.Steps(20);
+        Assert.Equal(first, spot.transform.position);
+        Assert.False(rm.shouldRun);
+
+        // Play well away: a new spot, and he runs to it.
+        BallAt(20f, -20f);
+        m.Steps(2);
+        Assert.Equal(spot.Wanted(m.Ball.transform.position), spot.transform.position);
+        Assert.True(rm.shouldRun);
+        Assert.True(m.Host.RunUntil(() => !rm.shouldRun, 15));
+        Assert.InRange(Vec3.Distance(rm.transform.position.Flat(), spot.transform.position.Flat()), 0f, 1.6f);
+    }
+
     [Fact]
     public void Bone_search_is_depth_first_and_finds_nothing_on_a_model_without_the_bone()
     {

@@ -33,6 +33,17 @@ public class PausePanelTests
     }
 
     [Fact]
+    public void Play_stays_still_while_the_panel_is_open_whatever_eases_the_time_scale()
+    {
+        using var rig = Rig(GameModeManager.GameMode.QUICK_MATCH);
+        Pause(rig);
+        // The goal replay's easing raises any slowed time scale towards 1 every frame.
+        Time.timeScale = 0.05f;
+        rig.Frames(3);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void The_panel_shows_the_running_score()
     {
         using var rig = Rig(GameModeManager.GameMode.QUICK_MATCH);

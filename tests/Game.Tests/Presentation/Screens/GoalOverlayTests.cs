@@ -50,6 +50,8 @@ public class GoalOverlayTests
         HudText.Plain(scorer, "Hugo");
         rig.Core.goalHud.SetActive(false);
         rig.Ball.playerName!.text = "";
+        // Slow motion held where it is (the replay director would ease it back up).
+        foreach (var c in rig.Host.Components(nameof(ReplaySubManager))) ((Behaviour)c).enabled = false;
         Time.timeScale = 0.3f;
         rig.Core.goalHud.SetActive(true);
         Assert.Equal("Hugo", banner.scorerName!.text);

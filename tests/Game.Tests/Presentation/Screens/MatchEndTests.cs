@@ -44,7 +44,14 @@ public class MatchEndTests
         Assert.Equal(result, screen.winBonusLabel!.term);
         Assert.Equal(possession, screen.possValue, 4);
         Assert.Equal(attack, screen.attackValue, 4);
-        if (coins is not null) Assert.Equal(coins, screen.coinLabel!.text);
+        if (coins == "40")
+        {
+            // The coins count up to the win's 40.
+            Assert.Equal(40, screen.coinLabel!.GetComponent<UICountingLabel>()!.endingValue);
+            rig.Frames(45);
+            Assert.Equal("40", screen.coinLabel.text);
+        }
+        else if (coins is not null) Assert.Equal(coins, screen.coinLabel!.text);
         Assert.Equal(coinsButton, screen.coins2xText!.text);
         Assert.Equal(videoOffered, screen.DoubleCoins!.activeSelf);
         Assert.False(screen.EarnCoins!.activeSelf);

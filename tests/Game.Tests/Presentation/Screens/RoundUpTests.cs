@@ -51,27 +51,30 @@ public class RoundUpTests
 
     public static IEnumerable<object[]> FullTimeRoutes() => new[]
     {
-        // mode, own, other, winner, opened (component or placeholder path), penalty scene
-        new object[] { GameModeManager.GameMode.QUICK_MATCH, 3, 1, GameConstants.Winner.PLAYER, "SubMenus/CollectCoins", false },
-        new object[] { GameModeManager.GameMode.QUICK_MATCH, 1, 2, GameConstants.Winner.AI, nameof(MatchEndMenuScript), false },
-        new object[] { GameModeManager.GameMode.QUICK_MATCH, 2, 2, GameConstants.Winner.DRAW, "", true },
-        new object[] { GameModeManager.GameMode.WORLDCUP, 2, 2, GameConstants.Winner.DRAW, "", true },
-        new object[] { GameModeManager.GameMode.QUARTERFINAL, 2, 2, GameConstants.Winner.DRAW, "SubMenus/WCMatchEndMenuManager", false },
-        new object[] { GameModeManager.GameMode.WORLDCUP, 2, 0, GameConstants.Winner.PLAYER, "SubMenus/WCMatchCollectCoins", false },
-        new object[] { GameModeManager.GameMode.LEAGUE, 0, 1, GameConstants.Winner.AI, "SubMenus/UILeagueSummary", false },
-        new object[] { GameModeManager.GameMode.SUDDEN_DEATH, 1, 0, GameConstants.Winner.PLAYER, "SubMenus/matchendLeague", false },
-        new object[] { GameModeManager.GameMode.PENALTY, 0, 3, GameConstants.Winner.AI, nameof(MatchEndMenuScript), false },
-        // Modes without a route of their own end on the match-end screen, never on an empty stadium.
-        new object[] { GameModeManager.GameMode.TRAINING, 0, 0, GameConstants.Winner.DRAW, nameof(MatchEndMenuScript), false },
-        new object[] { GameModeManager.GameMode.NONE, 1, 0, GameConstants.Winner.PLAYER, "SubMenus/CollectCoins", false },
+        // mode, own, other, winner, rated, screens opened ("" for the shoot-out scene)
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 3, 1, GameConstants.Winner.PLAYER, false, "CollectCoins,rateMenu" },
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 3, 1, GameConstants.Winner.PLAYER, true, "CollectCoins" },
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 1, 2, GameConstants.Winner.AI, false, "matchendQuick" },
+        new object[] { GameModeManager.GameMode.QUICK_MATCH, 2, 2, GameConstants.Winner.DRAW, false, "" },
+        new object[] { GameModeManager.GameMode.WORLDCUP, 2, 2, GameConstants.Winner.DRAW, false, "" },
+        new object[] { GameModeManager.GameMode.QUARTERFINAL, 2, 2, GameConstants.Winner.DRAW, false, "WCMatchEndMenuManager" },
+        new object[] { GameModeManager.GameMode.WORLDCUP, 2, 0, GameConstants.Winner.PLAYER, true, "WCMatchCollectCoins" },
+        new object[] { GameModeManager.GameMode.LEAGUE, 0, 1, GameConstants.Winner.AI, false, "UILeagueSummary" },
+        new object[] { GameModeManager.GameMode.SUDDEN_DEATH, 1, 0, GameConstants.Winner.PLAYER, true, "matchendLeague" },
+        new object[] { GameModeManager.GameMode.PENALTY, 0, 3, GameConstants.Winner.AI, false, "matchendQuick" },
+        // Modes without a route of their own end on the match-end screens, never on an empty stadium.
+        new object[] { GameModeManager.GameMode.TRAINING, 0, 0, GameConstants.Winner.DRAW, false, "matchendQuick" },
+        new object[] { GameModeManager.GameMode.NONE, 1, 0, GameConstants.Winner.PLAYER, true, "CollectCoins" },
     };
 
     [Theory]
     [MemberData(nameof(FullTimeRoutes))]
     public void Full_time_continue_goes_where_the_mode_and_the_result_say(GameModeManager.GameMode mode, int own, int other,
-        GameConstants.Winner winner, string opened, bool shootOut)
+        GameConstants.Winner winner, bool rated, string screens)
     {
         using var rig = Rig(mode);
+        rig.InstallEndScreens();
+        if (rated) ControllerScript.userHasRatedApp();
         GameStatsScript.ownTeamGoals = own;
         GameStatsScript.otherTeamGoals = other;
         GameConstants.winner = winner;
@@ -83,22 +86,41 @@ public class RoundUpTests
         rig.Frames(1);
         Assert.Equal(0, rig.Count<RoundUpMenuListener>());
         Assert.Equal(1f, Time.timeScale);
-        if (shootOut)
-        {
-            Assert.NotNull(rig.Placeholder(ControllerScript.PenaltySceneName) ?? (object?)SceneManager.PendingSceneName);
-            Assert.Equal(0, rig.Count<MatchEndMenuScript>());
-            Assert.Null(rig.Placeholder("SubMenus/CollectCoins"));
-        }
-        else if (opened == nameof(MatchEndMenuScript)) Assert.Equal(1, rig.Count<MatchEndMenuScript>());
-        else Assert.NotNull(rig.Placeholder(opened));
-        // The rate prompt is not in the game yet: it is skipped, not shown as a stand-in.
-        Assert.Null(rig.Placeholder("SubMenus/rateMenu"));
+        Assert.Equal(screens.Length == 0 ? Array.Empty<string>() : screens.Split(','), rig.Opened());
+        if (screens.Length == 0)
+            Assert.True(SceneManager.PendingSceneName == ControllerScript.PenaltySceneName
+                || rig.Placeholder(ControllerScript.PenaltySceneName) is not null, "the shoot-out did not follow the draw");
+    }
+
+    [Fact]
+    public void A_missing_end_screen_opens_a_stand_in_with_a_way_back_and_a_missing_prompt_is_skipped()
+    {
+        using var rig = Rig();
+        rig.InstallEndScreens();
+        InstantiateMenuManager.mInstance!.CollectCoins = null;
+        InstantiateMenuManager.mInstance.rateMenu = null;
+        GameStatsScript.ownTeamGoals = 2;
+        GameConstants.winner = GameConstants.Winner.PLAYER;
+        Open(rig, 90).continueButtonClicked();
+        rig.Frames(1);
+        Assert.Empty(rig.Opened());
+        Assert.NotNull(rig.Placeholder("CollectCoins"));
+    }
+
+    [Fact]
+    public void An_overlay_that_is_only_a_stand_in_is_skipped()
+    {
+        using var rig = Rig();
+        Assert.Null(MatchScreens.OpenOverlay(null));
+        Assert.Null(MatchScreens.OpenOverlay(Resources.Load<Template>("SubMenus/matchendLeague")));
+        Assert.NotNull(MatchScreens.OpenOverlay(InstantiateMenuManager.mInstance!.alertMenu));
     }
 
     [Fact]
     public void A_world_map_objective_met_early_ends_the_match_at_its_summary()
     {
         using var rig = Rig(GameModeManager.GameMode.WORLDMAP);
+        rig.InstallEndScreens();
         rig.Core.gameOver = true;
         GameConstants.matchWin = true;
         GameConstants.winner = GameConstants.Winner.AI;
@@ -107,7 +129,7 @@ public class RoundUpTests
         Assert.Equal(AdConstants.States.OnHalfSummaryMenu, AdConstants.currentState);
         panel.continueButtonClicked();
         rig.Frames(1);
-        Assert.NotNull(rig.Placeholder("SubMenus/CollectCoins"));
+        Assert.Equal(new[] { "CollectCoins" }, rig.Opened());
         // No second half follows.
         Assert.Equal(CoreGame.InGameState.BREAK_TIME, rig.Core.state);
     }
@@ -135,4 +157,28 @@ public class RoundUpTests
     [InlineData("", "")]
     public void Side_labels_are_the_first_three_letters_in_capitals(string team, string label) =>
         Assert.Equal(label, MatchScreens.ShortName(team));
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    [InlineData(0, false)]
+    public void The_older_summary_offers_the_rate_prompt_on_every_second_match(int played, bool prompt)
+    {
+        using var rig = Rig();
+        rig.InstallEndScreens();
+        Prefs.SetInt("MatchedPlayed", played);
+        GameStatsScript.ownTeamGoals = 2;
+        var go = new GameObject("OldSummary");
+        var content = new GameObject("Content");
+        var old = go.AddComponent<SummaryMenuManager>();
+        old.content = content;
+        rig.Frames(1);
+        Assert.False(content.activeSelf);
+        rig.Seconds(2.1);
+        Assert.True(content.activeSelf);
+        Assert.Equal(prompt, rig.Opened().Contains("rateMenu"));
+        old.continueButtonClicked();
+        rig.Frames(1);
+        Assert.Contains("matchendQuick", rig.Opened());
+    }
 }

@@ -105,6 +105,28 @@ public class TutorialPromptTests
     }
 
     [Fact]
+    public void The_footballer_s_prompts_show_in_the_hud_dialog()
+    {
+        using var rig = Tutorial();
+        TutorialPrompts.ShowDialog(rig.Hud, " control your player with the joystick ");
+        TutorialPrompts.ShowCompletion(rig.Hud, "Great! You Complete your Training.");
+        rig.Frames(1);
+        Assert.True(rig.Hud.TutorialDialog!.activeSelf);
+        Assert.Equal("control your player with the joystick", Dialog(rig));
+        Assert.Equal("Great! You Complete your Training.", rig.Hud.CompleteTutorialText!.GetComponent<Text>()!.term);
+    }
+
+    [Fact]
+    public void A_prompt_left_from_an_earlier_match_does_not_come_up_in_the_next()
+    {
+        TutorialPrompts.ShowDialog(null, "Good Luck for the Match. ");
+        using var rig = new MatchRig();
+        rig.Frames(3);
+        Assert.False(rig.Hud.TutorialDialog!.activeSelf);
+        TutorialPrompts.Reset();
+    }
+
+    [Fact]
     public void Outside_the_tutorial_a_pass_only_sets_the_pass_input()
     {
         using var rig = new MatchRig();

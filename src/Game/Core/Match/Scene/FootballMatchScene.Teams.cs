@@ -98,9 +98,10 @@ public static partial class FootballMatchScene
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();
         rm.ball = s.ball.gameObject;
-        // On the ground: the referee turns to face it and runs along his facing.
+        // On the ground: the referee turns to face it and runs along his facing. It keeps beside play.
         var spot = Marker("RefereeSpot", new Vector3(-14f, 0f, 6f));
         Box(spot, new Vector3(1.5f, 2f, 1.5f), true).center = new Vector3(0f, 1f, 0f);
+        spot.AddComponent<RefereeSpot>().ball = s.ball.transform;
         rm.target = spot;
         s.referee = go;
         _ = center;

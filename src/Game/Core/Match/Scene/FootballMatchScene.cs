@@ -103,7 +103,8 @@ public static partial class FootballMatchScene
         go.transform.position = center.position + new Vector3(1.5f, Ball.RestHeight, 0f);
         var rb = go.AddComponent<Rigidbody>();
         var col = go.AddComponent<SphereCollider>();
-        BallPhysics.Apply(rb, col, BallRadius);
+        // One mass for every impulse the footballers and keepers give the ball.
+        BallPhysics.Apply(rb, col, BallRadius, BallKick.BallMass);
         var contact = go.AddComponent<AudioSource>();
         contact.playOnAwake = false;
         contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;

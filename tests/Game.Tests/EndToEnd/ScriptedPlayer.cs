@@ -1,0 +1,98 @@
+
+namespace Lumewhistle.Game.Tests.EndToEnd;
+
+/// <summary>
+/// Plays the user's side through the inputs a person has: the camera-relative stick, pass and the
+/// kick button held for power. Allocates nothing per step.
+/// </summary>
+sealed class ScriptedPlayer
+{
+    readonly HeadlessHost _host;
+    float _holdShot, _passCooldown;
+    int _shots;
+
+    public ScriptedPlayer(HeadlessHost host) => _host = host;
+
+    public void Drive(CoreGame core, float dt)
+    {
+        var ball = Ball.share;
+        if (ball is null) return;
+        _passCooldown -= dt;
+        ball.pressiPhonePassButton = false;
+        foreach (var p in core.HomeSquad)
+            if (p.state == Player.Player_State.KICK_OFFER) ball.pressiPhonePassButton = true;
+        if (core.state is CoreGame.InGameState.THROW_IN_CHASING or CoreGame.InGameState.CORNER_CHASING) ball.pressiPhonePassButton = true;
+
+        var me = ball.inputPlayer?.GetComponent<Player>();
+        if (me is null || core.state != CoreGame.InGameState.PLAYING)
+        {
+            Stick(core, Vector3.Zero);
+            return;
+        }
+        var pos = me.transform.position;
+        if (ball.owner == me.gameObject)
+        {
+            var goal = me.goalPosition!.position + new Vector3(_shots % 2 == 0 ? 2.6f : -2.6f, 0f, 0f);
+            var to = goal - pos; to.Y = 0f;
+            if (_holdShot > 0f)
+            {
+                _holdShot -= dt;
+                Stick(core, to);
+                if (_holdShot <= 0f)
+                {
+                    ball.pressiPhoneShootButton = false;
+                    ball.pressiPhoneShootButtonEnded = true;
+                    _shots++;
+                }
+                return;
+            }
+            if (to.Length() < 25f)
+            {
+                ball.pressiPhoneShootButton = true;
+                _holdShot = 0.8f;
+                Stick(core, to);
+                return;
+            }
+            foreach (var a in core.AwaySquad)
+            {
+                var rel = a.transform.position - pos;
+                if (_passCooldown <= 0f && rel.Length() < 2f && Vector3.Dot(rel, to) > 0f)
+                {
+                    ball.pressiPhonePassButton = true;
+                    _passCooldown = 1.5f;
+                    break;
+                }
+            }
+            Stick(core, to);
+            return;
+        }
+        ball.pressiPhoneShootButton = false;
+        _holdShot = 0f;
+        var toBall = ball.transform.position - pos; toBall.Y = 0f;
+        if (ball.owner is { } o && o.CompareTag("OponentTeam") && toBall.Length() < 1.5f && _passCooldown <= 0f)
+        {
+            ball.pressiPhonePassButton = true;
+            _passCooldown = 1.5f;
+        }
+        Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);
+    }
+
+    void Stick(CoreGame core, Vector3 worldDir)
+    {
+        var cam = core.transform;
+        var r = cam.right; r.Y = 0f;
+        var f = cam.forward; f.Y = 0f;
+        // Solve h r + v f = d on the ground plane.
+        float det = r.X * f.Z - r.Z * f.X;
+        float h = 0f, v = 0f;
+        if (MathF.Abs(det) > 1e-5f)
+        {
+            h = (worldDir.X * f.Z - worldDir.Z * f.X) / det;
+            v = (r.X * worldDir.Z - r.Z * worldDir.X) / det;
+        }
+        float k = MathF.Max(MathF.Abs(h), MathF.Abs(v));
+        if (k > 1e-5f) { h /= k; v /= k; }
+        _host.Input.SetAxis("Horizontal", h);
+        _host.Input.SetAxis("Vertical", v);
+    }
+}
