@@ -64,13 +64,6 @@ public class Commentary : MonoBehaviour
         CreateObject();
     }
 
-    // The first speaker of a run answers at once, so a screen that asks for a line in the same
-    // frame as the speaker is made (the pre-match welcome) is heard.
-    protected override void Awake()
-    {
-        if (commentary is null) commentary = this;
-    }
-
     protected override void Start()
     {
         if (ReferenceEquals(_pending, this)) _pending = null;
