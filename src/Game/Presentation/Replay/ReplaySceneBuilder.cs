@@ -125,9 +125,10 @@ public static class ReplaySceneBuilder
         var title = UiFactory.Label(rt, "ReplayTitle", " REPLAY ", UiTheme.HeadingSize, TextAnchor.MiddleLeft, bold: true);
         title.term = "REPLAY";
         title.rectTransform.At(TextAnchor.UpperLeft, new Vector2(84f, -10f), new Vector2(400f, 50f));
-        var hint = UiFactory.Label(rt, "SkipHint", " DOUBLE TAP TO SKIP ", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
+        // Top right: a banner may take the bottom centre during a replay.
+        var hint = UiFactory.Label(rt, "SkipHint", " DOUBLE TAP TO SKIP ", UiTheme.SmallSize, TextAnchor.MiddleRight, UiTheme.TextMuted);
         hint.term = "DOUBLE TAP TO SKIP";
-        hint.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(600f, 40f));
+        hint.rectTransform.At(TextAnchor.UpperRight, new Vector2(-40f, -15f), new Vector2(500f, 40f));
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }
