@@ -215,6 +215,34 @@ public class RefereeAndModelTests
         Assert.InRange(Vec3.Distance(rm.transform.position.Flat(), spot.transform.position.Flat()), 0f, 1.6f);
     }
 
+    [Theory]
+    // Neither side near black: the usual black.
+    [InlineData(0xCC0000u, 0x0033AAu, 0x1B1B1Fu)]
+    // A side in black (or close to it) sends him to the shirt furthest from both.
+    [InlineData(0xFFD700u, 0x111111u, 0x29B6F6u)]
+    [InlineData(0x111111u, 0xD4E157u, 0x29B6F6u)]
+    [InlineData(0x1E88E5u, 0x202020u, 0xD4E157u)]
+    public void The_referee_wears_a_shirt_neither_side_could_be_taken_for(uint home, uint away, uint referee)
+    {
+        static MatchKits.Side Side(uint shirt) => new() { shirt = new Material(Color.FromHex(shirt), "Shirt") };
+        var look = MatchKits.Referee(Side(home), Side(away));
+        var c = look.shirt!.color;
+        var want = Color.FromHex(referee);
+        Assert.Equal((want.r, want.g, want.b), (c.r, c.g, c.b));
+    }
+
+    [Fact]
+    public void A_textured_shirt_counts_by_the_colour_it_shows()
+    {
+        var t = new Texture2D(8, 8);
+        t.Fill(Color.FromHex(0x101010));
+        var shirt = new Material(Color.white, "Shirt") { mainTexture = t };
+        var seen = MatchKits.ShirtColour(shirt);
+        Assert.InRange(seen.r + seen.g + seen.b, 0f, 0.2f);
+        var look = MatchKits.Referee(new MatchKits.Side { shirt = shirt }, new MatchKits.Side { shirt = new Material(Color.FromHex(0xCC0000), "Away") });
+        Assert.NotEqual(Color.FromHex(0x1B1B1F).r, look.shirt!.color.r, 3);
+    }
+
     [Fact]
     public void Bone_search_is_depth_first_and_finds_nothing_on_a_model_without_the_bone()
     {

@@ -90,11 +90,11 @@ public static partial class FootballMatchScene
         return hairs;
     }
 
-    static void BuildReferee(Objects s, Transform center)
+    static void BuildReferee(Objects s, MatchKits.Side homeKit, MatchKits.Side awayKit)
     {
         var go = new GameObject("Referee") { tag = "Referee" };
         go.transform.position = new Vector3(-PitchDimensions.TouchLineX + 4f, 0f, -6f);
-        FootballerBody.Build(go, MatchKits.Referee(), FootballerBody.RefereeController);
+        FootballerBody.Build(go, MatchKits.Referee(homeKit, awayKit), FootballerBody.RefereeController);
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();
         rm.ball = s.ball.gameObject;
@@ -104,6 +104,5 @@ public static partial class FootballMatchScene
         spot.AddComponent<RefereeSpot>().ball = s.ball.transform;
         rm.target = spot;
         s.referee = go;
-        _ = center;
     }
 }

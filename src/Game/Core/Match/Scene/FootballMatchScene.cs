@@ -59,7 +59,7 @@ public static partial class FootballMatchScene
         BuildWalls();
         BuildSquads(s, homeKit, awayKit, center);
         BuildKeepers(s, center, homeKit, awayKit);
-        BuildReferee(s, center);
+        BuildReferee(s, homeKit, awayKit);
         BuildHudSlots(s);
         BuildMarkers(s);
 

@@ -64,5 +64,51 @@ public static class MatchKits
         };
     }
 
-    public static HumanoidLook Referee() => HumanoidLook.Referee();
+    // The referee's usual black, then the shirts he changes to when a side plays in something close to it.
+    static readonly uint[] RefereeShirts = { 0x1B1B1F, 0xD4E157, 0xE53935, 0x29B6F6 };
+    const float ClearGap = 0.35f;
+
+    /// <summary>The referee's look, in a shirt neither side could be taken for.</summary>
+    public static HumanoidLook Referee(Side home, Side away)
+    {
+        var look = HumanoidLook.Referee();
+        var a = ShirtColour(home.shirt);
+        var b = ShirtColour(away.shirt);
+        if (Gap(RefereeShirts[0], a, b) >= ClearGap) return look;
+        uint best = RefereeShirts[1];
+        for (int i = 2; i < RefereeShirts.Length; i++)
+            if (Gap(RefereeShirts[i], a, b) > Gap(best, a, b)) best = RefereeShirts[i];
+        look.shirt = new Material(Color.FromHex(best), "RefereeShirt");
+        return look;
+    }
+
+    static float Gap(uint shirt, Color a, Color b)
+    {
+        var c = Color.FromHex(shirt);
+        return MathF.Min(Distance(c, a), Distance(c, b));
+    }
+
+    /// <summary>The colour a shirt shows: its texture's average under its tint, or the tint alone.</summary>
+    public static Color ShirtColour(Material m)
+    {
+        var tint = m.color;
+        if (m.mainTexture is not { } t) return tint;
+        float r = 0f, g = 0f, bl = 0f;
+        int n = 0;
+        int stepX = Math.Max(1, t.width / 16), stepY = Math.Max(1, t.height / 16);
+        for (int y = 0; y < t.height; y += stepY)
+            for (int x = 0; x < t.width; x += stepX)
+            {
+                var c = t.GetPixel(x, y);
+                r += c.r; g += c.g; bl += c.b;
+                n++;
+            }
+        return new Color(tint.r * r / n, tint.g * g / n, tint.b * bl / n);
+    }
+
+    static float Distance(Color x, Color y)
+    {
+        float dr = x.r - y.r, dg = x.g - y.g, db = x.b - y.b;
+        return MathF.Sqrt(dr * dr + dg * dg + db * db);
+    }
 }
