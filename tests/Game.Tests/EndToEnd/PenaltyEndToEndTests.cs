@@ -119,9 +119,12 @@ public class PenaltyEndToEndTests : IDisposable
         Prefs.Reload();
         int paid = expected == GameConstants.Winner.PLAYER ? GameConstants.CoinsEarnQuickMatchWin : 0;
         Assert.Equal(coinsBefore + paid, GameConstants.getCoins());
-        Assert.Equal(expected == GameConstants.Winner.PLAYER ? 1 : 0, GameConstants.totalNumberOfMatchesWon());
+        // The shoot-out's own win record and the end screen's, under their two keys.
+        int won = expected == GameConstants.Winner.PLAYER ? 1 : 0;
+        Assert.Equal((won, won), (ControllerScript.totalNumberOfMatchesWon(), GameConstants.totalNumberOfMatchesWon()));
         Assert.Equal(1, GameConstants.GettotalNumberOfPaneltyPlayed());
         Assert.Contains(PrefKeys.Possession, SavedSettings());
+        Assert.True(File.Exists(SquadFile.PathOf(opponent)), $"no squad file for {opponent}");
         Assert.Null(Runtime.FirstException);
     }
 }
