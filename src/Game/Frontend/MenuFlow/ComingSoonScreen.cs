@@ -8,6 +8,8 @@ namespace Lumewhistle.Game.Frontend;
 public class ComingSoonScreen : MonoBehaviour
 {
     public const string BackButtonName = "BackButton";
+    public const string SettingsPath = "Menus/settingMenu";
+    public const string SettingsTag = "settingMenu";
 
     /// <summary>The template path this placeholder stands in for.</summary>
     public string path = "";
@@ -16,6 +18,9 @@ public class ComingSoonScreen : MonoBehaviour
     public void backButtonClicked()
     {
         MenuScreenKit.DestroyRoot(this);
+        // Opened from a header over a screen that is still there: closing is the way back; a new
+        // home screen on top would leave two screens open.
+        if (OtherScreenOpen()) return;
         if (SceneManager.GetActiveScene().name != ControllerScript.MainMenuSceneName)
         {
             MenuManager.state = MenuManager.MenuState.MAIN_MENU;
@@ -27,6 +32,14 @@ public class ComingSoonScreen : MonoBehaviour
         if (next is not null) Instantiate(next);
     }
 
+    bool OtherScreenOpen()
+    {
+        var own = transform.root;
+        foreach (var header in EngineObject.FindObjectsOfType<HeaderMenuListener>())
+            if (header.IsAlive && header.transform.root != own) return true;
+        return false;
+    }
+
     static int StableIndex(string s, int n)
     {
         int h = 0;
@@ -36,7 +49,8 @@ public class ComingSoonScreen : MonoBehaviour
 
     public static GameObject Build(string title, string path)
     {
-        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen");
+        // The settings stand-in answers to the settings tag, so the header opens it only once.
+        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", MenuScreenKit.ScreenOrder, path == SettingsPath ? SettingsTag : null);
         MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
         var screen = root.gameObject.AddComponent<ComingSoonScreen>();
         screen.path = path;

@@ -29,8 +29,9 @@ public static class ModeMenuScreen
         lockImage.cornerRadius = 22f;
         lockCover.GetRectTransform()!.Fill();
         lockCover.onClick.AddListener(m.worlcupUnlock);
+        // Over the tile's cup: in the top corner it sat on the title's last letter.
         if (MenuScreenKit.Icon("Lock") is { } lockIcon)
-            UiFactory.Image(lockCover.transform, "Lock", lockIcon).rectTransform.At(new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(64f, 64f));
+            UiFactory.Image(lockCover.transform, "Lock", lockIcon).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(TileSize.Y * 0.16f + 28f, 0f), new Vector2(64f, 64f));
         PriceTag(lockCover.transform, MainMenuListener.WorldCupLockPrice);
         m.LockWorldCup = lockCover.gameObject;
 
