@@ -10,6 +10,7 @@ public class ComingSoonScreen : MonoBehaviour
     public const string BackButtonName = "BackButton";
     public const string SettingsPath = "Menus/settingMenu";
     public const string SettingsTag = "settingMenu";
+    public const string OverlayPrefix = "SubMenus/";
 
     /// <summary>The template path this placeholder stands in for.</summary>
     public string path = "";
@@ -50,14 +51,18 @@ public class ComingSoonScreen : MonoBehaviour
     public static GameObject Build(string title, string path)
     {
         // The settings stand-in answers to the settings tag, so the header opens it only once.
-        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", MenuScreenKit.ScreenOrder, path == SettingsPath ? SettingsTag : null);
-        MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
+        // A dialog or overlay stand-in dims what it opens over (a match, the victory scene) instead of hiding it.
+        bool overlay = path.StartsWith(OverlayPrefix, StringComparison.Ordinal);
+        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", overlay ? MenuScreenKit.DialogOrder : MenuScreenKit.ScreenOrder,
+            path == SettingsPath ? SettingsTag : null);
+        if (overlay) UiFactory.Blocker(root);
+        else MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
         var screen = root.gameObject.AddComponent<ComingSoonScreen>();
         screen.path = path;
         screen.title = title;
-        HeaderMenuListener.CreateBar(root);
+        if (!overlay) HeaderMenuListener.CreateBar(root);
 
-        var card = UiFactory.Panel(root, "Card", UiTheme.Night, UiTheme.PanelRadius, true);
+        var card = UiFactory.Panel(root, "Card", overlay ? UiTheme.Navy : UiTheme.Night, UiTheme.PanelRadius, true);
         card.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(620f, 380f));
         var c = card.rectTransform;
         if (MenuScreenKit.Icon("Whistle") is { } whistle)
