@@ -4,7 +4,8 @@ namespace Lumewhistle.Game.Frontend;
 /// The executable's "--open-menu NAME" check option: the menu scene opens that screen instead of
 /// its start screen, so inner screens can be looked at without clicking through. NAME is a template
 /// path ("Menus/VersusMenu") or a registry field ("versusMenu"), optionally followed by "@" and the
-/// game mode the screen is opened in ("versusMenu@QUICK_MATCH").
+/// game mode the screen is opened in ("versusMenu@QUICK_MATCH"), and by "+" and the names of
+/// buttons to press one after another, half a second apart ("UniversalPlayerCustomization+SkillsTab").
 /// </summary>
 public static class OpenMenuOption
 {
@@ -31,6 +32,8 @@ public static class OpenMenuOption
     {
         if (pending is not { } name) return false;
         pending = null;
+        var parts = name.Split('+');
+        name = parts[0];
         int at = name.IndexOf('@');
         if (at >= 0)
         {
@@ -44,6 +47,25 @@ public static class OpenMenuOption
             return false;
         }
         EngineObject.Instantiate(template);
+        if (parts.Length > 1) new GameObject("OpenMenuPresses").AddComponent<Presses>().names = parts[1..];
         return true;
+    }
+
+    /// <summary>Presses the named buttons in turn, as a player's taps would.</summary>
+    sealed class Presses : MonoBehaviour
+    {
+        public string[] names = Array.Empty<string>();
+
+        protected override void Start() => StartCoroutine(Run());
+
+        System.Collections.IEnumerator Run()
+        {
+            foreach (var n in names)
+            {
+                yield return new WaitForSecondsRealtime(0.5f);
+                if (HostHooks.Click?.Invoke(n) != true) Log.Write("menu: no button named " + n);
+            }
+            Destroy(gameObject);
+        }
     }
 }

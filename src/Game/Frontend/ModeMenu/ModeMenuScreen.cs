@@ -75,6 +75,8 @@ public static class ModeMenuScreen
         panel.Fill();
         UiFactory.Blocker(panel);
         var card = ScreenTiles.Card(panel, "Offer", "UNLOCK WORLD CUP", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 340f), UiTheme.GoldDark);
+        // Opaque over the tiles: the see-through card let their titles show through the question.
+        card.GetComponent<Image>()!.color = UiTheme.Navy;
         var text = MenuScreenKit.Label(card, "Description", "Unlock the World Cup for 120 coins?", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.TextLight);
         text.rectTransform.Fill(30, 130, 30, 70);
         var unlock = MenuScreenKit.Button(card, "unlockThisMode", "Unlock", new Vector2(220f, 70f), UiTheme.ButtonStyle.Accent, "Unlock");

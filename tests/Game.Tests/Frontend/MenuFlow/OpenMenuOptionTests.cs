@@ -30,6 +30,18 @@ public class OpenMenuOptionTests : MenuTest
     }
 
     [Fact]
+    public void Named_buttons_are_pressed_in_turn_after_the_screen_opens()
+    {
+        OpenMenuOption.pending = "mainMenu+worlcupUnlock+closeAlertBody";
+        StartMenus();
+        var modes = Open<MainMenuListener>();
+        Host.RunSeconds(0.7);
+        Assert.True(modes.alertPanel!.activeSelf);
+        Host.RunSeconds(0.6);
+        Assert.False(modes.alertPanel.activeSelf);
+    }
+
+    [Fact]
     public void An_unknown_name_leaves_the_start_screen()
     {
         OpenMenuOption.pending = "noSuchMenu";
