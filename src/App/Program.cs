@@ -1,5 +1,6 @@
 using Lumewhistle.Engine;
 using Lumewhistle.Engine.Raylib;
 using Lumewhistle.Game;
+using Lumewhistle.Game.Frontend;
 
-return WindowHost.Run(new GameBootstrap(), args);
+return WindowHost.Run(new GameBootstrap(), OpenMenuOption.Take(args));
