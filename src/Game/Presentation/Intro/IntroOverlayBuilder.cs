@@ -55,23 +55,7 @@ public static class IntroOverlayBuilder
         hand.gameObject.AddComponent<HandPointerBob>().direction = new Vector2(-0.5f, 0.6f);
         me.TrainingSprite = hand.gameObject;
 
-        BuildCaption(root.transform);
         _ = hud;
         return me;
-    }
-
-    /// <summary>The commentator's line, in the free band under the Play keys.</summary>
-    static void BuildCaption(Transform root)
-    {
-        var box = UiFactory.Panel(root, "CommentaryCaption", new Color(0f, 0f, 0f, 0.6f), 12f, shadow: false);
-        box.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(900f, 84f));
-        var line = ScreenKit.Label(box.rectTransform, "Line", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 76f),
-            UiTheme.SmallSize, UiTheme.TextLight);
-        line.resizeTextForBestFit = true;
-        line.resizeTextMinSize = 12;
-        line.resizeTextMaxSize = UiTheme.SmallSize;
-        var caption = root.gameObject.AddComponent<IntroCaption>();
-        caption.box = box.gameObject;
-        caption.line = line;
     }
 }

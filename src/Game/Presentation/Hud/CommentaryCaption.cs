@@ -1,11 +1,11 @@
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
-/// While the intro overlay is up, the commentator's line is written at the foot of the overlay,
-/// below the Play button, and the platform's own caption (which sits where the Play button is) is
-/// held back. The platform caption returns when the overlay goes.
+/// The commentator's line in the match, written where it covers no control. The platform's own
+/// caption (a box over the middle of the screen, on the intro's Play button and the Switch button)
+/// is held back while this lives, and returns when the match scene goes.
 /// </summary>
-public class IntroCaption : MonoBehaviour
+public class CommentaryCaption : MonoBehaviour
 {
     public GameObject? box;
     public Text? line;
