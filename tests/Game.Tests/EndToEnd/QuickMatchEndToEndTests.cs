@@ -60,7 +60,7 @@ public class QuickMatchEndToEndTests : IDisposable
     static void PlayToFullTime(HeadlessHost host)
     {
         host.FrameTime = MatchStep;
-        var pilot = new ScriptedPlayer(host);
+        var pilot = new MatchAutopilot(host);
         var core = CoreGame.inGame!;
         bool halfTimeContinued = false;
         for (int f = 0; f < 60000; f++)
