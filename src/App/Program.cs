@@ -1,5 +1,5 @@
-using Lumewhistle.Engine;
+using Lumewhistle.App;
 using Lumewhistle.Engine.Raylib;
 using Lumewhistle.Game;
 
-return WindowHost.Run(new GameBootstrap(), args);
+return WindowHost.Run(new GameBootstrap(), args, new MatchAutoplay().Drive);
