@@ -14,6 +14,9 @@ public sealed record MatchResult(
     int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
     double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
 {
+    /// <summary>Restarts and shot outcomes per side.</summary>
+    public MatchTally Tally { get; init; } = new();
+
     public double Ratio => SimSeconds / WallSeconds;
 }
 
@@ -68,6 +71,7 @@ public sealed class MatchRunner : IDisposable
         core.shouldKickOffNow = true;
         core.isCutSceneEnd = true;
         var pilot = new Autopilot(Host);
+        var tally = new MatchTally();
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
         bool continued = false;
@@ -87,6 +91,7 @@ public sealed class MatchRunner : IDisposable
             _frameTicks[frames] = Stopwatch.GetTimestamp() - t0;
             _physTicks[frames] = _solverTicks() - solver0;
             frames++;
+            tally.Observe(core, Step);
             if (core.state == CoreGame.InGameState.PLAYING && Ball.share?.owner is { } owner)
             {
                 if (owner.CompareTag("PlayerTeam1")) homeHeld++;
@@ -101,7 +106,7 @@ public sealed class MatchRunner : IDisposable
             GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
             GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
             GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
-            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad);
+            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad) { Tally = tally };
     }
 
     // The round-up's Continue when the screen is there; the same call it makes when it is not.

@@ -143,6 +143,7 @@ public partial class GoalKeeper
         if (capsuleCollider is not null) capsuleCollider.center = StandingCentre;
         DiveBoolsOff(true);
         FaceBall();
+        if (game is not null && game.BallDeadAfterGoal) return;
         float d = BallDistance;
         if (d >= 8f) stoleSpeed = 5f;
         else if (!Holds)
@@ -178,6 +179,11 @@ public partial class GoalKeeper
         var game = Game;
         var b = MatchBall;
         if (b is null) return;
+        if (game is not null && game.BallDeadAfterGoal && state != GoalKeeper_State.JUMP)
+        {
+            state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
+            return;
+        }
         if (game is not null && game.state is CoreGame.InGameState.CORNER or CoreGame.InGameState.CORNER_CHASING &&
             state != GoalKeeper_State.JUMP)
             state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
@@ -211,6 +217,11 @@ public partial class GoalKeeper
     {
         DiveBoolsOff(false);
         var game = Game;
+        if (game is not null && game.BallDeadAfterGoal)
+        {
+            state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
+            return;
+        }
         if (game is not null && game.state == CoreGame.InGameState.CORNER) state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
         if (capsuleCollider is not null) capsuleCollider.center = StandingCentre;
         SelectWalkOrPlay(currentAcceleration);
