@@ -64,7 +64,6 @@ public sealed class MatchTally
             if (st == Player.Player_State.SHOOTING && was[i] != Player.Player_State.SHOOTING)
             {
                 Shots[side]++;
-                _traced = 0;
                 _shotSide = side;
                 _shooter = p.gameObject;
                 _shotAge = 0f;
@@ -75,18 +74,10 @@ public sealed class MatchTally
         }
     }
 
-    static readonly bool Trace = Environment.GetEnvironmentVariable("TALLY_TRACE") == "1";
-    int _traced;
     void ResolveShot(CoreGame core, float dt)
     {
         if (_shotSide < 0) return;
         _shotAge += dt;
-        if (Trace && Ball.share is { } tb && (_traced++ % 5 == 0))
-        {
-            var kp = (_shotSide == 0 ? core.goalKeeperOpponent : core.goalKeeperOwn)!;
-            var gk = kp.GetComponent<GoalKeeper>()!;
-            Console.WriteLine($"  shot{_shotSide} bar={_shooter?.GetComponent<Player>()?.barPosition} held={tb.timeShootButtonPressed:F2} t={_shotAge:F2} ball={tb.transform.position:F1} v={tb.BallRigidbody?.velocity:F1} owner={tb.owner?.name} keeper={kp.transform.position:F1} {gk.state} core={core.state}");
-        }
         int score = _shotSide == 0 ? core.score_local : core.score_visiting;
         if (score != _scoreAtShot)
         {
