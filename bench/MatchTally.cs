@@ -15,7 +15,6 @@ public sealed class MatchTally
     public readonly int[] Wide = new int[2], Blocked = new int[2];
 
     CoreGame.InGameState _last = CoreGame.InGameState.CAMERA_SHOW;
-    readonly Player.Player_State[] _homeWas = new Player.Player_State[16], _awayWas = new Player.Player_State[16];
     int _shotSide = -1, _scoreAtShot;
     float _shotAge;
     bool _keeperTouched;
@@ -47,32 +46,27 @@ public sealed class MatchTally
             _last = s;
         }
         ResolveShot(core, dt);
-        WatchShooters(core.HomeSquad, _homeWas, 0);
-        WatchShooters(core.AwaySquad, _awayWas, 1);
+        // A shot is counted when it is struck, not when the shooting state is entered: a carrier
+        // touching the ball goes back to attacking each contact step and re-enters that state.
+        bool struck = core.hasShooted;
+        if (struck && !_struckBefore && Ball.share?.lastBallOwner is { } kicker && !IsKeeper(kicker))
+        {
+            int side = Side(kicker);
+            Shots[side]++;
+            _shotSide = side;
+            _shooter = kicker;
+            _shotAge = 0f;
+            _keeperTouched = false;
+            _scoreAtShot = side == 0 ? core.score_local : core.score_visiting;
+        }
+        _struckBefore = struck;
     }
+
+    bool _struckBefore;
 
     static bool GameConstantsFreeKick() => Lumewhistle.Game.Core.State.GameConstants.FreeKickInfo;
 
     static int Side(GameObject? go) => go is not null && go.CompareTag("PlayerTeam1") ? 0 : 1;
-
-    void WatchShooters(IReadOnlyList<Player> squad, Player.Player_State[] was, int side)
-    {
-        for (int i = 0; i < squad.Count && i < was.Length; i++)
-        {
-            var p = squad[i];
-            var st = p.state;
-            if (st == Player.Player_State.SHOOTING && was[i] != Player.Player_State.SHOOTING)
-            {
-                Shots[side]++;
-                _shotSide = side;
-                _shooter = p.gameObject;
-                _shotAge = 0f;
-                _keeperTouched = false;
-                _scoreAtShot = side == 0 ? CoreGame.inGame!.score_local : CoreGame.inGame!.score_visiting;
-            }
-            was[i] = st;
-        }
-    }
 
     void ResolveShot(CoreGame core, float dt)
     {

@@ -117,7 +117,48 @@ public partial class GoalKeeper
     /// <summary>The collider stands up again after a dive.</summary>
     internal void Upright()
     {
-        if (capsuleCollider is not null) capsuleCollider.direction = 1;
+        if (capsuleCollider is null) return;
+        capsuleCollider.direction = 1;
+        capsuleCollider.center = StandingCentre;
+        _stretchLeft = 0f;
+    }
+
+    /// <summary>How much farther than the dive clip a keeper stretches toward a ball wide of him.</summary>
+    public const float DiveStretch = 1.2f;
+    /// <summary>The dive's reach toward the ball is made over this long, as the clip's own.</summary>
+    const float StretchTime = 0.2f;
+    /// <summary>Heights the lying body covers in a dive, at its centre.</summary>
+    public const float DiveLowest = 0.4f, DiveHighest = 1.9f;
+
+    float _stretch, _stretchLeft;
+
+    /// <summary>
+    /// A side dive goes where the ball is heading: the body lies at the ball's height and lands across
+    /// from it, closer than the clip's full reach for a ball near him, farther (up to
+    /// <see cref="DiveStretch"/>) for one toward the post. <paramref name="predicted"/> is in the keeper's frame.
+    /// </summary>
+    internal void AimDive(Vector3 predicted)
+    {
+        _stretch = DiveShift(predicted.X);
+        _stretchLeft = StretchTime;
+        if (capsuleCollider is not null) capsuleCollider.center = new Vector3(0f, DiveCentreHeight(predicted.Y), 0f);
+    }
+
+    /// <summary>Sideways shift on top of the clip's reach for a ball predicted at <paramref name="x"/> across.</summary>
+    public static float DiveShift(float x)
+    {
+        float want = Mathf.Clamp(MathF.Abs(x), 0f, KeeperClips.DiveReach + DiveStretch);
+        return MathF.Sign(x) * (want - KeeperClips.DiveReach);
+    }
+
+    public static float DiveCentreHeight(float y) => Mathf.Clamp(y, DiveLowest, DiveHighest);
+
+    void Stretch(float dt)
+    {
+        if (_stretchLeft <= 0f) return;
+        float k = MathF.Min(dt, _stretchLeft) / StretchTime;
+        _stretchLeft -= dt;
+        transform.position += transform.right * (_stretch * k);
     }
 
     float BallDistance => MatchBall is { } b ? Vec3.Distance(transform.position, b.transform.position) : float.MaxValue;
@@ -256,6 +297,7 @@ public partial class GoalKeeper
     void Dive(string a, string? b)
     {
         checkJump_StraightState();
+        if (state == GoalKeeper_State.JUMP) Stretch(Time.deltaTime);
         if (despeje) HoldBall();
         bool diving = Bool(a) || (b is not null && Bool(b));
         if (diving) return;

@@ -13,10 +13,21 @@ public partial class Player
         var t = transform;
         var goal = goalPosition.position;
 
+        // A pass or shot clip under way plays out: the ball at his feet puts him back in this state
+        // every contact step, and a clip started again before it ends is cut by that end, over and
+        // over, with the carrier frozen on the ball.
+        if (OwnsBall && ActionOn && BlendAction is 0f or 1f)
+        {
+            state = BlendAction == 1f ? Player_State.SHOOTING : Player_State.PASSING;
+            return;
+        }
         // Carrying again: any clearance started earlier is over.
         _clearing = false;
-        if (OwnsBall && UnderPressureNearOwnGoal(goal))
+        _clearWait -= dt;
+        if (OwnsBall && _clearWait <= 0f && UnderPressureNearOwnGoal(goal))
         {
+            // Not again at once: a clip restarted while the last one still ends is cut by that end.
+            _clearWait = ClearanceRetry;
             _clearing = true;
             state = Player_State.PASSING;
             playAnimation("action", 0f);
@@ -68,7 +79,11 @@ public partial class Player
     /// <summary>A rival this close counts as pressure.</summary>
     public const float PressureDistance = 5f;
 
+    /// <summary>Seconds before a defender tries another clearance.</summary>
+    const float ClearanceRetry = 1f;
+
     bool _clearing;
+    float _clearWait;
 
     /// <summary>A rival at his heels near his own goal: the carrier hoofs it rather than runs at goal.</summary>
     bool UnderPressureNearOwnGoal(Vector3 attackedGoal)

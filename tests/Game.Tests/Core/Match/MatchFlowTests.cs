@@ -25,7 +25,8 @@ public class MatchFlowTests
             if (s != last)
             {
                 if (s == CoreGame.InGameState.CORNER_CHASING && !GameConstants.FreeKickInfo) f.Corners++;
-                if (s == CoreGame.InGameState.GOAL_KICK_RUNNING) f.GoalKicks++;
+                // The goal kick's first states last a step each: a frame of several steps sees only the last.
+                if (IsGoalKick(s) && !IsGoalKick(last)) f.GoalKicks++;
                 if (s == CoreGame.InGameState.THROW_IN_CHASING) f.ThrowIns++;
                 last = s;
             }
@@ -39,6 +40,9 @@ public class MatchFlowTests
             }
         }
     }
+
+    static bool IsGoalKick(CoreGame.InGameState s) =>
+        s is CoreGame.InGameState.GOAL_KICK or CoreGame.InGameState.GOAL_KICK_RUNNING or CoreGame.InGameState.GOAL_KICK_KICKING;
 
     [Fact]
     public void Over_a_few_seeds_balls_go_out_for_corners_goal_kicks_and_goals_stay_dead()
