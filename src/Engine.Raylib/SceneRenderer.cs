@@ -23,6 +23,7 @@ sealed unsafe class SceneRenderer
     readonly List<TextMesh> _texts = new();
     readonly List<Transparent> _transparent = new();
     Light? _sun;
+    Frustum _view;
 
     struct Transparent
     {
@@ -190,6 +191,7 @@ sealed unsafe class SceneRenderer
         var (view, proj) = Convert.CameraMatrices(cam, w / (float)h);
         Vector3 eye = Convert.Mirror(t.position);
 
+        _view = Frustum.Of(cam, w / (float)h);
         Rl.Rlgl.Viewport(x, y, w, h);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
@@ -251,9 +253,13 @@ sealed unsafe class SceneRenderer
 
     void DrawRenderer(MeshRenderer r, Material m)
     {
-        if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu)) return;
+        if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu, out var centre, out float radius)) return;
+        var world = r.transform.localToWorldMatrix;
+        // Most footballers and much of the stadium are out of shot; the software rasteriser still pays for their triangles.
+        var (c, rad) = Frustum.WorldSphere(world, centre, radius);
+        if (!_view.MayShow(c, rad)) return;
         if (m.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
-        var model = Convert.ModelMatrix(r.transform.localToWorldMatrix);
+        var model = Convert.ModelMatrix(world);
         DrawMesh(gpu, model, m.color, _textures.Get(m.mainTexture),
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
             m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b));
@@ -280,6 +286,7 @@ sealed unsafe class SceneRenderer
             float alpha = 0.55f * Mathf.Clamp01(1f - height / 9f);
             if (alpha <= 0.01f) continue;
             float size = r.blobShadowRadius * 2f * (1f + height * 0.06f);
+            if (!_view.MayShow(new Vector3(p.X, 0.01f, p.Z), size * 0.7072f)) continue;
             // The unit plane is 10 m across.
             var world = Matrix4x4.CreateScale(size / 10f, 1f, size / 10f) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
             DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero);
