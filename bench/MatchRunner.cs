@@ -4,6 +4,7 @@ using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.Match;
 using Lumewhistle.Game.Core.State;
 using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Bench;
 
@@ -67,7 +68,7 @@ public sealed class MatchRunner : IDisposable
         int objectsAfterLoad = Runtime.ObjectCount;
         core.shouldKickOffNow = true;
         core.isCutSceneEnd = true;
-        var pilot = new Autopilot(Host);
+        var pilot = new MatchAutopilot(Host);
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
         bool continued = false;

@@ -12,3 +12,4 @@ global using Lumewhistle.Game.Services;
 global using Color = Lumewhistle.Engine.Color;
 global using Random = Lumewhistle.Engine.Rng;
 global using Xunit;
+global using Lumewhistle.Game.Testing;

@@ -52,7 +52,7 @@ public class ShortSoakTests
         core.isCutSceneEnd = true;
         // The shortest match length: its clock runs fastest.
         core.scorerTime!.timeFactor = ScorerTimeHUD.TimeFactorFor(1);
-        var pilot = new UserAutopilot(m);
+        var pilot = new MatchAutopilot(m.Host);
         bool continued = false;
         int breakFrames = 0, frames = 0;
         while (!(core.bFirstHalf == 2 && !core.shouldDisplaySummary))

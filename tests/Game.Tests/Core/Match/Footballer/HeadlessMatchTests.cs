@@ -17,7 +17,7 @@ public class HeadlessMatchTests
         {
             m.KickOff();
             m.Host.FrameTime = 0.1f;
-            var pilot = new UserAutopilot(m);
+            var pilot = new MatchAutopilot(m.Host);
             pilot.Run(seconds);
             return new Result(m.Core.score_local, m.Core.score_visiting, pilot.ShotsReleased,
                 GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses, GameStatsScript.otherTeamAttacks,

@@ -1,53 +1,36 @@
-namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
+namespace Lumewhistle.Game.Testing;
 
 /// <summary>
-/// Plays the user's side through the same inputs a person uses: the stick (camera-relative), the
-/// pass button and the kick button held for a power and released. Runs the host frame by frame.
+/// Plays the user's side through the inputs a person has: the camera-relative stick, the pass
+/// button and the kick button held for power and released. Used by the benchmarks, soak and
+/// end-to-end runs so they all play the same way. Allocates nothing per step.
 /// </summary>
-public sealed class UserAutopilot
+public sealed class MatchAutopilot
 {
-    readonly MatchHarness _m;
-    float _holdShot;
-    float _passCooldown;
+    readonly HeadlessHost _host;
+    float _holdShot, _passCooldown;
 
-    public UserAutopilot(MatchHarness m) => _m = m;
+    public MatchAutopilot(HeadlessHost host) => _host = host;
 
     public int ShotsReleased { get; private set; }
 
+    /// <summary>Drives one frame, then runs it; repeats for the given seconds of host time.</summary>
     public void Run(double seconds)
     {
-        int frames = (int)Math.Round(seconds / _m.Host.FrameTime);
+        int frames = (int)Math.Round(seconds / _host.FrameTime);
         for (int i = 0; i < frames; i++)
         {
-            Drive(_m.Host.FrameTime);
-            _m.Host.RunFrames(1);
+            if (CoreGame.inGame is { } core) Drive(core, (float)_host.FrameTime);
+            _host.RunFrames(1);
         }
     }
 
-    void Stick(Vector3 worldDir)
+    public void Drive(CoreGame core, float dt)
     {
-        var cam = _m.Core.transform;
-        var r = cam.right; r.Y = 0f;
-        var f = cam.forward; f.Y = 0f;
-        // Solve h r + v f = d on the ground plane.
-        float det = r.X * f.Z - r.Z * f.X;
-        float h = 0f, v = 0f;
-        if (MathF.Abs(det) > 1e-5f)
-        {
-            h = (worldDir.X * f.Z - worldDir.Z * f.X) / det;
-            v = (r.X * worldDir.Z - r.Z * worldDir.X) / det;
-        }
-        float k = MathF.Max(MathF.Abs(h), MathF.Abs(v));
-        if (k > 1e-5f) { h /= k; v /= k; }
-        _m.Host.Input.SetAxis("Horizontal", h);
-        _m.Host.Input.SetAxis("Vertical", v);
-    }
-
-    void Drive(float dt)
-    {
-        var ball = _m.Ball;
-        var core = _m.Core;
+        var ball = Ball.share;
+        if (ball is null) return;
         _passCooldown -= dt;
+        ball.pressiPhonePassButton = false;
         foreach (var p in core.HomeSquad)
             if (p.state == Player.Player_State.KICK_OFFER) ball.pressiPhonePassButton = true;
         if (core.state is CoreGame.InGameState.THROW_IN_CHASING or CoreGame.InGameState.CORNER_CHASING) ball.pressiPhonePassButton = true;
@@ -55,20 +38,20 @@ public sealed class UserAutopilot
         var me = ball.inputPlayer?.GetComponent<Player>();
         if (me is null || core.state != CoreGame.InGameState.PLAYING)
         {
-            Stick(Vector3.Zero);
+            Stick(core, Vector3.Zero);
             return;
         }
         var pos = me.transform.position;
         if (ball.owner == me.gameObject)
         {
-            // Aim for inside a post, a different one each attack.
+            // Aim inside a post, a different one each attack.
             var goal = me.goalPosition!.position + new Vector3(ShotsReleased % 2 == 0 ? 2.6f : -2.6f, 0f, 0f);
             var to = goal - pos; to.Y = 0f;
             if (_holdShot > 0f)
             {
                 // Keep running at goal while the power builds, as a player does.
                 _holdShot -= dt;
-                Stick(to.Normalized());
+                Stick(core, to);
                 if (_holdShot <= 0f)
                 {
                     ball.pressiPhoneShootButton = false;
@@ -81,7 +64,7 @@ public sealed class UserAutopilot
             {
                 ball.pressiPhoneShootButton = true;
                 _holdShot = 0.8f;
-                Stick(to.Normalized());
+                Stick(core, to);
                 return;
             }
             // Under pressure from in front: pass on.
@@ -95,7 +78,7 @@ public sealed class UserAutopilot
                     break;
                 }
             }
-            Stick(to.Normalized());
+            Stick(core, to);
             return;
         }
         ball.pressiPhoneShootButton = false;
@@ -107,6 +90,25 @@ public sealed class UserAutopilot
             ball.pressiPhonePassButton = true;
             _passCooldown = 1.5f;
         }
-        Stick(toBall.Length() > 0.3f ? toBall.Normalized() : Vector3.Zero);
+        Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);
+    }
+
+    void Stick(CoreGame core, Vector3 worldDir)
+    {
+        var cam = core.transform;
+        var r = cam.right; r.Y = 0f;
+        var f = cam.forward; f.Y = 0f;
+        // Solve h r + v f = d on the ground plane.
+        float det = r.X * f.Z - r.Z * f.X;
+        float h = 0f, v = 0f;
+        if (MathF.Abs(det) > 1e-5f)
+        {
+            h = (worldDir.X * f.Z - worldDir.Z * f.X) / det;
+            v = (r.X * worldDir.Z - r.Z * worldDir.X) / det;
+        }
+        float k = MathF.Max(MathF.Abs(h), MathF.Abs(v));
+        if (k > 1e-5f) { h /= k; v /= k; }
+        _host.Input.SetAxis("Horizontal", h);
+        _host.Input.SetAxis("Vertical", v);
     }
 }
