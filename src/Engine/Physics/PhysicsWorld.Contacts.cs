@@ -299,6 +299,11 @@ internal sealed partial class PhysicsWorld
     {
         // Well inside an unturned box (a player deep in the penalty area): no need to ask the solver.
         if (a is BoxCollider && a.curRot == Quaternion.Identity && Inside(b.sweptBox, a.curBox)) return true;
+        // Two unturned boxes at rest (the penalty areas against the goal frames) overlap exactly when
+        // their bounds do; the solver's test costs far more and they are asked every step.
+        if (a is BoxCollider && b is BoxCollider && !a.sweeping && !b.sweeping &&
+            a.curRot == Quaternion.Identity && b.curRot == Quaternion.Identity)
+            return !JBoundingBox.Disjoint(a.curBox, b.curBox);
         var sa = a.shape!;
         var sb = b.shape!;
         var qa = a.curRot.ToJ();

@@ -114,6 +114,28 @@ public class TriggerTests : PhysicsFixture
         _ = solidMover;
     }
 
+    [Theory]
+    [InlineData(0f, 0.98f, 0f, true)]      // unturned faces 2 cm deep into each other
+    [InlineData(0f, 1.02f, 0f, false)]     // unturned, 2 cm apart
+    [InlineData(45f, 1.15f, 0f, true)]     // the turned frame's corner reaches into the zone
+    [InlineData(45f, 1.15f, 0.6f, false)]  // their bounds overlap but the turned frame misses the zone
+    public void AZoneMovedAgainstAFrameEntersOnlyWhereTheyReallyOverlap(float frameYaw, float zoneX, float zoneZ, bool enters)
+    {
+        ContactLog zone = null!;
+        Start(() =>
+        {
+            var frame = Box("Frame", new Vector3(0, 0.5f, 0), Vector3.One);
+            frame.transform.rotation = Quat.Euler(0, frameYaw, 0);
+            var box = Box("Zone", new Vector3(10, 0.5f, 10), Vector3.One, trigger: true);
+            zone = box.gameObject.AddComponent<ContactLog>();
+        });
+        Steps(2);
+        zone.transform.position = new Vector3(zoneX, 0.5f, zoneZ);
+        Steps(5);
+        Assert.Equal(enters ? 1 : 0, zone.Count("TriggerEnter", "Frame"));
+        Assert.Equal(0, zone.Count("TriggerExit", "Frame"));
+    }
+
     [Fact]
     public void StaticTriggerOverlappingStaticScenerySaysNothing()
     {
