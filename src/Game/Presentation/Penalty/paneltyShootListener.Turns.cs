@@ -177,6 +177,8 @@ public partial class paneltyShootListener
         // Once the shoot-out is over no further kick starts.
         if (PaneltyPlayerScript.EndBegun) return;
         InputPanel?.SetActive(false);
+        // The ring marks a ball waiting for the user's kick, not one in play.
+        ReadyFx?.SetActive(false);
         randomGoalkeeperJump = Random.Range(-0.4f, 0.5f);
         var ball = sphere;
         if (ball != null)
