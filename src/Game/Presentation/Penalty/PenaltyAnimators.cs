@@ -17,6 +17,8 @@ public static class PenaltyAnimators
     public const string SadPick = "SadPick";
     /// <summary>0 low, 1 mid, 2 high.</summary>
     public const string DiveHeight = "DiveHeight";
+    /// <summary>A keeper's mood after the kick at him, until the next set-up.</summary>
+    public const string Saved = "Saved", Beaten = "Beaten";
 
     const string RunUpClip = "Run";
     const string KickClip = "PowerShot";
@@ -28,6 +30,19 @@ public static class PenaltyAnimators
     const float MovingSpeed = 1.2f, StoppedSpeed = 0.6f;
 
     static AnimatorController? _kicker, _keeper;
+
+    /// <summary>Variant <paramref name="kick"/> of <paramref name="count"/>, as the float a pick blend reads.</summary>
+    public static float Pick(int kick, int count) => count <= 0 ? 0f : ((kick % count) + count) % count;
+
+    /// <summary>The keeper cheers a save (true), slumps at a goal (false), or is back to normal (null).</summary>
+    public static void SetKeeperMood(GameObject? keeper, bool? saved)
+    {
+        if (keeper == null) return;
+        var a = keeper!.GetComponent<GoalKeeperPanelty>()?.animator ?? keeper.GetComponent<Animator>();
+        if (a is null) return;
+        a.SetBool(Saved, saved == true);
+        a.SetBool(Beaten, saved == false);
+    }
 
     public static AnimatorController Kicker() => _kicker ??= BuildKicker();
     public static AnimatorController Keeper() => _keeper ??= BuildKeeper();
@@ -86,8 +101,10 @@ public static class PenaltyAnimators
     static AnimatorController BuildKeeper()
     {
         var c = new AnimatorController("PenaltyKeeper");
-        c.AddTrigger("LeftTrigger").AddTrigger("RightTrigger").AddFloat(DiveHeight, 1f);
+        c.AddTrigger("LeftTrigger").AddTrigger("RightTrigger").AddFloat(DiveHeight, 1f).AddBool(Saved).AddBool(Beaten);
         var ready = c.AddState("Ready", HumanoidClips.Get("KeeperReady"));
+        var cheer = c.AddState("Cheer", HumanoidClips.Get("Celebration3"));
+        var slump = c.AddState("Slump", HumanoidClips.Get("SadCrouch"));
         // The dives carry the keeper (and his collider) sideways by their root motion.
         var left = c.AddState("DiveLeft", Dives("Left")).RootMotion().AddStateMachineBehaviour<KeeperDiveSMB>();
         var right = c.AddState("DiveRight", Dives("Right")).RootMotion().AddStateMachineBehaviour<KeeperDiveSMB>();
@@ -98,6 +115,16 @@ public static class PenaltyAnimators
         // the next set-up puts him back on his line.
         left.AddExitTransition(ready, DiveHold).Blend(0.3f);
         right.AddExitTransition(ready, DiveHold).Blend(0.3f);
+        // The tally's verdict, once he is back on his feet; over at the next set-up.
+        foreach (var from in new[] { ready, left, right })
+        {
+            float up = from == ready ? 0f : 0.95f;
+            var toCheer = from.AddTransition(cheer).When(Saved).Blend(0.25f);
+            var toSlump = from.AddTransition(slump).When(Beaten).Blend(0.3f);
+            if (up > 0f) { toCheer.ExitTime(up); toSlump.ExitTime(up); }
+        }
+        cheer.AddTransition(ready).WhenNot(Saved).Blend(0.3f);
+        slump.AddTransition(ready).WhenNot(Beaten).Blend(0.3f);
         return c;
     }
 }

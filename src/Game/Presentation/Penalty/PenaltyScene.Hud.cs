@@ -187,8 +187,8 @@ public static partial class PenaltyScene
     static GameObject Burst(Transform root, string name, string text, Color colour)
     {
         var glow = UiFactory.Image(root, name, Ui("Glow"), new Color(colour.r, colour.g, colour.b, 0.55f));
-        // High in the view: the after-kick cameras hold the kicker in the middle.
-        glow.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(560, 200));
+        // Low in the view, over the grass: the goal, the keeper and the kicker stay clear.
+        glow.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(560, 200));
         var t = Label(glow.rectTransform, "Text", text, 96, colour);
         t.rectTransform.Fill();
         glow.gameObject.SetActive(false);

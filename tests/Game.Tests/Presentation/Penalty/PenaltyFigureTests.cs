@@ -50,6 +50,21 @@ public class PenaltyFigureTests
     }
 
     [Theory]
+    [InlineData(true, "Slump")]
+    [InlineData(false, "Cheer")]
+    public void The_keeper_slumps_at_a_goal_and_cheers_a_miss_until_the_next_set_up(bool onTarget, string state)
+    {
+        using var h = new PenaltyHarness(43);
+        h.KeepersAside();
+        h.PlayTurn(onTarget);
+        var keeper = h.Scene.opponentKeeper.animator!;
+        Assert.True(h.Host.RunUntil(() => keeper.GetCurrentAnimatorStateInfo(0).IsName(state), 3), "no " + state);
+        Assert.True(h.Host.RunUntil(() => h.KickWaiting, 10), "no set-up for the opponent");
+        h.Steps(30);
+        Assert.True(keeper.GetCurrentAnimatorStateInfo(0).IsName("Ready"), "still " + keeper.GetCurrentAnimatorStateInfo(0).name);
+    }
+
+    [Theory]
     [InlineData(1f, 6f, 2f)]   // rising into the top corner
     [InlineData(1f, 1f, 1f)]   // about waist height
     [InlineData(0.3f, -1f, 0f)] // skimming the grass
