@@ -24,6 +24,9 @@ public class PenaltyRunUp : MonoBehaviour
     Vector3 _lastRoot;
     bool _rootKnown;
     int _speedId;
+    // The facing the body shows: it follows the kicker's turns (the kick's aim, the celebration run) smoothly.
+    Quaternion _shown = Quaternion.Identity, _runUpFacing = Quaternion.Identity;
+    const float TurnSmoothing = 10f;
 
     public Vector3 ModelOffset => _offset;
 
@@ -33,6 +36,7 @@ public class PenaltyRunUp : MonoBehaviour
         animator ??= GetComponent<Animator>();
         _strikeTime = PenaltyAnimators.StrikeTime;
         _speedId = Animator.StringToHash(PenaltyAnimators.Speed);
+        _shown = transform.rotation;
     }
 
     /// <summary>A kick is set up for this kicker: he stands back, and no mood left from the last kick plays over it.</summary>
@@ -42,6 +46,7 @@ public class PenaltyRunUp : MonoBehaviour
         model ??= transform.Find("Model");
         _phase = Phase.Waiting;
         _rootKnown = false;
+        _shown = transform.rotation;
         animator?.ResetTrigger("Celebration");
         animator?.ResetTrigger("Sad");
         Place(WaitingOffset());
@@ -52,6 +57,7 @@ public class PenaltyRunUp : MonoBehaviour
         _from = _phase == Phase.Free ? _offset : WaitingOffset();
         _to = StrikeOffset();
         _runTime = 0f;
+        _runUpFacing = transform.rotation;
         _phase = Phase.RunningUp;
     }
 
@@ -59,7 +65,9 @@ public class PenaltyRunUp : MonoBehaviour
     public void Struck()
     {
         if (_phase == Phase.Free && _offset == Vector3.Zero) return;
-        transform.position += Vector3.Transform(_offset, transform.rotation);
+        // The kick may have just turned him to his aim; the body stays where it ran to.
+        var facing = _phase == Phase.RunningUp ? _runUpFacing : transform.rotation;
+        transform.position += Vector3.Transform(_offset, facing);
         Place(Vector3.Zero);
         _phase = Phase.Free;
         _rootKnown = false;
@@ -99,7 +107,15 @@ public class PenaltyRunUp : MonoBehaviour
             Place(Vector3.Lerp(_from, _to, Approach(_runTime / _strikeTime)));
         }
         else if (_phase == Phase.Waiting) Place(WaitingOffset());
+        Face(dt);
         MeasureSpeed(dt);
+    }
+
+    void Face(float dt)
+    {
+        if (model is null) return;
+        _shown = Quat.Slerp(_shown, transform.rotation, 1f - MathF.Exp(-TurnSmoothing * dt));
+        model.localRotation = Quaternion.Inverse(transform.rotation) * _shown;
     }
 
     void MeasureSpeed(float dt)
