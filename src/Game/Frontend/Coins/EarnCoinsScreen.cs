@@ -5,7 +5,7 @@ public static class EarnCoinsScreen
 {
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("EarnCoinsMenu");
+        var root = MenuScreenKit.Root("EarnCoinsMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
         MenuScreenKit.Backdrop(root, 1);
         var screen = root.gameObject.AddComponent<EarnCoinsMenuListener>();
         HeaderMenuListener.CreateBar(root);

@@ -21,7 +21,7 @@ public static class CustomizationScreen
 
     public static GameObject Build()
     {
-        var root = new GameObject(TemplateName);
+        var root = new GameObject(TemplateName) { tag = HomeScreen.RootTag };
         var screen = root.AddComponent<UniversalPlayerCustomizationListener>();
         var skills = root.AddComponent<UniquePlayerCustomizationMenuListener>();
 

@@ -85,6 +85,7 @@ public static class TurntableStage
         cam.depth = 5f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = UiTheme.Navy;
+        s.camera.AddComponent<StageLens>().fieldOfView = cam.fieldOfView;
 
         s.cameraPositions = new Transform[Targets.Length];
         for (int i = 0; i < Targets.Length; i++)

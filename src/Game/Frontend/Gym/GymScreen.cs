@@ -12,7 +12,7 @@ public static class GymScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root(TemplateName);
+        var root = MenuScreenKit.Root(TemplateName, MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
         MenuScreenKit.Backdrop(root, 3);
         var gym = root.gameObject.AddComponent<UiPlayerGymMenuScript>();
         HeaderMenuListener.CreateBar(root);
@@ -85,6 +85,7 @@ public static class GymScreen
         var scroll = UiFactory.ScrollView(card, "Grid", new Vector2(CardW - 80f, CardH - 62f), new Vector2(CardW - 92f, rows * (h + gap) + 8f), out var content);
         scroll.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(CardW - 80f, CardH - 62f));
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        ScrollHint.Add(scroll);
         gym.scrolRect = scroll;
         gym.ScrolValue = 0f;
 

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Frontend;
 /// <summary>The home screen's template (registry <c>welcomeMenu</c>).</summary>
 public static class HomeScreen
 {
+    /// <summary>The tag of every full menu screen: the header's earn-coins button replaces the one it finds.</summary>
     public const string RootTag = "MainMenu";
 
     static readonly Color QuickColor = Color.FromHex(0x1FA35B);

@@ -83,9 +83,16 @@ public static class ScreenTiles
         var frame = UiFactory.Panel(parent, name + "Frame", Color.white, 10f, true);
         frame.rectTransform.At(anchor, offset, size);
         frame.raycastTarget = false;
+        var empty = UiFactory.Panel(frame.rectTransform, name + "Empty", UiTheme.NavyLight, 7f, false);
+        empty.rectTransform.Fill(4, 4, 4, 4);
+        empty.raycastTarget = false;
+        UiFactory.Label(empty.rectTransform, "Unknown", "?", (int)(size.Y * 0.4f), TextAnchor.MiddleCenter, UiTheme.TextMuted, true).rectTransform.Fill();
         var img = UiFactory.Image(frame.rectTransform, name, null);
         img.rectTransform.Fill(4, 4, 4, 4);
         img.preserveAspect = false;
+        var slot = frame.gameObject.AddComponent<FlagSlot>();
+        slot.flag = img;
+        slot.empty = empty.gameObject;
         return img;
     }
 

@@ -13,7 +13,7 @@ public static class BallMenuScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root(TemplateName);
+        var root = MenuScreenKit.Root(TemplateName, MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
         MenuScreenKit.Backdrop(root, 2);
         var menu = root.gameObject.AddComponent<BallSelectionMenu>();
         HeaderMenuListener.CreateBar(root);

@@ -14,7 +14,7 @@ public static class KitMenuScreen
 
     public static GameObject Build()
     {
-        var root = new GameObject(TemplateName);
+        var root = new GameObject(TemplateName) { tag = HomeScreen.RootTag };
         var menu = root.AddComponent<UniformSelectionMenu>();
 
         // ---- 3D ----

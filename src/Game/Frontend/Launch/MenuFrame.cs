@@ -36,6 +36,7 @@ public static class MenuFrame
         PluginCallBacksManager.Reset();
         InstantiateMenuManager.Reset();
         MenuManager.Reset();
+        OpenMenuOption.Reset();
         AlertDialogManager.Reset();
         InsufficientAmountDialogListener.Reset();
         MatchFeeDialogListener.Reset();

@@ -8,6 +8,9 @@ namespace Lumewhistle.Game.Frontend;
 public class ComingSoonScreen : MonoBehaviour
 {
     public const string BackButtonName = "BackButton";
+    public const string SettingsPath = "Menus/settingMenu";
+    public const string SettingsTag = "settingMenu";
+    public const string OverlayPrefix = "SubMenus/";
 
     /// <summary>The template path this placeholder stands in for.</summary>
     public string path = "";
@@ -16,6 +19,9 @@ public class ComingSoonScreen : MonoBehaviour
     public void backButtonClicked()
     {
         MenuScreenKit.DestroyRoot(this);
+        // Opened from a header over a screen that is still there: closing is the way back; a new
+        // home screen on top would leave two screens open.
+        if (OtherScreenOpen()) return;
         if (SceneManager.GetActiveScene().name != ControllerScript.MainMenuSceneName)
         {
             MenuManager.state = MenuManager.MenuState.MAIN_MENU;
@@ -27,6 +33,14 @@ public class ComingSoonScreen : MonoBehaviour
         if (next is not null) Instantiate(next);
     }
 
+    bool OtherScreenOpen()
+    {
+        var own = transform.root;
+        foreach (var header in EngineObject.FindObjectsOfType<HeaderMenuListener>())
+            if (header.IsAlive && header.transform.root != own) return true;
+        return false;
+    }
+
     static int StableIndex(string s, int n)
     {
         int h = 0;
@@ -36,14 +50,19 @@ public class ComingSoonScreen : MonoBehaviour
 
     public static GameObject Build(string title, string path)
     {
-        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen");
-        MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
+        // The settings stand-in answers to the settings tag, so the header opens it only once.
+        // A dialog or overlay stand-in dims what it opens over (a match, the victory scene) instead of hiding it.
+        bool overlay = path.StartsWith(OverlayPrefix, StringComparison.Ordinal);
+        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", overlay ? MenuScreenKit.DialogOrder : MenuScreenKit.ScreenOrder,
+            path == SettingsPath ? SettingsTag : null);
+        if (overlay) UiFactory.Blocker(root);
+        else MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
         var screen = root.gameObject.AddComponent<ComingSoonScreen>();
         screen.path = path;
         screen.title = title;
-        HeaderMenuListener.CreateBar(root);
+        if (!overlay) HeaderMenuListener.CreateBar(root);
 
-        var card = UiFactory.Panel(root, "Card", UiTheme.Night, UiTheme.PanelRadius, true);
+        var card = UiFactory.Panel(root, "Card", overlay ? UiTheme.Navy : UiTheme.Night, UiTheme.PanelRadius, true);
         card.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(620f, 380f));
         var c = card.rectTransform;
         if (MenuScreenKit.Icon("Whistle") is { } whistle)

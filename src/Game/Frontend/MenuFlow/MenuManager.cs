@@ -44,7 +44,7 @@ public class MenuManager : MonoBehaviour
             GameConstants.loadMySelectedTeam();
             GameConstants.isfirstTime = false;
         }
-        OpenStartScreen();
+        if (!OpenMenuOption.TryOpen()) OpenStartScreen();
     }
 
     /// <summary>The table of menu states: which screen the menu scene opens at its start.</summary>

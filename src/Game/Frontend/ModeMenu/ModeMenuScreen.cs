@@ -29,8 +29,9 @@ public static class ModeMenuScreen
         lockImage.cornerRadius = 22f;
         lockCover.GetRectTransform()!.Fill();
         lockCover.onClick.AddListener(m.worlcupUnlock);
+        // Over the tile's cup: in the top corner it sat on the title's last letter.
         if (MenuScreenKit.Icon("Lock") is { } lockIcon)
-            UiFactory.Image(lockCover.transform, "Lock", lockIcon).rectTransform.At(new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(64f, 64f));
+            UiFactory.Image(lockCover.transform, "Lock", lockIcon).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(TileSize.Y * 0.16f + 28f, 0f), new Vector2(64f, 64f));
         PriceTag(lockCover.transform, MainMenuListener.WorldCupLockPrice);
         m.LockWorldCup = lockCover.gameObject;
 
@@ -74,6 +75,8 @@ public static class ModeMenuScreen
         panel.Fill();
         UiFactory.Blocker(panel);
         var card = ScreenTiles.Card(panel, "Offer", "UNLOCK WORLD CUP", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 340f), UiTheme.GoldDark);
+        // Opaque over the tiles: the see-through card let their titles show through the question.
+        card.GetComponent<Image>()!.color = UiTheme.Navy;
         var text = MenuScreenKit.Label(card, "Description", "Unlock the World Cup for 120 coins?", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.TextLight);
         text.rectTransform.Fill(30, 130, 30, 70);
         var unlock = MenuScreenKit.Button(card, "unlockThisMode", "Unlock", new Vector2(220f, 70f), UiTheme.ButtonStyle.Accent, "Unlock");

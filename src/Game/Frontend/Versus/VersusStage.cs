@@ -34,6 +34,7 @@ public class VersusStage : MonoBehaviour
         cam.depth = 1f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = UiTheme.Navy;
+        camGo.AddComponent<StageLens>().fieldOfView = cam.fieldOfView;
 
         var sun = new GameObject("VersusLight");
         sun.transform.SetParent(stage.transform, false);

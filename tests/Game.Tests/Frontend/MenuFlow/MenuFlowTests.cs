@@ -187,4 +187,17 @@ public class MenuFlowTests : MenuFrameTest
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Host.RunUntil(() => Host.CurrentScene == "MainMenuScene", 2));
     }
+    [Theory]
+    [InlineData("Menus/settingMenu", true)]
+    [InlineData("SubMenus/OpenChest", false)]
+    [InlineData("SubMenus/leaguaeFinalDialog", false)]
+    public void A_screen_stand_in_carries_the_header_and_a_dialog_stand_in_only_dims_what_it_opens_over(string path, bool screen)
+    {
+        Start(new FrameBoot("MainMenuScene") { WithArt = true });
+        var root = MenuTemplates.Open(path)!;
+        Host!.RunFrames(1);
+        Assert.Equal(screen, root.GetComponentInChildren<HeaderMenuListener>(true) is not null);
+        Assert.Equal(screen, root.transform.Find("Backdrop") is not null);
+        Assert.Equal(screen ? MenuScreenKit.ScreenOrder : MenuScreenKit.DialogOrder, root.GetComponent<Canvas>()!.sortingOrder);
+    }
 }
