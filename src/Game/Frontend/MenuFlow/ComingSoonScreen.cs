@@ -79,6 +79,7 @@ public class ComingSoonScreen : MonoBehaviour
         var back = MenuScreenKit.Button(c, BackButtonName, "Back", new Vector2(240f, 72f), UiTheme.ButtonStyle.Primary, "Back");
         back.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 72f));
         back.onClick.AddListener(screen.backButtonClicked);
+        EscapeBack.Bind(back);
         return root.gameObject;
     }
 }

@@ -79,6 +79,7 @@ public static class CountrySelectionScreen
         screen.scrolRect = scroll;
         screen.ScrolValue = 0f;
         back.onClick.AddListener(screen.BackButtonClicked);
+        EscapeBack.Bind(back);
         next.onClick.AddListener(screen.BackButtonClicked);
         return root.gameObject;
     }
