@@ -6,7 +6,7 @@ namespace Lumewhistle.Engine.Raylib;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Lumewhistle [--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--seed N] [--scene NAME]";
+        "usage: Lumewhistle [--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--seed N] [--scene NAME] [--measure-frames SECONDS]";
 
     /// <summary>Save one frame here after <see cref="ScreenshotAfter"/> seconds, then exit.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -16,6 +16,8 @@ public sealed class HostOptions
     /// <summary>Open this scene instead of build scene 0.</summary>
     public string? Scene { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Let the scene play by itself this long, print its frame times and exit.</summary>
+    public double? MeasureFrames { get; private set; }
 
     public static bool TryParse(string[] args, out HostOptions options, out string? error)
     {
@@ -49,6 +51,11 @@ public sealed class HostOptions
                     if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = $"--seed wants a whole number, not '{s}'"; return false; }
                     options.Seed = seed;
                     break;
+                case "--measure-frames":
+                    if (!Seconds(args, ref i, a, out var measure, out error)) return false;
+                    if (measure <= 0) { error = $"--measure-frames wants more than 0 seconds, not '{args[i]}'"; return false; }
+                    options.MeasureFrames = measure;
+                    break;
                 case "--scene":
                     if (!Next(args, ref i, a, out var scene, out error)) return false;
                     options.Scene = scene;
@@ -59,6 +66,12 @@ public sealed class HostOptions
             }
         }
         if (afterGiven && options.ScreenshotPath is null) { error = "--after goes with --screenshot"; return false; }
+        // Either would end the run before the measurement is complete.
+        if (options.MeasureFrames is not null && (options.ScreenshotPath is not null || options.QuitAfter is not null))
+        {
+            error = "--measure-frames goes without --screenshot and --quit-after";
+            return false;
+        }
         return true;
     }
 

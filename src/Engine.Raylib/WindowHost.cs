@@ -14,7 +14,11 @@ public static class WindowHost
     const int Width = 1280, Height = 720;
     const float MaxFrameTime = 0.1f;
 
-    public static int Run(IGameBootstrap boot, string[] args)
+    /// <param name="autoplay">
+    /// Plays the scene with nobody at the keys while frames are measured: called before every frame
+    /// with the frame's delta time.
+    /// </param>
+    public static int Run(IGameBootstrap boot, string[] args, Action<float>? autoplay = null)
     {
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
@@ -47,7 +51,7 @@ public static class WindowHost
         }
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
 
-        var session = new Session(options);
+        var session = new Session(options, autoplay);
         try
         {
             return session.Run(boot);
@@ -62,6 +66,7 @@ public static class WindowHost
     {
         readonly HostOptions _options;
         readonly Action _draw;
+        readonly Action<float>? _autoplay;
         InputFeed? _input;
         TextRenderer? _text;
         SceneRenderer? _scene;
@@ -74,9 +79,10 @@ public static class WindowHost
         int _shotsSaved, _shotsFailed;
         PosixSignalRegistration? _sigint, _sigterm;
 
-        public Session(HostOptions options)
+        public Session(HostOptions options, Action<float>? autoplay)
         {
             _options = options;
+            _autoplay = autoplay;
             _draw = Draw;
         }
 
@@ -124,6 +130,7 @@ public static class WindowHost
                 return 2;
             }
             SceneManager.LoadImmediately(first);
+            if (_options.MeasureFrames is { } seconds) return Measure(seconds);
 
             var clock = Stopwatch.StartNew();
             bool shotAsked = false;
@@ -148,6 +155,53 @@ public static class WindowHost
                     return _shotsFailed > 0 ? 1 : 0;
                 if (_options.QuitAfter is { } q && now >= q) break;
             }
+            return 0;
+        }
+
+        /// <summary>
+        /// The game loop with every frame timed, paced to 60 fps as Raylib paces it (which is off
+        /// here, so the wait can be told apart from the work). The first seconds load meshes,
+        /// textures and glyphs and compile code; they are played but not counted.
+        /// </summary>
+        int Measure(double seconds)
+        {
+            const double WarmUp = 2.0, Target = 1.0 / 60.0;
+            Rl.Raylib.SetTargetFPS(0);
+            var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
+            long start = Stopwatch.GetTimestamp(), frameStart = start;
+            var cpuAtStart = TimeSpan.Zero;
+            double busyMs = 0;
+            bool counting = false;
+            while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
+            {
+                long now = Stopwatch.GetTimestamp();
+                if (counting) times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, busyMs);
+                else if (Stopwatch.GetElapsedTime(start, now).TotalSeconds >= WarmUp)
+                {
+                    counting = true;
+                    cpuAtStart = Environment.CpuUsage.TotalTime;
+                }
+                if (times.ElapsedSeconds >= seconds) break;
+                frameStart = now;
+
+                _input!.Feed();
+                Screen.width = Rl.Raylib.GetScreenWidth();
+                Screen.height = Rl.Raylib.GetScreenHeight();
+                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                _autoplay?.Invoke(dt);
+                Runtime.Frame(dt, _draw);
+
+                double busy = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                busyMs = busy * 1000.0;
+                if (busy < Target) Rl.Raylib.WaitTime(Target - busy);
+            }
+            if (times.Count == 0)
+            {
+                Console.Error.WriteLine($"{Title}: the window closed before any frame was measured");
+                return 1;
+            }
+            var summary = times.Summarise((Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds);
+            Console.WriteLine(FrameTimes.Format(summary, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()));
             return 0;
         }
 

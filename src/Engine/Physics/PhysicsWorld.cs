@@ -51,7 +51,31 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         _world = new World { AllowDeactivation = false, SubstepCount = 2 };
         _world.PreSubStep += CombineSurfaces;
         _world.BroadPhaseFilter = new SolverPairFilter();
+        ShrinkPairSet();
     }
+
+    static readonly System.Reflection.FieldInfo? PairSetField =
+        typeof(Jitter2.Collision.DynamicTree).GetField("potentialPairs", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+    /// <summary>
+    /// Jitter keeps its broadphase pairs in a hash set of at least 16384 slots and walks every slot
+    /// in each step, which cost more than the rest of the solve for our few dozen pairs. A small
+    /// table grows again by itself if a scene ever needs more. Skipped if the library changes shape.
+    /// </summary>
+    void ShrinkPairSet()
+    {
+        var set = PairSetField?.GetValue(_world.DynamicTree);
+        var slots = set?.GetType().GetField("Slots");
+        if (set is null || slots is null || slots.GetValue(set) is not Array old || old.Length <= SmallPairSlots) return;
+        var count = set.GetType().GetProperty("Count", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)?.GetValue(set);
+        if (count is not int n || n != 0) return;
+        slots.SetValue(set, Array.CreateInstance(old.GetType().GetElementType()!, SmallPairSlots));
+    }
+
+    const int SmallPairSlots = 256;
+
+    /// <summary>Slots in Jitter's broadphase pair table (for tests).</summary>
+    internal int PairSlots => PairSetField?.GetValue(_world.DynamicTree) is { } set && set.GetType().GetField("Slots")?.GetValue(set) is Array a ? a.Length : -1;
 
     public int Order => 100;
 
@@ -168,6 +192,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         _triggerPairs.Clear();
         _contactPairs.Clear();
         _world.Clear();
+        ShrinkPairSet();
         _step = 0;
         _combinedStep = -1;
         _dirty = true;

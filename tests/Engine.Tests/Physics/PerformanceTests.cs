@@ -67,6 +67,20 @@ public class PerformanceTests : PhysicsFixture
     }
 
     [Fact]
+    public void TheBroadphasePairTableStaysSmallAcrossRestarts()
+    {
+        // Jitter walks every slot of this table each step; a library update that drops the shrink
+        // would quietly double the cost of a step.
+        for (int run = 0; run < 2; run++)
+        {
+            _players.Clear();
+            Start(Match);
+            Steps(50);
+            Assert.InRange(World.PairSlots, 1, 1024);
+        }
+    }
+
+    [Fact]
     public void AMatchSizedWorldStepsFastAndAllocatesNothing()
     {
         Start(Match);

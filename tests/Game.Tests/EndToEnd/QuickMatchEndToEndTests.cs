@@ -1,5 +1,5 @@
-using Lumewhistle.Game.Tests.Core.Match;
 using Lumewhistle.Game.Tests.Core.State;
+using static Lumewhistle.Game.Tests.EndToEnd.GameDriver;
 
 namespace Lumewhistle.Game.Tests.EndToEnd;
 
@@ -9,38 +9,9 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// </summary>
 public class QuickMatchEndToEndTests : IDisposable
 {
-    // The whole game ran: leave no static of it to the tests that follow.
-    public void Dispose()
-    {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-        MatchHarness.ResetStatics();
-        Time.timeScale = 1f;
-    }
+    public void Dispose() => ResetAll();
 
     const float MatchStep = 0.02f;
-
-    static HeadlessHost Boot(int seed)
-    {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-        var host = HeadlessHost.Start(null, seed);
-        Assert.True(host.RunUntil(() => Visible(host, "NextButton"), 30), $"no first-run gym; scene {host.CurrentScene}");
-        return host;
-    }
-
-    static bool Visible(HeadlessHost host, string name)
-    {
-        foreach (var c in host.Components("Button"))
-            if (c.gameObject.name == name && c.gameObject.activeInHierarchy) return true;
-        return false;
-    }
-
-    static void Click(HeadlessHost host, string name)
-    {
-        Assert.True(host.Click(name), $"no {name} to click in {host.CurrentScene}");
-        host.RunFrames(3);
-    }
 
     /// <summary>From the gym through home and the versus screen into the match, at the shortest match length.</summary>
     static void IntoQuickMatch(HeadlessHost host)
@@ -115,7 +86,7 @@ public class QuickMatchEndToEndTests : IDisposable
         else Assert.Equal(coinsBefore, coins);
         Assert.Equal(playedBefore + 1, GameConstants.totalNumberOfMatchesPlayed());
         // What the next start reads back.
-        string settings = File.ReadAllText(Path.Combine(DataFolder.Path, "settings.json"));
+        string settings = SavedSettings();
         Assert.Contains(PrefKeys.MatchesPlayed, settings);
         if (coins != coinsBefore) Assert.Contains(PrefKeys.Coins, settings);
         Assert.Null(Runtime.FirstException);

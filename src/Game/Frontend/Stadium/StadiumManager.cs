@@ -106,6 +106,11 @@ public class StadiumManager : MonoBehaviour
                 setFieldButtonClicked(saved);
                 ControllerScript.LoadPenaltyScene();
                 break;
+            default:
+                // Nothing starts from here (the stadium chosen from home, or a league road): home
+                // again rather than a screen with no button left on it.
+                MenuRoute.Open(r => r.welcomeMenu);
+                break;
         }
         Destroy(gameObject);
     }

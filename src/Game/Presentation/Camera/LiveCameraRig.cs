@@ -45,6 +45,19 @@ public static class LiveCameraRig
 
         var fly = cam.AddComponent<IntroCameraFly>();
         fly.lookAt = Vector3.Zero;
+        BuildShake(cam);
         return live;
+    }
+
+    /// <summary>
+    /// The shake lives on its own object; the match camera takes it on top of wherever the live
+    /// camera, the sweep or a replay put it that frame.
+    /// </summary>
+    static void BuildShake(GameObject cam)
+    {
+        var go = new GameObject("CameraShake");
+        go.AddComponent<CameraShake>();
+        go.AddComponent<MyCameraShake>();
+        cam.AddComponent<CameraShakeListener>();
     }
 }

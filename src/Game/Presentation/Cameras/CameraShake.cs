@@ -21,10 +21,15 @@ public class CameraShake : MonoBehaviour
         shakeTimer = -1f;
     }
 
+    /// <summary>How fast the view wobbles while this shakes (Hz).</summary>
+    public const float ViewFrequency = 22f;
+
     public void ShakeCamera(float strength, float duration)
     {
         shakeAmount = strength;
         shakeTimer = duration;
+        // The cameras are placed afresh every frame, so they take the shake through the rig.
+        CameraImpulse.Shake(strength, ViewFrequency, duration);
     }
 
     protected override void Update()

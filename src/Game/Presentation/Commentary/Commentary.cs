@@ -64,6 +64,13 @@ public class Commentary : MonoBehaviour
         CreateObject();
     }
 
+    // The first speaker of a run answers at once, so a line asked for in the frame the speaker is
+    // made (the kick-off line as the match opens) is heard.
+    protected override void Awake()
+    {
+        if (commentary is null) commentary = this;
+    }
+
     protected override void Start()
     {
         if (ReferenceEquals(_pending, this)) _pending = null;

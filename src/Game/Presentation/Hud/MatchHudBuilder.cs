@@ -44,6 +44,7 @@ public static partial class MatchHudBuilder
         BuildGoalBanner(hud, core);
 
         IntroOverlayBuilder.Build(core, pause, hud);
+        BuildCaption();
     }
 
     // ---------- layout helpers ----------

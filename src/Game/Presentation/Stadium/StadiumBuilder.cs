@@ -235,8 +235,9 @@ public static class StadiumBuilder
         }
         float bx = PitchDims.HalfWidth + PitchDims.BoardSetback, bz = PitchDims.HalfLength + PitchDims.BoardSetback;
         float zr = PitchDims.HalfLength + 1f;
-        Run(new Vector3(bx, 0, -zr), new Vector3(bx, 0, zr), -Vector3.UnitX);
-        Run(new Vector3(-bx, 0, zr), new Vector3(-bx, 0, -zr), Vector3.UnitX);
+        // Each run goes from the spectator's left to right as seen from the pitch, or its text mirrors.
+        Run(new Vector3(bx, 0, zr), new Vector3(bx, 0, -zr), -Vector3.UnitX);
+        Run(new Vector3(-bx, 0, -zr), new Vector3(-bx, 0, zr), Vector3.UnitX);
         Run(new Vector3(-PitchDims.HalfWidth, 0, bz), new Vector3(PitchDims.HalfWidth, 0, bz), -Vector3.UnitZ);
         Run(new Vector3(PitchDims.HalfWidth, 0, -bz), new Vector3(-PitchDims.HalfWidth, 0, -bz), Vector3.UnitZ);
         Render(boards, "Faces", face.ToMesh("BoardFaces"), StadiumMaterials.adBoards);

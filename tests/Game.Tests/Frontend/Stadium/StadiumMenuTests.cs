@@ -80,13 +80,15 @@ public class StadiumMenuTests : MenuTest
     [InlineData(GameModeManager.GameMode.PENALTY, "PenaltyScene")]
     [InlineData(GameModeManager.GameMode.LEAGUE, null)]
     [InlineData(GameModeManager.GameMode.NONE, null)]
-    public void Kick_off_loads_the_scene_of_the_mode(GameModeManager.GameMode mode, string? scene)
+    public void Kick_off_loads_the_scene_of_the_mode_or_goes_home(GameModeManager.GameMode mode, string? scene)
     {
         var s = OpenStadiums(saved: () => { Prefs.SetInt(PrefKeys.StadiumsPrefix, 6); ControllerScript.team2Name = "Japan"; });
         GameModeManager.mode = mode;
         Click("KickOff");
         Assert.Null(Find<StadiumManager>());
         Assert.Equal(scene, SceneManager.PendingSceneName);
+        // Where no scene starts, the player is taken home, not left on an empty screen.
+        Assert.Equal(scene is null, Find<WelcomeMenuListener>() is not null);
         Assert.Same(StadiumArt.Pitch(6), StadiumMaterials.pitch.mainTexture);
         // The last screen before the match loads the opponent's squad.
         Assert.Equal("Japan", OpponentTeamNameList.opponentTeamName);

@@ -213,13 +213,17 @@ public class CommentaryTests : StateTest
     public void The_speaker_lives_across_loads_and_a_newer_one_replaces_the_older()
     {
         using var host = StartHost();
-        var first = Speaker(host);
+        // The first one answers before its start; a later one only from its start.
+        var first = Commentary.CreateObject();
+        Assert.Same(first, Commentary.commentary);
+        host.RunFrames(1);
         SceneManager.LoadScene("T");
         host.RunFrames(2);
         Assert.True(first.IsAlive);
         Assert.Same(first, Commentary.commentary);
 
         var second = Commentary.CreateObject();
+        Assert.Same(first, Commentary.commentary);
         host.RunFrames(2);
         Assert.Same(second, Commentary.commentary);
         Assert.False(first.IsAlive);
@@ -261,16 +265,18 @@ public class CommentaryTests : StateTest
             string exe = Path.Combine(dir, "voice"), argv = Path.Combine(dir, "argv"), sentinel = Path.Combine(dir, "PWNED");
             File.WriteAllText(exe, $"#!/bin/sh\nprintf '%s\\0' \"$@\" > '{argv}.tmp' && mv '{argv}.tmp' '{argv}'\n");
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(exe, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            // Only this line reaches the voice: the match's own requests stay quiet, and the
+            // kick-off line has been said before the voice is put in.
+            PluginCallBacksManager.instance!.isCommentaryOn = false;
+            m.Seconds(0.5);
             Platform.Speech = new EspeakSpeech(exe);
             string name = string.Format(template, sentinel);
-            m.Steps(1);
             m.Home(0).gameObject.name = name;
             m.Ball.owner = m.Home(0).gameObject;
-
             var c = Commentary.commentary!;
-            do c.changeState(States.kick);
-            while (c.randomVoices == 4);
-            string expected = c.randomVoices == 3 ? name + " has shoot the ball." : name;
+            string expected = Commentary.LineFor(States.kick, 3, "");
+            Assert.Equal(name + " has shoot the ball.", expected);
+            c.StartCoroutine(c.comment(expected));
             m.Seconds(0.4);
 
             string[]? args = null;

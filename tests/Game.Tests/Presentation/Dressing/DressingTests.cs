@@ -249,4 +249,29 @@ public class DressingTests : StateTest
         m.Seconds(5.2);
         Assert.Null(GameObject.Find("GoalBurst"));
     }
+
+    [Fact]
+    public void A_goal_shakes_the_match_camera_for_a_moment_and_leaves_it_where_it_was()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var cam = Lumewhistle.Engine.Camera.main!.transform;
+        // Nothing else moves the camera, so any movement is the shake.
+        foreach (var c in cam.gameObject.GetComponents<MonoBehaviour>())
+            if (c is InGameCameraScript or IntroCameraFly or Camera_Script) c.enabled = false;
+        Assert.NotNull(CameraShake.myCameraShake);
+        m.Steps(2);
+        var rest = cam.position;
+
+        m.ScoreHome();
+        float most = 0f;
+        for (int i = 0; i < 6; i++)
+        {
+            m.Steps(1);
+            most = MathF.Max(most, Vec3.Distance(rest, cam.position));
+        }
+        Assert.True(most > 0.02f, $"the camera moved only {most} m on the goal");
+        m.Seconds(0.5);
+        Assert.True(Vec3.Distance(rest, cam.position) < 1e-4f, $"the camera ended at {cam.position}, not {rest}");
+    }
 }

@@ -140,4 +140,31 @@ public class StadiumBuilderTests
         Assert.True(MathF.Abs(_layout.behindGoalMinusZCamera.position.Z) < PitchDims.EndStandFront);
         Assert.True(MathF.Abs(_layout.behindGoalPlusZCamera.position.Z) < PitchDims.EndStandFront);
     }
+
+    [Fact]
+    public void Board_text_reads_left_to_right_from_the_pitch_on_every_side()
+    {
+        var faces = _layout.root.transform.Find("Boards")!.Find("Faces")!.GetComponent<MeshRenderer>()!;
+        var m = faces.mesh!;
+        var toWorld = faces.transform.localToWorldMatrix;
+        var eye = new GameObject("Eye");
+        var cam = eye.AddComponent<Engine.Camera>();
+        var sides = new HashSet<(int, int)>();
+        // Each face is a quad: bottom-left, top-left, top-right, bottom-right as laid.
+        for (int q = 0; q + 3 < m.vertices.Length; q += 4)
+        {
+            var a = Vector3.Transform(m.vertices[q + 1], toWorld);
+            var b = Vector3.Transform(m.vertices[q + 2], toWorld);
+            float ua = m.uv[q + 1].X, ub = m.uv[q + 2].X;
+            var mid = (a + b) / 2f;
+            sides.Add((Math.Sign(MathF.Round(mid.X)), Math.Sign(MathF.Round(mid.Z))));
+            // A spectator's view from the middle of the pitch.
+            eye.transform.position = new Vector3(mid.X * 0.3f, 10f, mid.Z * 0.3f);
+            eye.transform.LookAt(mid);
+            float sa = cam.WorldToScreenPoint(a).X, sb = cam.WorldToScreenPoint(b).X;
+            Assert.True(cam.WorldToScreenPoint(mid).Z > 0f, $"board at {mid} is behind the eye");
+            Assert.True((sb - sa) * (ub - ua) > 0f, $"board at {mid} reads mirrored: u {ua}->{ub}, screen x {sa}->{sb}");
+        }
+        Assert.Equal(4, sides.Count);
+    }
 }

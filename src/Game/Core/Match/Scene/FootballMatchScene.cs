@@ -35,6 +35,7 @@ public static partial class FootballMatchScene
     public static Objects BuildScene()
     {
         var s = new Objects();
+        EnsureOpponent();
         var cam = BuildMainCamera(s);
 
         var sun = new GameObject("Sun");

@@ -1,0 +1,49 @@
+namespace Lumewhistle.Game.Presentation;
+
+/// <summary>
+/// The commentator's line in the match, written where it covers no control. The platform's own
+/// caption (a box over the middle of the screen, on the intro's Play button and the Switch button)
+/// is held back while this lives, and returns when the match scene goes.
+/// </summary>
+public class CommentaryCaption : MonoBehaviour
+{
+    public GameObject? box;
+    public Text? line;
+
+    EspeakSpeech? _muted;
+    string? _shown;
+
+    protected override void OnEnable()
+    {
+        _shown = null;
+        if (box is not null) box.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var speech = Platform.Speech;
+        if (!ReferenceEquals(speech, _muted))
+        {
+            Unmute();
+            if (speech is EspeakSpeech e && e.ShowCaptions)
+            {
+                e.ShowCaptions = false;
+                _muted = e;
+            }
+        }
+        var caption = speech.Caption;
+        if (ReferenceEquals(caption, _shown)) return;
+        _shown = caption;
+        bool has = !string.IsNullOrWhiteSpace(caption);
+        if (line is not null) HudText.Plain(line, has ? caption!.Trim() : "");
+        if (box is not null && box.activeSelf != has) box.SetActive(has);
+    }
+
+    protected override void OnDisable() => Unmute();
+
+    void Unmute()
+    {
+        if (_muted is not null) _muted.ShowCaptions = true;
+        _muted = null;
+    }
+}
