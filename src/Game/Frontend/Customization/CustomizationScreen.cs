@@ -194,6 +194,7 @@ public static class CustomizationScreen
         scroll.content = content;
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        ScrollHint.Add(scroll, 12f, 58f); // in the card's margin: the items fill the panel's width
 
         var reg = TexturesAssignScript.TextureInstance;
         var items = reg is null ? Array.Empty<Texture2D?>() : ItemsOf(reg, info.kind);
