@@ -44,8 +44,9 @@ public sealed class HeadlessHost : IDisposable
     public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true)
     {
         ResetEngine();
-        // The UI fills the Click and Drag hooks.
+        // The UI fills the Click and Drag hooks; nobody draws, so it paints only when a test reads the draw list.
         UiSystem.Install();
+        UiSystem.paintOnDemand = true;
         Rng.Seed(seed);
         DataFolder.Ensure();
         var host = new HeadlessHost();

@@ -305,7 +305,8 @@ internal sealed partial class PhysicsWorld
         var qb = b.curRot.ToJ();
         var pa = a.curPos.ToJ();
         var pb = b.curPos.ToJ();
-        if (NarrowPhase.Overlap(sa, sb, qa, qb, pa, pb)) return true;
+        bool? exact = ExactOverlap(a, b) ?? ExactOverlap(b, a);
+        if (exact ?? NarrowPhase.Overlap(sa, sb, qa, qb, pa, pb)) return true;
         if (!a.sweeping && !b.sweeping) return false;
 
         qa = a.startRot.ToJ();
@@ -321,6 +322,26 @@ internal sealed partial class PhysicsWorld
             ea, eb, 1f, out _, out _, out _, out float lambda);
         // A hit at time zero is a start overlap: the end test above already said they parted.
         return status == NarrowPhase.SweepStatus.Hit && lambda > 0f;
+    }
+
+    /// <summary>
+    /// The end-of-step overlap of an unturned box with another unturned box or an upright capsule
+    /// (the penalty areas against the goal frames and the footballers), which plain geometry gives
+    /// exactly and far cheaper than the solver; null for any other pair.
+    /// </summary>
+    static bool? ExactOverlap(Collider box, Collider other)
+    {
+        if (box is not BoxCollider || box.curRot != Quaternion.Identity) return null;
+        if (other is BoxCollider && other.curRot == Quaternion.Identity) return !JBoundingBox.Disjoint(box.curBox, other.curBox);
+        // A capsule turned only about y keeps its axis exactly vertical.
+        if (other is not CapsuleCollider || other.curRot.X != 0f || other.curRot.Z != 0f) return null;
+        ref readonly var bb = ref box.curBox;
+        var p = other.curPos;
+        float r = other.shapeDims.X, half = other.shapeDims.Y * 0.5f;
+        float dx = MathF.Max(0f, MathF.Max(bb.Min.X - p.X, p.X - bb.Max.X));
+        float dz = MathF.Max(0f, MathF.Max(bb.Min.Z - p.Z, p.Z - bb.Max.Z));
+        float dy = MathF.Max(0f, MathF.Max(bb.Min.Y - (p.Y + half), (p.Y - half) - bb.Max.Y));
+        return dx * dx + dy * dy + dz * dz <= r * r;
     }
 
     static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>

@@ -77,8 +77,8 @@ public sealed class Text : Graphic
     readonly UiTextLayout _layout = new();
 
     /// <summary>The lines as last drawn and their font size in pixels (for tests and tools).</summary>
-    public IReadOnlyList<string> drawnLines => _layout.Lines;
-    public float drawnFontPixels => _layout.fontPixels;
+    public IReadOnlyList<string> drawnLines { get { UiDrawList.PaintIfOwed(); return _layout.Lines; } }
+    public float drawnFontPixels { get { UiDrawList.PaintIfOwed(); return _layout.fontPixels; } }
 
     internal override void Paint(ref UiPaint p)
     {

@@ -45,29 +45,62 @@ public struct UiCommand
 /// </summary>
 public static class UiDrawList
 {
-    public static readonly List<UiCommand> Commands = new();
+    static readonly List<UiCommand> _commands = new();
     static readonly List<Action> _overlays = new();
     static int _frame = -1;
+    static Action? _owed;
+
+    /// <summary>This frame's commands. Where the canvases are painted on demand, the first read paints them.</summary>
+    public static List<UiCommand> Commands
+    {
+        get
+        {
+            PaintIfOwed();
+            return _commands;
+        }
+    }
+
+    /// <summary>The canvases were laid out but not painted; <paramref name="paint"/> paints them when someone looks.</summary>
+    internal static void Owe(Action paint)
+    {
+        _owed = paint;
+        _owedFrame = Time.frameCount;
+    }
+
+    static int _owedFrame;
+    static bool _paying;
+
+    internal static void PaintIfOwed()
+    {
+        if (_owed is not { } paint || _paying) return;
+        _owed = null;
+        // The list becomes the owed frame's, even when read early in the next one.
+        if (_frame != _owedFrame) { _commands.Clear(); _frame = _owedFrame; }
+        _paying = true;
+        try { paint(); }
+        finally { _paying = false; }
+    }
 
     /// <summary>Empties the list if it still holds an earlier frame's commands.</summary>
     public static void BeginFrame()
     {
         int f = Time.frameCount;
-        if (f == _frame) return;
-        Commands.Clear();
+        if (f == _frame || _paying) return;
+        _commands.Clear();
         _frame = f;
     }
 
     public static void Clear()
     {
-        Commands.Clear();
+        _commands.Clear();
         _frame = -1;
+        _owed = null;
     }
 
     public static void Add(in UiCommand c)
     {
         BeginFrame();
-        Commands.Add(c);
+        _commands.Add(c);
     }
 
     public static void Rect(Rect r, Color c, float cornerRadius = 0f) => Add(new UiCommand { kind = UiCommandKind.Rect, rect = r, color = c, cornerRadius = cornerRadius });

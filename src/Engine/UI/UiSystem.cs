@@ -31,7 +31,7 @@ public sealed class UiSystem : IEngineSystem
     int _stamp;
     float _screenH;
 
-    UiSystem() { }
+    UiSystem() => _paintOwed = () => Pass(true);
 
     /// <summary>Adds the system to the loop and fills the headless click and drag hooks (idempotent).</summary>
     public static UiSystem Install()
@@ -54,7 +54,21 @@ public sealed class UiSystem : IEngineSystem
         UiTextInput.Clear();
     }
 
-    public void LateFrame() => Pass(true);
+    /// <summary>
+    /// When set (the headless host), the after-frame phase only lays the canvases out, which hit
+    /// tests and layout groups need, and the draw list is painted when something reads it: nobody
+    /// draws a headless frame, and painting every label cost as much as the layout.
+    /// </summary>
+    public static bool paintOnDemand;
+
+    readonly Action _paintOwed;
+
+    public void LateFrame()
+    {
+        if (!paintOnDemand) { Pass(true); return; }
+        Pass(false);
+        UiDrawList.Owe(_paintOwed);
+    }
 
     /// <summary>Lays out without drawing (fresh boxes for hit tests and position queries).</summary>
     internal void LayoutOnly() => Pass(false);

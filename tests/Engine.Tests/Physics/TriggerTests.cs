@@ -114,6 +114,50 @@ public class TriggerTests : PhysicsFixture
         _ = solidMover;
     }
 
+    [Theory]
+    [InlineData(0f, 0.98f, 0f, true)]      // unturned faces 2 cm deep into each other
+    [InlineData(0f, 1.02f, 0f, false)]     // unturned, 2 cm apart
+    [InlineData(45f, 1.15f, 0f, true)]     // the turned frame's corner reaches into the zone
+    [InlineData(45f, 1.15f, 0.6f, false)]  // their bounds overlap but the turned frame misses the zone
+    public void AZoneMovedAgainstAFrameEntersOnlyWhereTheyReallyOverlap(float frameYaw, float zoneX, float zoneZ, bool enters)
+    {
+        ContactLog zone = null!;
+        Start(() =>
+        {
+            var frame = Box("Frame", new Vector3(0, 0.5f, 0), Vector3.One);
+            frame.transform.rotation = Quat.Euler(0, frameYaw, 0);
+            var box = Box("Zone", new Vector3(10, 0.5f, 10), Vector3.One, trigger: true);
+            zone = box.gameObject.AddComponent<ContactLog>();
+        });
+        Steps(2);
+        zone.transform.position = new Vector3(zoneX, 0.5f, zoneZ);
+        Steps(5);
+        Assert.Equal(enters ? 1 : 0, zone.Count("TriggerEnter", "Frame"));
+        Assert.Equal(0, zone.Count("TriggerExit", "Frame"));
+    }
+
+    [Theory]
+    [InlineData(0.83f, 0f, 0f, true)]      // his side 2 cm into the zone
+    [InlineData(0.87f, 0f, 0f, false)]     // 2 cm short of it
+    [InlineData(0f, 0.98f, 0f, true)]      // standing on it, 2 cm sunk
+    [InlineData(0f, 1.02f, 0f, false)]     // 2 cm above it
+    [InlineData(0.73f, 0f, 0.73f, true)]   // at its corner, within his radius
+    [InlineData(0.76f, 0f, 0.76f, false)]  // their bounds overlap, but the corner is out of his reach
+    public void AFootballerPlacedByAZoneEntersOnlyWhereHeReallyTouchesIt(float x, float y, float z, bool enters)
+    {
+        ContactLog zone = null!;
+        CapsuleCollider player = null!;
+        Start(() =>
+        {
+            zone = Box("Zone", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true).gameObject.AddComponent<ContactLog>();
+            player = Footballer("Runner", new Vector3(20, 0, 20));   // radius 0.35, 1.8 tall
+        });
+        Steps(2);
+        player.transform.position = new Vector3(x, y, z);
+        Steps(5);
+        Assert.Equal(enters ? 1 : 0, zone.Count("TriggerEnter", "Runner"));
+    }
+
     [Fact]
     public void StaticTriggerOverlappingStaticScenerySaysNothing()
     {

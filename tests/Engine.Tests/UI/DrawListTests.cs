@@ -10,6 +10,12 @@ public class DrawListTests : UiTest
         protected internal override void LateUpdate() => UiDrawList.Rect(new Rect(0, 0, 10, 10), Color.red);
     }
 
+    sealed class MidFrameReader : MonoBehaviour
+    {
+        public int seen;
+        protected internal override void Update() => seen = UiDrawList.Commands.Count;
+    }
+
     [Fact]
     public void TheListHoldsExactlyThisFramesCommandsInOrder()
     {
@@ -36,6 +42,46 @@ public class DrawListTests : UiTest
             Assert.Equal(new[] { Color.red, Color.blue, Color.green, Color.white }, colours);
         }
         Assert.Equal(3, overlays);
+        UiDrawList.RemoveOverlay(overlay);
+    }
+
+    [Fact]
+    public void HeadlessFramesArePaintedOnlyWhenTheirListIsRead()
+    {
+        Text label = null!;
+        Start(() =>
+        {
+            new GameObject("Direct").AddComponent<DirectDrawer>();
+            var canvas = NewCanvas();
+            UiFactory.Panel(canvas.transform, "Under", Color.blue, 0, false);
+            label = UiFactory.Label(canvas.transform, "Label", "one", 20);
+        });
+        int paints = 0;
+        Action overlay = () => paints++;
+        UiDrawList.AddOverlay(overlay);
+        Host.RunFrames(5);
+        Assert.Equal(0, paints);
+
+        // Read twice, and once more after another frame: each read sees the frame's list once.
+        for (int frame = 0; frame < 2; frame++)
+        {
+            for (int read = 0; read < 2; read++)
+                Assert.Equal(new[] { Color.red, Color.blue }, UiDrawList.Commands.Where(c => c.kind != UiCommandKind.Text).Select(c => c.color));
+            Assert.Single(UiDrawList.Commands, c => c.kind == UiCommandKind.Text);
+            Host.RunFrames(1);
+        }
+        Assert.Equal(2, paints);
+
+        // A read in the middle of a frame does not leave that frame painted twice.
+        var reader = new GameObject("Reader").AddComponent<MidFrameReader>();
+        Host.RunFrames(2);
+        Assert.True(reader.seen > 0);
+        Assert.Equal(new[] { Color.red, Color.blue }, UiDrawList.Commands.Where(c => c.kind != UiCommandKind.Text).Select(c => c.color));
+
+        // What a label shows is painted when asked for, too.
+        label.text = "two";
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "two" }, label.drawnLines);
         UiDrawList.RemoveOverlay(overlay);
     }
 

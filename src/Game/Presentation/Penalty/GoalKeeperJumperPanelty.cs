@@ -82,7 +82,7 @@ public class GoalKeeperJumperPanelty : MonoBehaviour
             if (PenaltyTags.Is(sphere.lastBallOwner, PenaltyTags.Opponent))
             {
                 var ctl = paneltyShootListener.share;
-                if (ctl is not null) Fire(keeper, UserKeeperDive(ctl.GoalkeeperDive.X));
+                if (ctl is not null) Fire(keeper, UserKeeperDive(ctl.GoalkeeperDive.X), BallHeightAtKeeper());
             }
             else if (!goalkeeperSaveAnimationCheck)
             {
@@ -90,14 +90,34 @@ public class GoalKeeperJumperPanelty : MonoBehaviour
                 var ctl = paneltyShootListener.share;
                 var dive = OpponentKeeperDive(ctl?.randomGoalkeeperJump ?? 0f);
                 if (dive == Dive.Right && keeper.capsuleCollider is { } capsule) capsule.direction = 0;
-                Fire(keeper, dive);
+                Fire(keeper, dive, BallHeightAtKeeper());
             }
         }
         isBallTriggered = false;
     }
 
-    static void Fire(GoalKeeperPanelty keeper, Dive dive)
+    /// <summary>How high the ball will be as it reaches this keeper's line, from its flight now.</summary>
+    float BallHeightAtKeeper()
     {
+        var p = _ballBody?.position ?? ball!.transform.position;
+        return HeightAtLine(p, vel, goalKeeper!.transform.position.Z);
+    }
+
+    /// <summary>The ball's height where it crosses z = <paramref name="lineZ"/> under gravity; its height now if it is not heading there.</summary>
+    public static float HeightAtLine(Vector3 position, Vector3 velocity, float lineZ)
+    {
+        float dz = lineZ - position.Z;
+        if (MathF.Abs(velocity.Z) < 0.5f || dz * velocity.Z <= 0f) return position.Y;
+        float t = dz / velocity.Z;
+        return MathF.Max(0f, position.Y + velocity.Y * t + 0.5f * Physics.gravity.Y * t * t);
+    }
+
+    /// <summary>Which dive meets a ball at this height: 0 low, 1 at mid height, 2 high.</summary>
+    public static float DiveHeight(float ballHeight) => ballHeight < 0.6f ? 0f : ballHeight < 1.4f ? 1f : 2f;
+
+    static void Fire(GoalKeeperPanelty keeper, Dive dive, float ballHeight)
+    {
+        if (dive != Dive.None) keeper.animator?.SetFloat(PenaltyAnimators.DiveHeight, DiveHeight(ballHeight));
         if (dive == Dive.Left) keeper.animator?.SetTrigger("LeftTrigger");
         else if (dive == Dive.Right) keeper.animator?.SetTrigger("RightTrigger");
     }

@@ -20,6 +20,7 @@ public partial class PaneltyPlayerScript
         if (PenaltyTags.Is(kicker, PenaltyTags.User))
         {
             Mark(ctl, true, Count, PaneltyGoal.OurGoal, kicker!);
+            PenaltyAnimators.SetKeeperMood(ctl?.GoalKeeperOpponent, !PaneltyGoal.OurGoal);
             if (PaneltyGoal.OurGoal)
             {
                 ownGoal++;
@@ -31,6 +32,9 @@ public partial class PaneltyPlayerScript
         else if (PenaltyTags.Is(kicker, PenaltyTags.Opponent))
         {
             Mark(ctl, false, CountOponent, PaneltyGoal.OponentGoal, kicker!);
+            PenaltyAnimators.SetKeeperMood(ctl?.GoalKeeperOwn, !PaneltyGoal.OponentGoal);
+            // The kick it taught is over; the tip would sit over the verdict.
+            ctl?.GoalkeeperTutorial?.SetActive(false);
             if (PaneltyGoal.OponentGoal)
             {
                 OpponentGoal++;
@@ -66,7 +70,11 @@ public partial class PaneltyPlayerScript
 
     static void Missed(paneltyShootListener? ctl, GameObject kicker, int state)
     {
-        kicker.GetComponent<PaneltyPlayerScript>()?.animator?.SetTrigger("Sad");
+        if (kicker.GetComponent<PaneltyPlayerScript>()?.animator is { } a)
+        {
+            a.SetFloat(PenaltyAnimators.SadPick, PenaltyAnimators.Pick(Count + CountOponent, 2));
+            a.SetTrigger("Sad");
+        }
         if (ctl is null) return;
         paneltyShootListener.ShowElement(ctl.LossFx, 1, true);
         SoundEffectManager.mInstance?.goodSaveSound();

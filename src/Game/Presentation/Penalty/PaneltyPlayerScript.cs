@@ -28,11 +28,13 @@ public partial class PaneltyPlayerScript : MonoBehaviour
     public BallInPaneltyScene? Ball;
     public float barPosition;
     public Transform? goalPosition;
+    PenaltyRunUp? _runUp;
 
     protected override void Awake()
     {
         share = this;
         animator ??= GetComponent<Animator>();
+        _runUp = GetComponent<PenaltyRunUp>();
         Count = 0;
         CountOponent = 0;
         // A new shoot-out starts from nothing, whatever an abandoned one left behind.
@@ -66,6 +68,8 @@ public partial class PaneltyPlayerScript : MonoBehaviour
         if (mine && IsUser) UserKick(ball, rb);
         else if (mine) OpponentKick(ball, rb);
         else barPosition = 0f;
+        // After the kick has read the kicker's place and facing.
+        _runUp?.Struck();
         ball.tallyPending = true;
         Invoke(nameof(stopAction), TallyDelay);
     }

@@ -103,7 +103,8 @@ public static partial class PenaltyScene
     static GameObject Banner(Transform root, string name, string text, Color colour, out Image flag)
     {
         var p = UiFactory.Panel(root, name, colour, 14f);
-        p.rectTransform.At(TextAnchor.UpperCenter, new Vector2(0, -148), new Vector2(300, 52));
+        // In the corner beside the score board: under it the banner would cover the crossbar.
+        p.rectTransform.At(TextAnchor.UpperLeft, new Vector2(24, -20), new Vector2(260, 52));
         flag = UiFactory.Image(p.rectTransform, name == "myTurn" ? "myFlag" : "aiFlag", null);
         flag.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(48, 32));
         Label(p.rectTransform, "Text", text, UiTheme.BodySize).rectTransform.Fill(64, 0, 12, 0);
@@ -186,7 +187,8 @@ public static partial class PenaltyScene
     static GameObject Burst(Transform root, string name, string text, Color colour)
     {
         var glow = UiFactory.Image(root, name, Ui("Glow"), new Color(colour.r, colour.g, colour.b, 0.55f));
-        glow.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(560, 200));
+        // Low in the view, over the grass: the goal, the keeper and the kicker stay clear.
+        glow.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(560, 200));
         var t = Label(glow.rectTransform, "Text", text, 96, colour);
         t.rectTransform.Fill();
         glow.gameObject.SetActive(false);
@@ -196,7 +198,8 @@ public static partial class PenaltyScene
     static void BuildHints(paneltyShootListener ctl, Transform root)
     {
         var tip = UiFactory.Panel(root, "GoalkeeperTutorial", UiTheme.Night, 18f);
-        tip.rectTransform.At(TextAnchor.LowerCenter, new Vector2(0, 108), new Vector2(560, 92));
+        // To the right: the opponent's kicker and his ball are on the left of this view.
+        tip.rectTransform.At(TextAnchor.LowerRight, new Vector2(-24, 108), new Vector2(560, 92));
         tip.raycastTarget = false;
         UiFactory.Image(tip.rectTransform, "Left", Ui("ArrowLeft")).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(48, 48));
         UiFactory.Image(tip.rectTransform, "Hand", Ui("Hand")).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(56, 56));

@@ -129,51 +129,54 @@ public static partial class PenaltyScene
         return ball;
     }
 
-    static PaneltyPlayerScript Kicker(string name, string tag, FigureMaterials look, Vector3 at, float yaw, BallInPaneltyScene ball)
+    /// <summary>The rig's look over the scene's kit materials (shared, so the registry's dressing shows on it).</summary>
+    static HumanoidLook Look(FigureMaterials m, int number, int hairStyle) => new()
+    {
+        shirt = m.shirt, shorts = m.shorts, socks = m.socks, shoes = m.shoes, skin = m.skin, hair = m.hair,
+        number = number, hairStyle = hairStyle,
+    };
+
+    static PaneltyPlayerScript Kicker(string name, string tag, HumanoidLook look, Vector3 at, float yaw, BallInPaneltyScene ball)
     {
         var go = new GameObject(name) { tag = tag };
         go.transform.position = at;
         go.transform.rotation = Quat.Euler(0f, yaw, 0f);
-        var figure = FigureBuilder.Build("Model", look);
-        figure.transform.SetParent(go.transform, false);
+        // The body on a child: the run-up moves it while the kicker keeps his spot.
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        HumanoidRig.BuildOn(model, look);
         var animator = go.AddComponent<Animator>();
         animator.runtimeAnimatorController = PenaltyAnimators.Kicker();
-        go.AddComponent<PenaltyFigurePose>().model = figure.transform;
+        var runUp = go.AddComponent<PenaltyRunUp>();
+        runUp.model = model.transform;
+        runUp.ball = ball;
+        runUp.animator = animator;
         var k = go.AddComponent<PaneltyPlayerScript>();
         k.animator = animator;
         k.Ball = ball;
         return k;
     }
 
-    // A keeper wears his own numbered shirt and socks over his side's shorts and shoes.
-    static FigureMaterials KeeperLook(FigureMaterials side, int kitNumber, string name)
+    // A keeper wears his own numbered shirt and socks, long sleeves and gloves over his side's shorts and shoes.
+    static HumanoidLook KeeperLook(FigureMaterials side, int kitNumber, string name, int hairStyle)
     {
-        var m = new FigureMaterials(name) { shorts = side.shorts, shoes = side.shoes, skin = side.skin, hair = side.hair };
         var kit = TeamKits.NumberedKit(kitNumber);
-        m.shirt.mainTexture = KitArt.Shirt(kit, name + "Shirt");
-        m.socks.mainTexture = KitArt.Socks(kit, name + "Socks");
-        return m;
+        var shirt = new Material(name + "Shirt") { mainTexture = KitArt.Shirt(kit, name + "Shirt") };
+        var socks = new Material(name + "Socks") { mainTexture = KitArt.Socks(kit, name + "Socks") };
+        return new HumanoidLook
+        {
+            shirt = shirt, socks = socks, shorts = side.shorts, shoes = side.shoes, skin = side.skin, hair = side.hair,
+            gloves = new Material(new Color(0.95f, 0.95f, 0.95f), name + "Gloves"),
+            longSleeves = true, number = 1, hairStyle = hairStyle,
+        };
     }
 
-    static GoalKeeperPanelty Keeper(string tag, string name, FigureMaterials side, int gloves, Vector3 at, float yaw)
+    static GoalKeeperPanelty Keeper(string tag, string name, HumanoidLook look, Vector3 at, float yaw)
     {
-        var look = KeeperLook(side, gloves, name);
         var go = new GameObject(name) { tag = tag };
         go.transform.position = at;
         go.transform.rotation = Quat.Euler(0f, yaw, 0f);
-        var cc = go.AddComponent<CapsuleCollider>();
-        cc.center = new Vector3(0f, FootballerBody.Height / 2f, 0f);
-        cc.height = FootballerBody.Height;
-        cc.radius = FootballerBody.Radius;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        rb.constraints = RigidbodyConstraints.FreezeRotation;
-        var figure = FigureBuilder.Build("Model", look);
-        figure.transform.SetParent(go.transform, false);
-        var animator = go.AddComponent<Animator>();
-        animator.runtimeAnimatorController = PenaltyAnimators.Keeper();
-        go.AddComponent<PenaltyFigurePose>().model = go.transform.Find("Model");
+        var animator = FootballerBody.Build(go, look, PenaltyAnimators.Keeper());
         var keeper = go.AddComponent<GoalKeeperPanelty>();
         keeper.animator = animator;
         keeper.capsuleCollider = go.GetComponent<CapsuleCollider>();

@@ -72,15 +72,15 @@ public static partial class PenaltyScene
 
         BuildKits(ctl, out var userLook, out var opponentLook);
         s.ball = BuildBall(ctl);
-        s.userKicker = Kicker("PlayerKicker", PenaltyTags.User, userLook, ctl.PaneltyKickPosition.position + new Vector3(0.7f, 0f, 0f), paneltyShootListener.UserYaw, s.ball);
-        s.opponentKicker = Kicker("OpponentKicker", PenaltyTags.Opponent, opponentLook, ctl.PaneltyKickPositionOpponent.position - new Vector3(0.7f, 0f, 0f), paneltyShootListener.OpponentYaw, s.ball);
+        s.userKicker = Kicker("PlayerKicker", PenaltyTags.User, Look(userLook, 10, 0), ctl.PaneltyKickPosition.position + new Vector3(0.7f, 0f, 0f), paneltyShootListener.UserYaw, s.ball);
+        s.opponentKicker = Kicker("OpponentKicker", PenaltyTags.Opponent, Look(opponentLook, 9, 2), ctl.PaneltyKickPositionOpponent.position - new Vector3(0.7f, 0f, 0f), paneltyShootListener.OpponentYaw, s.ball);
         s.opponentKicker.goalPosition = Marker("OpponentAimPoint", new Vector3(0f, 0f, GoalLine)).transform;
         s.userKicker.goalPosition = Marker("UserAimPoint", new Vector3(0f, 0f, -GoalLine)).transform;
         var k = s.userKicker.transform.position;
         s.ball.transform.position = new Vector3(0.527f, k.Y + BallRestHeight, k.Z - 1.1f);
 
-        s.userKeeper = Keeper(PenaltyTags.UserKeeper, "GoalKeeper", userLook, 5, paneltyShootListener.UserKeeperSpot, paneltyShootListener.UserKeeperYaw);
-        s.opponentKeeper = Keeper(PenaltyTags.OpponentKeeper, "GoalKeeper_Opponent", opponentLook, 9, paneltyShootListener.OpponentKeeperSpot, 0f);
+        s.userKeeper = Keeper(PenaltyTags.UserKeeper, "GoalKeeper", KeeperLook(userLook, 5, "GoalKeeper", 1), paneltyShootListener.UserKeeperSpot, paneltyShootListener.UserKeeperYaw);
+        s.opponentKeeper = Keeper(PenaltyTags.OpponentKeeper, "GoalKeeper_Opponent", KeeperLook(opponentLook, 9, "GoalKeeper_Opponent", 7), paneltyShootListener.OpponentKeeperSpot, 0f);
         ctl.GoalKeeperOwn = s.userKeeper.gameObject;
         ctl.GoalKeeperOpponent = s.opponentKeeper.gameObject;
         s.userGoal.goalKeeper = s.opponentKeeper.gameObject;
@@ -117,7 +117,8 @@ public static partial class PenaltyScene
 
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 32f;
+        // Tight enough that the goal and the kicker fill the view from the set-up places.
+        cam.fieldOfView = 26f;
         cam.farClipPlane = 600f;
         go.transform.position = paneltyShootListener.UserTurnCamera;
         go.transform.rotation = Quat.Euler(paneltyShootListener.UserTurnCameraEuler);

@@ -65,6 +65,8 @@ public partial class paneltyShootListener
         // Calls left over from a celebration run on into the next turn; they must not cheer over its kick.
         if (checkCelebrationAnimation && IsCelebrating)
         {
+            // A different celebration kick by kick, without a draw from the shoot-out's random numbers.
+            a.SetFloat(PenaltyAnimators.CelebrationPick, PenaltyAnimators.Pick(PaneltyPlayerScript.Count + PaneltyPlayerScript.CountOponent, HumanoidClips.Celebrations.Length));
             a.SetTrigger("Celebration");
             checkCelebrationAnimation = false;
         }
@@ -86,6 +88,7 @@ public partial class paneltyShootListener
     void SetUpOpponentTurn(BallInPaneltyScene ball)
     {
         checkCelebrationAnimation = true;
+        ClearKeeperMoods();
         GoalKeeperJumperPanelty.ClearSaveChecks();
         HideEffects();
         myTurn?.SetActive(false);
@@ -115,6 +118,7 @@ public partial class paneltyShootListener
     void SetUpUserTurn(BallInPaneltyScene ball)
     {
         checkCelebrationAnimation = true;
+        ClearKeeperMoods();
         GoalKeeperJumperPanelty.ClearSaveChecks();
         GoalkeeperInputPanel?.SetActive(false);
         if (WorldMap) ShowChallengeReminder();
@@ -136,6 +140,12 @@ public partial class paneltyShootListener
         PlaceCamera(UserTurnCamera, UserTurnCameraEuler);
         Invoke(nameof(enableInputPanel), InputPanelDelay);
         paneltyCheck = true;
+    }
+
+    void ClearKeeperMoods()
+    {
+        PenaltyAnimators.SetKeeperMood(GoalKeeperOwn, null);
+        PenaltyAnimators.SetKeeperMood(GoalKeeperOpponent, null);
     }
 
     void ShowChallengeReminder()
@@ -177,6 +187,8 @@ public partial class paneltyShootListener
         // Once the shoot-out is over no further kick starts.
         if (PaneltyPlayerScript.EndBegun) return;
         InputPanel?.SetActive(false);
+        // The ring marks a ball waiting for the user's kick, not one in play.
+        ReadyFx?.SetActive(false);
         randomGoalkeeperJump = Random.Range(-0.4f, 0.5f);
         var ball = sphere;
         if (ball != null)

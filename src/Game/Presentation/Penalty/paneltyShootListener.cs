@@ -190,6 +190,7 @@ public partial class paneltyShootListener : MonoBehaviour
     {
         kicker.transform.position = at;
         kicker.transform.rotation = Quat.Euler(0f, yaw, 0f);
+        kicker.GetComponent<PenaltyRunUp>()?.ReadyForKick();
     }
 
     /// <summary>Shows or hides element <paramref name="index"/> of an effect array, if it is there.</summary>

@@ -10,6 +10,7 @@ public class penaltyCameraScript : MonoBehaviour
     /// <summary>Elements 1 (after a goal of the user or a save) and 3 (after a goal against or a miss) are used.</summary>
     public Transform?[] camPositions = new Transform?[4];
     public Transform? myTransform;
+    static readonly Vector3 LookHeight = new(0f, 1.1f, 0f);
 
     protected override void Start()
     {
@@ -39,7 +40,8 @@ public class penaltyCameraScript : MonoBehaviour
             && (s == (int)paneltyShootListener.penaltyCelebrationState.playerCelebrationState
                 || s == (int)paneltyShootListener.penaltyCelebrationState.playerDisappointmentState))
             ball!.lastBallOwner = c.UserKicker;
-        if (ball!.lastBallOwner is { } who && who.IsAlive) myTransform.LookAt(who.transform);
+        // At his chest, so the whole figure is in the middle of the view rather than only his boots.
+        if (ball!.lastBallOwner is { } who && who.IsAlive) myTransform.LookAt(who.transform.position + LookHeight);
     }
 
     Transform? Element(int i) => (uint)i < (uint)camPositions.Length ? camPositions[i] : null;
