@@ -14,13 +14,21 @@ public sealed class MatchAutoplay
 {
     const float HalfTimePause = 2.5f;
     readonly MatchAutopilot _pilot = new();
-    float _breakFor;
+    float _breakFor, _clock;
     bool _continued;
+    CoreGame.InGameState _lastState = (CoreGame.InGameState)(-1);
 
     public void Drive(float dt)
     {
         var core = CoreGame.inGame;
         if (core is null || !core.IsAlive || Ball.share is null) return;
+        _clock += dt;
+        // One line per change, so saved frames can be matched to the moments of the match.
+        if (core.state != _lastState)
+        {
+            _lastState = core.state;
+            Log.Write($"autoplay {_clock:F1}s: {core.state}");
+        }
         if (!core.shouldKickOffNow) { OpenGate(core); return; }
         ContinueAfterHalf(core, dt);
         _pilot.Drive(core, dt);

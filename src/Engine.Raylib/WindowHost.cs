@@ -15,8 +15,8 @@ public static class WindowHost
     const float MaxFrameTime = 0.1f;
 
     /// <param name="autoplay">
-    /// Plays the scene with nobody at the keys while frames are measured: called before every frame
-    /// with the frame's delta time.
+    /// Plays the scene with nobody at the keys while frames are measured (or with --autoplay):
+    /// called before every frame with the frame's delta time.
     /// </param>
     public static int Run(IGameBootstrap boot, string[] args, Action<float>? autoplay = null)
     {
@@ -136,6 +136,8 @@ public static class WindowHost
 
             var clock = Stopwatch.StartNew();
             bool shotAsked = false;
+            double nextShot = _options.ShotsEvery;
+            int shotNumber = 0;
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
@@ -150,8 +152,15 @@ public static class WindowHost
                     Screen.pendingScreenshotPath = path;
                     shotAsked = true;
                 }
+                else if (_options.ShotsFolder is { } folder && now >= nextShot && Screen.pendingScreenshotPath is null)
+                {
+                    Screen.pendingScreenshotPath = Path.Combine(folder, $"{++shotNumber:D4}.png");
+                    nextShot += _options.ShotsEvery;
+                }
                 int before = _shotsSaved + _shotsFailed;
-                Runtime.Frame(Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime), _draw);
+                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                if (_options.Autoplay) _autoplay?.Invoke(dt);
+                Runtime.Frame(dt, _draw);
 
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
                     return _shotsFailed > 0 ? 1 : 0;
