@@ -7,8 +7,8 @@ namespace Lumewhistle.App;
 
 /// <summary>
 /// Plays a match in the window with nobody at the keys, for measured runs: taps through the intro,
-/// lets the autopilot play the user's side and continues after the half-time round-up. Outside a
-/// match it does nothing.
+/// lets the autopilot play the user's side, continues after the half-time round-up and closes ads
+/// once they may be closed. Outside a match it only closes ads.
 /// </summary>
 public sealed class MatchAutoplay
 {
@@ -20,6 +20,8 @@ public sealed class MatchAutoplay
 
     public void Drive(float dt)
     {
+        // A full-screen ad waits for its close button; a player taps it as soon as it may.
+        if (Platform.Ads is AdNetworks { Showing: { CanClose: true } ad }) ad.Close();
         var core = CoreGame.inGame;
         if (core is null || !core.IsAlive || Ball.share is null) return;
         _clock += dt;

@@ -151,4 +151,19 @@ public class GoalReplayMatchTests
             Assert.True(outward < 0.5f, $"pass {pass} filmed from {at}, {outward:F1} m behind the ball at {ball} towards the goal line");
         }
     }
+
+    [Fact]
+    public void The_owner_s_marker_is_replayed_with_the_players_not_left_where_it_was()
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == 1, 12));
+        var blob = m.Ball.currentPlayerBlob!.gameObject;
+        Assert.False(blob.activeSelf);
+        var copy = ReplayRecorder.CopyOf(blob);
+        Assert.NotNull(copy);
+        Assert.True(copy!.activeInHierarchy);
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == -1, 60));
+        Assert.True(blob.activeSelf);
+    }
 }

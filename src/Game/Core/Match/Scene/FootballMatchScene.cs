@@ -135,8 +135,9 @@ public static partial class FootballMatchScene
 
         var name = new GameObject("OwnerName");
         var text = name.AddComponent<TextMesh>();
-        name.transform.SetParent(go.transform, false);
-        name.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        // Big enough to read from the match camera's distance.
+        text.characterSize = 0.45f;
+        name.AddComponent<Lumewhistle.Game.Presentation.OwnerNameTag>().ball = go.transform;
         ball.playerName = text;
         name.SetActive(false);
 
