@@ -12,6 +12,8 @@ sealed unsafe class GpuMeshes
     sealed class Entry
     {
         public Rl.Mesh gpu;
+        public Vector3 centre;
+        public float radius;
         public int version;
         public long lastFrame;
         public bool valid;
@@ -39,7 +41,10 @@ sealed unsafe class GpuMeshes
     }
 
     /// <summary>The GPU mesh to draw, or false when the mesh has nothing drawable.</summary>
-    public bool TryGet(Mesh mesh, out Rl.Mesh gpu)
+    public bool TryGet(Mesh mesh, out Rl.Mesh gpu) => TryGet(mesh, out gpu, out _, out _);
+
+    /// <summary>The GPU mesh and the bounding sphere of its vertices in the mesh's own space.</summary>
+    public bool TryGet(Mesh mesh, out Rl.Mesh gpu, out Vector3 centre, out float radius)
     {
         Entry? e;
         if (mesh.primitive is PrimitiveType p)
@@ -48,7 +53,9 @@ sealed unsafe class GpuMeshes
             if (e is null)
             {
                 e = _primitives[(int)p] = new Entry();
-                e.valid = Upload(PrimitiveMeshes.Build(p), out e.gpu);
+                var built = PrimitiveMeshes.Build(p);
+                e.valid = Upload(built, out e.gpu);
+                (e.centre, e.radius) = Sphere(built.vertices);
             }
         }
         else
@@ -62,12 +69,31 @@ sealed unsafe class GpuMeshes
             {
                 if (e.valid) Rl.Raylib.UnloadMesh(e.gpu);
                 e.valid = Upload(mesh, out e.gpu);
+                (e.centre, e.radius) = Sphere(mesh.vertices);
                 e.version = mesh.version;
             }
             e.lastFrame = _frame;
         }
         gpu = e.gpu;
+        centre = e.centre;
+        radius = e.radius;
         return e.valid;
+    }
+
+    /// <summary>Around the box's centre: not the tightest sphere, but never too small.</summary>
+    public static (Vector3 centre, float radius) Sphere(Vector3[] v)
+    {
+        if (v.Length == 0) return (Vector3.Zero, 0f);
+        Vector3 min = v[0], max = v[0];
+        for (int i = 1; i < v.Length; i++)
+        {
+            min = Vector3.Min(min, v[i]);
+            max = Vector3.Max(max, v[i]);
+        }
+        var c = (min + max) * 0.5f;
+        float r2 = 0f;
+        for (int i = 0; i < v.Length; i++) r2 = MathF.Max(r2, Vector3.DistanceSquared(v[i], c));
+        return (c, MathF.Sqrt(r2));
     }
 
     /// <summary>Copies the arrays into a Raylib mesh. Bad data is reported once and not drawn, never sent to the GPU.</summary>

@@ -22,7 +22,9 @@ sealed unsafe class SceneRenderer
     readonly List<MeshRenderer> _renderers = new();
     readonly List<TextMesh> _texts = new();
     readonly List<Transparent> _transparent = new();
+    readonly List<MeshRenderer> _backdrops = new();
     Light? _sun;
+    Frustum _view;
 
     struct Transparent
     {
@@ -30,11 +32,8 @@ sealed unsafe class SceneRenderer
         public MeshRenderer renderer;
     }
 
-    sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(Transparent a, Transparent b) => b.distance.CompareTo(a.distance);
-    }
+    // A cached delegate: sorting with a comparer object makes a new one on every sort.
+    static readonly Comparison<Transparent> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
     public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text)
     {
@@ -169,7 +168,8 @@ sealed unsafe class SceneRenderer
             float t = topElev / (topElev - bottomElev);
             int hy = (int)(h * t);
             Rl.Raylib.DrawRectangleGradientV(x, topY, w, hy, top, horizon);
-            Rl.Raylib.DrawRectangle(x, topY + hy, w, h - hy, horizon);
+            // Below the horizon the clear has already painted this colour, unless it is see-through.
+            if (horizon.A < 255) Rl.Raylib.DrawRectangle(x, topY + hy, w, h - hy, horizon);
         }
         else Rl.Raylib.DrawRectangleGradientV(x, topY, w, h, top, SkyAt(bottomElev));
         Rl.Rlgl.DrawRenderBatchActive();
@@ -190,6 +190,7 @@ sealed unsafe class SceneRenderer
         var (view, proj) = Convert.CameraMatrices(cam, w / (float)h);
         Vector3 eye = Convert.Mirror(t.position);
 
+        _view = Frustum.Of(cam, w / (float)h);
         Rl.Rlgl.Viewport(x, y, w, h);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
@@ -205,6 +206,7 @@ sealed unsafe class SceneRenderer
             Rl.Rlgl.EnableBackfaceCulling();
             Rl.Rlgl.SetCullFace(0); // see Convert.ModelMatrix: keep GL back faces
             _transparent.Clear();
+            _backdrops.Clear();
             foreach (var r in _renderers)
             {
                 var m = r.material;
@@ -214,11 +216,13 @@ sealed unsafe class SceneRenderer
                     _transparent.Add(new Transparent { renderer = r, distance = Vector3.DistanceSquared(r.transform.position, t.position) });
                     continue;
                 }
-                DrawRenderer(r, m);
+                if (!DrawRenderer(r, m, deferBackdrop: true)) _backdrops.Add(r);
             }
+            // Last, so the depth test turns away what the pitch and stands already cover before it is shaded.
+            foreach (var b in _backdrops) DrawRenderer(b, b.material!);
             Rl.Rlgl.DisableDepthMask();
             DrawBlobShadows();
-            _transparent.Sort(FarthestFirst.Instance);
+            _transparent.Sort(FarthestFirst);
             foreach (var tr in _transparent) DrawRenderer(tr.renderer, tr.renderer.material);
             Rl.Rlgl.EnableDepthMask();
         }
@@ -249,16 +253,26 @@ sealed unsafe class SceneRenderer
             RenderSettings.fog ? RenderSettings.fogDensity : 0f);
     }
 
-    void DrawRenderer(MeshRenderer r, Material m)
+    /// <summary>Draws the renderer unless it is out of view; false when it is a backdrop left for later.</summary>
+    bool DrawRenderer(MeshRenderer r, Material m, bool deferBackdrop = false)
     {
-        if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu)) return;
+        if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu, out var centre, out float radius)) return true;
+        var world = r.transform.localToWorldMatrix;
+        // Most footballers and much of the stadium are out of shot; the software rasteriser still pays for their triangles.
+        var (c, rad) = Frustum.WorldSphere(world, centre, radius);
+        if (!_view.MayShow(c, rad)) return true;
+        if (deferBackdrop && rad > BackdropRadius) return false;
         if (m.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
-        var model = Convert.ModelMatrix(r.transform.localToWorldMatrix);
+        var model = Convert.ModelMatrix(world);
         DrawMesh(gpu, model, m.color, _textures.Get(m.mainTexture),
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
             m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b));
         if (m.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
+        return true;
     }
+
+    /// <summary>Wider than the whole stadium: the ground everything else stands on.</summary>
+    const float BackdropRadius = 200f;
 
     void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission)
     {
@@ -280,6 +294,7 @@ sealed unsafe class SceneRenderer
             float alpha = 0.55f * Mathf.Clamp01(1f - height / 9f);
             if (alpha <= 0.01f) continue;
             float size = r.blobShadowRadius * 2f * (1f + height * 0.06f);
+            if (!_view.MayShow(new Vector3(p.X, 0.01f, p.Z), size * 0.7072f)) continue;
             // The unit plane is 10 m across.
             var world = Matrix4x4.CreateScale(size / 10f, 1f, size / 10f) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
             DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero);
@@ -302,7 +317,7 @@ sealed unsafe class SceneRenderer
             size = Math.Min(size, 200f);
             float y = Screen.height - s.Y;
             var box = new Rect(s.X - 2000f, y - size, 4000f, size * 2f);
-            _text.DrawInRect(box, t.text, size, t.color, TextAnchor.MiddleCenter, false);
+            _text.DrawInRect(box, t.text, size, t.color, TextAnchor.MiddleCenter, false, cacheLayout: false);
         }
     }
 }

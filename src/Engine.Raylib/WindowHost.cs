@@ -74,6 +74,7 @@ public static class WindowHost
         GpuMeshes? _meshes;
         GpuTextures? _textures;
         RaylibAudioBackend? _audioBackend;
+        RenderBatches? _batches;
         bool _audio, _fullscreen;
         volatile bool _quitRequested;
         int _shotsSaved, _shotsFailed;
@@ -105,6 +106,7 @@ public static class WindowHost
             else Log.Write("no audio output device; the game runs silently");
             AudioSystem.Ensure();
 
+            _batches = new RenderBatches();
             _text = TextRenderer.Create();
             TextMetrics.LineWidth = _text.MeasureLine;
             _meshes = new GpuMeshes();
@@ -300,6 +302,7 @@ public static class WindowHost
                 _audioBackend.Unload();
             }
             if (_audio) Rl.Raylib.CloseAudioDevice();
+            _batches?.Dispose();
             Rl.Raylib.CloseWindow();
         }
     }

@@ -10,6 +10,15 @@ public class HostOptionsTests
         Assert.Null(o.QuitAfter);
         Assert.Null(o.Seed);
         Assert.Null(o.Scene);
+        Assert.Null(o.MeasureFrames);
+    }
+
+    [Fact]
+    public void A_measured_run_takes_its_seconds_and_the_scene_to_measure()
+    {
+        Assert.True(HostOptions.TryParse(new[] { "--scene", "Football_Match", "--measure-frames", "60", "--seed", "1" }, out var o, out var error), error);
+        Assert.Equal(60.0, o.MeasureFrames);
+        Assert.Equal("Football_Match", o.Scene);
     }
 
     [Fact]
@@ -40,6 +49,11 @@ public class HostOptionsTests
     [InlineData("--seed|1.5", "--seed wants a whole number")]
     [InlineData("--seed|99999999999", "--seed wants a whole number")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--measure-frames", "needs a value")]
+    [InlineData("--measure-frames|0", "--measure-frames wants more than 0 seconds")]
+    [InlineData("--measure-frames|soon", "--measure-frames wants seconds")]
+    [InlineData("--measure-frames|5|--quit-after|3", "--measure-frames goes without")]
+    [InlineData("--screenshot|a.png|--measure-frames|5", "--measure-frames goes without")]
     public void Bad_command_lines_are_refused_with_a_reason(string args, string reason)
     {
         Assert.False(HostOptions.TryParse(args.Split('|'), out _, out var error));

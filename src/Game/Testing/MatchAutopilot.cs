@@ -7,16 +7,20 @@ namespace Lumewhistle.Game.Testing;
 /// </summary>
 public sealed class MatchAutopilot
 {
-    readonly HeadlessHost _host;
+    readonly HeadlessHost? _host;
     float _holdShot, _passCooldown;
 
     public MatchAutopilot(HeadlessHost host) => _host = host;
+
+    /// <summary>In the window, where no headless host runs: the stick goes straight to the engine's scripted input.</summary>
+    public MatchAutopilot() { }
 
     public int ShotsReleased { get; private set; }
 
     /// <summary>Drives one frame, then runs it; repeats for the given seconds of host time.</summary>
     public void Run(double seconds)
     {
+        if (_host is null) throw new InvalidOperationException("Run steps a headless host; in the window call Drive each frame");
         int frames = (int)Math.Round(seconds / _host.FrameTime);
         for (int i = 0; i < frames; i++)
         {
@@ -108,7 +112,15 @@ public sealed class MatchAutopilot
         }
         float k = MathF.Max(MathF.Abs(h), MathF.Abs(v));
         if (k > 1e-5f) { h /= k; v /= k; }
-        _host.Input.SetAxis("Horizontal", h);
-        _host.Input.SetAxis("Vertical", v);
+        if (_host is not null)
+        {
+            _host.Input.SetAxis("Horizontal", h);
+            _host.Input.SetAxis("Vertical", v);
+        }
+        else
+        {
+            Input.ScriptSetAxis("Horizontal", h);
+            Input.ScriptSetAxis("Vertical", v);
+        }
     }
 }

@@ -22,6 +22,7 @@ public static class EarnCoinsScreen
         var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
         back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(170f, 68f));
         back.onClick.AddListener(screen.backButtonClicked);
+        EscapeBack.Bind(back);
         return root.gameObject;
     }
 }

@@ -96,7 +96,7 @@ public static class CustomizationScreen
         screen.NextButton = next.gameObject;
         var back = ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
             UiTheme.ButtonStyle.Secondary, screen.backButtonClicked);
-        back.BindKeys(KeyCode.Escape);
+        EscapeBack.Bind(back);
         var slot = next.gameObject.AddComponent<ButtonRowSlot>();
         slot.partner = back.rectTransform;
         slot.partnerHome = new Vector2(-250f, 30f);
@@ -194,6 +194,7 @@ public static class CustomizationScreen
         scroll.content = content;
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        ScrollHint.Add(scroll, 12f, 58f); // in the card's margin: the items fill the panel's width
 
         var reg = TexturesAssignScript.TextureInstance;
         var items = reg is null ? Array.Empty<Texture2D?>() : ItemsOf(reg, info.kind);

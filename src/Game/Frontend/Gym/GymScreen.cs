@@ -30,8 +30,8 @@ public static class GymScreen
             UiTheme.ButtonStyle.Accent, gym.BackButtonClicked, UiTheme.HeadingSize);
         next.gameObject.AddComponent<NextButtonCue>();
         gym.nextMenuAnimation = next.gameObject;
-        ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 26f), new Vector2(170f, 64f),
-            UiTheme.ButtonStyle.Secondary, gym.BackButtonClicked).BindKeys(KeyCode.Escape);
+        EscapeBack.Bind(ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 26f), new Vector2(170f, 64f),
+            UiTheme.ButtonStyle.Secondary, gym.BackButtonClicked));
         return root.gameObject;
     }
 

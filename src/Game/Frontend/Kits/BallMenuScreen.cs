@@ -52,8 +52,8 @@ public static class BallMenuScreen
         menu.ccf = ShopUi.CoinBurst(root, show);
         ShopUi.Button(ui, "NextButton", "NEXT", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f),
             UiTheme.ButtonStyle.Accent, menu.NextbuttonClicked, UiTheme.HeadingSize);
-        ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
-            UiTheme.ButtonStyle.Secondary, menu.backuttonClicked).BindKeys(KeyCode.Escape);
+        EscapeBack.Bind(ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
+            UiTheme.ButtonStyle.Secondary, menu.backuttonClicked));
         return root.gameObject;
     }
 }

@@ -86,7 +86,7 @@ public static class KitMenuScreen
         menu.NextButton = next.gameObject;
         var back = ShopUi.Button(ui, "BackButton", "BACK", new Vector2(1f, 0f), new Vector2(-250f, 30f), new Vector2(170f, 64f),
             UiTheme.ButtonStyle.Secondary, menu.backuttonClicked);
-        back.BindKeys(KeyCode.Escape);
+        EscapeBack.Bind(back);
         var slot = next.gameObject.AddComponent<ButtonRowSlot>();
         slot.partner = back.rectTransform;
         slot.partnerHome = new Vector2(-250f, 30f);

@@ -37,6 +37,7 @@ public static class MenuFrame
         InstantiateMenuManager.Reset();
         MenuManager.Reset();
         OpenMenuOption.Reset();
+        EscapeBack.Reset();
         AlertDialogManager.Reset();
         InsufficientAmountDialogListener.Reset();
         MatchFeeDialogListener.Reset();

@@ -8,8 +8,15 @@ namespace Lumewhistle.Game.Frontend;
 public class ComingSoonScreen : MonoBehaviour
 {
     public const string BackButtonName = "BackButton";
-    public const string SettingsPath = "Menus/settingMenu";
-    public const string SettingsTag = "settingMenu";
+    /// <summary>
+    /// Stand-ins that answer to the tag their real screen carries: the header opens those only when
+    /// none is open yet, so repeated taps do not stack copies.
+    /// </summary>
+    static readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal)
+    {
+        ["Menus/settingMenu"] = "settingMenu",
+        [HeaderMenuListener.PlayerCustomizationResource] = "playerCustomMenu",
+    };
     public const string OverlayPrefix = "SubMenus/";
 
     /// <summary>The template path this placeholder stands in for.</summary>
@@ -50,11 +57,10 @@ public class ComingSoonScreen : MonoBehaviour
 
     public static GameObject Build(string title, string path)
     {
-        // The settings stand-in answers to the settings tag, so the header opens it only once.
         // A dialog or overlay stand-in dims what it opens over (a match, the victory scene) instead of hiding it.
         bool overlay = path.StartsWith(OverlayPrefix, StringComparison.Ordinal);
         var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", overlay ? MenuScreenKit.DialogOrder : MenuScreenKit.ScreenOrder,
-            path == SettingsPath ? SettingsTag : null);
+            Tags.GetValueOrDefault(path));
         if (overlay) UiFactory.Blocker(root);
         else MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
         var screen = root.gameObject.AddComponent<ComingSoonScreen>();
@@ -79,6 +85,7 @@ public class ComingSoonScreen : MonoBehaviour
         var back = MenuScreenKit.Button(c, BackButtonName, "Back", new Vector2(240f, 72f), UiTheme.ButtonStyle.Primary, "Back");
         back.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(240f, 72f));
         back.onClick.AddListener(screen.backButtonClicked);
+        EscapeBack.Bind(back);
         return root.gameObject;
     }
 }

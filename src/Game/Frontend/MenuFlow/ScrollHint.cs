@@ -9,8 +9,11 @@ public class ScrollHint : MonoBehaviour
     public ScrollRect? scroll;
     public RectTransform? track, thumb;
 
-    /// <summary>Adds the bar inside a vertical scroll view.</summary>
-    public static ScrollHint Add(ScrollRect scroll)
+    /// <summary>
+    /// Adds the bar along the right edge of a vertical scroll view: <paramref name="outside"/> units
+    /// beyond that edge (negative: inside), below a band of <paramref name="top"/> units that the list does not use.
+    /// </summary>
+    public static ScrollHint Add(ScrollRect scroll, float outside = -3f, float top = 0f)
     {
         var rt = scroll.GetRectTransform()!;
         var track = UiFactory.Panel(rt, "ScrollTrack", new Color(1f, 1f, 1f, 0.1f), 3f, false);
@@ -19,8 +22,8 @@ public class ScrollHint : MonoBehaviour
         t.anchorMin = new Vector2(1f, 0f);
         t.anchorMax = new Vector2(1f, 1f);
         t.pivot = new Vector2(1f, 0.5f);
-        t.sizeDelta = new Vector2(6f, -16f);
-        t.anchoredPosition = new Vector2(-3f, 0f);
+        t.sizeDelta = new Vector2(6f, -16f - top);
+        t.anchoredPosition = new Vector2(outside, -top * 0.5f);
         var thumb = UiFactory.Panel(t, "ScrollThumb", new Color(1f, 0.78f, 0.24f, 0.85f), 3f, false);
         thumb.raycastTarget = false;
         var th = thumb.rectTransform;

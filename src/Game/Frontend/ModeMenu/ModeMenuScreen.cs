@@ -41,6 +41,7 @@ public static class ModeMenuScreen
 
         m.alertPanel = BuildOffer(root, m);
         m.alertPanel.SetActive(false);
+        EscapeBack.Bind(back, m.alertPanel);
         return root.gameObject;
     }
 

@@ -79,18 +79,39 @@ public static class CountrySelectionScreen
         screen.scrolRect = scroll;
         screen.ScrolValue = 0f;
         back.onClick.AddListener(screen.BackButtonClicked);
+        EscapeBack.Bind(back);
         next.onClick.AddListener(screen.BackButtonClicked);
         return root.gameObject;
     }
 
-    /// <summary>The marker on the chosen flag: a gold wash and a check badge.</summary>
+    /// <summary>
+    /// The marker on the chosen flag: a gold ring round it and a check badge. (A wash over the
+    /// flag muddied its colours, so the chosen team looked switched off.)
+    /// </summary>
     static GameObject BuildMarker()
     {
-        var wash = UiFactory.Panel(null!, "Current", new Color(1f, 0.78f, 0.24f, 0.35f), 6f, false);
-        wash.rectTransform.sizeDelta = FlagSize + new Vector2(10f, 10f);
-        wash.raycastTarget = false;
+        var ring = UiFactory.Panel(null!, "Current", Color.clear, 6f, false);
+        ring.rectTransform.sizeDelta = FlagSize + new Vector2(10f, 10f);
+        ring.raycastTarget = false;
+        const float t = 4f;
+        Edge(ring.rectTransform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, t));
+        Edge(ring.rectTransform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, t));
+        Edge(ring.rectTransform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(t, 0f));
+        Edge(ring.rectTransform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(t, 0f));
         if (MenuScreenKit.Icon("Check") is { } check)
-            UiFactory.Image(wash.rectTransform, "Check", check).rectTransform.At(new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(34f, 34f));
-        return wash.gameObject;
+            UiFactory.Image(ring.rectTransform, "Check", check).rectTransform.At(new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(34f, 34f));
+        return ring.gameObject;
+    }
+
+    static void Edge(RectTransform ring, string name, Vector2 min, Vector2 max, Vector2 size)
+    {
+        var e = UiFactory.Panel(ring, name, UiTheme.Gold, 0f, false);
+        e.raycastTarget = false;
+        var rt = e.rectTransform;
+        rt.anchorMin = min;
+        rt.anchorMax = max;
+        rt.pivot = (min + max) * 0.5f;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = Vector2.Zero;
     }
 }

@@ -125,6 +125,7 @@ public static class StadiumScreen
         foreach (var b in fieldButtons) b.onClick.AddListener(go => menu.setFieldButtonClicked(go.name));
         foreach (var l in lockButtons) l.onClick.AddListener(go => menu.setFieldButtonClicked(go.name));
         back.onClick.AddListener(menu.backButton);
+        EscapeBack.Bind(back);
         kickOff.onClick.AddListener(menu.KickOff);
         var highlight = root.gameObject.AddComponent<StadiumHighlight>();
         highlight.manager = menu;

@@ -84,6 +84,7 @@ public static class VersusScreen
         var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(150f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
         back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(36f, 18f), new Vector2(150f, 68f));
         back.onClick.AddListener(v.backButtonClicked);
+        EscapeBack.Bind(back);
         var skills = MenuScreenKit.Button(root, "UpgradeSkillButtonClicked", "Skills", new Vector2(150f, 68f), UiTheme.ButtonStyle.Secondary, "Star");
         skills.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(200f, 18f), new Vector2(150f, 68f));
         skills.onClick.AddListener(v.UpgradeSkillButtonClicked);

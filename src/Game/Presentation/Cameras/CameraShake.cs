@@ -14,6 +14,16 @@ public class CameraShake : MonoBehaviour
         set => _myCameraShake = value;
     }
 
+    // A shake is for the eye only: it draws its own numbers, so a goal's shake never changes how the
+    // seeded match plays on.
+    readonly System.Random _wobble = new(7919);
+
+    Vector2 InsideUnitCircle()
+    {
+        float a = (float)_wobble.NextDouble() * MathF.Tau, d = MathF.Sqrt((float)_wobble.NextDouble());
+        return new Vector2(MathF.Cos(a) * d, MathF.Sin(a) * d);
+    }
+
     protected override void Awake()
     {
         myCameraShake = this;
@@ -36,7 +46,7 @@ public class CameraShake : MonoBehaviour
     {
         if (shakeTimer >= 0f)
         {
-            var r = Random.insideUnitCircle * shakeAmount;
+            var r = InsideUnitCircle() * shakeAmount;
             var p = transform.position;
             transform.position = new Vector3(p.X + 0.3f * r.X, p.Y + r.Y, p.Z);
             shakeTimer -= Time.deltaTime;

@@ -35,7 +35,8 @@ public class CommentaryCaption : MonoBehaviour
         if (ReferenceEquals(caption, _shown)) return;
         _shown = caption;
         bool has = !string.IsNullOrWhiteSpace(caption);
-        if (line is not null) HudText.Plain(line, has ? caption!.Trim() : "");
+        // The blanks round a line are kept: the box centres it, and a trim would allocate per line.
+        if (line is not null) HudText.Plain(line, has ? caption! : "");
         if (box is not null && box.activeSelf != has) box.SetActive(has);
     }
 

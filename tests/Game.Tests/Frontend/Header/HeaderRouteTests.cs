@@ -63,12 +63,14 @@ public class HeaderRouteTests : MenuTest
         Assert.Equal(1, Headers());
     }
 
-    [Fact]
-    public void The_settings_button_opens_the_settings_once()
+    [Theory]
+    [InlineData("SettingsButton")]
+    [InlineData("EditPlayerButton")]
+    public void Tapping_a_header_button_twice_opens_its_screen_once(string button)
     {
         OpenOnly("gymMenu");
-        Click("SettingsButton");
-        Click("SettingsButton");
+        Click(button);
+        Click(button);
         Assert.Equal(1, Live(nameof(ComingSoonScreen)));
     }
 }

@@ -200,4 +200,19 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(0, v.playerNum);
         Assert.Equal(ControllerScript.LeagueTeams[0], ControllerScript.team2Name);
     }
+    [Fact]
+    public void A_league_opponent_not_chosen_yet_shows_an_empty_flag_slot_until_the_browser_names_one()
+    {
+        var v = VersusIn(GameModeManager.GameMode.LEAGUE, 0, "");
+        var slot = v.team2Flag!.GetComponentInParent<FlagSlot>()!;
+        Assert.Null(v.team2Flag.sprite);
+        Assert.False(v.team2Flag.enabled); // a sprite-less image would paint a white box
+        Assert.True(slot.empty!.activeSelf);
+
+        Assert.True(Host.Click("ChangeTeamUp"));
+        Host.RunFrames(2);
+        Assert.NotNull(v.team2Flag.sprite);
+        Assert.True(v.team2Flag.enabled);
+        Assert.False(slot.empty.activeSelf);
+    }
 }

@@ -58,6 +58,23 @@ public class CameraTests
         Assert.True(shake.shakeTimer < 0f);
     }
 
+    [Fact]
+    public void A_shake_leaves_the_game_s_random_numbers_alone()
+    {
+        using var host = HeadlessHost.Start(new Lumewhistle.Game.Tests.Core.State.StateBoot("T"), "T", 11);
+        host.FrameTime = 0.02f;
+        var shake = new GameObject("Shaken").AddComponent<CameraShake>();
+        host.RunFrames(1);
+        Rng.Seed(5);
+        float next = Rng.value;
+        Rng.Seed(5);
+        shake.ShakeCamera(0.3f, 0.1f);
+        host.RunFrames(3);
+        Assert.NotEqual(Vector3.Zero, shake.transform.position);
+        host.RunFrames(6);
+        Assert.Equal(next, Rng.value);
+    }
+
     [Theory]
     [InlineData(60f, 40f)]
     [InlineData(-55f, -40f)]

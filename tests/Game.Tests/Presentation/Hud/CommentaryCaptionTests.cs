@@ -45,7 +45,7 @@ public class CommentaryCaptionTests
 
             var box = GameObject.Find("CommentaryCaption")!.transform.Find("Box")!;
             Assert.True(box.gameObject.activeInHierarchy);
-            Assert.Equal(KickOffLine.Trim(), box.Find("Line")!.GetComponent<Text>()!.text);
+            Assert.Equal(KickOffLine, box.Find("Line")!.GetComponent<Text>()!.text);
             // The platform's own caption would sit on the Play button.
             Assert.False(voice.ShowCaptions);
             CoversNoControl(box);

@@ -1,0 +1,89 @@
+namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
+
+/// <summary>Escape as the way back: the top screen only, one screen per press.</summary>
+public class EscapeBackTests : MenuTest
+{
+    void OpenOnly(string name, GameModeManager.GameMode mode = GameModeManager.GameMode.QUICK_MATCH)
+    {
+        StartMenus();
+        EngineObject.Destroy(Open<WelcomeMenuListener>().gameObject);
+        GameModeManager.mode = mode;
+        var template = Resources.Exists(name) ? Resources.Load<Template>(name) : MenuTemplates.FromRegistry(InstantiateMenuManager.mInstance, name);
+        EngineObject.Instantiate(template!);
+        Host.RunFrames(3);
+    }
+
+    void Escape()
+    {
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(4);
+    }
+
+    int Live(string component) => Host.Components(component).Count(c => c.IsAlive);
+
+    [Theory]
+    [InlineData("mainMenu", nameof(MainMenuListener), nameof(WelcomeMenuListener))]
+    [InlineData("versusMenu", nameof(SelectEnemyPlayerScript), nameof(WelcomeMenuListener))]
+    [InlineData("StadiumSelectionMenu", nameof(StadiumSelectionMenuListener), nameof(HeaderMenuListener))]
+    [InlineData("teamSelection", nameof(CountrySelection), nameof(HeaderMenuListener))]
+    [InlineData("Menus/EarnCoinsMenu", nameof(EarnCoinsMenuListener), nameof(MainMenuListener))]
+    [InlineData("settingMenu", nameof(ComingSoonScreen), nameof(WelcomeMenuListener))]
+    [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), nameof(HeaderMenuListener))]
+    [InlineData("ballSelectionMenu", nameof(BallSelectionMenu), nameof(HeaderMenuListener))]
+    [InlineData("uniformSelection", nameof(UniformSelectionMenu), nameof(HeaderMenuListener))]
+    [InlineData("UniversalPlayerCustomization", nameof(UniversalPlayerCustomizationListener), nameof(HeaderMenuListener))]
+    public void Escape_leaves_the_screen_for_the_one_its_back_button_opens(string screen, string component, string next)
+    {
+        OpenOnly(screen);
+        Escape();
+        Assert.Equal(0, Live(component));
+        Assert.Equal(1, Live(next));
+        Assert.Equal(0, AppExit.requests); // one press, one screen: the home screen that opened does not take it as quit
+    }
+
+    [Fact]
+    public void Escape_under_a_dialog_leaves_the_screen_where_it_is()
+    {
+        OpenOnly("versusMenu");
+        GameConstants.updateCoins(0);
+        Click("buttonDownClicked"); // an opponent with a price
+        Click("buyButtonClicked");
+        Assert.NotNull(Find<InsufficientAmountDialogListener>());
+        Escape();
+        Assert.Equal(1, Live(nameof(SelectEnemyPlayerScript)));
+    }
+
+    [Fact]
+    public void Escape_with_the_world_cup_offer_open_keeps_the_mode_menu()
+    {
+        OpenOnly("mainMenu");
+        Click("worlcupUnlock");
+        Escape();
+        Assert.Equal(1, Live(nameof(MainMenuListener)));
+    }
+
+    [Fact]
+    public void Escape_closes_a_stand_in_and_not_the_screen_under_it_too()
+    {
+        OpenOnly("gymMenu");
+        Click("ProfileButton");
+        Assert.Equal(1, Live(nameof(ComingSoonScreen)));
+        Escape();
+        Assert.Equal(0, Live(nameof(ComingSoonScreen)));
+        Assert.Equal(1, Live(nameof(UiPlayerGymMenuScript)));
+    }
+
+    [Fact]
+    public void Escape_while_renaming_a_player_ends_the_edit_and_stays_on_the_squad()
+    {
+        OpenOnly("teamSelection");
+        var field = Host.Components(nameof(InputField)).OfType<InputField>().First();
+        field.ActivateInputField();
+        Host.RunFrames(1);
+        Escape();
+        Assert.False(field.isFocused);
+        Assert.Equal(1, Live(nameof(CountrySelection)));
+        Escape();
+        Assert.Equal(0, Live(nameof(CountrySelection)));
+    }
+}
