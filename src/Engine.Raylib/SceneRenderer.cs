@@ -32,11 +32,8 @@ sealed unsafe class SceneRenderer
         public MeshRenderer renderer;
     }
 
-    sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(Transparent a, Transparent b) => b.distance.CompareTo(a.distance);
-    }
+    // A cached delegate: sorting with a comparer object makes a new one on every sort.
+    static readonly Comparison<Transparent> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
     public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text)
     {
@@ -225,7 +222,7 @@ sealed unsafe class SceneRenderer
             foreach (var b in _backdrops) DrawRenderer(b, b.material!);
             Rl.Rlgl.DisableDepthMask();
             DrawBlobShadows();
-            _transparent.Sort(FarthestFirst.Instance);
+            _transparent.Sort(FarthestFirst);
             foreach (var tr in _transparent) DrawRenderer(tr.renderer, tr.renderer.material);
             Rl.Rlgl.EnableDepthMask();
         }
@@ -320,7 +317,7 @@ sealed unsafe class SceneRenderer
             size = Math.Min(size, 200f);
             float y = Screen.height - s.Y;
             var box = new Rect(s.X - 2000f, y - size, 4000f, size * 2f);
-            _text.DrawInRect(box, t.text, size, t.color, TextAnchor.MiddleCenter, false);
+            _text.DrawInRect(box, t.text, size, t.color, TextAnchor.MiddleCenter, false, cacheLayout: false);
         }
     }
 }

@@ -165,6 +165,18 @@ sealed class TextRenderer
         return lines;
     }
 
+    /// <summary>
+    /// The lines for one draw: from the cache, or for text whose size changes every frame (world
+    /// text sized by distance) wrapped afresh into scratch space, which would only fill the cache.
+    /// Valid until the next layout.
+    /// </summary>
+    ReadOnlySpan<TextLine> LinesFor(string text, float size, bool bold, float width, bool cache)
+    {
+        if (cache) return Layout(text, size, bold, width);
+        TextMetrics.Wrap(text, size, bold, width, _scratch);
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_scratch);
+    }
+
     bool HasPending(string text, bool bold)
     {
         for (int i = 0; i < text.Length; i++)
@@ -176,10 +188,11 @@ sealed class TextRenderer
     }
 
     /// <summary>Draws wrapped, aligned text inside a rectangle (screen pixels, y down).</summary>
-    public void DrawInRect(Rect r, string text, float size, Color color, TextAnchor align, bool bold, Color outline = default, float outlineWidth = 0f)
+    /// <param name="cacheLayout">False for text drawn at a new size every frame.</param>
+    public void DrawInRect(Rect r, string text, float size, Color color, TextAnchor align, bool bold, Color outline = default, float outlineWidth = 0f, bool cacheLayout = true)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.a <= 0f) return;
-        var lines = Layout(text, size, bold, r.width);
+        var lines = LinesFor(text, size, bold, r.width, cacheLayout);
         if (lines.Length == 0) return;
         float lh = TextMetrics.LineHeight(size);
         float total = (lines.Length - 1) * lh + size;

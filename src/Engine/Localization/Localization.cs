@@ -152,16 +152,27 @@ public static class Localization
 
     static string Caps(string term, string translation, string lang)
     {
-        bool hasLetter = false;
+        bool hasLetter = false, hasLower = false;
         foreach (char c in term)
         {
-            if (char.IsLower(c)) return translation;
+            if (char.IsLower(c)) hasLower = true;
             if (char.IsLetter(c)) hasLetter = true;
         }
         if (!hasLetter) return translation;
         int i = IndexOf(lang);
         var culture = i < 0 ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(Cultures[i]);
-        return translation.ToUpper(culture);
+        if (!hasLower) return translation.ToUpper(culture);
+        // A capitalised label ("Later") keeps its capital when the table holds the word in lower case.
+        int first = FirstLetter(term), tFirst = FirstLetter(translation);
+        if (first >= 0 && tFirst >= 0 && char.IsUpper(term[first]) && char.IsLower(translation[tFirst]))
+            return translation[..tFirst] + char.ToUpper(translation[tFirst], culture) + translation[(tFirst + 1)..];
+        return translation;
+    }
+
+    static int FirstLetter(string s)
+    {
+        for (int i = 0; i < s.Length; i++) if (char.IsLetter(s[i])) return i;
+        return -1;
     }
 
     /// <summary>Adds or replaces terms of a language (a new language name adds that language).</summary>

@@ -51,6 +51,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         _world = new World { AllowDeactivation = false, SubstepCount = 2 };
         _world.PreSubStep += CombineSurfaces;
         _world.BroadPhaseFilter = new SolverPairFilter();
+        _world.DynamicTree.Filter = SolverPairFilter.Tree;
         ShrinkPairSet();
     }
 

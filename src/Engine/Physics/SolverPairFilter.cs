@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -10,7 +11,17 @@ namespace Lumewhistle.Engine;
 /// </summary>
 internal sealed class SolverPairFilter : IBroadPhaseFilter
 {
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// The same test for the broadphase tree, so such pairs are not even listed: the narrow phase
+    /// costs per listed pair. Jitter lists a body's pairs afresh when it turns dynamic; one that
+    /// stops being dynamic keeps its listed pairs until they part, and <see cref="Filter"/> turns those away.
+    /// </summary>
+    public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> Tree =
+        static (a, b) => World.DefaultDynamicTreeFilter(a, b) && Solves(a, b);
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => Solves(proxyA, proxyB);
+
+    static bool Solves(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         var ba = a.RigidBody;

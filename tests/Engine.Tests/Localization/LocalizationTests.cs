@@ -15,6 +15,9 @@ public class LocalizationTests : IDisposable
     [InlineData("SPANISH", "PLAY", "JUGAR")]
     [InlineData("RUSSIAN", "play", "Играть")]
     [InlineData("ITALIAN", "Not a term of the game", "Not a term of the game")]
+    [InlineData("ENGLISH", "Later", "Later")]
+    [InlineData("FRENCH", "Later", "Plus tard")]
+    [InlineData("FRENCH", "later", "plus tard")]
     [InlineData("CHINESE", "", "")]
     public void GetTranslatesOrFallsBackToTheTerm(string language, string term, string expected)
     {

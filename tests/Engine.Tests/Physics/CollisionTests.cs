@@ -106,6 +106,27 @@ public class CollisionTests : PhysicsFixture
     }
 
     [Fact]
+    public void ABallHeldOnTheGrassThenReleasedStaysOnIt()
+    {
+        // A set piece: the ball is held in place on the pitch, then let go where it lies.
+        Rigidbody ball = null!;
+        ContactLog log = null!;
+        Start(() =>
+        {
+            Ground();
+            ball = Ball(new Vector3(0, BallPhysics.Radius, 0));
+            ball.isKinematic = true;
+            log = ball.gameObject.AddComponent<ContactLog>();
+        });
+        Steps(20);
+        Assert.Empty(log.events);
+        ball.isKinematic = false;
+        Steps(50);
+        Assert.InRange(ball.position.Y, BallPhysics.Radius - 0.02f, BallPhysics.Radius + 0.02f);
+        Assert.Equal(1, log.Count("CollisionEnter", "Ground"));
+    }
+
+    [Fact]
     public void KinematicFootballerWalkingIntoTheBallPushesItAlong()
     {
         Rigidbody ball = null!;
