@@ -15,6 +15,19 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform; the physics facade uses it to notice moves.</summary>
     internal int version;
 
+    // Bumped on every change of any transform: a world pose worked out since then still holds.
+    // It is worked out by the same chain walk as ever, so a cached value is the same to the bit.
+    static long s_changes;
+    long _posAt = -1, _rotAt = -1, _scaleAt = -1;
+    Vector3 _worldPos, _worldScale;
+    Quaternion _worldRot;
+
+    void Changed()
+    {
+        version++;
+        s_changes++;
+    }
+
     internal void Attach(GameObject go) => owner = go;
 
     public Transform? parent
@@ -37,26 +50,44 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; version++; } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); version++; } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; version++; } }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Changed(); } }
     public Vector3 localEulerAngles { get => Quat.ToEuler(_localRotation); set => localRotation = Quat.Euler(value); }
 
     public Vector3 position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_parent is null) return _localPosition;
+            if (_posAt != s_changes) { _worldPos = _parent.TransformPoint(_localPosition); _posAt = s_changes; }
+            return _worldPos;
+        }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        get
+        {
+            if (_parent is null) return _localRotation;
+            if (_rotAt != s_changes) { _worldRot = Quaternion.Normalize(_parent.rotation * _localRotation); _rotAt = s_changes; }
+            return _worldRot;
+        }
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     public Vector3 eulerAngles { get => Quat.ToEuler(rotation); set => rotation = Quat.Euler(value); }
 
-    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (_parent is null) return _localScale;
+            if (_scaleAt != s_changes) { _worldScale = _parent.lossyScale * _localScale; _scaleAt = s_changes; }
+            return _worldScale;
+        }
+    }
 
     public Vector3 forward
     {
@@ -171,6 +202,7 @@ public sealed class Transform : Component
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
         _parent?.children.Remove(this);
         _parent = newParent;
+        Changed();
         newParent?.children.Add(this);
         if (worldPositionStays)
         {
@@ -183,7 +215,7 @@ public sealed class Transform : Component
             }
             else _localScale = ws;
         }
-        version++;
+        Changed();
         var go = gameObject;
         if (newParent is not null)
         {

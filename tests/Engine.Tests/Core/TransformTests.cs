@@ -37,6 +37,37 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void AWorldPoseReadOnceFollowsEveryLaterChangeUpItsChain()
+    {
+        // Read between changes, so a remembered pose would show if it outlived one.
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        var leaf = new GameObject("leaf").transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        leaf.localPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.position);
+
+        root.position = new Vector3(5, 0, 0);
+        Near(new Vector3(5, 0, 1), leaf.position);
+        mid.localRotation = Quat.Euler(0, 90, 0);
+        Near(new Vector3(6, 0, 0), leaf.position);
+        Near(new Vector3(1, 0, 0), leaf.forward);
+        root.localScale = new Vector3(2, 2, 2);
+        Near(new Vector3(7, 0, 0), leaf.position);
+        Near(new Vector3(2, 2, 2), leaf.lossyScale);
+
+        var other = new GameObject("other").transform;
+        other.position = new Vector3(0, 10, 0);
+        leaf.SetParent(other, false);
+        Near(new Vector3(0, 10, 1), leaf.position);
+        Near(Vector3.One, leaf.lossyScale);
+        Near(new Vector3(0, 0, 1), leaf.forward);
+        // The same numbers as the chain walk gives, to the bit.
+        Assert.Equal(other.TransformPoint(leaf.localPosition), leaf.position);
+    }
+
+    [Fact]
     public void LookAtOwnPositionKeepsRotation()
     {
         var go = new GameObject();
