@@ -39,14 +39,17 @@ sealed unsafe class SceneRenderer
     // A cached delegate: sorting with a comparer object makes a new one on every sort.
     static readonly Comparison<Transparent> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
-    /// <param name="coarseWhenSmall">Draw meshes that cover a few pixels from coarser copies (for software renderers).</param>
-    public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text, bool coarseWhenSmall = false)
+    /// <param name="software">
+    /// A software renderer: meshes that cover a few pixels draw from coarser copies and surfaces are
+    /// lit per vertex.
+    /// </param>
+    public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text, bool software = false)
     {
-        _coarseWhenSmall = coarseWhenSmall;
+        _coarseWhenSmall = software;
         _meshes = meshes;
         _textures = textures;
         _text = text;
-        _shader = new LitShader();
+        _shader = new LitShader(perVertex: software);
         if (!_shader.IsValid) Log.Write("lit shader did not compile; drawing with Raylib's default shader");
         _material = Rl.Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
