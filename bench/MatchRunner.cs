@@ -15,6 +15,9 @@ public sealed record MatchResult(
     int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
     double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
 {
+    /// <summary>Restarts and shot outcomes per side.</summary>
+    public MatchTally Tally { get; init; } = new();
+
     public double Ratio => SimSeconds / WallSeconds;
 }
 
@@ -76,6 +79,7 @@ public sealed class MatchRunner : IDisposable
         core.isCutSceneEnd = true;
         var pilot = new MatchAutopilot(Host);
         var traced = Trace is null ? null : TracedPlayers();
+        var tally = new MatchTally();
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
         bool continued = false;
@@ -96,6 +100,7 @@ public sealed class MatchRunner : IDisposable
             _physTicks[frames] = _solverTicks() - solver0;
             if (Trace is not null) WriteTrace(seed, frames, traced!);
             frames++;
+            tally.Observe(core, Step);
             if (core.state == CoreGame.InGameState.PLAYING && Ball.share?.owner is { } owner)
             {
                 if (owner.CompareTag("PlayerTeam1")) homeHeld++;
@@ -110,7 +115,7 @@ public sealed class MatchRunner : IDisposable
             GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
             GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
             GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
-            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad);
+            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad) { Tally = tally };
     }
 
     static GameObject[] TracedPlayers()

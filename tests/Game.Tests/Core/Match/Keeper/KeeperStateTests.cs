@@ -133,7 +133,11 @@ public class KeeperStateTests
         k.state = GoalKeeper.GoalKeeper_State.JUMP;
         PitchRig.Call(k, "OnCollisionEnter", PitchRig.Contact(rig.BallCollider, rig.Ball.transform.position, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, speed)));
         Assert.Equal(caught, k.despeje);
-        Assert.Equal(new Vector3(0f, 1f, -12f), rig.BallBody.velocity);
+        // Parried back at half the kick, reflected; a fast one may instead be pushed behind for a corner.
+        var v = rig.BallBody.velocity;
+        var parried = new Vector3(0f, 1f, -12f);
+        if (caught) Assert.Equal(parried, v);
+        else Assert.True(v == parried || (v.Z > 0f && MathF.Abs(v.X) >= 1f), $"parry {v}");
         rig.Steps(1);
         Assert.Equal(caught ? k.gameObject : null, rig.Ball.owner);
     }
@@ -199,6 +203,35 @@ public class KeeperStateTests
         Assert.Equal(1, k.capsuleCollider.direction);
         Assert.False(PitchRig.AnimatorOf(k).GetBool("JumpLeft"));
         Assert.Equal(1f, PitchRig.AnimatorOf(k).GetFloat("SpeedM"));
+    }
+
+    [Theory]
+    [InlineData(1.1f, 0.25f)]   // near him and low: inside the clip's full reach, under its body
+    [InlineData(-2.2f, 1.0f)]
+    [InlineData(2.9f, 1.7f)]    // toward the post, chest high: beyond the clip's reach
+    [InlineData(-3.2f, 0.5f)]
+    public void A_diving_keeper_reaches_a_shot_across_the_goal_at_its_height(float x, float y)
+    {
+        // The whole match scene: the ball flies and meets the keeper's body through the physics.
+        using var m = new MatchHarness();
+        m.KickOff();
+        var k = m.KeeperOwn;
+        var spot = k.transform.position;
+        // Struck from 9 in front of him, arriving at (x, y) across his line; he faces -z, his left is +x.
+        const float vz = 22f, run = 9f;
+        float t = run / vz, g = -Physics.gravity.Y;
+        m.Ball.owner = null;
+        m.Ball.BallRigidbody!.isKinematic = false;
+        m.Core.hasShooted = true;
+        m.Ball.transform.position = new Vector3(spot.X + x, y, spot.Z - run);
+        m.Ball.BallRigidbody.velocity = new Vector3(0f, 0.5f * g * t, vz);
+        bool met = false;
+        for (int i = 0; i < 40 && !met; i++)
+        {
+            m.Steps(1);
+            met = m.Core.lastTouched == k.gameObject;
+        }
+        Assert.True(met, $"the ball passes him at {m.Ball.transform.position}, keeper at {k.transform.position} in {k.state}");
     }
 
     [Theory]
