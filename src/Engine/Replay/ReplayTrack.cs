@@ -12,6 +12,8 @@ internal sealed class ReplayTrack
     readonly List<Transform> _nodes = new();
     readonly List<int> _parent = new();
     Transform?[]? _copies;
+    // The recorded version each copy shows while both frames around the head hold the same one.
+    int[]? _shown;
     readonly Dictionary<Transform, int> _index = new(ReferenceEqualityComparer.Instance);
 
     public ReplayTrack(IReadOnlyList<GameObject> roots)
@@ -62,6 +64,7 @@ internal sealed class ReplayTrack
 
     public void Capture(ReplayBuffer.Slot slot)
     {
+        var versions = slot.versions;
         for (int i = 0; i < _nodes.Count; i++)
         {
             var t = _nodes[i];
@@ -71,12 +74,17 @@ internal sealed class ReplayTrack
                 slot.active[i] = false;
                 continue;
             }
+            slot.active[i] = t.gameObject.activeSelf;
+            // Most nodes (a figure's mesh parts, the stands) have not moved since this slot last held
+            // them. A root under a parent is kept in world space, which its version does not cover.
             bool root = _parent[i] < 0;
+            int v = t.version;
+            if (versions[i] == v && (!root || t.parent is null)) continue;
+            versions[i] = v;
             ReplayBuffer.Write(slot, i,
                 root ? t.position : t.localPosition,
                 root ? t.rotation : t.localRotation,
-                t.localScale,
-                t.gameObject.activeSelf);
+                t.localScale);
         }
     }
 
@@ -84,6 +92,8 @@ internal sealed class ReplayTrack
     {
         if (_copies is not null) return;
         _copies = new Transform?[_nodes.Count];
+        _shown = new int[_nodes.Count];
+        Array.Fill(_shown, int.MinValue);
         for (int i = 0; i < _nodes.Count; i++)
         {
             var live = _nodes[i];
@@ -124,22 +134,39 @@ internal sealed class ReplayTrack
         for (int i = 0; i < _copies.Length; i++)
             if (_parent[i] < 0 && _copies[i] is { } c) EngineObject.Destroy(c.gameObject);
         _copies = null;
+        _shown = null;
     }
 
     public void Apply(ReplayBuffer buffer, double time)
     {
-        if (_copies is null || buffer.Count == 0) return;
+        if (_copies is null || _shown is null || buffer.Count == 0) return;
         buffer.Locate(time, out var a, out var b, out float t);
+        var va = a.versions;
+        var vb = b.versions;
         for (int i = 0; i < _copies.Length; i++)
         {
             var c = _copies[i];
             if (c is null || c.destroyed) continue;
-            ReplayBuffer.Read(a, b, t, i, out var p, out var r, out var k);
-            if (_parent[i] < 0) c.SetPositionAndRotation(p, r);
-            else c.SetLocalPositionAndRotation(p, r);
-            c.localScale = k;
             bool active = (t < 0.5f ? a : b).active[i];
             if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
+            bool root = _parent[i] < 0;
+            Vector3 p, k;
+            Quaternion r;
+            if (va[i] == vb[i] && !root)
+            {
+                // Still between the frames: the copy shows it already, blending adds nothing.
+                if (_shown[i] == va[i]) continue;
+                ReplayBuffer.Read(a, i, out p, out r, out k);
+                _shown[i] = va[i];
+            }
+            else
+            {
+                ReplayBuffer.Read(a, b, t, i, out p, out r, out k);
+                _shown[i] = int.MinValue;
+            }
+            if (root) c.SetPositionAndRotation(p, r);
+            else c.SetLocalPositionAndRotation(p, r);
+            c.localScale = k;
         }
     }
 
