@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumewhistle.Engine;
 
@@ -62,6 +63,9 @@ internal sealed class ReplayTrack
         return true;
     }
 
+    // Called once a frame with a loop over every node: tiering would keep it in slow code for much
+    // of the first match, so it is compiled optimized at once (as the other per-frame walks are).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Capture(ReplayBuffer.Slot slot)
     {
         var versions = slot.versions;
@@ -137,6 +141,7 @@ internal sealed class ReplayTrack
         _shown = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(ReplayBuffer buffer, double time)
     {
         if (_copies is null || _shown is null || buffer.Count == 0) return;
