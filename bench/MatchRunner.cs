@@ -16,6 +16,9 @@ public sealed record MatchResult(
     int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
     double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
 {
+    /// <summary>Restarts and shot outcomes per side.</summary>
+    public MatchTally Tally { get; init; } = new();
+
     public double Ratio => SimSeconds / WallSeconds;
     /// <summary>Against the match thread's own processor time: steadier than wall time on a busy machine.</summary>
     public double CpuRatio => SimSeconds / CpuSeconds;
@@ -72,6 +75,7 @@ public sealed class MatchRunner : IDisposable
         core.shouldKickOffNow = true;
         core.isCutSceneEnd = true;
         var pilot = new MatchAutopilot(Host);
+        var tally = new MatchTally();
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
         bool continued = false;
@@ -92,6 +96,7 @@ public sealed class MatchRunner : IDisposable
             _frameTicks[frames] = Stopwatch.GetTimestamp() - t0;
             _physTicks[frames] = _solverTicks() - solver0;
             frames++;
+            tally.Observe(core, Step);
             if (core.state == CoreGame.InGameState.PLAYING && Ball.share?.owner is { } owner)
             {
                 if (owner.CompareTag("PlayerTeam1")) homeHeld++;
@@ -107,7 +112,7 @@ public sealed class MatchRunner : IDisposable
             GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
             GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
             GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
-            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad);
+            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad) { Tally = tally };
     }
 
     // The round-up's Continue when the screen is there; the same call it makes when it is not.

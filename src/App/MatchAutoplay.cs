@@ -7,20 +7,30 @@ namespace Lumewhistle.App;
 
 /// <summary>
 /// Plays a match in the window with nobody at the keys, for measured runs: taps through the intro,
-/// lets the autopilot play the user's side and continues after the half-time round-up. Outside a
-/// match it does nothing.
+/// lets the autopilot play the user's side, continues after the half-time round-up and closes ads
+/// once they may be closed. Outside a match it only closes ads.
 /// </summary>
 public sealed class MatchAutoplay
 {
     const float HalfTimePause = 2.5f;
     readonly MatchAutopilot _pilot = new();
-    float _breakFor;
+    float _breakFor, _clock;
     bool _continued;
+    CoreGame.InGameState _lastState = (CoreGame.InGameState)(-1);
 
     public void Drive(float dt)
     {
+        // A full-screen ad waits for its close button; a player taps it as soon as it may.
+        if (Platform.Ads is AdNetworks { Showing: { CanClose: true } ad }) ad.Close();
         var core = CoreGame.inGame;
         if (core is null || !core.IsAlive || Ball.share is null) return;
+        _clock += dt;
+        // One line per change, so saved frames can be matched to the moments of the match.
+        if (core.state != _lastState)
+        {
+            _lastState = core.state;
+            Log.Write($"autoplay {_clock:F1}s: {core.state}");
+        }
         if (!core.shouldKickOffNow) { OpenGate(core); return; }
         ContinueAfterHalf(core, dt);
         _pilot.Drive(core, dt);

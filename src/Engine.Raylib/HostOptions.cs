@@ -6,7 +6,7 @@ namespace Lumewhistle.Engine.Raylib;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Lumewhistle [--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--seed N] [--scene NAME] [--measure-frames SECONDS]";
+        "usage: Lumewhistle [--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--seed N] [--scene NAME] [--measure-frames SECONDS] [--autoplay] [--shots DIR --every SECONDS]";
 
     /// <summary>Save one frame here after <see cref="ScreenshotAfter"/> seconds, then exit.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -18,12 +18,17 @@ public sealed class HostOptions
     public bool Help { get; private set; }
     /// <summary>Let the scene play by itself this long, print its frame times and exit.</summary>
     public double? MeasureFrames { get; private set; }
+    /// <summary>Let the scene play by itself (as a measured run does) without measuring.</summary>
+    public bool Autoplay { get; private set; }
+    /// <summary>Save a frame into this folder every <see cref="ShotsEvery"/> seconds.</summary>
+    public string? ShotsFolder { get; private set; }
+    public double ShotsEvery { get; private set; } = 1.0;
 
     public static bool TryParse(string[] args, out HostOptions options, out string? error)
     {
         options = new HostOptions();
         error = null;
-        bool afterGiven = false;
+        bool afterGiven = false, everyGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -56,6 +61,20 @@ public sealed class HostOptions
                     if (measure <= 0) { error = $"--measure-frames wants more than 0 seconds, not '{args[i]}'"; return false; }
                     options.MeasureFrames = measure;
                     break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--shots":
+                    if (!Next(args, ref i, a, out var dir, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--shots needs a folder"; return false; }
+                    options.ShotsFolder = dir;
+                    break;
+                case "--every":
+                    if (!Seconds(args, ref i, a, out var every, out error)) return false;
+                    if (every <= 0) { error = $"--every wants more than 0 seconds, not '{args[i]}'"; return false; }
+                    options.ShotsEvery = every;
+                    everyGiven = true;
+                    break;
                 case "--scene":
                     if (!Next(args, ref i, a, out var scene, out error)) return false;
                     options.Scene = scene;
@@ -66,10 +85,11 @@ public sealed class HostOptions
             }
         }
         if (afterGiven && options.ScreenshotPath is null) { error = "--after goes with --screenshot"; return false; }
+        if (everyGiven && options.ShotsFolder is null) { error = "--every goes with --shots"; return false; }
         // Either would end the run before the measurement is complete.
-        if (options.MeasureFrames is not null && (options.ScreenshotPath is not null || options.QuitAfter is not null))
+        if (options.MeasureFrames is not null && (options.ScreenshotPath is not null || options.QuitAfter is not null || options.ShotsFolder is not null))
         {
-            error = "--measure-frames goes without --screenshot and --quit-after";
+            error = "--measure-frames goes without --screenshot, --shots and --quit-after";
             return false;
         }
         return true;

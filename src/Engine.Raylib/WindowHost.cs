@@ -15,8 +15,8 @@ public static class WindowHost
     const float MaxFrameTime = 0.1f;
 
     /// <param name="autoplay">
-    /// Plays the scene with nobody at the keys while frames are measured: called before every frame
-    /// with the frame's delta time.
+    /// Plays the scene with nobody at the keys while frames are measured (or with --autoplay):
+    /// called before every frame with the frame's delta time.
     /// </param>
     public static int Run(IGameBootstrap boot, string[] args, Action<float>? autoplay = null)
     {
@@ -39,19 +39,9 @@ public static class WindowHost
             return 3;
         }
 
-        // Raylib narrates start-up on stdout; keep it to real problems.
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint | Rl.ConfigFlags.Msaa4xHint);
-        Rl.Raylib.InitWindow(Width, Height, Title);
-        if (!Rl.Raylib.IsWindowReady())
-        {
-            string where = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"DISPLAY={d}" : "the Wayland display";
-            Console.Error.WriteLine($"{Title} needs a display: the window could not be opened on {where}.");
-            return 3;
-        }
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        if (!OpenWindow(out bool software)) return 3;
 
-        var session = new Session(options, autoplay);
+        var session = new Session(options, autoplay, software);
         try
         {
             return session.Run(boot);
@@ -60,6 +50,51 @@ public static class WindowHost
         {
             session.Shutdown();
         }
+    }
+
+    /// <summary>
+    /// Opens the window with or without 4x multisampling. Multisampling is fixed when the window is
+    /// made but the driver is known only after, so unless the setting decides, a hidden window asks
+    /// the driver first and is made again with multisampling on a GPU.
+    /// </summary>
+    static bool OpenWindow(out bool software)
+    {
+        bool? setting = GraphicsChoice.MsaaSetting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
+        // Raylib narrates start-up on stdout; keep it to real problems.
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
+        if (setting == true) flags |= Rl.ConfigFlags.Msaa4xHint;
+        else if (setting is null) flags |= Rl.ConfigFlags.HiddenWindow;
+        Rl.Raylib.SetConfigFlags(flags);
+        Rl.Raylib.InitWindow(Width, Height, Title);
+        software = false;
+        if (!WindowOpened()) return false;
+        string renderer = GlDriver.Renderer();
+        software = GraphicsChoice.IsSoftware(renderer);
+        bool msaa = GraphicsChoice.Multisample(setting, software);
+        if (setting is null)
+        {
+            if (msaa)
+            {
+                // Config flags only add up, so the second window keeps the hidden one's flags plus this.
+                Rl.Raylib.CloseWindow();
+                Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.Msaa4xHint);
+                Rl.Raylib.InitWindow(Width, Height, Title);
+                if (!WindowOpened()) return false;
+            }
+            Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+        }
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Log.Write($"renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(software ? " (software)" : "")}, 4x multisampling {(msaa ? "on" : "off")}");
+        return true;
+    }
+
+    static bool WindowOpened()
+    {
+        if (Rl.Raylib.IsWindowReady()) return true;
+        string where = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? $"DISPLAY={d}" : "the Wayland display";
+        Console.Error.WriteLine($"{Title} needs a display: the window could not be opened on {where}.");
+        return false;
     }
 
     sealed class Session
@@ -80,9 +115,12 @@ public static class WindowHost
         int _shotsSaved, _shotsFailed;
         PosixSignalRegistration? _sigint, _sigterm;
 
-        public Session(HostOptions options, Action<float>? autoplay)
+        readonly bool _software;
+
+        public Session(HostOptions options, Action<float>? autoplay, bool software)
         {
             _options = options;
+            _software = software;
             _autoplay = autoplay;
             _draw = Draw;
         }
@@ -136,6 +174,8 @@ public static class WindowHost
 
             var clock = Stopwatch.StartNew();
             bool shotAsked = false;
+            double nextShot = _options.ShotsEvery;
+            int shotNumber = 0;
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
@@ -150,8 +190,15 @@ public static class WindowHost
                     Screen.pendingScreenshotPath = path;
                     shotAsked = true;
                 }
+                else if (_options.ShotsFolder is { } folder && now >= nextShot && Screen.pendingScreenshotPath is null)
+                {
+                    Screen.pendingScreenshotPath = Path.Combine(folder, $"{++shotNumber:D4}.png");
+                    nextShot += _options.ShotsEvery;
+                }
                 int before = _shotsSaved + _shotsFailed;
-                Runtime.Frame(Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime), _draw);
+                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                if (_options.Autoplay) _autoplay?.Invoke(dt);
+                Runtime.Frame(dt, _draw);
 
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
                     return _shotsFailed > 0 ? 1 : 0;

@@ -81,6 +81,16 @@ public sealed class WindowedFactAttribute : FactAttribute
     }
 }
 
+/// <summary>The same for a table of cases.</summary>
+public sealed class WindowedTheoryAttribute : TheoryAttribute
+{
+    public WindowedTheoryAttribute()
+    {
+        if (AppProcess.XvfbRun is null && !AppProcess.InCi)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the windowed test needs a virtual display. In CI it always runs.";
+    }
+}
+
 /// <summary>A temporary data folder for one run of the game.</summary>
 sealed class TempDir : IDisposable
 {

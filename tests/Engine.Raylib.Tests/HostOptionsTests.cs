@@ -11,6 +11,17 @@ public class HostOptionsTests
         Assert.Null(o.Seed);
         Assert.Null(o.Scene);
         Assert.Null(o.MeasureFrames);
+        Assert.False(o.Autoplay);
+        Assert.Null(o.ShotsFolder);
+    }
+
+    [Fact]
+    public void An_autoplayed_run_can_save_a_frame_every_few_seconds()
+    {
+        Assert.True(HostOptions.TryParse(new[] { "--scene", "Football_Match", "--autoplay", "--shots", "out", "--every", "0.5", "--quit-after", "90" }, out var o, out var error), error);
+        Assert.True(o.Autoplay);
+        Assert.Equal("out", o.ShotsFolder);
+        Assert.Equal(0.5, o.ShotsEvery);
     }
 
     [Fact]
@@ -54,6 +65,10 @@ public class HostOptionsTests
     [InlineData("--measure-frames|soon", "--measure-frames wants seconds")]
     [InlineData("--measure-frames|5|--quit-after|3", "--measure-frames goes without")]
     [InlineData("--screenshot|a.png|--measure-frames|5", "--measure-frames goes without")]
+    [InlineData("--shots|out|--measure-frames|5", "--measure-frames goes without")]
+    [InlineData("--every|2", "--every goes with --shots")]
+    [InlineData("--shots|out|--every|0", "--every wants more than 0 seconds")]
+    [InlineData("--shots| ", "--shots needs a folder")]
     public void Bad_command_lines_are_refused_with_a_reason(string args, string reason)
     {
         Assert.False(HostOptions.TryParse(args.Split('|'), out _, out var error));

@@ -8,7 +8,12 @@ namespace Lumewhistle.Game.Testing;
 public sealed class MatchAutopilot
 {
     readonly HeadlessHost? _host;
-    float _holdShot, _passCooldown;
+    float _holdShot, _passCooldown, _react, _dt;
+    Vector3 _defendDir;
+    Player? _defender;
+
+    /// <summary>How long a defending plan stands before the pilot looks again.</summary>
+    public const float ReactionTime = 0.25f;
 
     public MatchAutopilot(HeadlessHost host) => _host = host;
 
@@ -34,6 +39,7 @@ public sealed class MatchAutopilot
         var ball = Ball.share;
         if (ball is null) return;
         _passCooldown -= dt;
+        _dt = dt;
         ball.pressiPhonePassButton = false;
         foreach (var p in core.HomeSquad)
             if (p.state == Player.Player_State.KICK_OFFER) ball.pressiPhonePassButton = true;
@@ -88,13 +94,74 @@ public sealed class MatchAutopilot
         ball.pressiPhoneShootButton = false;
         _holdShot = 0f;
         var toBall = ball.transform.position - pos; toBall.Y = 0f;
-        bool awayHolds = ball.owner is { } o && o.CompareTag("OponentTeam");
-        if (awayHolds && toBall.Length() < 1.5f && _passCooldown <= 0f)
+        if (ball.owner is { } o && o.CompareTag("OponentTeam"))
         {
-            ball.pressiPhonePassButton = true;
-            _passCooldown = 1.5f;
+            Defend(core, ball, me, o);
+            return;
         }
         Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);
+    }
+
+    /// <summary>
+    /// Against a dribbler a person does not chase the ball from behind: he runs to where the carrier
+    /// is going, steps into his path and lets him run into him (a carrier who meets a still defender
+    /// stumbles), sliding in when the ball comes within reach in front of him.
+    /// </summary>
+    void Defend(CoreGame core, Ball ball, Player me, GameObject carrier)
+    {
+        // A person sees where the dribbler is going a moment late: the plan holds for a reaction time.
+        _react -= _dt;
+        if (_react > 0f && me == _defender)
+        {
+            DefendStick(core, _defendDir);
+            return;
+        }
+        _react = ReactionTime;
+        _defender = me;
+        var pos = me.transform.position;
+        var b = ball.transform.position; b.Y = pos.Y;
+        var heading = carrier.transform.forward; heading.Y = 0f;
+        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        var rel = pos - b;
+        float ahead = Vector3.Dot(rel, heading);
+        var side = rel - heading * ahead;
+        if (ahead > 0.5f && side.Length() < 0.8f)
+        {
+            // In his path: close in facing him, then hold still; slide in only facing him, as a slide
+            // the other way hoofs the ball toward his own goal.
+            float gap = rel.Length();
+            var facing = me.transform.forward; facing.Y = 0f;
+            if (gap < 1.3f && Vector3.Dot(facing, heading) < -0.5f && _passCooldown <= 0f)
+            {
+                ball.pressiPhonePassButton = true;
+                _passCooldown = 1.5f;
+            }
+            DefendStick(core, gap > 2.5f ? -rel : Vector3.Zero);
+            return;
+        }
+        if (ahead > 1.5f)
+        {
+            // Goal-side already: step across onto his line, a little toward him.
+            DefendStick(core, -side - heading * 0.3f);
+            return;
+        }
+        // Behind or beside him: run at where the ball will be, assuming he keeps his line.
+        float speed = MathF.Max(1f, me.playerRunningSpeed * 2f);
+        float carrierSpeed = carrier.GetComponent<Player>() is { } cp ? cp.Speed * 1.5f : 6f;
+        var target = b;
+        for (int k = 0; k < 3; k++)
+        {
+            float t = MathF.Min(2.5f, Vec3.Distance(target, pos) / speed);
+            target = b + heading * (carrierSpeed * t + 1.5f);
+        }
+        var to = target - pos; to.Y = 0f;
+        DefendStick(core, to.Length() > 0.3f ? to : Vector3.Zero);
+    }
+
+    void DefendStick(CoreGame core, Vector3 dir)
+    {
+        _defendDir = dir;
+        Stick(core, dir);
     }
 
     void Stick(CoreGame core, Vector3 worldDir)

@@ -57,6 +57,7 @@ public static class IconArt
         ["Circle"] = () => Disc(Paper),
         ["White"] = WhitePixel,
         ["Glow"] = Glow,
+        ["SoftShadow"] = SoftShadow,
         ["Button/Green"] = () => Button(H(0x5BD96A), H(0x1E9E3A)),
         ["Button/Blue"] = () => Button(H(0x5AA8FF), H(0x1E5FD1)),
         ["Button/Red"] = () => Button(H(0xFF7A6E), H(0xC9262C)),
@@ -441,6 +442,14 @@ public static class IconArt
         var p = New();
         p.CircleGradient(64, 64, 62, new Color(1, 1, 0.85f, 0.9f), new Color(1, 0.9f, 0.5f, 0));
         return Done(p, "Glow");
+    }
+
+    /// <summary>A white disc fading out to its rim, tinted dark for a shadow on the grass.</summary>
+    static Texture2D SoftShadow()
+    {
+        var p = New(64, 64);
+        p.CircleGradient(32, 32, 31, Color.white, new Color(1, 1, 1, 0));
+        return Done(p, "SoftShadow");
     }
 
     /// <summary>Wide rounded button: gradient body, darker lip below, a gloss band on top.</summary>

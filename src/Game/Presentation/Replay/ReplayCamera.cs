@@ -27,7 +27,23 @@ public abstract class ReplayCamera : MonoBehaviour
 
     protected abstract bool Aims { get; }
 
-    protected override void OnEnable() => target = FindTarget();
+    protected override void OnEnable()
+    {
+        target = FindTarget();
+        if (Aims && target is not null) wantedRotationExtra = PitchSideYaw(wantedRotationExtra, target.eulerAngles.Y, target.position.Z);
+    }
+
+    /// <summary>
+    /// The yaw extra that keeps a backing-off camera on the pitch side of the ball: one set up for
+    /// a goal at one end would stand behind the other goal, beyond the boards, filming their backs.
+    /// Mirrored end to end when the back-off points out over the nearer goal line.
+    /// </summary>
+    public static float PitchSideYaw(float yawExtra, float targetYaw, float targetZ)
+    {
+        // The camera stands at -forward(yaw): its z side is -cos(yaw).
+        float outward = -MathF.Cos((targetYaw + yawExtra) * Mathf.Deg2Rad) * MathF.Sign(targetZ);
+        return outward > 0.01f ? 180f - yawExtra - 2f * targetYaw : yawExtra;
+    }
 
     /// <summary>
     /// The shadow to film. In the replay view the live shadow is hidden and its copy stands in for

@@ -18,6 +18,8 @@ public static class ReplaySceneBuilder
     public const string LaterButtonName = "Later";
     public const int SortingOrder = 40;
     public const float CameraDepth = 5f;
+    /// <summary>Height of the replay's black bars, top and bottom.</summary>
+    public const float BarHeight = 70f;
 
     /// <summary>Everything for the match scene: the goal chain hides the same splash it shows.</summary>
     public static ReplaySubManager Build(FootballMatchScene.Objects s)
@@ -25,6 +27,9 @@ public static class ReplaySceneBuilder
         var director = Build(s.hud);
         s.core.replaySplash = director.ReplayBackSplash;
         Mark(s.ball.gameObject);
+        // The owner's marker, left where it was, would sit on empty grass in the replay.
+        Mark(s.ball.currentPlayerBlob?.gameObject);
+        Mark(s.ball.playerName?.gameObject);
         Mark(GameObject.FindWithTag(ReplayCamera.TargetTag));
         foreach (var p in s.home) Mark(p);
         foreach (var p in s.away) Mark(p);
@@ -115,10 +120,10 @@ public static class ReplaySceneBuilder
 
         var top = UiFactory.Panel(rt, "TopBar", new Color(0f, 0f, 0f, 0.8f), 0f, false);
         top.raycastTarget = false;
-        top.rectTransform.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(4000f, 70f));
+        top.rectTransform.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(4000f, BarHeight));
         var bottom = UiFactory.Panel(rt, "BottomBar", new Color(0f, 0f, 0f, 0.8f), 0f, false);
         bottom.raycastTarget = false;
-        bottom.rectTransform.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, 70f));
+        bottom.rectTransform.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, BarHeight));
 
         var dot = UiFactory.Image(rt, "RecDot", Resources.Load<Sprite>(ArtKeys.Ui("Circle")), UiTheme.Danger);
         dot.rectTransform.At(TextAnchor.UpperLeft, new Vector2(40f, -20f), new Vector2(30f, 30f));

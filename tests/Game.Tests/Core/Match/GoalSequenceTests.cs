@@ -76,6 +76,40 @@ public class GoalSequenceTests
     }
 
     [Fact]
+    public void Through_the_whole_celebration_the_keeper_leaves_the_ball_in_the_net_and_a_touch_changes_no_state()
+    {
+        using var m = new MatchHarness();
+        m.RemoveReplayDirector();
+        m.KickOff();
+        m.Ball.lastBallOwner = m.Away(3).gameObject;
+        m.ScoreAway();
+        var keeper = m.KeeperOwn;
+        var striker = m.Away(3);
+        bool touched = false;
+        while (m.State != CoreGame.InGameState.PREPARE_TO_KICK_OFF && Time.time < 40f)
+        {
+            m.Steps(1);
+            Assert.NotSame(keeper.gameObject, m.Ball.owner);
+            Assert.NotEqual(GoalKeeper.GoalKeeper_State.GET_BALL, keeper.state);
+            if (!touched && m.State == CoreGame.InGameState.GOAL)
+            {
+                // A celebrating striker runs onto the ball in the net.
+                var before = striker.state;
+                striker.transform.position = m.Ball.transform.position - striker.transform.forward * 0.3f;
+                MatchHarness.Collide(striker, PitchRigContact(m));
+                Assert.Equal(before, striker.state);
+                Assert.Null(m.Ball.owner);
+                touched = true;
+            }
+        }
+        Assert.True(touched);
+        Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, m.State);
+    }
+
+    static Collision PitchRigContact(MatchHarness m) =>
+        Lumewhistle.Game.Tests.Core.Match.Footballer.PitchRig.Contact(m.BallCollider, m.Ball.transform.position, Vec3.up, Vector3.Zero);
+
+    [Fact]
     public void A_second_entry_during_the_sequence_and_entries_during_a_corner_or_a_keeper_throw_count_nothing()
     {
         using var m = new MatchHarness();

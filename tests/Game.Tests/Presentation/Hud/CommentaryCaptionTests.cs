@@ -25,6 +25,9 @@ public class CommentaryCaptionTests
         Assert.NotEmpty(controls);
         foreach (var c in controls)
             Assert.False(Overlap(at, c.GetScreenRect()), $"the caption at {at.x},{at.y} {at.width}x{at.height} covers {c.gameObject.name}");
+        // The foot of the screen belongs to the replay's bar and the in-match banner; the line is read over both.
+        float floor = Math.Max(ReplaySceneBuilder.BarHeight, Lumewhistle.Game.Services.FacebookAdListener.BannerHeight) * Screen.height / UiTheme.ReferenceResolution.Y;
+        Assert.True(at.y >= floor, $"the caption's foot at {at.y} is under the bar or banner (up to {floor})");
     }
 
     [Fact]

@@ -6,15 +6,18 @@ namespace Lumewhistle.Game.Tests.Presentation.Replay;
 public class GoalReplayMatchTests
 {
     /// <summary>The ball into the end the home side attacks (clear of the area and the lines), recorded there for a while, then a goal.</summary>
-    static void AttackAndScore(MatchHarness m, double recordFor = 2.0)
+    static void AttackAndScore(MatchHarness m, double recordFor = 2.0) => AttackAndScore(m, home: true, recordFor);
+
+    /// <summary>The same at either end: the home side attacks -z in the first half, the away side +z.</summary>
+    static void AttackAndScore(MatchHarness m, bool home, double recordFor = 2.0)
     {
         m.KickOff();
         m.Ball.owner = null;
-        m.Ball.GetComponent<Rigidbody>()!.Teleport(new Vector3(25f, 0.11f, -44f), true);
+        m.Ball.GetComponent<Rigidbody>()!.Teleport(new Vector3(25f, 0.11f, home ? -44f : 44f), true);
         m.Seconds(0.1);
         Assert.True(ReplayRecorder.isRecording);
         m.Seconds(recordFor);
-        m.ScoreHome();
+        if (home) m.ScoreHome(); else m.ScoreAway();
     }
 
     [Fact]
@@ -121,5 +124,46 @@ public class GoalReplayMatchTests
         m.Steps(30);
         var flat = cam.transform.position - cam.target!.position;
         Assert.InRange(new Vector2(flat.X, flat.Z).Length(), cam.timeSpan - 0.01f, cam.timeSpan + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_backing_off_cameras_film_from_the_pitch_side_at_either_end(bool home)
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m, home);
+        var director = ReplaySubManager.share!;
+        foreach (int pass in new[] { 1, 2 })
+        {
+            Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == pass, 30), $"pass {pass} never came");
+            var cam = (pass == 1 ? director.cam1 : director.cam2)!.transform;
+            var target = cam.GetComponent<ReplayCamera>()!.target!;
+            Vector3 at = cam.position, ball = target.position;
+            // Near the end of the pass the camera has turned to where it wants to be.
+            while (ReplaySubManager.replayTimes == pass)
+            {
+                at = cam.position;
+                ball = target.position;
+                m.Steps(1);
+            }
+            float outward = (at.Z - ball.Z) * MathF.Sign(ball.Z);
+            Assert.True(outward < 0.5f, $"pass {pass} filmed from {at}, {outward:F1} m behind the ball at {ball} towards the goal line");
+        }
+    }
+
+    [Fact]
+    public void The_owner_s_marker_is_replayed_with_the_players_not_left_where_it_was()
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == 1, 12));
+        var blob = m.Ball.currentPlayerBlob!.gameObject;
+        Assert.False(blob.activeSelf);
+        var copy = ReplayRecorder.CopyOf(blob);
+        Assert.NotNull(copy);
+        Assert.True(copy!.activeInHierarchy);
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == -1, 60));
+        Assert.True(blob.activeSelf);
     }
 }

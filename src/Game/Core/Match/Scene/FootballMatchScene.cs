@@ -127,13 +127,17 @@ public static partial class FootballMatchScene
         zone.AddComponent<BallTrigger>();
 
         var shadow = new GameObject("BallShadow") { tag = "ShadowBall" };
-        shadow.transform.localScale = new Vector3(0.03f, 1f, 0.03f);
-        MeshRenderer.Create(shadow, PrimitiveType.Plane, new Material(new Color(0f, 0f, 0f, 0.45f), "Shadow") { transparent = true }).castShadows = false;
+        // A soft round patch: the plain plane read as a dark square under the ball.
+        shadow.transform.localScale = new Vector3(0.04f, 1f, 0.04f);
+        var shade = new Material(new Color(0f, 0f, 0f, 0.55f), "Shadow") { transparent = true, unlit = true };
+        if (Resources.Exists(ShadowTexture)) shade.mainTexture = Resources.Load<Texture2D>(ShadowTexture);
+        MeshRenderer.Create(shadow, PrimitiveType.Plane, shade).castShadows = false;
 
         var name = new GameObject("OwnerName");
         var text = name.AddComponent<TextMesh>();
-        name.transform.SetParent(go.transform, false);
-        name.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        // Big enough to read from the match camera's distance.
+        text.characterSize = 0.45f;
+        name.AddComponent<Lumewhistle.Game.Presentation.OwnerNameTag>().ball = go.transform;
         ball.playerName = text;
         name.SetActive(false);
 
@@ -149,4 +153,5 @@ public static partial class FootballMatchScene
 
     public const float BallRadius = 0.11f;
     const string ContactClip = "Sounds/kickSound";
+    static readonly string ShadowTexture = Lumewhistle.Game.Presentation.Art.ArtKeys.Ui("SoftShadow");
 }

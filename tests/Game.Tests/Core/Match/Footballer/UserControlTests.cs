@@ -99,11 +99,13 @@ public class UserControlTests
         rig.Steps(1);
         Assert.Equal(Player.Player_State.SHOOTING, me.state);
         Assert.False(rig.Ball.pressiPhoneShootButtonEnded);
-        var toGoal = Vector3.Normalize((GameObject.FindWithTag("Goal_Trigger_Opponent")!.transform.position - me.transform.position).Flat());
-        float dot = Vector3.Dot(me.transform.forward, toGoal);
+        var toGoal = (GameObject.FindWithTag("Goal_Trigger_Opponent")!.transform.position - me.transform.position).Flat();
+        float dot = Vector3.Dot(me.transform.forward, Vector3.Normalize(toGoal));
         if (assisted)
         {
-            Assert.True(dot > 0.9999f);
+            // Turned at the goal mouth (its open side), give or take the striker's own 5 degrees.
+            float mouth = MathF.Atan(PitchDimensions.GoalWidth / 2f / toGoal.Length()) * 180f / MathF.PI;
+            Assert.InRange(Vec3.Angle(me.transform.forward, toGoal), 0f, mouth + 5f);
             Assert.Equal(0, rig.Core.goalAttempts);
         }
         else

@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// The few GL calls Raylib does not wrap, reached through the function pointers its GL loader
+/// exports. Where the native library does not export them (some builds), nothing is known and
+/// nothing is changed.
+/// </summary>
+static unsafe class GlDriver
+{
+    const uint GlRenderer = 0x1F01, GlMultisample = 0x809D;
+
+    static bool _loaded;
+    static delegate* unmanaged<uint, byte*> _getString;
+    static delegate* unmanaged<uint, void> _disable;
+
+    static void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var lib)) return;
+        _getString = (delegate* unmanaged<uint, byte*>)Pointer(lib, "glad_glGetString");
+        _disable = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glDisable");
+    }
+
+    // The exports are variables holding the loaded function, not the functions.
+    static nint Pointer(nint lib, string name) =>
+        NativeLibrary.TryGetExport(lib, name, out var slot) && slot != 0 ? *(nint*)slot : 0;
+
+    /// <summary>The driver's GL_RENDERER string, or "" when it cannot be read. Needs the window open.</summary>
+    public static string Renderer()
+    {
+        Load();
+        if (_getString is null) return "";
+        var s = _getString(GlRenderer);
+        return s is null ? "" : Marshal.PtrToStringUTF8((nint)s) ?? "";
+    }
+
+    /// <summary>Rasterise with one sample a pixel even where the framebuffer has several.</summary>
+    public static bool DisableMultisample()
+    {
+        Load();
+        if (_disable is null) return false;
+        _disable(GlMultisample);
+        return true;
+    }
+}

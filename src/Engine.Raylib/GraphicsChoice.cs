@@ -1,0 +1,34 @@
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// How the window draws, chosen from the GL driver once it is known. A software rasteriser
+/// (no GPU, as under a virtual display) pays for every sample and triangle on the processor, so
+/// there the picture gives up multisampling and far detail; on a GPU it keeps both.
+/// </summary>
+public static class GraphicsChoice
+{
+    /// <summary>"1" keeps 4x multisampling on, "0" turns it off; unset lets the driver decide.</summary>
+    public const string MsaaVariable = "LUMEWHISTLE_MSAA";
+
+    /// <summary>The variable's value as an explicit choice, or null for "decide from the driver".</summary>
+    public static bool? MsaaSetting(string? value)
+    {
+        switch (value?.Trim().ToLowerInvariant())
+        {
+            case "1" or "on" or "true" or "yes": return true;
+            case "0" or "off" or "false" or "no": return false;
+            default: return null;
+        }
+    }
+
+    /// <summary>Whether a GL_RENDERER string names a renderer that runs on the processor.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>An explicit setting wins; otherwise only a GPU gets multisampling.</summary>
+    public static bool Multisample(bool? setting, bool software) => setting ?? !software;
+}

@@ -1,0 +1,71 @@
+using Lumewhistle.Game.Tests.Core.Match.Footballer;
+
+namespace Lumewhistle.Game.Tests.Core.Match;
+
+/// <summary>Seeded stretches of play: the ball goes out the ways it does in football, and a goal stays a goal.</summary>
+public class MatchFlowTests
+{
+    sealed class Flow
+    {
+        public int Corners, GoalKicks, ThrowIns, Goals;
+        public readonly List<string> Faults = new();
+    }
+
+    static void Watch(MatchHarness m, Flow f, double seconds)
+    {
+        var core = m.Core;
+        var last = core.state;
+        int goals = 0;
+        int frames = (int)Math.Round(seconds / m.Host.FrameTime);
+        var pilot = new MatchAutopilot(m.Host);
+        for (int i = 0; i < frames; i++)
+        {
+            pilot.Run(m.Host.FrameTime);
+            var s = core.state;
+            if (s != last)
+            {
+                if (s == CoreGame.InGameState.CORNER_CHASING && !GameConstants.FreeKickInfo) f.Corners++;
+                // The goal kick's first states last a step each: a frame of several steps sees only the last.
+                if (IsGoalKick(s) && !IsGoalKick(last)) f.GoalKicks++;
+                if (s == CoreGame.InGameState.THROW_IN_CHASING) f.ThrowIns++;
+                last = s;
+            }
+            if (core.score_local + core.score_visiting != goals) { goals = core.score_local + core.score_visiting; f.Goals++; }
+            if (core.state is CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY)
+            {
+                var owner = m.Ball.owner;
+                if (owner is not null && owner.GetComponent<GoalKeeper>() is not null) f.Faults.Add($"keeper holds the ball in {s} at {Time.time:F1}");
+                foreach (var p in core.AwaySquad)
+                    if (p.state == Player.Player_State.OPONENT_ATTACK) f.Faults.Add($"{p.name} attacks in {s} at {Time.time:F1}");
+            }
+        }
+    }
+
+    static bool IsGoalKick(CoreGame.InGameState s) =>
+        s is CoreGame.InGameState.GOAL_KICK or CoreGame.InGameState.GOAL_KICK_RUNNING or CoreGame.InGameState.GOAL_KICK_KICKING;
+
+    [Fact]
+    public void Over_a_few_seeds_balls_go_out_for_corners_goal_kicks_and_goals_stay_dead()
+    {
+        var f = new Flow();
+        for (int seed = 1; seed <= 3; seed++)
+        {
+            using var m = new MatchHarness(seed);
+            TutorialPrompts.Reset();
+            // The slowest match clock: the whole run stays in the first half.
+            Prefs.SetInt(PrefKeys.GamePlayTimeCounter, 6);
+            try
+            {
+                m.KickOff();
+                m.Host.FrameTime = 0.1f;
+                Watch(m, f, 240);
+            }
+            finally { Prefs.DeleteKey(PrefKeys.GamePlayTimeCounter); }
+        }
+        string story = $"corners {f.Corners}, goal kicks {f.GoalKicks}, throw-ins {f.ThrowIns}, goals {f.Goals}";
+        Assert.True(f.Corners > 0, story);
+        Assert.True(f.GoalKicks > 0, story);
+        Assert.True(f.Goals > 0, story);
+        Assert.True(f.Faults.Count == 0, string.Join("; ", f.Faults.Take(5)) + "; " + story);
+    }
+}
