@@ -16,15 +16,15 @@ internal sealed class ReplayBuffer
         public double time;
         public readonly float[] values;
         public readonly bool[] active;
-        // The transform version each node's values were taken at: a reused slot whose node has not
-        // changed since still holds its values, so they need not be written again.
-        public readonly int[] versions;
+        // The track's stamp each node was taken at: a reused slot whose node has not changed since
+        // still holds it, so it need not be written again.
+        public readonly int[] stamps;
         public Slot(int nodes)
         {
             values = new float[nodes * Floats];
             active = new bool[nodes];
-            versions = new int[nodes];
-            Array.Fill(versions, -1);
+            stamps = new int[nodes];
+            Array.Fill(stamps, -1);
         }
     }
 

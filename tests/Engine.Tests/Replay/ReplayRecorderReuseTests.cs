@@ -170,4 +170,61 @@ public class ReplayRecorderStillNodeTests : IDisposable
         }
         Assert.True(checkedFrames > 50);
     }
+
+    // Changes once, late, a child that stays still otherwise.
+    sealed class LateChange : MonoBehaviour
+    {
+        public Transform child = null!;
+        public bool hide;
+        int _frames;
+        protected internal override void Update()
+        {
+            if (++_frames != 270) return;
+            if (hide) child.gameObject.SetActive(false);
+            else child.localPosition = new Vector3(0f, 9f, 0f);
+        }
+    }
+
+    // The middle of three is marked too, so the tip is in the track twice, under either root.
+    [Theory]
+    [InlineData("hidden", false)]
+    [InlineData("moved, the middle marked before the root", true)]
+    [InlineData("moved, the middle marked after the root", false)]
+    public void AStillNodeThatChangesOnceShowsTheChangeFromThatMomentOn(string change, bool markMiddleFirst)
+    {
+        GameObject root = null!;
+        var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>
+        {
+            root = new GameObject("Root");
+            var middle = new GameObject("Middle");
+            middle.transform.SetParent(root.transform, false);
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(middle.transform, false);
+            tip.transform.localPosition = new Vector3(0f, 1f, 0f);
+            var late = root.AddComponent<LateChange>();
+            late.child = tip.transform;
+            late.hide = change == "hidden";
+            if (change != "hidden" && markMiddleFirst) ReplayRecorder.Mark(middle);
+            ReplayRecorder.Mark(root);
+            if (change != "hidden" && !markMiddleFirst) ReplayRecorder.Mark(middle);
+        })));
+        using var _h = host;
+        host.FrameTime = 1f / 60f;
+        host.RunFrames(2);
+        ReplayRecorder.bufferSeconds = 1f; // the last 60 of 300 frames, in slots used several times over
+        ReplayRecorder.Record();
+        host.RunFrames(300);
+        ReplayRecorder.Play(0f);
+        var copy = ReplayRecorder.CopyOf(root)!.transform.GetChild(0).GetChild(0);
+        var seen = new List<(bool active, float y)>();
+        while (ReplayRecorder.isPlaying)
+        {
+            seen.Add((copy.gameObject.activeSelf, copy.localPosition.Y));
+            host.RunFrames(1);
+        }
+        var before = seen[5];
+        var after = seen[^5];
+        Assert.Equal((true, 1f), before);
+        Assert.Equal(change == "hidden" ? (false, 1f) : (true, 9f), after);
+    }
 }
