@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.Match;
@@ -10,7 +11,7 @@ namespace Lumewhistle.Bench;
 
 /// <summary>What one headless match cost and how it went.</summary>
 public sealed record MatchResult(
-    int Seed, double SimSeconds, double WallSeconds, int Frames,
+    int Seed, double SimSeconds, double WallSeconds, double CpuSeconds, int Frames,
     double FrameMedianMs, double FrameP99Ms, double PhysicsMedianMs, double PhysicsP99Ms,
     int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
     double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
@@ -19,6 +20,8 @@ public sealed record MatchResult(
     public MatchTally Tally { get; init; } = new();
 
     public double Ratio => SimSeconds / WallSeconds;
+    /// <summary>Against the match thread's own processor time: steadier than wall time on a busy machine.</summary>
+    public double CpuRatio => SimSeconds / CpuSeconds;
 }
 
 /// <summary>
@@ -83,6 +86,7 @@ public sealed class MatchRunner : IDisposable
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
         bool continued = false;
+        double cpu0 = ThreadCpuSeconds();
         var sw = Stopwatch.StartNew();
         while (frames < MaxFrames)
         {
@@ -108,8 +112,9 @@ public sealed class MatchRunner : IDisposable
             }
         }
         sw.Stop();
+        double cpu = ThreadCpuSeconds() - cpu0;
         double held = Math.Max(1, homeHeld + awayHeld);
-        return new MatchResult(seed, frames * Step, sw.Elapsed.TotalSeconds, frames,
+        return new MatchResult(seed, frames * Step, sw.Elapsed.TotalSeconds, cpu, frames,
             Ms(Percentile(_frameTicks, frames, 0.5)), Ms(Percentile(_frameTicks, frames, 0.99)),
             Ms(Percentile(_physTicks, frames, 0.5)), Ms(Percentile(_physTicks, frames, 0.99)),
             GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
@@ -152,6 +157,22 @@ public sealed class MatchRunner : IDisposable
         if (roundUp is not null && roundUp.isHalfTime) { roundUp.continueButtonClicked(); return; }
         core.playedFinalSound = false;
         core.SetupGameAfterHalf();
+    }
+
+    // The calling thread's user and system time from /proc (clock ticks of 10 ms); NaN elsewhere.
+    static double ThreadCpuSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // Fields after the command name, which is in parentheses and may hold spaces.
+            var f = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(f[11], CultureInfo.InvariantCulture) + long.Parse(f[12], CultureInfo.InvariantCulture)) / 100.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return double.NaN;
+        }
     }
 
     static long Percentile(long[] values, int n, double q)

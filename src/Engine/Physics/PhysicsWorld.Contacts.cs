@@ -1,6 +1,7 @@
 using System.Numerics;
-using Jitter2.Collision;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -35,6 +36,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    // The per-step walks over every collider are optimized from the first step rather than once tiering gets to them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void UpdateColliderPoses()
     {
         foreach (var c in _live)
@@ -275,6 +278,7 @@ internal sealed partial class PhysicsWorld
 
     // ---------- triggers ----------
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void GatherTriggers()
     {
         for (int t = 0; t < _triggers.Count; t++)
