@@ -68,6 +68,12 @@ public sealed class MatchRunner : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>
+    /// When set, one line per frame: seed, frame, numbers drawn, the ball's position (bits, then
+    /// readable) and a hash of the players' positions. Two runs of a seed part on the first line that differs.
+    /// </summary>
+    public TextWriter? Trace;
+
     public MatchResult Play(int seed)
     {
         var core = CoreGame.inGame ?? throw new InvalidOperationException("no match in the scene");
@@ -75,6 +81,7 @@ public sealed class MatchRunner : IDisposable
         core.shouldKickOffNow = true;
         core.isCutSceneEnd = true;
         var pilot = new MatchAutopilot(Host);
+        var traced = Trace is null ? null : TracedPlayers();
         var tally = new MatchTally();
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
@@ -95,6 +102,7 @@ public sealed class MatchRunner : IDisposable
             Host.RunFrames(1);
             _frameTicks[frames] = Stopwatch.GetTimestamp() - t0;
             _physTicks[frames] = _solverTicks() - solver0;
+            if (Trace is not null) WriteTrace(seed, frames, traced!);
             frames++;
             tally.Observe(core, Step);
             if (core.state == CoreGame.InGameState.PLAYING && Ball.share?.owner is { } owner)
@@ -113,6 +121,33 @@ public sealed class MatchRunner : IDisposable
             GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
             GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
             homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad) { Tally = tally };
+    }
+
+    static GameObject[] TracedPlayers()
+    {
+        var home = GameObject.FindGameObjectsWithTag("PlayerTeam1");
+        var away = GameObject.FindGameObjectsWithTag("OponentTeam");
+        var all = new GameObject[home.Length + away.Length];
+        home.CopyTo(all, 0);
+        away.CopyTo(all, home.Length);
+        return all;
+    }
+
+    // Exact bits, so a part in the last place shows on the frame it happens.
+    void WriteTrace(int seed, int frame, GameObject[] players)
+    {
+        var ball = Ball.share is { } b ? b.transform.position : default;
+        ulong h = 14695981039346656037UL;
+        foreach (var p in players)
+        {
+            if (p == null) continue;
+            var v = p.transform.position;
+            h = (h ^ BitConverter.SingleToUInt32Bits(v.X)) * 1099511628211UL;
+            h = (h ^ BitConverter.SingleToUInt32Bits(v.Y)) * 1099511628211UL;
+            h = (h ^ BitConverter.SingleToUInt32Bits(v.Z)) * 1099511628211UL;
+        }
+        Trace!.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{seed} {frame} {Rng.Draws} {BitConverter.SingleToUInt32Bits(ball.X):x8} {BitConverter.SingleToUInt32Bits(ball.Y):x8} {BitConverter.SingleToUInt32Bits(ball.Z):x8} {h:x16} {ball.X:F3} {ball.Y:F3} {ball.Z:F3}"));
     }
 
     // The round-up's Continue when the screen is there; the same call it makes when it is not.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.Match;
 
@@ -48,8 +49,12 @@ public sealed class MatchTally
         ResolveShot(core, dt);
         // A shot is counted when it is struck, not when the shooting state is entered: a carrier
         // touching the ball goes back to attacking each contact step and re-enters that state.
+        // Every shot records the ball's new velocity; a header only raises the flag, which a keeper
+        // who dives at once lowers within the same frame, so both are read.
         bool struck = core.hasShooted;
-        if (struck && !_struckBefore && Ball.share?.lastBallOwner is { } kicker && !IsKeeper(kicker))
+        bool kicked = core.ballvelocity != _kickVelocity;
+        _kickVelocity = core.ballvelocity;
+        if ((kicked || (struck && !_struckBefore)) && Ball.share?.lastBallOwner is { } kicker && !IsKeeper(kicker))
         {
             int side = Side(kicker);
             Shots[side]++;
@@ -63,6 +68,7 @@ public sealed class MatchTally
     }
 
     bool _struckBefore;
+    Vector3 _kickVelocity;
 
     static bool GameConstantsFreeKick() => Lumewhistle.Game.Core.State.GameConstants.FreeKickInfo;
 

@@ -3,8 +3,9 @@ using System.Globalization;
 using Lumewhistle.Bench;
 using Lumewhistle.Engine;
 
-// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50]
+// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE]
 int matches = 3, seed = 1, soak = 0;
+string? tracePath = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -13,8 +14,9 @@ for (int i = 0; i < args.Length; i++)
         case "--matches": matches = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--soak": soak = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--trace": tracePath = Next(); break;
         default:
-            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N]");
+            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE]");
             return 2;
     }
 }
@@ -28,6 +30,8 @@ Console.WriteLine(string.Format(inv, "machine: {0} cores, {1}, .NET {2}", Enviro
 int count = soak > 0 ? soak : matches;
 var boot = Stopwatch.StartNew();
 using var runner = new MatchRunner(seed);
+using var trace = tracePath is null ? null : new StreamWriter(tracePath);
+runner.Trace = trace;
 Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
 Console.WriteLine("seed  sim s  wall s  ratio  cpu s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB");
 int baseline = -1, failures = 0;

@@ -115,6 +115,8 @@ internal sealed partial class PhysicsWorld
             // push (a runner meeting the ball, a bounce inside the step) counts as a touch.
             pair.foreseen = pair.apart && pair.impulse <= 1e-6f && !Pushed(pair);
         }
+        // Jitter lists new contacts in its hash order; ours go by collider id so callbacks and fixes repeat.
+        _contactPairs.SortFresh();
     }
 
     static void AddContact(ContactPair pair, ref ContactData.Contact c, bool used, Vector3 pos1, Vector3 pos2, bool aIsSecond)

@@ -13,7 +13,7 @@ public sealed class MatchAutopilot
     Player? _defender;
 
     /// <summary>How long a defending plan stands before the pilot looks again.</summary>
-    public const float ReactionTime = 0.25f;
+    public const float ReactionTime = 0.5f;
 
     public MatchAutopilot(HeadlessHost host) => _host = host;
 

@@ -124,24 +124,33 @@ public partial class GoalKeeper
     }
 
     /// <summary>How much farther than the dive clip a keeper stretches toward a ball wide of him.</summary>
-    public const float DiveStretch = 1.2f;
+    public const float DiveStretch = 0.6f;
     /// <summary>The dive's reach toward the ball is made over this long, as the clip's own.</summary>
-    const float StretchTime = 0.2f;
+    const float StretchTime = 0.3f;
     /// <summary>Heights the lying body covers in a dive, at its centre.</summary>
     public const float DiveLowest = 0.4f, DiveHighest = 1.9f;
 
     float _stretch, _stretchLeft;
 
     /// <summary>
-    /// A side dive goes where the ball is heading: the body lies at the ball's height and lands across
-    /// from it, closer than the clip's full reach for a ball near him, farther (up to
-    /// <see cref="DiveStretch"/>) for one toward the post. <paramref name="predicted"/> is in the keeper's frame.
+    /// A side dive goes where the ball is heading: the body lies at the height the ball will have
+    /// when it reaches him and lands across from it, closer than the clip's full reach for a ball near
+    /// him, farther (up to <see cref="DiveStretch"/>) for one toward the post.
     /// </summary>
-    internal void AimDive(Vector3 predicted)
+    internal void AimDive(Vector3 ballPos, Vector3 ballVelocity)
     {
-        _stretch = DiveShift(predicted.X);
+        var at = ArrivalPoint(transform.InverseTransformPoint(ballPos), transform.InverseTransformDirection(ballVelocity), Physics.gravity.Y);
+        _stretch = DiveShift(at.X);
         _stretchLeft = StretchTime;
-        if (capsuleCollider is not null) capsuleCollider.center = new Vector3(0f, DiveCentreHeight(predicted.Y), 0f);
+        if (capsuleCollider is not null) capsuleCollider.center = new Vector3(0f, DiveCentreHeight(at.Y), 0f);
+    }
+
+    /// <summary>Where a ball at <paramref name="local"/> (keeper's frame) crosses his line, falling as it flies.</summary>
+    public static Vector3 ArrivalPoint(Vector3 local, Vector3 localVelocity, float gravityY)
+    {
+        float closing = -localVelocity.Z;
+        float t = closing > 1f ? MathF.Max(0f, local.Z / closing) : 0f;
+        return new Vector3(local.X + localVelocity.X * t, local.Y + localVelocity.Y * t + 0.5f * gravityY * t * t, 0f);
     }
 
     /// <summary>Sideways shift on top of the clip's reach for a ball predicted at <paramref name="x"/> across.</summary>

@@ -202,6 +202,31 @@ public class FootballerStateTests
         Assert.Equal(Player.Player_State.OPONENT_ATTACK, late.prevState);
     }
 
+    [Theory]
+    [InlineData(38f, false)]  // in range: a shot at goal
+    [InlineData(-30f, true)]  // near his own goal with a rival at his heels: a clearance up-field
+    public void An_away_kick_clip_plays_to_its_kick_while_the_ball_at_his_feet_sends_him_back_to_attacking(float z, bool pressed)
+    {
+        var layout = new PitchRig.Layout().Away(new Vector3(0f, 0f, z));
+        if (pressed) layout.Home(new Vector3(1.5f, 0f, z - 2f));
+        using var rig = new PitchRig(layout);
+        var a = rig.AwaySide[0];
+        rig.Steps(1);
+        a.transform.rotation = Quaternion.Identity;
+        a.randomDistanceToShoot = 18f;
+        a.timeToPass = 10f;
+        rig.PlaceBall(new Vector3(0f, Ball.RestHeight, z + 0.6f), a.gameObject);
+        a.state = Player.Player_State.OPONENT_ATTACK;
+        // The ball stays in contact with his feet through the clip, as it does in play.
+        bool kicked = rig.StepsWhile(() =>
+        {
+            if (rig.Ball.owner == a.gameObject) rig.BallTouches(a, first: false);
+            return rig.Ball.owner == a.gameObject;
+        }, 150);
+        Assert.True(kicked, $"still on the ball in {a.state}");
+        Assert.True(rig.BallBody.velocity.Z > 5f, $"ball {rig.BallBody.velocity}");
+    }
+
     [Fact]
     public void After_a_pass_the_receiver_runs_for_the_loose_ball_even_when_a_keeper_touched_it_last()
     {

@@ -206,6 +206,35 @@ public class KeeperStateTests
     }
 
     [Theory]
+    [InlineData(1.1f, 0.25f)]   // near him and low: inside the clip's full reach, under its body
+    [InlineData(-2.2f, 1.0f)]
+    [InlineData(2.9f, 1.7f)]    // toward the post, chest high: beyond the clip's reach
+    [InlineData(-3.2f, 0.5f)]
+    public void A_diving_keeper_reaches_a_shot_across_the_goal_at_its_height(float x, float y)
+    {
+        // The whole match scene: the ball flies and meets the keeper's body through the physics.
+        using var m = new MatchHarness();
+        m.KickOff();
+        var k = m.KeeperOwn;
+        var spot = k.transform.position;
+        // Struck from 9 in front of him, arriving at (x, y) across his line; he faces -z, his left is +x.
+        const float vz = 22f, run = 9f;
+        float t = run / vz, g = -Physics.gravity.Y;
+        m.Ball.owner = null;
+        m.Ball.BallRigidbody!.isKinematic = false;
+        m.Core.hasShooted = true;
+        m.Ball.transform.position = new Vector3(spot.X + x, y, spot.Z - run);
+        m.Ball.BallRigidbody.velocity = new Vector3(0f, 0.5f * g * t, vz);
+        bool met = false;
+        for (int i = 0; i < 40 && !met; i++)
+        {
+            m.Steps(1);
+            met = m.Core.lastTouched == k.gameObject;
+        }
+        Assert.True(met, $"the ball passes him at {m.Ball.transform.position}, keeper at {k.transform.position} in {k.state}");
+    }
+
+    [Theory]
     [InlineData(1.5f, 11f, true)]
     [InlineData(5f, 11f, false)]
     public void A_struck_ball_rolling_at_the_keeper_makes_him_dive(float distance, float speed, bool dives)
