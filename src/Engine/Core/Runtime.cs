@@ -16,6 +16,8 @@ public static class Runtime
     static readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
     static readonly List<IEngineSystem> _systems = new();
     static long _nextId;
+    /// <summary>Bumped whenever a component comes or goes or a transform changes parent: a lookup up the hierarchy made since still holds.</summary>
+    internal static long structureVersion;
     static int _batchDepth;
     static double _accumulator;
     static bool _needsCompact;
@@ -70,6 +72,7 @@ public static class Runtime
         c.id = ++_nextId;
         c.hooks = MethodLookup.HooksOf(c.GetType());
         go.components.Add(c);
+        structureVersion++;
         components.Add(c);
         if ((c.hooks & ComponentHooks.FixedUpdate) != 0) _fixedList.Add(c);
         if ((c.hooks & ComponentHooks.Update) != 0) _updateList.Add(c);
@@ -250,6 +253,7 @@ public static class Runtime
                 break;
             case Component c:
                 c.destroyed = true;
+                structureVersion++;
                 if (c is Behaviour b) { Scheduler.Cancel(b, null); Routines.StopAll(b); }
                 _destroyQueue.Add(c);
                 break;
@@ -262,6 +266,7 @@ public static class Runtime
     static void MarkDestroyed(GameObject go)
     {
         go.destroyed = true;
+        structureVersion++;
         if (go.tag != "Untagged" && _tags.TryGetValue(go.tag, out var list)) list.Remove(go);
         foreach (var c in go.components)
         {
@@ -291,6 +296,7 @@ public static class Runtime
         if (c.awoken && (c.hooks & ComponentHooks.OnDestroy) != 0) Call(c, static x => x.OnDestroy(), "OnDestroy");
         try { c.OnDetached(); } catch (Exception ex) { ReportException(ex, $"{c} detach"); }
         go?.components.Remove(c);
+        structureVersion++;
     }
 
     static void ProcessDestroys()
@@ -487,6 +493,7 @@ public static class Runtime
     /// <summary>Forgets every object and system state; for tests and host restarts.</summary>
     public static void Reset()
     {
+        structureVersion++;
         foreach (var g in objects) { g.destroyed = true; foreach (var c in g.components) c.destroyed = true; }
         objects.Clear();
         components.Clear();

@@ -211,6 +211,7 @@ public sealed class Transform : Component
         Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
         _parent?.children.Remove(this);
         _parent = newParent;
+        Runtime.structureVersion++;
         Changed();
         newParent?.children.Add(this);
         if (worldPositionStays)

@@ -24,6 +24,20 @@ public abstract class Collider : Component
     public Vector3 center { get => _center; set { _center = value; PhysicsWorld.MarkDirty(); } }
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
 
+    Rigidbody? _carrier;
+    long _carrierAt = -1;
+
+    /// <summary><see cref="attachedRigidbody"/>, looked up again only once components or parents have changed somewhere.</summary>
+    internal Rigidbody? CarrierNow()
+    {
+        if (_carrierAt != Runtime.structureVersion)
+        {
+            _carrier = attachedRigidbody;
+            _carrierAt = Runtime.structureVersion;
+        }
+        return _carrier;
+    }
+
     /// <summary>World-space box around the shape as the transform stands now.</summary>
     public virtual Bounds bounds
     {

@@ -65,7 +65,7 @@ internal sealed partial class PhysicsWorld
         bool wasLive = c.live;
         c.live = true;
 
-        var rb = c.attachedRigidbody;
+        var rb = c.CarrierNow();
         if (rb is not null && rb.body.jb is null) rb = null;
         c.rigidbodyNow = rb;
 

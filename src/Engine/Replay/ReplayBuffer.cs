@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumewhistle.Engine;
 
@@ -108,6 +109,7 @@ internal sealed class ReplayBuffer
         t = span > 1e-9 ? (float)((time - a.time) / span) : 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Write(Slot s, int node, Vector3 p, Quaternion r, Vector3 k)
     {
         int i = node * Floats;
@@ -117,6 +119,7 @@ internal sealed class ReplayBuffer
         v[i + 7] = k.X; v[i + 8] = k.Y; v[i + 9] = k.Z;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Read(Slot a, int node, out Vector3 p, out Quaternion r, out Vector3 k)
     {
         int i = node * Floats;
@@ -126,6 +129,7 @@ internal sealed class ReplayBuffer
         k = new Vector3(x[i + 7], x[i + 8], x[i + 9]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Read(Slot a, Slot b, float t, int node, out Vector3 p, out Quaternion r, out Vector3 k)
     {
         int i = node * Floats;

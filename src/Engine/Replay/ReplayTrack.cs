@@ -208,7 +208,7 @@ internal sealed class ReplayTrack
             }
             if (root) c.SetPositionAndRotation(p, r);
             else c.SetLocalPositionAndRotation(p, r);
-            c.localScale = k;
+            if (c.localScale != k) c.localScale = k;
         }
     }
 

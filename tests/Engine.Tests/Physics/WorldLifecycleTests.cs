@@ -142,4 +142,38 @@ public class WorldLifecycleTests : PhysicsFixture
         Assert.Equal("Ground", hit.collider.name);
         Assert.Equal(1, World.JitterWorld.RigidBodies.Count - 1);
     }
+
+    // A post standing alone is static; once a body carries it (added to its parent, or the post put
+    // under a body) it is part of that body's shape.
+    [Theory]
+    [InlineData("body added to the parent")]
+    [InlineData("moved under a body")]
+    public void AColliderTakenUpByABodyLaterMovesWithIt(string how)
+    {
+        GameObject frame = null!, post = null!, cart = null!;
+        Start(() =>
+        {
+            Ground();
+            frame = new GameObject("Frame");
+            frame.transform.position = new Vector3(0, 3, 0);
+            post = new GameObject("Post");
+            post.transform.SetParent(frame.transform, false);
+            post.AddComponent<BoxCollider>().size = new Vector3(0.2f, 1f, 0.2f);
+            cart = new GameObject("Cart");
+            cart.transform.position = new Vector3(5, 3, 0);
+            cart.AddComponent<BoxCollider>().size = new Vector3(1, 0.2f, 1);
+            cart.AddComponent<Rigidbody>();
+        });
+        Steps(10);
+        Assert.Equal(3f, post.transform.position.Y, 4);
+        if (how == "moved under a body") post.transform.SetParent(cart.transform, false);
+        else frame.AddComponent<Rigidbody>();
+        Steps(80);
+        var carrier = how == "moved under a body" ? cart : frame;
+        Assert.Same(carrier.GetComponent<Rigidbody>(), post.GetComponent<BoxCollider>()!.attachedRigidbody);
+        // It is the body's shape now: the body comes to rest standing on the post's foot.
+        Assert.InRange(post.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(Engine.Physics.Raycast(post.transform.position + new Vector3(0, 3, 0), Vec3.down, out var hit));
+        Assert.Same(carrier.GetComponent<Rigidbody>(), hit.rigidbody);
+    }
 }
