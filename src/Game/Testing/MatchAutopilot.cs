@@ -13,8 +13,8 @@ public sealed class MatchAutopilot
     Player? _defender, _carrier;
     float _shootFrom = ShootFromMax, _hold = 0.8f, _aimX;
 
-    /// <summary>How long a defending plan stands before the pilot looks again.</summary>
-    public const float ReactionTime = 0.5f;
+    /// <summary>How long a defending plan stands before the pilot looks again, at least and at most.</summary>
+    public const float ReactionMin = 0.35f, ReactionMax = 0.75f;
 
     public MatchAutopilot(HeadlessHost host) => _host = host;
 
@@ -114,11 +114,14 @@ public sealed class MatchAutopilot
         _shootFrom = Random.Range(ShootFromMin, ShootFromMax);
         _hold = Random.Range(0.3f, 0.8f);
         float post = PitchDimensions.GoalWidth / 2f;
-        _aimX = (Random.Range(0, 2) == 0 ? -1f : 1f) * (post - Random.Range(0.6f, 1.6f)) + Random.Range(-1.5f, 1.5f);
+        _aimX = (Random.Range(0, 2) == 0 ? -1f : 1f) * (post - Random.Range(0.6f, 1.6f)) + Random.Range(-AimError, AimError);
     }
 
+    /// <summary>How far a person's shot lands from the point he meant, at most, across the goal.</summary>
+    public const float AimError = 2.2f;
+
     /// <summary>The range a person starts his shot from.</summary>
-    public const float ShootFromMin = 12f, ShootFromMax = 24f;
+    public const float ShootFromMin = 14f, ShootFromMax = 26f;
 
     /// <summary>
     /// Against a dribbler a person does not chase the ball from behind: he runs to where the carrier
@@ -134,7 +137,7 @@ public sealed class MatchAutopilot
             DefendStick(core, _defendDir);
             return;
         }
-        _react = ReactionTime;
+        _react = Random.Range(ReactionMin, ReactionMax);
         _defender = me;
         var pos = me.transform.position;
         var b = ball.transform.position; b.Y = pos.Y;
