@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.Match;
@@ -10,7 +11,7 @@ namespace Lumewhistle.Bench;
 
 /// <summary>What one headless match cost and how it went.</summary>
 public sealed record MatchResult(
-    int Seed, double SimSeconds, double WallSeconds, int Frames,
+    int Seed, double SimSeconds, double WallSeconds, double CpuSeconds, int Frames,
     double FrameMedianMs, double FrameP99Ms, double PhysicsMedianMs, double PhysicsP99Ms,
     int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
     double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
@@ -19,6 +20,8 @@ public sealed record MatchResult(
     public MatchTally Tally { get; init; } = new();
 
     public double Ratio => SimSeconds / WallSeconds;
+    /// <summary>Against the match thread's own processor time: steadier than wall time on a busy machine.</summary>
+    public double CpuRatio => SimSeconds / CpuSeconds;
 }
 
 /// <summary>
@@ -65,6 +68,12 @@ public sealed class MatchRunner : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>
+    /// When set, one line per frame: seed, frame, numbers drawn, the ball's position (bits, then
+    /// readable) and a hash of the players' positions. Two runs of a seed part on the first line that differs.
+    /// </summary>
+    public TextWriter? Trace;
+
     public MatchResult Play(int seed)
     {
         var core = CoreGame.inGame ?? throw new InvalidOperationException("no match in the scene");
@@ -72,10 +81,12 @@ public sealed class MatchRunner : IDisposable
         core.shouldKickOffNow = true;
         core.isCutSceneEnd = true;
         var pilot = new MatchAutopilot(Host);
+        var traced = Trace is null ? null : TracedPlayers();
         var tally = new MatchTally();
         int frames = 0, homeHeld = 0, awayHeld = 0;
         double breakSince = -1;
         bool continued = false;
+        double cpu0 = ThreadCpuSeconds();
         var sw = Stopwatch.StartNew();
         while (frames < MaxFrames)
         {
@@ -91,6 +102,7 @@ public sealed class MatchRunner : IDisposable
             Host.RunFrames(1);
             _frameTicks[frames] = Stopwatch.GetTimestamp() - t0;
             _physTicks[frames] = _solverTicks() - solver0;
+            if (Trace is not null) WriteTrace(seed, frames, traced!);
             frames++;
             tally.Observe(core, Step);
             if (core.state == CoreGame.InGameState.PLAYING && Ball.share?.owner is { } owner)
@@ -100,14 +112,42 @@ public sealed class MatchRunner : IDisposable
             }
         }
         sw.Stop();
+        double cpu = ThreadCpuSeconds() - cpu0;
         double held = Math.Max(1, homeHeld + awayHeld);
-        return new MatchResult(seed, frames * Step, sw.Elapsed.TotalSeconds, frames,
+        return new MatchResult(seed, frames * Step, sw.Elapsed.TotalSeconds, cpu, frames,
             Ms(Percentile(_frameTicks, frames, 0.5)), Ms(Percentile(_frameTicks, frames, 0.99)),
             Ms(Percentile(_physTicks, frames, 0.5)), Ms(Percentile(_physTicks, frames, 0.99)),
             GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
             GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
             GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
             homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad) { Tally = tally };
+    }
+
+    static GameObject[] TracedPlayers()
+    {
+        var home = GameObject.FindGameObjectsWithTag("PlayerTeam1");
+        var away = GameObject.FindGameObjectsWithTag("OponentTeam");
+        var all = new GameObject[home.Length + away.Length];
+        home.CopyTo(all, 0);
+        away.CopyTo(all, home.Length);
+        return all;
+    }
+
+    // Exact bits, so a part in the last place shows on the frame it happens.
+    void WriteTrace(int seed, int frame, GameObject[] players)
+    {
+        var ball = Ball.share is { } b ? b.transform.position : default;
+        ulong h = 14695981039346656037UL;
+        foreach (var p in players)
+        {
+            if (p == null) continue;
+            var v = p.transform.position;
+            h = (h ^ BitConverter.SingleToUInt32Bits(v.X)) * 1099511628211UL;
+            h = (h ^ BitConverter.SingleToUInt32Bits(v.Y)) * 1099511628211UL;
+            h = (h ^ BitConverter.SingleToUInt32Bits(v.Z)) * 1099511628211UL;
+        }
+        Trace!.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{seed} {frame} {Rng.Draws} {BitConverter.SingleToUInt32Bits(ball.X):x8} {BitConverter.SingleToUInt32Bits(ball.Y):x8} {BitConverter.SingleToUInt32Bits(ball.Z):x8} {h:x16} {ball.X:F3} {ball.Y:F3} {ball.Z:F3}"));
     }
 
     // The round-up's Continue when the screen is there; the same call it makes when it is not.
@@ -117,6 +157,22 @@ public sealed class MatchRunner : IDisposable
         if (roundUp is not null && roundUp.isHalfTime) { roundUp.continueButtonClicked(); return; }
         core.playedFinalSound = false;
         core.SetupGameAfterHalf();
+    }
+
+    // The calling thread's user and system time from /proc (clock ticks of 10 ms); NaN elsewhere.
+    static double ThreadCpuSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // Fields after the command name, which is in parentheses and may hold spaces.
+            var f = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(f[11], CultureInfo.InvariantCulture) + long.Parse(f[12], CultureInfo.InvariantCulture)) / 100.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return double.NaN;
+        }
     }
 
     static long Percentile(long[] values, int n, double q)

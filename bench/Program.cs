@@ -3,8 +3,9 @@ using System.Globalization;
 using Lumewhistle.Bench;
 using Lumewhistle.Engine;
 
-// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50]
+// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE]
 int matches = 3, seed = 1, soak = 0;
+string? tracePath = null;
 for (int i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -13,8 +14,9 @@ for (int i = 0; i < args.Length; i++)
         case "--matches": matches = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--soak": soak = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--trace": tracePath = Next(); break;
         default:
-            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N]");
+            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE]");
             return 2;
     }
 }
@@ -28,8 +30,10 @@ Console.WriteLine(string.Format(inv, "machine: {0} cores, {1}, .NET {2}", Enviro
 int count = soak > 0 ? soak : matches;
 var boot = Stopwatch.StartNew();
 using var runner = new MatchRunner(seed);
+using var trace = tracePath is null ? null : new StreamWriter(tracePath);
+runner.Trace = trace;
 Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
-Console.WriteLine("seed  sim s  wall s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB");
+Console.WriteLine("seed  sim s  wall s  ratio  cpu s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB");
 int baseline = -1, failures = 0;
 long firstHeap = 0;
 var results = new List<MatchResult>();
@@ -53,10 +57,10 @@ for (int m = 0; m < count; m++)
     if (soak > 0 && r.ObjectsAfterLoad != baseline) { Console.WriteLine($"seed {s}: {r.ObjectsAfterLoad} objects after the load, baseline {baseline}"); failures++; }
     results.Add(r);
     Console.WriteLine(string.Format(inv,
-        "{0,4}  {1,5:F0}  {2,6:F2}  {3,5:F0}x  {4,7:F3} / {5,6:F3}   {6,7:F3} / {7,6:F3}    {8}:{9}    {10}:{11}  {12,3}:{13,-3}  {14,4:P0}:{15,-4:P0}  {16,6}  {17,7:F1}",
+        "{0,4}  {1,5:F0}  {2,6:F2}  {3,5:F0}x  {18,5:F2}  {19,4:F0}x  {4,7:F3} / {5,6:F3}   {6,7:F3} / {7,6:F3}    {8}:{9}    {10}:{11}  {12,3}:{13,-3}  {14,4:P0}:{15,-4:P0}  {16,6}  {17,7:F1}",
         s, r.SimSeconds, r.WallSeconds, r.Ratio, r.FrameMedianMs, r.FrameP99Ms, r.PhysicsMedianMs, r.PhysicsP99Ms,
         r.HomeGoals, r.AwayGoals, r.HomeShots, r.AwayShots, r.HomePasses, r.AwayPasses, r.HomePossession, r.AwayPossession,
-        r.ObjectsAfterLoad, heap / 1048576.0));
+        r.ObjectsAfterLoad, heap / 1048576.0, r.CpuSeconds, r.CpuRatio));
 }
 if (results.Count > 0)
 {
@@ -84,10 +88,10 @@ if (results.Count > 0)
         sum[0, 0] / n, sum[0, 1] / n, sum[1, 0] / n, sum[1, 1] / n, sum[2, 0] / n, sum[2, 1] / n, sum[3, 0] / n, sum[3, 1] / n,
         sum[4, 0] / n, sum[4, 1] / n, sum[7, 0] / n, sum[7, 1] / n, sum[6, 0] / n, sum[6, 1] / n, homePoss / n,
         homeWins, awayWins, results.Count - homeWins - awayWins, sum[9, 0] / n, sum[9, 1] / n));
-    double sim = 0, wall = 0;
-    foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; }
-    Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time; peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",
-        sim, wall, sim / wall, Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, firstHeap / 1048576.0, GC.GetTotalMemory(true) / 1048576.0));
+    double sim = 0, wall = 0, cpu = 0;
+    foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; cpu += r.CpuSeconds; }
+    Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time ({6:F0}x on the match thread's processor time); peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",
+        sim, wall, sim / wall, Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, firstHeap / 1048576.0, GC.GetTotalMemory(true) / 1048576.0, sim / cpu));
 }
 try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 return failures == 0 ? 0 : 1;

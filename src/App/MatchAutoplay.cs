@@ -7,7 +7,7 @@ namespace Lumewhistle.App;
 
 /// <summary>
 /// Plays a match in the window with nobody at the keys, for measured runs: taps through the intro,
-/// lets the autopilot play the user's side, continues after the half-time round-up and closes ads
+/// lets the autopilot play the user's side, continues after the half-time and full-time round-ups and closes ads
 /// once they may be closed. Outside a match it only closes ads.
 /// </summary>
 public sealed class MatchAutoplay
@@ -15,7 +15,7 @@ public sealed class MatchAutoplay
     const float HalfTimePause = 2.5f;
     readonly MatchAutopilot _pilot = new();
     float _breakFor, _clock;
-    bool _continued;
+    bool _continued, _finished;
     CoreGame.InGameState _lastState = (CoreGame.InGameState)(-1);
 
     public void Drive(float dt)
@@ -32,7 +32,7 @@ public sealed class MatchAutoplay
             Log.Write($"autoplay {_clock:F1}s: {core.state}");
         }
         if (!core.shouldKickOffNow) { OpenGate(core); return; }
-        ContinueAfterHalf(core, dt);
+        ContinueAfterBreak(core, dt);
         _pilot.Drive(core, dt);
     }
 
@@ -48,19 +48,31 @@ public sealed class MatchAutoplay
         }
     }
 
-    void ContinueAfterHalf(CoreGame core, float dt)
+    void ContinueAfterBreak(CoreGame core, float dt)
     {
-        if (_continued || core.state != CoreGame.InGameState.BREAK_TIME || core.bFirstHalf != 2 || !core.shouldDisplaySummary)
+        bool fullTime = !core.shouldDisplaySummary && core.bFirstHalf == 2 && core.state == CoreGame.InGameState.BREAK_TIME;
+        bool halfTime = !_continued && core.state == CoreGame.InGameState.BREAK_TIME && core.bFirstHalf == 2 && core.shouldDisplaySummary;
+        if (!halfTime && !(fullTime && !_finished))
         {
             _breakFor = 0f;
             return;
         }
         _breakFor += dt;
         if (_breakFor < HalfTimePause) return;
-        _continued = true;
-        var roundUp = EngineObject.FindObjectOfType<RoundUpMenuListener>();
-        if (roundUp is not null && roundUp.isHalfTime) { roundUp.continueButtonClicked(); return; }
-        core.playedFinalSound = false;
-        core.SetupGameAfterHalf();
+        if (halfTime)
+        {
+            _continued = true;
+            var roundUp = EngineObject.FindObjectOfType<RoundUpMenuListener>();
+            if (roundUp is not null && roundUp.isHalfTime) { roundUp.continueButtonClicked(); return; }
+            core.playedFinalSound = false;
+            core.SetupGameAfterHalf();
+            return;
+        }
+        // Full time: on to the end screen (or the shoot-out), once the round-up is up.
+        if (EngineObject.FindObjectOfType<RoundUpMenuListener>() is { isHalfTime: false } end)
+        {
+            _finished = true;
+            end.continueButtonClicked();
+        }
     }
 }

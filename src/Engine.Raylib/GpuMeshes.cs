@@ -17,6 +17,20 @@ sealed unsafe class GpuMeshes
         public int version;
         public long lastFrame;
         public bool valid;
+        // Coarser copies by level, made the first time one is asked for; 0 unknown, 1 made, 2 not worth it.
+        public readonly Rl.Mesh[] lod = new Rl.Mesh[MeshLod.Levels];
+        public readonly byte[] lodState = new byte[MeshLod.Levels];
+
+        public void Unload()
+        {
+            if (valid) Rl.Raylib.UnloadMesh(gpu);
+            valid = false;
+            for (int i = 0; i < lod.Length; i++)
+            {
+                if (lodState[i] == 1) Rl.Raylib.UnloadMesh(lod[i]);
+                lodState[i] = 0;
+            }
+        }
     }
 
     const long ReleaseAfterFrames = 600;
@@ -33,8 +47,7 @@ sealed unsafe class GpuMeshes
             if (_frame - kv.Value.lastFrame > ReleaseAfterFrames) _stale.Add(kv.Key);
         foreach (var m in _stale)
         {
-            var e = _custom[m];
-            if (e.valid) Rl.Raylib.UnloadMesh(e.gpu);
+            _custom[m].Unload();
             _custom.Remove(m);
         }
         _stale.Clear();
@@ -67,7 +80,7 @@ sealed unsafe class GpuMeshes
             }
             if (e.version != mesh.version)
             {
-                if (e.valid) Rl.Raylib.UnloadMesh(e.gpu);
+                e.Unload();
                 e.valid = Upload(mesh, out e.gpu);
                 (e.centre, e.radius) = Sphere(mesh.vertices);
                 e.version = mesh.version;
@@ -78,6 +91,28 @@ sealed unsafe class GpuMeshes
         centre = e.centre;
         radius = e.radius;
         return e.valid;
+    }
+
+    /// <summary>
+    /// The mesh at a coarser level (see <see cref="MeshLod"/>), or the full mesh where there is
+    /// none. Call after <see cref="TryGet(Mesh, out Rl.Mesh, out Vector3, out float)"/> said true.
+    /// </summary>
+    public Rl.Mesh Lod(Mesh mesh, int level)
+    {
+        if (level <= 0 || mesh.primitive is not null || !_custom.TryGetValue(mesh, out var e) || !e.valid) return GetFull(mesh);
+        level = Math.Min(level, MeshLod.Levels - 1);
+        if (e.lodState[level] == 0)
+        {
+            var coarse = MeshLod.Build(mesh, level, e.radius);
+            e.lodState[level] = coarse is not null && Upload(coarse, out e.lod[level]) ? (byte)1 : (byte)2;
+        }
+        return e.lodState[level] == 1 ? e.lod[level] : e.gpu;
+    }
+
+    Rl.Mesh GetFull(Mesh mesh)
+    {
+        TryGet(mesh, out var gpu);
+        return gpu;
     }
 
     /// <summary>Around the box's centre: not the tightest sphere, but never too small.</summary>

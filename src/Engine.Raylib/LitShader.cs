@@ -4,8 +4,10 @@ using Rl = Raylib_cs;
 namespace Lumewhistle.Engine.Raylib;
 
 /// <summary>
-/// The one surface shader: texture x material colour x vertex colour, per-pixel Lambert from one
-/// directional light over a sky-tinted ambient, emission, optional fog. Unlit materials skip the light.
+/// The one surface shader: texture x material colour x vertex colour, Lambert from one directional
+/// light over a sky-tinted ambient, emission, optional fog. Unlit materials skip the light. Lit per
+/// pixel, or per vertex for software renderers, where every pixel's work is the processor's: flat
+/// faces come out the same, only curved ones a few pixels across shade a little flatter.
 /// </summary>
 sealed class LitShader
 {
@@ -76,15 +78,78 @@ sealed class LitShader
         }
         """;
 
+    const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 lightFront;
+        out vec3 lightBack;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Both sides: which one shows is known only per pixel.
+            lightFront = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
+            lightBack = ambient * (0.8 - 0.2 * n.y) + lightColor * max(dot(-n, -lightDir), 0.0);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string VertexLitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 lightFront;
+        in vec3 lightBack;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform float twoSided;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (unlit < 0.5) rgb *= (twoSided > 0.5 && gl_FrontFacing) ? lightBack : lightFront;
+            rgb += emission;
+            if (fogDensity > 0.0)
+            {
+                float d = length(viewPos - fragPosition) * fogDensity;
+                rgb = mix(fogColor, rgb, exp(-d * d));
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
     public Rl.Shader Shader { get; }
     readonly int _uv, _lightDir, _lightColor, _ambient, _emission, _unlit, _twoSided, _viewPos, _fogColor, _fogDensity;
     Vector4 _lastUv = new(float.NaN);
     float _lastUnlit = -1, _lastTwoSided = -1;
     Vector3 _lastEmission = new(float.NaN);
 
-    public LitShader()
+    public LitShader(bool perVertex = false)
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = perVertex ? Rl.Raylib.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment) : Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _uv = Loc("uvTransform");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");

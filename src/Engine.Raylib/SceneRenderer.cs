@@ -25,6 +25,10 @@ sealed unsafe class SceneRenderer
     readonly List<MeshRenderer> _backdrops = new();
     Light? _sun;
     Frustum _view;
+    readonly bool _coarseWhenSmall;
+    Vector3 _eye;
+    float _pixelsPerMetre;
+    bool _orthographic;
 
     struct Transparent
     {
@@ -35,12 +39,17 @@ sealed unsafe class SceneRenderer
     // A cached delegate: sorting with a comparer object makes a new one on every sort.
     static readonly Comparison<Transparent> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
-    public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text)
+    /// <param name="software">
+    /// A software renderer: meshes that cover a few pixels draw from coarser copies and surfaces are
+    /// lit per vertex.
+    /// </param>
+    public SceneRenderer(GpuMeshes meshes, GpuTextures textures, TextRenderer text, bool software = false)
     {
+        _coarseWhenSmall = software;
         _meshes = meshes;
         _textures = textures;
         _text = text;
-        _shader = new LitShader();
+        _shader = new LitShader(perVertex: software);
         if (!_shader.IsValid) Log.Write("lit shader did not compile; drawing with Raylib's default shader");
         _material = Rl.Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
@@ -191,6 +200,11 @@ sealed unsafe class SceneRenderer
         Vector3 eye = Convert.Mirror(t.position);
 
         _view = Frustum.Of(cam, w / (float)h);
+        _eye = t.position;
+        _orthographic = cam.orthographic;
+        _pixelsPerMetre = cam.orthographic
+            ? h / (2f * Math.Max(0.01f, cam.orthographicSize))
+            : h / (2f * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad));
         Rl.Rlgl.Viewport(x, y, w, h);
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
         Rl.Rlgl.PushMatrix();
@@ -263,6 +277,12 @@ sealed unsafe class SceneRenderer
         if (!_view.MayShow(c, rad)) return true;
         if (deferBackdrop && rad > BackdropRadius) return false;
         if (m.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
+        if (_coarseWhenSmall && r.mesh.primitive is null)
+        {
+            float pixels = rad * _pixelsPerMetre / (_orthographic ? 1f : Math.Max(0.01f, Vector3.Distance(c, _eye)));
+            int level = MeshLod.LevelFor(pixels);
+            if (level > 0) gpu = _meshes.Lod(r.mesh, level);
+        }
         var model = Convert.ModelMatrix(world);
         DrawMesh(gpu, model, m.color, _textures.Get(m.mainTexture),
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),

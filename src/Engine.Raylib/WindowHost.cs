@@ -149,7 +149,7 @@ public static class WindowHost
             TextMetrics.LineWidth = _text.MeasureLine;
             _meshes = new GpuMeshes();
             _textures = new GpuTextures();
-            _scene = new SceneRenderer(_meshes, _textures, _text);
+            _scene = new SceneRenderer(_meshes, _textures, _text, software: _software);
             _overlay = new OverlayRenderer(_textures, _text);
             _input = new InputFeed();
 

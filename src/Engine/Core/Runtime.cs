@@ -268,6 +268,7 @@ public static class Runtime
             c.destroyed = true;
             if (c is Behaviour b) { Scheduler.Cancel(b, null); Routines.StopAll(b); }
         }
+        go.transform.StateChanged();
         foreach (var child in go.transform.children) MarkDestroyed(child.gameObject);
     }
 

@@ -22,11 +22,20 @@ public sealed class Transform : Component
     Vector3 _worldPos, _worldScale;
     Quaternion _worldRot;
 
+    // The replay track following this transform, if any: it is told of each change so that it
+    // reads only the transforms that changed.
+    internal ReplayTrack? recorder;
+    internal int recorderIndex;
+
     void Changed()
     {
         version++;
         s_changes++;
+        recorder?.Touched(recorderIndex);
     }
+
+    /// <summary>Its object was switched on or off or destroyed: news for a recording, as a move is.</summary>
+    internal void StateChanged() => recorder?.Touched(recorderIndex);
 
     internal void Attach(GameObject go) => owner = go;
 

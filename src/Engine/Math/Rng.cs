@@ -9,17 +9,23 @@ namespace Lumewhistle.Engine;
 public static class Rng
 {
     static ulong _state = 0x853C49E6748FEA9BUL;
+    static long _draws;
+
+    /// <summary>Numbers drawn since the last seed: a replay that draws a different count has already parted.</summary>
+    public static long Draws => _draws;
 
     public static void Seed(int seed)
     {
         _state = 0x853C49E6748FEA9BUL ^ (ulong)(uint)seed * 0x9E3779B97F4A7C15UL;
         if (_state == 0) _state = 1;
         NextU32();
+        _draws = 0;
     }
 
     static uint NextU32()
     {
         // xorshift64*
+        _draws++;
         ulong x = _state;
         x ^= x >> 12; x ^= x << 25; x ^= x >> 27;
         _state = x;

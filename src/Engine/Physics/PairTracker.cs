@@ -28,6 +28,25 @@ internal sealed class PairTracker
         return p;
     }
 
+    /// <summary>
+    /// Orders the pairs that began this step (the tail of the list) by their colliders' ids, so pairs
+    /// found together keep one order whatever order they were found in. Earlier pairs keep their place.
+    /// </summary>
+    public void SortFresh()
+    {
+        int start = list.Count;
+        while (start > 0 && list[start - 1].fresh) start--;
+        for (int i = start + 1; i < list.Count; i++)
+        {
+            var p = list[i];
+            int j = i - 1;
+            while (j >= start && Before(p, list[j])) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = p;
+        }
+    }
+
+    static bool Before(ContactPair x, ContactPair y) => x.a.id != y.a.id ? x.a.id < y.a.id : x.b.id < y.b.id;
+
     /// <summary>Forgets pairs marked dropped.</summary>
     public void Compact()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Jitter2.Collision;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -35,6 +36,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    // The per-step walks over every collider are optimized from the first step rather than once tiering gets to them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void UpdateColliderPoses()
     {
         foreach (var c in _live)
@@ -112,6 +115,8 @@ internal sealed partial class PhysicsWorld
             // push (a runner meeting the ball, a bounce inside the step) counts as a touch.
             pair.foreseen = pair.apart && pair.impulse <= 1e-6f && !Pushed(pair);
         }
+        // Jitter lists new contacts in its hash order; ours go by collider id so callbacks and fixes repeat.
+        _contactPairs.SortFresh();
     }
 
     static void AddContact(ContactPair pair, ref ContactData.Contact c, bool used, Vector3 pos1, Vector3 pos2, bool aIsSecond)
@@ -273,6 +278,7 @@ internal sealed partial class PhysicsWorld
 
     // ---------- triggers ----------
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void GatherTriggers()
     {
         for (int t = 0; t < _triggers.Count; t++)

@@ -48,7 +48,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     PhysicsWorld()
     {
-        _world = new World { AllowDeactivation = false, SubstepCount = 2 };
+        // Jitter's pair table is hashed with the process's random hash seed, so in its regular mode
+        // contacts that begin in the same step are solved in an order that differs run to run, and a
+        // seeded match parts when the ball meets two things at once. This mode solves them by shape id.
+        _world = new World { AllowDeactivation = false, SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         _world.PreSubStep += CombineSurfaces;
         _world.BroadPhaseFilter = new SolverPairFilter();
         _world.DynamicTree.Filter = SolverPairFilter.Tree;
@@ -63,14 +66,20 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// in each step, which cost more than the rest of the solve for our few dozen pairs. A small
     /// table grows again by itself if a scene ever needs more. Skipped if the library changes shape.
     /// </summary>
-    void ShrinkPairSet()
+    void ShrinkPairSet() => ResizePairSet(SmallPairSlots);
+
+    /// <summary>
+    /// Gives the empty pair table <paramref name="slots"/> slots (a power of two). The table walks its
+    /// pairs in slot order, so tests use this to see that nothing hangs on that order.
+    /// </summary>
+    internal void ResizePairSet(int slots)
     {
         var set = PairSetField?.GetValue(_world.DynamicTree);
-        var slots = set?.GetType().GetField("Slots");
-        if (set is null || slots is null || slots.GetValue(set) is not Array old || old.Length <= SmallPairSlots) return;
+        var field = set?.GetType().GetField("Slots");
+        if (set is null || field is null || field.GetValue(set) is not Array old || old.Length == slots) return;
         var count = set.GetType().GetProperty("Count", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)?.GetValue(set);
         if (count is not int n || n != 0) return;
-        slots.SetValue(set, Array.CreateInstance(old.GetType().GetElementType()!, SmallPairSlots));
+        field.SetValue(set, Array.CreateInstance(old.GetType().GetElementType()!, slots));
     }
 
     const int SmallPairSlots = 256;

@@ -16,7 +16,16 @@ internal sealed class ReplayBuffer
         public double time;
         public readonly float[] values;
         public readonly bool[] active;
-        public Slot(int nodes) { values = new float[nodes * Floats]; active = new bool[nodes]; }
+        // The track's stamp each node was taken at: a reused slot whose node has not changed since
+        // still holds it, so it need not be written again.
+        public readonly int[] stamps;
+        public Slot(int nodes)
+        {
+            values = new float[nodes * Floats];
+            active = new bool[nodes];
+            stamps = new int[nodes];
+            Array.Fill(stamps, -1);
+        }
     }
 
     readonly int _nodes;
@@ -99,14 +108,22 @@ internal sealed class ReplayBuffer
         t = span > 1e-9 ? (float)((time - a.time) / span) : 0f;
     }
 
-    public static void Write(Slot s, int node, Vector3 p, Quaternion r, Vector3 k, bool active)
+    public static void Write(Slot s, int node, Vector3 p, Quaternion r, Vector3 k)
     {
         int i = node * Floats;
         var v = s.values;
         v[i] = p.X; v[i + 1] = p.Y; v[i + 2] = p.Z;
         v[i + 3] = r.X; v[i + 4] = r.Y; v[i + 5] = r.Z; v[i + 6] = r.W;
         v[i + 7] = k.X; v[i + 8] = k.Y; v[i + 9] = k.Z;
-        s.active[node] = active;
+    }
+
+    public static void Read(Slot a, int node, out Vector3 p, out Quaternion r, out Vector3 k)
+    {
+        int i = node * Floats;
+        var x = a.values;
+        p = new Vector3(x[i], x[i + 1], x[i + 2]);
+        r = new Quaternion(x[i + 3], x[i + 4], x[i + 5], x[i + 6]);
+        k = new Vector3(x[i + 7], x[i + 8], x[i + 9]);
     }
 
     public static void Read(Slot a, Slot b, float t, int node, out Vector3 p, out Quaternion r, out Vector3 k)

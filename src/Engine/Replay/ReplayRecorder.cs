@@ -70,7 +70,7 @@ public static class ReplayRecorder
         var marked = markedObjects;
         if (_track is null || _buffer is null || !_track.Matches(marked))
         {
-            _track?.DestroyCopies();
+            Drop();
             _track = new ReplayTrack(marked);
             _buffer = new ReplayBuffer(_track.NodeCount);
         }
@@ -91,7 +91,7 @@ public static class ReplayRecorder
         if (_track is not null && _buffer is not null && _track.Matches(marked)) _buffer.Clear();
         else
         {
-            _track?.DestroyCopies();
+            Drop();
             _track = new ReplayTrack(marked);
             _buffer = new ReplayBuffer(_track.NodeCount);
         }
@@ -216,20 +216,27 @@ public static class ReplayRecorder
         }
     }
 
+    static void Drop()
+    {
+        _track?.DestroyCopies();
+        _track?.Release();
+        _track = null;
+    }
+
     internal static void SceneUnloaded()
     {
         _marked.RemoveAll(static g => !g.IsAlive);
         _recording = _playing = false;
         _mode = ReplayViewMode.Live;
         _hidden.Clear();
-        _track?.DestroyCopies();
-        _track = null;
+        Drop();
         _buffer = null;
     }
 
     internal static void Reset()
     {
         _marked.Clear();
+        _track?.Release();
         _track = null;
         _buffer = null;
         _recording = _playing = _backwards = _leaveWhenFinished = false;

@@ -1,17 +1,29 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lumewhistle.Engine;
 
 /// <summary>
 /// The transforms one recording follows (every node of every marked tree, fixed when recording
 /// starts) and the copies that replay them. Roots are recorded in world space, the rest locally.
+/// <para>Each followed transform tells the track when it changes (pose, active flag, destroyed), which
+/// bumps that node's stamp; a frame then reads only the nodes whose stamp differs from the one its
+/// slot was written at, and most of a figure (its mesh parts) and the stadium never change.</para>
 /// </summary>
 internal sealed class ReplayTrack
 {
     readonly List<GameObject> _roots = new();
     readonly List<Transform> _nodes = new();
     readonly List<int> _parent = new();
+    readonly int[] _stamps;
+    // Read every frame: roots (kept in world space, which their own changes do not cover) and a
+    // transform that is in the track twice (it tells only one of its nodes).
+    readonly bool[] _always;
     Transform?[]? _copies;
+    // The stamp each copy shows while both frames around the head hold the same one, and whether
+    // the copy is active (only this track turns copies below the roots on and off).
+    int[]? _shown;
+    bool[]? _copyActive;
     readonly Dictionary<Transform, int> _index = new(ReferenceEqualityComparer.Instance);
 
     public ReplayTrack(IReadOnlyList<GameObject> roots)
@@ -22,6 +34,27 @@ internal sealed class ReplayTrack
             _roots.Add(r);
             AddTree(r.transform, -1);
         }
+        _stamps = new int[_nodes.Count];
+        _always = new bool[_nodes.Count];
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var t = _nodes[i];
+            if (_parent[i] < 0 || t.recorder == this) _always[i] = true;
+            else
+            {
+                t.recorder = this;
+                t.recorderIndex = i;
+            }
+        }
+    }
+
+    internal void Touched(int node) => _stamps[node]++;
+
+    /// <summary>The track is dropped: its transforms stop telling it about their changes.</summary>
+    public void Release()
+    {
+        foreach (var t in _nodes)
+            if (t.recorder == this) t.recorder = null;
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;
@@ -60,10 +93,17 @@ internal sealed class ReplayTrack
         return true;
     }
 
+    // Called once a frame with a loop over every node: tiering would keep it in slow code for much
+    // of the first match, so it is compiled optimized at once (as the other per-frame walks are).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Capture(ReplayBuffer.Slot slot)
     {
-        for (int i = 0; i < _nodes.Count; i++)
+        var stamps = slot.stamps;
+        for (int i = 0; i < _stamps.Length; i++)
         {
+            int stamp = _stamps[i];
+            if (stamps[i] == stamp && !_always[i]) continue;
+            stamps[i] = stamp;
             var t = _nodes[i];
             if (t.destroyed)
             {
@@ -71,12 +111,12 @@ internal sealed class ReplayTrack
                 slot.active[i] = false;
                 continue;
             }
+            slot.active[i] = t.gameObject.activeSelf;
             bool root = _parent[i] < 0;
             ReplayBuffer.Write(slot, i,
                 root ? t.position : t.localPosition,
                 root ? t.rotation : t.localRotation,
-                t.localScale,
-                t.gameObject.activeSelf);
+                t.localScale);
         }
     }
 
@@ -84,6 +124,9 @@ internal sealed class ReplayTrack
     {
         if (_copies is not null) return;
         _copies = new Transform?[_nodes.Count];
+        _shown = new int[_nodes.Count];
+        Array.Fill(_shown, int.MinValue);
+        _copyActive = new bool[_nodes.Count];
         for (int i = 0; i < _nodes.Count; i++)
         {
             var live = _nodes[i];
@@ -108,6 +151,7 @@ internal sealed class ReplayTrack
                 cr.enabled = r.enabled;
             }
             _copies[i] = go.transform;
+            _copyActive[i] = go.activeSelf;
         }
     }
 
@@ -124,22 +168,47 @@ internal sealed class ReplayTrack
         for (int i = 0; i < _copies.Length; i++)
             if (_parent[i] < 0 && _copies[i] is { } c) EngineObject.Destroy(c.gameObject);
         _copies = null;
+        _shown = null;
+        _copyActive = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(ReplayBuffer buffer, double time)
     {
-        if (_copies is null || buffer.Count == 0) return;
+        if (_copies is null || _shown is null || _copyActive is null || buffer.Count == 0) return;
         buffer.Locate(time, out var a, out var b, out float t);
+        var sa = a.stamps;
+        var sb = b.stamps;
+        var shownActive = (t < 0.5f ? a : b).active;
         for (int i = 0; i < _copies.Length; i++)
         {
             var c = _copies[i];
-            if (c is null || c.destroyed) continue;
-            ReplayBuffer.Read(a, b, t, i, out var p, out var r, out var k);
-            if (_parent[i] < 0) c.SetPositionAndRotation(p, r);
+            if (c is null) continue;
+            bool root = _parent[i] < 0;
+            // Stamps say nothing of a node read every frame.
+            bool same = !_always[i] && sa[i] == sb[i];
+            bool active = shownActive[i];
+            // Still between the frames: the copy shows it already, blending adds nothing.
+            if (same && _shown[i] == sa[i] && _copyActive[i] == active) continue;
+            if (c.destroyed) continue;
+            if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
+            _copyActive[i] = active;
+            Vector3 p, k;
+            Quaternion r;
+            if (same)
+            {
+                if (_shown[i] == sa[i]) continue;
+                ReplayBuffer.Read(a, i, out p, out r, out k);
+                _shown[i] = sa[i];
+            }
+            else
+            {
+                ReplayBuffer.Read(a, b, t, i, out p, out r, out k);
+                _shown[i] = int.MinValue;
+            }
+            if (root) c.SetPositionAndRotation(p, r);
             else c.SetLocalPositionAndRotation(p, r);
             c.localScale = k;
-            bool active = (t < 0.5f ? a : b).active[i];
-            if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
         }
     }
 

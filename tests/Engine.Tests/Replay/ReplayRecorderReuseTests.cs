@@ -90,3 +90,141 @@ public class ReplayRecorderReuseTests : IDisposable
         Assert.False(other.activeSelf);
     }
 }
+
+/// <summary>
+/// The ring's slots are reused lap after lap and a node that has not moved is not written again:
+/// whatever a slot held from an earlier lap or recording must never show through.
+/// </summary>
+public class ReplayRecorderStillNodeTests : IDisposable
+{
+    readonly TempData _data = new();
+    public void Dispose() { Runtime.Reset(); _data.Dispose(); ReplayRecorder.bufferSeconds = 10f; }
+
+    // Moves its child in steps (still in between) and notes where it put it at which time.
+    sealed class Stepper : MonoBehaviour
+    {
+        public Transform child = null!;
+        public int frames, stepEvery = 25;
+        public readonly List<(double time, float x)> history = new();
+        protected internal override void Update()
+        {
+            float x = frames++ / stepEvery;
+            if (child.localPosition.X != x) child.localPosition = new Vector3(x, 0f, 0f);
+            history.Add((Time.timeD, x));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReplayShowsWhatWasThereAtEachMomentAfterTheRingWraps(bool recordAgain)
+    {
+        Stepper stepper = null!;
+        GameObject still = null!;
+        var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>
+        {
+            var root = new GameObject("Root");
+            var child = new GameObject("Child");
+            child.transform.SetParent(root.transform, false);
+            still = new GameObject("Still");
+            still.transform.SetParent(root.transform, false);
+            still.transform.localPosition = new Vector3(0f, 3f, 0f);
+            stepper = root.AddComponent<Stepper>();
+            stepper.child = child.transform;
+            ReplayRecorder.Mark(root);
+        })));
+        using var _h = host;
+        host.FrameTime = 1f / 60f;
+        host.RunFrames(2);
+        ReplayRecorder.bufferSeconds = 1f; // about 60 frames: the ring wraps several times
+
+        ReplayRecorder.Record();
+        host.RunFrames(300);
+        if (recordAgain)
+        {
+            // A second recording into the same slots, which still hold the first one's poses.
+            ReplayRecorder.Stop();
+            stepper.stepEvery = 7;
+            stepper.frames = 0;
+            ReplayRecorder.Record();
+            host.RunFrames(100);
+        }
+        var history = stepper.history;
+        ReplayRecorder.Play(0f);
+        var root2 = ReplayRecorder.CopyOf(stepper.gameObject)!.transform;
+        var childCopy = ReplayRecorder.CopyOf(stepper.child.gameObject)!.transform;
+        var stillCopy = ReplayRecorder.CopyOf(still)!.transform;
+        int checkedFrames = 0;
+        while (ReplayRecorder.isPlaying)
+        {
+            double at = history[^1].time - ReplayRecorder.recordedSeconds + ReplayRecorder.playbackTime;
+            int after = history.FindIndex(h => h.time >= at - 1e-9);
+            float hi = history[after].x, lo = history[Math.Max(0, after - 1)].x;
+            if (Math.Abs(history[after].time - at) < 1e-6) lo = hi;
+            float x = childCopy.localPosition.X;
+            Assert.InRange(x, Math.Min(lo, hi), Math.Max(lo, hi));
+            Assert.Equal(new Vector3(0f, 3f, 0f), stillCopy.localPosition);
+            Assert.Equal(Vector3.Zero, root2.position);
+            checkedFrames++;
+            host.RunFrames(1);
+        }
+        Assert.True(checkedFrames > 50);
+    }
+
+    // Changes once, late, a child that stays still otherwise.
+    sealed class LateChange : MonoBehaviour
+    {
+        public Transform child = null!;
+        public bool hide;
+        int _frames;
+        protected internal override void Update()
+        {
+            if (++_frames != 270) return;
+            if (hide) child.gameObject.SetActive(false);
+            else child.localPosition = new Vector3(0f, 9f, 0f);
+        }
+    }
+
+    // The middle of three is marked too, so the tip is in the track twice, under either root.
+    [Theory]
+    [InlineData("hidden", false)]
+    [InlineData("moved, the middle marked before the root", true)]
+    [InlineData("moved, the middle marked after the root", false)]
+    public void AStillNodeThatChangesOnceShowsTheChangeFromThatMomentOn(string change, bool markMiddleFirst)
+    {
+        GameObject root = null!;
+        var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>
+        {
+            root = new GameObject("Root");
+            var middle = new GameObject("Middle");
+            middle.transform.SetParent(root.transform, false);
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(middle.transform, false);
+            tip.transform.localPosition = new Vector3(0f, 1f, 0f);
+            var late = root.AddComponent<LateChange>();
+            late.child = tip.transform;
+            late.hide = change == "hidden";
+            if (change != "hidden" && markMiddleFirst) ReplayRecorder.Mark(middle);
+            ReplayRecorder.Mark(root);
+            if (change != "hidden" && !markMiddleFirst) ReplayRecorder.Mark(middle);
+        })));
+        using var _h = host;
+        host.FrameTime = 1f / 60f;
+        host.RunFrames(2);
+        ReplayRecorder.bufferSeconds = 1f; // the last 60 of 300 frames, in slots used several times over
+        ReplayRecorder.Record();
+        host.RunFrames(300);
+        ReplayRecorder.Play(0f);
+        var copy = ReplayRecorder.CopyOf(root)!.transform.GetChild(0).GetChild(0);
+        var seen = new List<(bool active, float y)>();
+        while (ReplayRecorder.isPlaying)
+        {
+            seen.Add((copy.gameObject.activeSelf, copy.localPosition.Y));
+            host.RunFrames(1);
+        }
+        var before = seen[5];
+        var after = seen[^5];
+        Assert.Equal((true, 1f), before);
+        Assert.Equal(change == "hidden" ? (false, 1f) : (true, 9f), after);
+    }
+}

@@ -29,7 +29,6 @@ public static class ReplaySceneBuilder
         Mark(s.ball.gameObject);
         // The owner's marker, left where it was, would sit on empty grass in the replay.
         Mark(s.ball.currentPlayerBlob?.gameObject);
-        Mark(s.ball.playerName?.gameObject);
         Mark(GameObject.FindWithTag(ReplayCamera.TargetTag));
         foreach (var p in s.home) Mark(p);
         foreach (var p in s.away) Mark(p);

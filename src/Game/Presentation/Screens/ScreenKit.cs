@@ -10,13 +10,15 @@ public static class ScreenKit
 
     static readonly Vector4 PanelBorder = new(36f, 36f, 36f, 36f);
 
-    /// <summary>A root canvas with a dimmer and a centred panel of the given size.</summary>
+    /// <summary>A root canvas with a dimmer and a centred panel of the given size, shown once the screen has started.</summary>
     public static (GameObject root, RectTransform panel) Modal(string name, Vector2 size, int order = ScreenOrder, bool dim = true)
     {
         var canvas = UiFactory.Canvas(name, order);
         if (dim) UiFactory.Blocker(canvas.transform);
         var panel = Panel(canvas.transform, "Panel", size);
         panel.At(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        panel.gameObject.SetActive(false);
+        canvas.gameObject.AddComponent<RevealOnStart>().panel = panel.gameObject;
         return (canvas.gameObject, panel);
     }
 

@@ -20,4 +20,25 @@ public class OwnerNameTagTests
             Assert.True(Vector3.Distance(label.position, above) < 0.05f, $"the name at {label.position}, the ball at {m.Ball.transform.position}");
         }
     }
+
+    [Fact]
+    public void The_name_goes_unseen_while_the_replay_hides_the_ball_and_keeps_its_text_for_the_banner()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var label = m.Ball.playerName!;
+        Assert.True(m.Host.RunUntil(() => label.gameObject.activeSelf, 10), "nobody took the ball");
+        m.Steps(1);
+        string name = label.text;
+        Assert.NotEqual("", name);
+
+        m.Ball.gameObject.SetActive(false);
+        m.Steps(1);
+        Assert.Equal(0f, label.color.a);
+        Assert.Equal(name, label.text);
+
+        m.Ball.gameObject.SetActive(true);
+        m.Steps(1);
+        Assert.Equal(1f, label.color.a);
+    }
 }

@@ -49,6 +49,23 @@ public class RoundUpTests
         Assert.Equal(0, rig.Count<MatchEndMenuScript>());
     }
 
+    [Fact]
+    public void The_panel_is_not_drawn_before_it_is_filled_in()
+    {
+        using var rig = Rig();
+        CoreGame.gameTime = 45;
+        rig.Clock.enabled = false;
+        // Opened between two frames, as the controller's delayed call opens it, and drawn before its start.
+        var root = EngineObject.Instantiate(InstantiateMenuManager.mInstance!.summaryMenu!);
+        var panel = root.transform.Find("Panel")!.gameObject;
+        Assert.False(panel.activeInHierarchy);
+        rig.Frames(1);
+        Assert.True(panel.activeInHierarchy);
+        var me = rig.One<RoundUpMenuListener>()!;
+        Assert.Equal("Half Time", me.currentRoundLabel!.term);
+        Assert.NotNull(me.team1Flag!.sprite);
+    }
+
     public static IEnumerable<object[]> FullTimeRoutes() => new[]
     {
         // mode, own, other, winner, rated, screens opened ("" for the shoot-out scene)

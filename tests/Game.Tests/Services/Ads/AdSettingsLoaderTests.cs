@@ -26,6 +26,17 @@ public class AdSettingsLoaderTests : MenuFrameTest
         Assert.True(MainThread.Pending > 0, "the loopback answer did not arrive");
     }
 
+    /// <summary>
+    /// Game time runs far faster than real time here: without this the download could be
+    /// cancelled before its request even reached the server, and no hang-up would be seen.
+    /// </summary>
+    static void AwaitRequest(LoopbackServer server)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (server.Requests == 0 && DateTime.UtcNow < until) Thread.Sleep(5);
+        Assert.Equal(1, server.Requests);
+    }
+
     double RunToMenu()
     {
         Assert.True(Host!.RunUntil(() => Host.CurrentScene == "MainMenuScene", 20), "the menu scene never loaded");
@@ -57,8 +68,9 @@ public class AdSettingsLoaderTests : MenuFrameTest
     {
         using var server = new LoopbackServer();
         var loader = StartLoader(server.Url);
+        RunTo(1);
+        AwaitRequest(server);
         RunTo(9);
-        Assert.Equal(1, server.Requests);
         server.Answer(200, OnlineJson);
         AwaitAnswer();
         Assert.InRange(RunToMenu(), 10.5, 10.65);
@@ -75,6 +87,8 @@ public class AdSettingsLoaderTests : MenuFrameTest
     {
         using var server = new LoopbackServer();
         var loader = StartLoader(server.Url);
+        RunTo(1);
+        AwaitRequest(server);
         RunTo(10.9);
         Assert.True(loader.waitForInternet);
         RunTo(11.1);

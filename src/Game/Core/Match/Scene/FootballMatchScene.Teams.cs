@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation.Art;
+
 namespace Lumewhistle.Game.Core.Match;
 
 public static partial class FootballMatchScene
@@ -37,10 +39,14 @@ public static partial class FootballMatchScene
         return go;
     }
 
+    const int HomeKeeperKit = 5, AwayKeeperKit = 9;
+
     static void BuildKeepers(Objects s, Transform center, MatchKits.Side homeKit, MatchKits.Side awayKit)
     {
-        var homeGloves = MatchKits.Keeper(homeKit, 5);
-        var awayGloves = MatchKits.Keeper(awayKit, 9);
+        int homeKeeper = MatchKits.KeeperKit(HomeKeeperKit, homeKit, awayKit);
+        int awayKeeper = MatchKits.KeeperKit(AwayKeeperKit, homeKit, awayKit, TeamKits.NumberedKit(homeKeeper).shirt);
+        var homeGloves = MatchKits.Keeper(homeKit, homeKeeper);
+        var awayGloves = MatchKits.Keeper(awayKit, awayKeeper);
         var own = Keeper("GoalKeeper", "GoalKeeper", homeGloves, new Vector3(0f, 0f, PitchDimensions.KeeperDepth), 180f, s, center);
         var opp = Keeper("GoalKeeper_Opponent", "GoalKeeper_Opponent", awayGloves, new Vector3(0f, 0f, -PitchDimensions.KeeperDepth), 0f, s, center);
         var core = s.core;

@@ -50,6 +50,27 @@ public static class MatchKits
         if (s.skin.mainTexture is null && s.skin.color == Color.white) s.skin.color = new Color(0.86f, 0.64f, 0.5f);
     }
 
+    /// <summary>
+    /// The numbered kit a keeper wears: <paramref name="preferred"/> unless its shirt could be taken
+    /// for either side's or the other keeper's, else the kit that stands furthest from all three.
+    /// </summary>
+    public static int KeeperKit(int preferred, Side home, Side away, Color? otherKeeper = null)
+    {
+        var a = ShirtColour(home.shirt);
+        var b = ShirtColour(away.shirt);
+        float Clearance(int kit)
+        {
+            var c = TeamKits.NumberedKit(kit).shirt;
+            float gap = MathF.Min(Distance(c, a), Distance(c, b));
+            return otherKeeper is { } k ? MathF.Min(gap, Distance(c, k)) : gap;
+        }
+        if (Clearance(preferred) >= ClearGap) return preferred;
+        int best = preferred;
+        for (int i = 0; i < TeamKits.Numbered.Length; i++)
+            if (Clearance(i) > Clearance(best)) best = i;
+        return best;
+    }
+
     /// <summary>A keeper wears his own shirt and gloves over his side's shorts and shoes.</summary>
     public static HumanoidLook Keeper(Side side, int kitNumber)
     {

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Lumewhistle.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A seeded match replays exactly in another process. Each process hashes with its own random seed,
+/// so anything whose order follows a hash shows here and not in a test that stays in one process.
+/// </summary>
+public class CrossProcessReplayTests
+{
+    // The SDK names the host it runs under; a plain "dotnet" from PATH is the fallback.
+    static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
+
+    /// <summary>The bench, built with the same configuration as these tests.</summary>
+    static string BenchDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // .../tests/Game.Tests/bin/<Configuration>/<tfm>/
+        string tfm = dir.Name, config = dir.Parent!.Name;
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumewhistle.slnx"))) dir = dir.Parent;
+        if (dir is null) throw new InvalidOperationException("the solution root (Lumewhistle.slnx) was not found above " + AppContext.BaseDirectory);
+        var dll = Path.Combine(dir.FullName, "bench", "bin", config, tfm, "Lumewhistle.Bench.dll");
+        if (!File.Exists(dll)) throw new InvalidOperationException($"the bench is not built at {dll}");
+        return dll;
+    }
+
+    static Process StartMatch(int seed, string trace)
+    {
+        var psi = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { BenchDll(), "--matches", "1", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--trace", trace })
+            psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
+    }
+
+    static void Finish(Process p, string what)
+    {
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(150)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{what} did not finish");
+        }
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{what} exited {p.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameMatchInTwoProcesses()
+    {
+        var dir = Directory.CreateTempSubdirectory("lw-replay-");
+        try
+        {
+            string a = Path.Combine(dir.FullName, "a.txt"), b = Path.Combine(dir.FullName, "b.txt");
+            using (var first = StartMatch(1, a))
+            using (var second = StartMatch(1, b))
+            {
+                Finish(first, "the first run");
+                Finish(second, "the second run");
+            }
+            var la = File.ReadAllLines(a);
+            var lb = File.ReadAllLines(b);
+            Assert.True(la.Length > 1000, $"only {la.Length} frames traced");
+            for (int i = 0; i < Math.Min(la.Length, lb.Length); i++)
+                if (la[i] != lb[i]) Assert.Fail($"the runs part at trace line {i + 1} (seed frame draws ball hash):\n{la[i]}\n{lb[i]}");
+            Assert.Equal(la.Length, lb.Length);
+        }
+        finally
+        {
+            try { dir.Delete(true); } catch (IOException) { }
+        }
+    }
+}
