@@ -14,7 +14,7 @@ public sealed class MatchAutopilot
     float _shootFrom = ShootFromMax, _hold = 0.8f, _aimX;
 
     /// <summary>How long a defending plan stands before the pilot looks again, at least and at most.</summary>
-    public const float ReactionMin = 0.35f, ReactionMax = 0.75f;
+    public const float ReactionMin = 0.3f, ReactionMax = 0.6f;
 
     public MatchAutopilot(HeadlessHost host) => _host = host;
 
