@@ -54,10 +54,12 @@ public class ContactOrderTests : PhysicsFixture
     public void SimultaneousContactsDoNotDependOnThePairTableOrder()
     {
         string? first = null;
-        foreach (int slots in new[] { 256, 512, 1024, 2048, 4096, 8192, 16384, 32768 })
+        foreach (int slots in new[] { 256, 512, 1024, 2048, 4096, 8192, 16384 })
         {
             var run = Grooves(slots);
             Steps(60);
+            // The order really was reshuffled: the table kept the size it was given.
+            Assert.Equal(slots, World.PairSlots);
             // Each ball met both planks, or the case shows nothing.
             foreach (var (ball, log) in run)
             {

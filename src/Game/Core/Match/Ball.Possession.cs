@@ -291,9 +291,18 @@ public partial class Ball
                 playerName.gameObject.SetActive(true);
                 playerName.text = o!.name;
             }
-            if (currentPlayerBlob is not null) currentPlayerBlob.position = o!.transform.position;
+            if (currentPlayerBlob is not null)
+            {
+                currentPlayerBlob.position = o!.transform.position;
+                if (!currentPlayerBlob.gameObject.activeSelf) currentPlayerBlob.gameObject.SetActive(true);
+            }
         }
-        else if (playerName is not null && playerName.gameObject.activeSelf) playerName.gameObject.SetActive(false);
+        else
+        {
+            if (playerName is not null && playerName.gameObject.activeSelf) playerName.gameObject.SetActive(false);
+            // Nobody on the ball: the owner's disc would mark an empty spot of grass.
+            if (currentPlayerBlob is not null && currentPlayerBlob.gameObject.activeSelf) currentPlayerBlob.gameObject.SetActive(false);
+        }
 
         if (!live || keeper) return;
         var pl = o!.GetComponent<Player>();
@@ -324,6 +333,8 @@ public partial class Ball
         else if (anim is not null && anim.GetBool("moving") && anim.GetFloat("BlendVal") == 1f) lead = 1.6f;
         else lead = 0.6f;
         var target = o.transform.position + o.transform.forward * lead;
+        // The owner stands at ground level; the ball rolls on the grass, not half into it.
+        target.Y = o.transform.position.Y + BallPhysics.Radius;
         transform.position = Vector3.Lerp(transform.position, target, Mathf.Clamp01(10f * dt));
     }
 

@@ -26,6 +26,27 @@ public class BallTests
     }
 
     [Fact]
+    public void A_dribbled_ball_rolls_on_the_grass_not_half_into_it()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var ball = m.Ball;
+        float lowest = float.MaxValue;
+        int owned = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            m.Steps(1);
+            if (ball.owner is { } o && o.CompareTag("PlayerTeam1") || ball.owner is { } a && a.CompareTag("OponentTeam"))
+            {
+                owned++;
+                lowest = MathF.Min(lowest, ball.transform.position.Y);
+            }
+        }
+        Assert.True(owned > 30, $"owned for {owned} steps");
+        Assert.True(lowest > BallPhysics.Radius - 0.02f, $"ball centre down to {lowest}");
+    }
+
+    [Fact]
     public void The_user_s_footballer_changes_at_most_every_half_second()
     {
         using var m = new MatchHarness();

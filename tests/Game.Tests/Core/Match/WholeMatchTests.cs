@@ -111,7 +111,8 @@ public class WholeMatchTests
         double breakSince = -1, clock = 0;
         bool? drive = null;
         int frames = 0, playingFrames = 0;
-        const int maxFrames = 20000;
+        // A hang guard, not a pace check: a full match takes about 18000 frames here.
+        const int maxFrames = 40000;
         while (frames++ < maxFrames && !(core.bFirstHalf == 2 && !core.shouldDisplaySummary && GameObject.FindWithTag("HUD") is null))
         {
             var s = core.state;

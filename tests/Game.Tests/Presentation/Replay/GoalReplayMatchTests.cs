@@ -162,8 +162,12 @@ public class GoalReplayMatchTests
         Assert.False(blob.activeSelf);
         var copy = ReplayRecorder.CopyOf(blob);
         Assert.NotNull(copy);
+        // Shown in the replay while the recorded play had someone on the ball.
+        Assert.True(m.Host.RunUntil(() => copy!.activeInHierarchy || ReplaySubManager.replayTimes == -1, 60));
         Assert.True(copy!.activeInHierarchy);
         Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == -1, 60));
-        Assert.True(blob.activeSelf);
+        // Back under the owner once play has restarted and someone has the ball.
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING && m.Ball.owner is { } o && !o.CompareTag("GoalKeeper") && !o.CompareTag("GoalKeeper_Opponent") && blob.activeSelf, 60));
+        Assert.True(Vector3.Distance(m.Ball.owner!.transform.position, blob.transform.position) < 1f);
     }
 }
