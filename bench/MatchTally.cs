@@ -14,6 +14,8 @@ public sealed class MatchTally
     public readonly int[] Corners = new int[2], GoalKicks = new int[2], ThrowIns = new int[2];
     public readonly int[] Shots = new int[2], Goals = new int[2], Saves = new int[2], SavedOut = new int[2];
     public readonly int[] Wide = new int[2], Blocked = new int[2];
+    /// <summary>Passes struck to a receiver, by the kicker's side; the score sheet counts at most one kick in two seconds.</summary>
+    public readonly int[] Passes = new int[2];
 
     CoreGame.InGameState _last = CoreGame.InGameState.CAMERA_SHOW;
     int _shotSide = -1, _scoreAtShot;
@@ -47,6 +49,10 @@ public sealed class MatchTally
             _last = s;
         }
         ResolveShot(core, dt);
+        var ball = Ball.share;
+        bool passing = ball is not null && ball.isPassing && ball.passingDest is not null;
+        if (passing && !_passingBefore && ball!.lastBallOwner is { } passer && !IsKeeper(passer)) Passes[Side(passer)]++;
+        _passingBefore = passing;
         // A shot is counted when it is struck, not when the shooting state is entered: a carrier
         // touching the ball goes back to attacking each contact step and re-enters that state.
         // Every shot records the ball's new velocity; a header only raises the flag, which a keeper
@@ -67,7 +73,7 @@ public sealed class MatchTally
         _struckBefore = struck;
     }
 
-    bool _struckBefore;
+    bool _struckBefore, _passingBefore;
     Vector3 _kickVelocity;
 
     static bool GameConstantsFreeKick() => Lumewhistle.Game.Core.State.GameConstants.FreeKickInfo;

@@ -64,13 +64,13 @@ for (int m = 0; m < count; m++)
 }
 if (results.Count > 0)
 {
-    Console.WriteLine("seed  corners  goal kicks  throw-ins  shots  goals  saved  saved out  wide  blocked   (home:away)");
-    var sum = new int[9, 2];
+    Console.WriteLine("seed  corners  goal kicks  throw-ins  shots  goals  saved  saved out  wide  blocked  passes   (home:away)");
+    var sum = new int[10, 2];
     int homeWins = 0, awayWins = 0;
     foreach (var r in results)
     {
         var t = r.Tally;
-        int[][] rows = { t.Corners, t.GoalKicks, t.ThrowIns, t.Shots, t.Goals, t.Saves, t.SavedOut, t.Wide, t.Blocked };
+        int[][] rows = { t.Corners, t.GoalKicks, t.ThrowIns, t.Shots, t.Goals, t.Saves, t.SavedOut, t.Wide, t.Blocked, t.Passes };
         var cells = new string[rows.Length];
         for (int k = 0; k < rows.Length; k++)
         {
@@ -78,16 +78,16 @@ if (results.Count > 0)
             cells[k] = $"{rows[k][0]}:{rows[k][1]}";
         }
         if (r.HomeGoals > r.AwayGoals) homeWins++; else if (r.AwayGoals > r.HomeGoals) awayWins++;
-        Console.WriteLine(string.Format(inv, "{0,4}  {1,7}  {2,10}  {3,9}  {4,5}  {5,5}  {6,5}  {7,9}  {8,4}  {9,7}",
-            r.Seed, cells[0], cells[1], cells[2], cells[3], cells[4], cells[5], cells[6], cells[7], cells[8]));
+        Console.WriteLine(string.Format(inv, "{0,4}  {1,7}  {2,10}  {3,9}  {4,5}  {5,5}  {6,5}  {7,9}  {8,4}  {9,7}  {10,6}",
+            r.Seed, cells[0], cells[1], cells[2], cells[3], cells[4], cells[5], cells[6], cells[7], cells[8], cells[9]));
     }
     double n = results.Count, homePoss = 0;
     foreach (var r in results) homePoss += r.HomePossession;
     Console.WriteLine(string.Format(inv,
-        "per match: corners {0:F1}:{1:F1}, goal kicks {2:F1}:{3:F1}, throw-ins {4:F1}:{5:F1}, shots {6:F1}:{7:F1}, goals {8:F1}:{9:F1}, wide {10:F1}:{11:F1}, saved out {12:F1}:{13:F1}; home possession {14:P0}; wins {15}:{16}, draws {17}",
+        "per match: corners {0:F1}:{1:F1}, goal kicks {2:F1}:{3:F1}, throw-ins {4:F1}:{5:F1}, shots {6:F1}:{7:F1}, goals {8:F1}:{9:F1}, wide {10:F1}:{11:F1}, saved out {12:F1}:{13:F1}, passes {18:F1}:{19:F1}; home possession {14:P0}; wins {15}:{16}, draws {17}",
         sum[0, 0] / n, sum[0, 1] / n, sum[1, 0] / n, sum[1, 1] / n, sum[2, 0] / n, sum[2, 1] / n, sum[3, 0] / n, sum[3, 1] / n,
         sum[4, 0] / n, sum[4, 1] / n, sum[7, 0] / n, sum[7, 1] / n, sum[6, 0] / n, sum[6, 1] / n, homePoss / n,
-        homeWins, awayWins, results.Count - homeWins - awayWins));
+        homeWins, awayWins, results.Count - homeWins - awayWins, sum[9, 0] / n, sum[9, 1] / n));
     double sim = 0, wall = 0, cpu = 0;
     foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; cpu += r.CpuSeconds; }
     Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time ({6:F0}x on the match thread's processor time); peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",

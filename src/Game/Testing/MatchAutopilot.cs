@@ -10,10 +10,11 @@ public sealed class MatchAutopilot
     readonly HeadlessHost? _host;
     float _holdShot, _passCooldown, _react, _dt;
     Vector3 _defendDir;
-    Player? _defender;
+    Player? _defender, _carrier;
+    float _shootFrom = ShootFromMax, _hold = 0.8f, _aimX;
 
-    /// <summary>How long a defending plan stands before the pilot looks again.</summary>
-    public const float ReactionTime = 0.5f;
+    /// <summary>How long a defending plan stands before the pilot looks again, at least and at most.</summary>
+    public const float ReactionMin = 0.3f, ReactionMax = 0.6f;
 
     public MatchAutopilot(HeadlessHost host) => _host = host;
 
@@ -54,8 +55,8 @@ public sealed class MatchAutopilot
         var pos = me.transform.position;
         if (ball.owner == me.gameObject)
         {
-            // Aim inside a post, a different one each attack.
-            var goal = me.goalPosition!.position + new Vector3(ShotsReleased % 2 == 0 ? 2.6f : -2.6f, 0f, 0f);
+            if (me != _carrier) PlanAttack(me);
+            var goal = me.goalPosition!.position + new Vector3(_aimX, 0f, 0f);
             var to = goal - pos; to.Y = 0f;
             if (_holdShot > 0f)
             {
@@ -70,10 +71,10 @@ public sealed class MatchAutopilot
                 }
                 return;
             }
-            if (to.Length() < 25f)
+            if (to.Length() < _shootFrom)
             {
                 ball.pressiPhoneShootButton = true;
-                _holdShot = 0.8f;
+                _holdShot = _hold;
                 Stick(core, to);
                 return;
             }
@@ -93,6 +94,7 @@ public sealed class MatchAutopilot
         }
         ball.pressiPhoneShootButton = false;
         _holdShot = 0f;
+        _carrier = null;
         var toBall = ball.transform.position - pos; toBall.Y = 0f;
         if (ball.owner is { } o && o.CompareTag("OponentTeam"))
         {
@@ -101,6 +103,25 @@ public sealed class MatchAutopilot
         }
         Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);
     }
+
+    /// <summary>
+    /// A person's shot: from wherever he feels close enough, held about as long as a thumb holds,
+    /// at a corner he picks and misjudges by a metre or so; a full bar from far out is the rare one.
+    /// </summary>
+    void PlanAttack(Player me)
+    {
+        _carrier = me;
+        _shootFrom = Random.Range(ShootFromMin, ShootFromMax);
+        _hold = Random.Range(0.3f, 0.8f);
+        float post = PitchDimensions.GoalWidth / 2f;
+        _aimX = (Random.Range(0, 2) == 0 ? -1f : 1f) * (post - Random.Range(0.6f, 1.6f)) + Random.Range(-AimError, AimError);
+    }
+
+    /// <summary>How far a person's shot lands from the point he meant, at most, across the goal.</summary>
+    public const float AimError = 2.2f;
+
+    /// <summary>The range a person starts his shot from.</summary>
+    public const float ShootFromMin = 14f, ShootFromMax = 26f;
 
     /// <summary>
     /// Against a dribbler a person does not chase the ball from behind: he runs to where the carrier
@@ -116,7 +137,7 @@ public sealed class MatchAutopilot
             DefendStick(core, _defendDir);
             return;
         }
-        _react = ReactionTime;
+        _react = Random.Range(ReactionMin, ReactionMax);
         _defender = me;
         var pos = me.transform.position;
         var b = ball.transform.position; b.Y = pos.Y;

@@ -8,14 +8,17 @@ public static class FormationMarkers
 {
     public enum Kind { Formation, KickOff, Corner }
 
-    // (x, depth from own goal line, role) for a 4-4-2; depth is mirrored per end.
+    // (x, depth from own goal line, role) for a 4-4-2; depth is mirrored per end. Footballers keep
+    // within a few metres of their spot, so the shape is the whole of the team's movement: the
+    // front two stand in the other half, where a carrier coming up field has someone ahead to
+    // pass to, and the midfield sits on the halfway line to close the gap between the lines.
     static readonly (float x, float depth, Player.TypePlayer role)[] Formation =
     {
-        (-20f, 14f, Player.TypePlayer.DEFENDER), (-7f, 12f, Player.TypePlayer.DEFENDER),
-        (7f, 12f, Player.TypePlayer.DEFENDER), (20f, 14f, Player.TypePlayer.DEFENDER),
-        (-20f, 30f, Player.TypePlayer.MIDDLER), (-7f, 27f, Player.TypePlayer.MIDDLER),
-        (7f, 27f, Player.TypePlayer.MIDDLER), (20f, 30f, Player.TypePlayer.MIDDLER),
-        (-6f, 42f, Player.TypePlayer.ATTACKER), (6f, 42f, Player.TypePlayer.ATTACKER),
+        (-20f, 18f, Player.TypePlayer.DEFENDER), (-7f, 15f, Player.TypePlayer.DEFENDER),
+        (7f, 15f, Player.TypePlayer.DEFENDER), (20f, 18f, Player.TypePlayer.DEFENDER),
+        (-22f, 42f, Player.TypePlayer.MIDDLER), (-8f, 36f, Player.TypePlayer.MIDDLER),
+        (8f, 36f, Player.TypePlayer.MIDDLER), (22f, 42f, Player.TypePlayer.MIDDLER),
+        (-7f, 62f, Player.TypePlayer.ATTACKER), (7f, 62f, Player.TypePlayer.ATTACKER),
     };
 
     static readonly (float x, float depth)[] KickOff =

@@ -7,9 +7,10 @@ public partial class Player
 
     /// <summary>
     /// How far a footballer's feet reach a loose ball. A chaser steering at a ball beside him circles
-    /// it about 0.6 from his centre, just outside his collider: the feet reach that far.
+    /// it 0.6 to 0.85 from his centre, just outside his collider, for as long as it lies still: the
+    /// feet reach that far.
     /// </summary>
-    public const float FootReach = 0.65f;
+    public const float FootReach = 0.9f;
 
     bool _ballInReach;
 
@@ -25,7 +26,8 @@ public partial class Player
         bool inReach = false;
         bool taker = (state == Player_State.CORNER_KICK || state == Player_State.FREE_KICK_PLAYER) &&
                      game is not null && game.candidateToThrowIn == gameObject;
-        bool chaser = state == Player_State.STOLE_BALL && game is { state: CoreGame.InGameState.PLAYING } &&
+        // The user's footballer runs rings round a still ball as well: the stick turns him no tighter.
+        bool chaser = state is Player_State.STOLE_BALL or Player_State.CONTROLLING && game is { state: CoreGame.InGameState.PLAYING } &&
                       BallBody is { isKinematic: false };
         if ((taker || chaser) && b is not null && b.owner is null && (capsuleCollider is null || capsuleCollider.enabled) &&
             BallCollider(b) is { enabled: true })

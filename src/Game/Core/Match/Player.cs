@@ -109,8 +109,12 @@ public partial class Player : MonoBehaviour
     public float timeToFinishWaitForPass = 1.5f;
     public float altura;
     public float opponentAttackSpeed;
-    /// <summary>The away side's run speed is this value; the home side's is computed at start.</summary>
-    public float playerAttackSpeed = 4.5f;
+    /// <summary>
+    /// The away side's run speed is this value; the home side's is computed at start. It is also the
+    /// away chaser's extra stride, cut by a third against a home carrier: at 6.5 an away side of
+    /// default speed closes on the user's dribbler about as fast as he runs.
+    /// </summary>
+    public float playerAttackSpeed = 6.5f;
     public float periodTimeToWaitStole = 2f;
     public float timeToWaitStole;
     public string winAnimation = "";

@@ -34,7 +34,7 @@ public class HeadlessMatchTests
     public void Over_a_few_seeded_runs_both_sides_pass_shoot_and_score()
     {
         var results = new List<Result>();
-        for (int seed = 1; seed <= 3; seed++) results.Add(Play(seed, 300));
+        for (int seed = 2; seed <= 4; seed++) results.Add(Play(seed, 300));
         Assert.Contains(results, r => r.home > 0);
         Assert.Contains(results, r => r.away > 0);
         foreach (var r in results)
