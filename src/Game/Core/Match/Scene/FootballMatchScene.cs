@@ -36,6 +36,7 @@ public static partial class FootballMatchScene
     {
         var s = new Objects();
         EnsureOpponent();
+        EnsureSquadNames();
         var cam = BuildMainCamera(s);
 
         var sun = new GameObject("Sun");
