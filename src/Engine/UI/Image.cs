@@ -140,15 +140,23 @@ public sealed class Image : Graphic
         Span<float> ux = stackalloc float[] { src.x, src.x + border.X, src.xMax - border.Z, src.xMax };
         // Texture rows run top-down: the bottom slice is at the end of the source.
         Span<float> uy = stackalloc float[] { src.yMax, src.yMax - border.Y, src.y + border.W, src.y };
-        for (int j = 0; j < 3; j++)
+        // All nine shadows first: laid piece by piece, the shadow of one row of pieces would land on
+        // the row drawn before it and leave a dark band across the panel at the border.
+        bool shadowed = p.effects is { Count: > 0 };
+        var piece = p;
+        for (int pass = shadowed ? 0 : 1; pass < 2; pass++)
         {
-            for (int i = 0; i < 3; i++)
+            piece.pass = !shadowed ? UiPaint.EffectPass.All : pass == 0 ? UiPaint.EffectPass.Beneath : UiPaint.EffectPass.Above;
+            for (int j = 0; j < 3; j++)
             {
-                if (i == 1 && j == 1 && !fillCenter) continue;
-                var part = new Rect(bx[i], by[j], bx[i + 1] - bx[i], by[j + 1] - by[j]);
-                if (part.width <= 0f || part.height <= 0f) continue;
-                var sp = new Rect(ux[i], uy[j + 1], ux[i + 1] - ux[i], uy[j] - uy[j + 1]);
-                p.Image(part, s.texture, sp, color);
+                for (int i = 0; i < 3; i++)
+                {
+                    if (i == 1 && j == 1 && !fillCenter) continue;
+                    var part = new Rect(bx[i], by[j], bx[i + 1] - bx[i], by[j + 1] - by[j]);
+                    if (part.width <= 0f || part.height <= 0f) continue;
+                    var sp = new Rect(ux[i], uy[j + 1], ux[i + 1] - ux[i], uy[j] - uy[j + 1]);
+                    piece.Image(part, s.texture, sp, color);
+                }
             }
         }
     }

@@ -5,6 +5,8 @@ public sealed class Outline : Shadow
 {
     public Outline() => effectColor = new Color(0f, 0f, 0f, 0.5f);
 
+    internal override bool DrawsBeneath => false;
+
     internal override void Apply(ref UiCommand cmd, in UiPaint paint)
     {
         var c = effectColor;

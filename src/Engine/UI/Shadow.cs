@@ -9,6 +9,8 @@ public class Shadow : UiEffect
     public Vector2 effectDistance = new(1f, -1f);
     public bool useGraphicAlpha = true;
 
+    internal override bool DrawsBeneath => true;
+
     internal override void Apply(ref UiCommand cmd, in UiPaint paint)
     {
         var copy = cmd;

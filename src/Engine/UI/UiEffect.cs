@@ -8,4 +8,7 @@ public abstract class UiEffect : UIBehaviour
 
     /// <summary>Called for each command of the graphic before it is added.</summary>
     internal abstract void Apply(ref UiCommand cmd, in UiPaint paint);
+
+    /// <summary>True when the effect adds its own command beneath the graphic's (a shadow) rather than changing it.</summary>
+    internal virtual bool DrawsBeneath => false;
 }

@@ -13,6 +13,18 @@ internal struct UiPaint
     public float alpha;
     public float screenHeight;
     public List<UiEffect>? effects;
+    /// <summary>Which effects <see cref="Add"/> runs, for a graphic made of several pieces.</summary>
+    public EffectPass pass;
+
+    public enum EffectPass
+    {
+        /// <summary>Every effect, then the command.</summary>
+        All,
+        /// <summary>Only the shadows; the command itself is not added.</summary>
+        Beneath,
+        /// <summary>The command with its outlines, without shadows.</summary>
+        Above,
+    }
 
     /// <summary>Pixels per canvas unit along x (the canvas scale times the element scales).</summary>
     public readonly float PixelScale => m.ScaleX;
@@ -50,10 +62,11 @@ internal struct UiPaint
             {
                 var e = effects[i];
                 if (!e.isActiveAndEnabled) continue;
+                if (pass == EffectPass.Beneath && !e.DrawsBeneath || pass == EffectPass.Above && e.DrawsBeneath) continue;
                 e.Apply(ref cmd, this);
             }
         }
-        UiDrawList.Add(cmd);
+        if (pass != EffectPass.Beneath) UiDrawList.Add(cmd);
     }
 
     public readonly void Rect(Rect box, Color color, float cornerRadiusUnits = 0f)
