@@ -126,8 +126,11 @@ sealed class OverlayRenderer
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableBackfaceCulling();
+        // As a quad batch (each wedge a quad with its last corner doubled), the way raylib draws its
+        // own textured shapes: a triangle batch starts a draw call on the default white texture, so
+        // the fan came out as a plain white shape.
         Rl.Rlgl.SetTexture(tex?.Id ?? Rl.Rlgl.GetTextureIdDefault());
-        Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
         Rl.Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         const float stepDeg = 3f;
         for (float a = from; a < to; a += stepDeg)
@@ -137,6 +140,7 @@ sealed class OverlayRenderer
             var p1 = Rim(b);
             Emit(centre);
             Emit(p0);
+            Emit(p1);
             Emit(p1);
         }
         Rl.Rlgl.End();
