@@ -20,6 +20,9 @@ public class PenaltyTutorialTests
         Assert.NotNull(overlay);
         Assert.Equal(step, overlay.state);
         Assert.Equal(overlayShown, h.Ctl.tutorialScene!.activeSelf);
+        // The panel's own hint gives way to the overlay's card, which covers it.
+        var hint = h.Ctl.InputPanel!.transform.Find("Hint")!.gameObject;
+        Assert.Equal(!overlayShown, hint.activeSelf);
     }
 
     [Theory]

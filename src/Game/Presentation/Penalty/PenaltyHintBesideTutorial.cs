@@ -1,0 +1,18 @@
+namespace Lumewhistle.Game.Presentation.Penalty;
+
+/// <summary>
+/// Puts the panel's short hint away while the tutorial overlay teaches the same gesture: the
+/// overlay's card sits over the hint and the two texts would be read through each other.
+/// </summary>
+public class PenaltyHintBesideTutorial : MonoBehaviour
+{
+    public paneltyShootListener? ctl;
+    public GameObject? hint;
+
+    protected override void LateUpdate()
+    {
+        if (hint is null) return;
+        bool show = ctl?.tutorialScene is not { activeInHierarchy: true };
+        if (hint.activeSelf != show) hint.SetActive(show);
+    }
+}
