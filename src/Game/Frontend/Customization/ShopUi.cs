@@ -31,6 +31,15 @@ public static class ShopUi
         return t;
     }
 
+    /// <summary>A screen's gold overline and big title at the top left, under the header bar.</summary>
+    public static void Heading(Transform ui, string subtitle, string title)
+    {
+        Label(ui, "Subtitle", subtitle, UiTheme.SmallSize, new Vector2(0f, 1f), new Vector2(44f, -HeaderSpace - 8f),
+            new Vector2(420f, 28f), TextAnchor.MiddleLeft, UiTheme.Gold, true);
+        Label(ui, "Title", title, 40, new Vector2(0f, 1f), new Vector2(44f, -HeaderSpace - 36f),
+            new Vector2(620f, 56f), TextAnchor.MiddleLeft, null, true);
+    }
+
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size,
         UiTheme.ButtonStyle style, Action onClick, int fontSize = UiTheme.BodySize)
     {

@@ -18,10 +18,7 @@ public static class GymScreen
         HeaderMenuListener.CreateBar(root);
         var ui = root.transform;
 
-        ShopUi.Label(ui, "Subtitle", "Team Training", UiTheme.SmallSize, new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 8f),
-            new Vector2(420f, 28f), TextAnchor.MiddleLeft, UiTheme.Gold, true);
-        ShopUi.Label(ui, "Title", "Gym", 40, new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 36f),
-            new Vector2(620f, 56f), TextAnchor.MiddleLeft, null, true);
+        ShopUi.Heading(ui, "Team Training", "Gym");
 
         BuildValues(ui, gym);
         BuildFlags(ui, gym);

@@ -19,10 +19,7 @@ public static class BallMenuScreen
         HeaderMenuListener.CreateBar(root);
         var ui = root.transform;
 
-        ShopUi.Label(ui, "Subtitle", "Match Ball", UiTheme.SmallSize, new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 8f),
-            new Vector2(420f, 28f), TextAnchor.MiddleLeft, UiTheme.Gold, true);
-        ShopUi.Label(ui, "Title", "Choose Your Ball", 40, new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 36f),
-            new Vector2(620f, 56f), TextAnchor.MiddleLeft, null, true);
+        ShopUi.Heading(ui, "Match Ball", "Choose Your Ball");
 
         var show = ShopUi.Card(ui, "Showcase", new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 104f), new Vector2(560f, 430f)).rectTransform;
         ShopUi.Picture(show, "Glow", ShopUi.Icon("Glow"), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(420f, 420f), new Color(0.45f, 0.85f, 1f, 0.55f));

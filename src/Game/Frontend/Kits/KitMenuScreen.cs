@@ -39,10 +39,7 @@ public static class KitMenuScreen
         var ui = canvas.transform;
         HeaderMenuListener.CreateBar(canvas.rectTransform);
 
-        ShopUi.Label(ui, "Subtitle", "Kits", UiTheme.SmallSize, new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 8f),
-            new Vector2(420f, 28f), TextAnchor.MiddleLeft, UiTheme.Gold, true);
-        ShopUi.Label(ui, "Title", "Choose Your Kit", 40, new Vector2(0f, 1f), new Vector2(44f, -ShopUi.HeaderSpace - 36f),
-            new Vector2(620f, 56f), TextAnchor.MiddleLeft, null, true);
+        ShopUi.Heading(ui, "Kits", "Choose Your Kit");
 
         var card = ShopUi.Card(ui, "Card", new Vector2(1f, 1f), new Vector2(-30f, -ShopUi.HeaderSpace - 12f), new Vector2(CardW, CardH)).rectTransform;
         var flagFrame = UiFactory.Panel(card, "FlagFrame", Color.white, 8f, false);

@@ -119,9 +119,7 @@ public static partial class PenaltyScene
         var kickPanel = kick.gameObject.AddComponent<PenaltyDragPanel>();
         kickPanel.kind = PenaltyDragPanel.Kind.Kick;
         kickPanel.core = ctl;
-        var kickHint = kick.gameObject.AddComponent<PenaltyHintBesideTutorial>();
-        kickHint.ctl = ctl;
-        kickHint.hint = Hint(kick.rectTransform, "Drag to aim, let go to shoot", "Hand");
+        Hint(ctl, kick.rectTransform, "Drag to aim, let go to shoot", "Hand");
         kickPanel.arrow = BuildArrow(kick.rectTransform);
         ctl.InputPanel = kick.gameObject;
 
@@ -131,9 +129,7 @@ public static partial class PenaltyScene
         var keepPanel = keep.gameObject.AddComponent<PenaltyDragPanel>();
         keepPanel.kind = PenaltyDragPanel.Kind.Keeper;
         keepPanel.core = ctl;
-        var keepHint = keep.gameObject.AddComponent<PenaltyHintBesideTutorial>();
-        keepHint.ctl = ctl;
-        keepHint.hint = Hint(keep.rectTransform, "Drag left or right to dive", null);
+        Hint(ctl, keep.rectTransform, "Drag left or right to dive", null);
         keepPanel.diveLeft = UiFactory.Image(keep.rectTransform, "DiveLeft", Ui("ArrowLeft"));
         keepPanel.diveLeft.rectTransform.At(TextAnchor.LowerCenter, new Vector2(-250, 26), new Vector2(64, 64));
         keepPanel.diveRight = UiFactory.Image(keep.rectTransform, "DiveRight", Ui("ArrowRight"));
@@ -142,7 +138,7 @@ public static partial class PenaltyScene
         keep.gameObject.SetActive(false);
     }
 
-    static GameObject Hint(RectTransform panel, string text, string? icon)
+    static void Hint(paneltyShootListener ctl, RectTransform panel, string text, string? icon)
     {
         var box = UiFactory.Panel(panel, "Hint", new Color(0.04f, 0.07f, 0.13f, 0.7f), 16f, false);
         box.rectTransform.At(TextAnchor.LowerCenter, new Vector2(0, 30), new Vector2(420, 56));
@@ -150,7 +146,9 @@ public static partial class PenaltyScene
         Label(box.rectTransform, "Text", text, UiTheme.BodySize, bold: false).rectTransform.Fill(icon is null ? 12 : 60, 0, 12, 0);
         if (icon is not null)
             UiFactory.Image(box.rectTransform, "Icon", Ui(icon)).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(40, 40));
-        return box.gameObject;
+        var beside = panel.gameObject.AddComponent<PenaltyHintBesideTutorial>();
+        beside.ctl = ctl;
+        beside.hint = box.gameObject;
     }
 
     static AimArrow BuildArrow(RectTransform panel)
