@@ -36,7 +36,7 @@ public static class MenuTemplates
         new("Menus/suddenDeath", nameof(InstantiateMenuManager.suddenDeath), "Sudden Death", null),
         new("Menus/worldMap", nameof(InstantiateMenuManager.worldMap), "World Map", null),
         new("Menus/TeamSelectMenu", nameof(InstantiateMenuManager.teamSelection), "Choose Your Team", CountrySelectionScreen.Build),
-        new("Menus/settingMenu", nameof(InstantiateMenuManager.settingMenu), "Settings", null),
+        new("Menus/settingMenu", nameof(InstantiateMenuManager.settingMenu), "Settings", SettingsScreen.Build),
         new("Menus/gymMenu", nameof(InstantiateMenuManager.gymMenu), "Gym", GymScreen.Build),
         new("Menus/ballSelectionMenu", nameof(InstantiateMenuManager.ballSelectionMenu), "Choose Your Ball", BallMenuScreen.Build),
         new("Menus/VersusMenu", nameof(InstantiateMenuManager.versusMenu), "Versus", VersusScreen.Build),
