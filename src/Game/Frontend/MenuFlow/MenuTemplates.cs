@@ -40,7 +40,7 @@ public static class MenuTemplates
         new("Menus/gymMenu", nameof(InstantiateMenuManager.gymMenu), "Gym", GymScreen.Build),
         new("Menus/ballSelectionMenu", nameof(InstantiateMenuManager.ballSelectionMenu), "Choose Your Ball", BallMenuScreen.Build),
         new("Menus/VersusMenu", nameof(InstantiateMenuManager.versusMenu), "Versus", VersusScreen.Build),
-        new("Menus/playerAchievement", nameof(InstantiateMenuManager.playerAchievement), "Progress", null),
+        new("Menus/playerAchievement", nameof(InstantiateMenuManager.playerAchievement), "Progress", ProgressScreen.Build),
         new("Menus/StadiumSelectionMenu", nameof(InstantiateMenuManager.StadiumSelectionMenu), "Choose Your Stadium", StadiumScreen.Build),
         new("Menus/WorldcupMenu", nameof(InstantiateMenuManager.WorldcupMenu), "World Cup", null),
         new("Menus/wcknockOuts", nameof(InstantiateMenuManager.wcknockOuts), "World Cup Knock-outs", null),
