@@ -24,8 +24,8 @@ public static class ProgressScreen
         p.winRateLabel = UiFactory.Label(rate, "winRateLabel", "0%", 64, TextAnchor.MiddleLeft, UiTheme.Gold, true);
         p.winRateLabel.rectTransform.At(new Vector2(0f, 1f), new Vector2(146f, -108f), new Vector2(300f, 70f));
         p.progressSlider = ScreenTiles.Meter(rate, "progressSlider", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(580f, 34f), UiTheme.Gold);
-        p.percentageSliderLabel = UiFactory.Label(p.progressSlider.transform, "percentageSliderLabel", "0%", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextDark, true);
-        p.percentageSliderLabel.rectTransform.Fill();
+        p.percentageSliderLabel = UiFactory.Label(rate, "percentageSliderLabel", "0%", UiTheme.BodySize, TextAnchor.MiddleRight, UiTheme.TextLight, true);
+        p.percentageSliderLabel.rectTransform.At(new Vector2(1f, 1f), new Vector2(-30f, -160f), new Vector2(200f, 30f));
 
         (string name, string caption)[] counts =
         {
