@@ -3,7 +3,9 @@ namespace Lumewhistle.Game.Testing;
 /// <summary>
 /// Watches open play for the ways a match gets stuck: the ball lying within
 /// <see cref="StallRadius"/> of one spot, one footballer keeping it, a keeper holding it. Each
-/// stretch counts game time in PLAYING only and ends when play stops. Allocates nothing per step.
+/// stretch counts game time in PLAYING only and ends when play stops. A keeper's hold leaves out
+/// the dive that caught the ball and the throw clip that releases it: it is his wait to throw.
+/// Allocates nothing per step.
 /// </summary>
 public sealed class StallWatch
 {
@@ -45,12 +47,16 @@ public sealed class StallWatch
             _holdFrom = CoreGame.gameTime;
             return;
         }
-        _hold += dt;
         bool keeper = owner.CompareTag("GoalKeeper") || owner.CompareTag("GoalKeeper_Opponent");
         if (keeper)
         {
+            if (owner.GetComponent<GoalKeeper>()?.state is GoalKeeper.GoalKeeper_State.JUMP
+                or GoalKeeper.GoalKeeper_State.STRAIGHT or GoalKeeper.GoalKeeper_State.PASS_HAND) return;
+            _hold += dt;
             if (_hold > LongestKeeperHold) { LongestKeeperHold = _hold; KeeperHoldMinute = _holdFrom; }
+            return;
         }
-        else if (_hold > LongestHold) { LongestHold = _hold; HoldMinute = _holdFrom; }
+        _hold += dt;
+        if (_hold > LongestHold) { LongestHold = _hold; HoldMinute = _holdFrom; }
     }
 }
