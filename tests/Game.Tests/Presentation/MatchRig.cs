@@ -9,7 +9,7 @@ namespace Lumewhistle.Game.Tests.Presentation;
 /// </summary>
 public sealed class MatchRig : IDisposable
 {
-    readonly TempData _data = new();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
     public readonly MatchHarness M;
 
     public MatchRig(Action? before = null)

@@ -10,7 +10,7 @@ namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 public sealed class PenaltyHarness : IDisposable
 {
     public const float Step = 0.02f;
-    readonly TempData _data = new();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
     public readonly HeadlessHost Host;
 
     public PenaltyHarness(int seed = 1, Action? before = null)

@@ -13,7 +13,6 @@ sealed class ReplayRig : IDisposable
     public readonly HeadlessHost Host;
     public readonly ReplaySubManager Director;
     public readonly GameObject Hud, Ball, Shadow;
-    readonly TempData _data = new();
 
     sealed class Roll : MonoBehaviour
     {
@@ -87,6 +86,5 @@ sealed class ReplayRig : IDisposable
         Host.Dispose();
         HeadlessHost.ResetEngine();
         MatchHarness.ResetStatics();
-        _data.Dispose();
     }
 }
