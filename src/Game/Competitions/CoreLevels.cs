@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Competitions;
 /// </summary>
 public partial class CoreLevels : MonoBehaviour
 {
+    static CoreLevels() => GameState.OnReset(ResetStatics);
     public static LevelManager.Level?[] levelsArray = BuildTable();
 
     static CoreLevels? _instance;

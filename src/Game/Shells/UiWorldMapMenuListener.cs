@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Competitions;
 // Shell: the world map menu is built on another branch.
 public class UiWorldMapMenuListener : MonoBehaviour
 {
+    static UiWorldMapMenuListener() => GameState.OnReset(static () => _share = null);
     static UiWorldMapMenuListener? _share;
     public static UiWorldMapMenuListener? share
     {

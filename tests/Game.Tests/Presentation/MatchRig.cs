@@ -16,7 +16,6 @@ public sealed class MatchRig : IDisposable
     {
         HeadlessHost.ResetEngine();
         GameState.Reset();
-        GoalHud.ResetStatics();
         Time.timeScale = 1f;
         M = new MatchHarness(before: before);
     }

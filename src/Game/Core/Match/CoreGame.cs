@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public partial class CoreGame : MonoBehaviour
 {
+    static CoreGame() => GameState.OnReset(ResetStatics);
     /// <summary>Other components store and compare these values: the numbering is fixed.</summary>
     public enum InGameState
     {

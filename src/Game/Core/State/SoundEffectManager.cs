@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Core.State;
 /// </summary>
 public class SoundEffectManager : MonoBehaviour
 {
+    static SoundEffectManager() => GameState.OnReset(Reset);
     /// <summary>Resource folder of the clips: the folder followed by the field name ("Sounds/menuSound").</summary>
     public const string ClipFolder = "Sounds/";
     public const string ObjectName = "SoundManager";

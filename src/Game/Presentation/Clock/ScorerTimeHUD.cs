@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class ScorerTimeHUD : MonoBehaviour
 {
+    static ScorerTimeHUD() => GameState.OnReset(static () => _share = null);
     static ScorerTimeHUD? _share;
     public static ScorerTimeHUD? share
     {

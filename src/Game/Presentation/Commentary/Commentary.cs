@@ -11,6 +11,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class Commentary : MonoBehaviour
 {
+    static Commentary() => GameState.OnReset(Reset);
     public enum commentStates
     {
         none = 0, welcome = 1, start = 2, playing = 3, passing = 4, kick = 5, goalieKick = 6, corner = 7,

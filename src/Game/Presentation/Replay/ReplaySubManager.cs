@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class ReplaySubManager : MonoBehaviour
 {
+    static ReplaySubManager() => GameState.OnReset(Reset);
     public const float PassTimeScale = 0.1f;
     public const float FirstPlaySpeed = -2.5f;
     public const float NextPassSpeed = -0.5f;

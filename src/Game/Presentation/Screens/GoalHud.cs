@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class GoalHud : MonoBehaviour
 {
+    static GoalHud() => GameState.OnReset(ResetStatics);
     public static string teamName = "";
     public static string totalGoals = "";
     public static string flag = "";

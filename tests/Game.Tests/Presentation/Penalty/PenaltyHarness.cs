@@ -28,13 +28,6 @@ public sealed class PenaltyHarness : IDisposable
     {
         HeadlessHost.ResetEngine();
         GameState.Reset();
-        CoreLevels.ResetStatics();
-        PaneltyPlayerScript.ResetStatics();
-        BallInPaneltyScene.ResetStatics();
-        paneltyShootListener.ResetStatics();
-        GoalKeeperJumperPanelty.ResetStatics();
-        MenuManager.state = MenuManager.MenuState.WELCOME;
-        Time.timeScale = 1f;
     }
 
     public PenaltyScene.Objects Scene => PenaltyScene.Last!;

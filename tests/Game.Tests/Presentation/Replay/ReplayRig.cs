@@ -28,7 +28,7 @@ sealed class ReplayRig : IDisposable
 
     public ReplayRig(float recordSeconds = 3f, bool bare = false)
     {
-        MatchHarness.ResetStatics();
+        GameState.Reset();
         Host = HeadlessHost.Start(new StateBoot("ReplayScene"), "ReplayScene", seed: 5);
         Host.FrameTime = Frame;
         Hud = new GameObject("HUD");
@@ -85,6 +85,6 @@ sealed class ReplayRig : IDisposable
     {
         Host.Dispose();
         HeadlessHost.ResetEngine();
-        MatchHarness.ResetStatics();
+        GameState.Reset();
     }
 }
