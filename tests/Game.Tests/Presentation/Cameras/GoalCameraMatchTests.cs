@@ -1,6 +1,6 @@
 using Lumewhistle.Game.Tests.Core.Match;
 
-namespace Lumewhistle.Game.Tests.Presentation.Camera;
+namespace Lumewhistle.Game.Tests.Presentation.Cameras;
 
 /// <summary>The live camera through a real goal: the banner, the celebration and the wait for the kick-off.</summary>
 public class GoalCameraMatchTests
