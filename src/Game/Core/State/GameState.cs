@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Core.State;
 /// </summary>
 public static class GameState
 {
+    [SameEveryRun]
     static readonly List<Action> _resets = new();
 
     public static void OnReset(Action reset)

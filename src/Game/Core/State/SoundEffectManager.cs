@@ -20,6 +20,7 @@ public class SoundEffectManager : MonoBehaviour
     /// Components that live on the sound manager's object besides the manager (the world-map
     /// objective checker belongs here); <see cref="CreateObject"/> adds each once.
     /// </summary>
+    [SameEveryRun]
     public static readonly List<Type> CompanionComponents = new();
 
     // Music sources

@@ -81,6 +81,7 @@ public static class MenuTemplates
         new("SubMenus/leaguaeFinalDialog", null, "League Final", null),
     };
 
+    [SameEveryRun]
     static readonly Dictionary<string, FieldInfo> RegistryFields = typeof(InstantiateMenuManager)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Where(f => f.FieldType == typeof(Template))

@@ -32,9 +32,14 @@ public class StaticStoreResetTests : StateTest
             var before = f.GetValue(null);
             if (f.IsInitOnly)
             {
-                if (!AddDirt(before!)) continue;
+                int entries = Count(before);
+                if (AddDirt(before!) is not { } undo) continue;
                 NewRun();
-                if (Count(f.GetValue(null)) != Count(before)) kept.Add(Name(f) + $" (still holds {Count(f.GetValue(null))} entries)");
+                if (Count(before) != entries)
+                {
+                    kept.Add(Name(f) + $" (holds {Count(before)} entries, not {entries})");
+                    undo();
+                }
             }
             else
             {
@@ -88,27 +93,31 @@ public class StaticStoreResetTests : StateTest
         t.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>))
             ?.GetMethod("Add");
 
-    static bool AddDirt(object collection)
+    /// <summary>Adds one entry; returns how to take it out again, or null if it cannot.</summary>
+    static Action? AddDirt(object collection)
     {
         var t = collection.GetType();
         if (collection is IDictionary d)
         {
             var args = t.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>))?.GetGenericArguments();
-            d.Add(Dirty(args?[0] ?? typeof(string), null)!, args is null ? null : Dirty(args[1], null));
-            return true;
+            var key = Dirty(args?[0] ?? typeof(string), null)!;
+            d.Add(key, args is null ? null : Dirty(args[1], null));
+            return () => d.Remove(key);
         }
         if (collection is IList { IsReadOnly: false, IsFixedSize: false } l)
         {
-            var elem = t.IsGenericType ? t.GetGenericArguments()[0] : typeof(object);
-            l.Add(Dirty(elem, null));
-            return true;
+            var item = Dirty(t.IsGenericType ? t.GetGenericArguments()[0] : typeof(object), null);
+            l.Add(item);
+            return () => l.Remove(item);
         }
         if (CollectionAdd(t) is { } add)
         {
-            add.Invoke(collection, new[] { Dirty(add.GetParameters()[0].ParameterType, null) });
-            return true;
+            var item = Dirty(add.GetParameters()[0].ParameterType, null);
+            add.Invoke(collection, new[] { item });
+            var remove = add.DeclaringType!.GetMethod("Remove")!;
+            return () => remove.Invoke(collection, new[] { item });
         }
-        return false;
+        return null;
     }
 
     static int Count(object? v) => v switch
@@ -158,8 +167,10 @@ public class StaticStoreResetTests : StateTest
             return Expression.Lambda(type, Expression.Default(invoke.ReturnType), ps).Compile();
         }
         if (type.IsArray) return Array.CreateInstance(type.GetElementType()!, current is Array a ? a.Length + 1 : 1);
+        if (type == typeof(Type)) return typeof(StaticStoreResetTests);
+        if (type == typeof(object)) return new object();
         var concrete = type.IsAbstract || type.IsInterface
-            ? new[] { GameAssembly, typeof(GameObject).Assembly, typeof(object).Assembly }.SelectMany(a => a.GetTypes())
+            ? new[] { GameAssembly, typeof(GameObject).Assembly }.SelectMany(a => a.GetTypes())
                 .FirstOrDefault(c => !c.IsAbstract && !c.IsInterface && !c.ContainsGenericParameters && type.IsAssignableFrom(c))
             : type;
         if (concrete is null) return null;
