@@ -4,6 +4,9 @@ using Lumewhistle.Bench;
 using Lumewhistle.Engine;
 
 // dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE]
+// The kill runs' child: --save-loop FOLDER FROM [COUNT]
+if (args.Length >= 3 && args[0] == "--save-loop")
+    return SaveLoop.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0);
 int matches = 3, seed = 1, soak = 0;
 string? tracePath = null;
 for (int i = 0; i < args.Length; i++)
