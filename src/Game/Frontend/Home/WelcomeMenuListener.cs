@@ -52,7 +52,8 @@ public class WelcomeMenuListener : MonoBehaviour
     protected override void Update()
     {
         RefreshSpins(force: false);
-        if (Input.GetKeyDown(KeyCode.Escape)) AppExit.Quit();
+        // A screen or dialog open over the home screen takes the key as its own way back.
+        if (Input.GetKeyDown(KeyCode.Escape) && !EscapeBack.Covered(transform.root)) AppExit.Quit();
     }
 
     // ---- match routes ----
@@ -173,7 +174,7 @@ public class WelcomeMenuListener : MonoBehaviour
     public void clearDataClicked()
     {
         Prefs.DeleteAll();
-        GameConstants.wcQuitAndResetStaticVariables();
+        GameConstants.ForgetCompetitions();
         Prefs.Save();
         MenuManager.state = MenuManager.MenuState.DEFAULT_RESET;
         ControllerScript.LoadMainMenuScene();
