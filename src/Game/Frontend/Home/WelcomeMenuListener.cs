@@ -52,7 +52,6 @@ public class WelcomeMenuListener : MonoBehaviour
     protected override void Update()
     {
         RefreshSpins(force: false);
-        if (Input.GetKeyDown(KeyCode.Escape)) AppExit.Quit();
     }
 
     // ---- match routes ----
