@@ -58,7 +58,7 @@ public class PopupView : MonoBehaviour, IBackKeyHandler
     protected override void Start()
     {
         pop = this;
-        gameLink = StoreLinks.StoreAddress + AdConstants.packageName;
+        gameLink = StoreLinks.StorePage;
         ShowWidget();
     }
 
@@ -110,7 +110,7 @@ public class PopupView : MonoBehaviour, IBackKeyHandler
 
     public void promotedGameButtonClicked()
     {
-        Platform.Links.Open(StoreLinks.StoreAddress + PromotedGameBundleId);
+        Platform.Links.Open(StoreLinks.StoreAddress + Uri.EscapeDataString(PromotedGameBundleId ?? ""));
         AnalyticsManager.Instance.HouseAdsNameEvent(state.ToString());
     }
 

@@ -172,7 +172,7 @@ public class WelcomeMenuListener : MonoBehaviour
     public void clearDataClicked()
     {
         Prefs.DeleteAll();
-        GameConstants.wcQuitAndResetStaticVariables();
+        GameConstants.ForgetCompetitions();
         Prefs.Save();
         MenuManager.state = MenuManager.MenuState.DEFAULT_RESET;
         ControllerScript.LoadMainMenuScene();

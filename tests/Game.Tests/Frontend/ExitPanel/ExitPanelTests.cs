@@ -130,7 +130,7 @@ public class ExitPanelTests : MenuTest
         Assert.Equal(("Like this game?", "Please rate to support future updates!"), (dialog.Title, dialog.Text));
         Assert.True(Dialogs.Press("Rate now"));
         Host.RunFrames(3);
-        Assert.Equal(StoreLinks.StoreAddress + AdConstants.packageName, Panel.gameLink);
+        Assert.Equal(StoreLinks.StorePage, Panel.gameLink);
         Assert.Contains(Panel.gameLink, Host.Links.Opened);
     }
 
