@@ -24,7 +24,7 @@ public static class TournamentScreens
             row.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(30f, -i * 78f), new Vector2(740f, 66f));
             row.raycastTarget = false;
             // Child 0: where the arrow points; 1: the round; 2 and 3: the opponent and its skill; 4: the cover of a round ahead.
-            UiFactory.Empty(row.rectTransform, "Anchor").At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+            UiFactory.Empty(row.rectTransform, "Anchor").At(new Vector2(0f, 0.5f), new Vector2(-30f, 0f), new Vector2(10f, 10f));
             UiFactory.Label(row.rectTransform, "Round", "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextMuted, true)
                 .rectTransform.At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 50f));
             Slot(row.rectTransform, "Team", 260f, 300f, UiTheme.TextLight);
@@ -36,6 +36,8 @@ public static class TournamentScreens
         m.tournamentTeamContainer = container.gameObject;
         var arrow = UiFactory.Image(card, "arrowPointingCurrentMatch", MenuScreenKit.Icon("ArrowRight"));
         arrow.rectTransform.At(new Vector2(0f, 1f), new Vector2(20f, -128f), new Vector2(48f, 48f));
+        // Centred on the point it is moved to.
+        arrow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         m.arrowPointingCurrentMatch = arrow.gameObject;
 
         var back = MenuScreenKit.Button(root, "backButtonClicked", "Quit", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");

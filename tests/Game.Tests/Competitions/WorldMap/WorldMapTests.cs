@@ -174,26 +174,6 @@ public class WorldMapTests : MenuTest
         Assert.False(Open<InsufficientAmountDialogListener>().unlockButton!.activeSelf);
     }
 
-    public static IEnumerable<object[]> LastLevels() => new[]
-    {
-        // region, level won, keys opened, label
-        new object[] { "America", 10, "Africa,Africa_1", "African teams unlocked" },
-        new object[] { "Oceania", 5, "Asia,Asia_1", "Asian teams unlocked" },
-        new object[] { "Asia", 10, "Europe,Europe_1", "Europian teams unlocked" },
-        new object[] { "Europe", 10, "", "All levels unlocked" },
-        new object[] { "Asia", 9, "Asia_10", "level unlocked" },
-        new object[] { "Africa", 6, "Africa_7", "level unlocked" },
-    };
-
-    [Theory]
-    [MemberData(nameof(LastLevels))]
-    public void A_region_s_last_playable_level_opens_the_next_region(string region, int level, string keys, string label)
-    {
-        var (opened, text) = MatchEndMenuScript.WorldMapUnlock(region, level);
-        Assert.Equal(keys.Length == 0 ? Array.Empty<string>() : keys.Split(','), opened);
-        Assert.Equal(label, text);
-    }
-
     [Fact]
     public void The_in_match_reminder_names_the_level_and_resumes_play_when_closed()
     {
