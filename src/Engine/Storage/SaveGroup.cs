@@ -12,8 +12,8 @@ namespace Lumewhistle.Engine;
 /// removed. A journal found later (the game was killed in between) is replayed before anything in
 /// the folder is read, and a newer write joins it rather than land under it, so a reader sees the
 /// old group or the new one, never a mix, and never an older group over a newer save (a reset).
-/// Each file keeps its own name and format; the journal is only in the folder between a save and
-/// its replay.
+/// A group the disk refuses stays whole in memory and lands with the next write. Each file keeps
+/// its own name and format; the journal is only in the folder between a save and its replay.
 /// </summary>
 public static class SaveGroup
 {
@@ -30,8 +30,8 @@ public static class SaveGroup
     /// <summary>True when a group failed to land (the disk refused it); it lands with the next write.</summary>
     public static bool HasUnlanded => _unlanded is not null;
 
-    // A group whose write failed before its journal: newer than the disk, and kept whole in memory
-    // so no later write (the settings alone) can land part of it.
+    // What failed to land this run: newer than the disk, and kept whole in memory so no later
+    // write (the settings alone) can land part of it.
     static List<(string name, byte[] bytes)>? _unlanded;
 
     /// <summary>
