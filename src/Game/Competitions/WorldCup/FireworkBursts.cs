@@ -26,9 +26,9 @@ public class FireworkBursts : MonoBehaviour
             centre.At(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(10f, 10f));
             for (int s = 0; s < Sparks; s++)
             {
-                var spark = UiFactory.Panel(centre, "Spark" + s, Colours[(b + s) % Colours.Length], 5f, false);
+                var spark = UiFactory.Panel(centre, "Spark" + s, Colours[(b + s) % Colours.Length], 7f, false);
                 spark.raycastTarget = false;
-                spark.rectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+                spark.rectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f));
             }
             fx.bursts[b] = centre;
         }

@@ -43,8 +43,6 @@ public static class WorldCupKnockOutScreen
         // The champion's card.
         var card = ScreenTiles.Card(root, "Champion", "CHAMPION", new Vector2(1f, 1f), new Vector2(-40f, -HeaderMenuListener.Height - 70f),
             new Vector2(330f, 430f), UiTheme.GoldDark);
-        k.fireworks = FireworkBursts.Create(card, 4, new Vector2(300f, 300f)).gameObject;
-        k.fireworks.SetActive(false);
         if (MenuScreenKit.Icon("Trophy") is { } trophy)
             UiFactory.Image(card, "Trophy", trophy).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(120f, 120f));
         k.Winner = ScreenTiles.Flag(card, "Winner", new Vector2(0.5f, 1f), new Vector2(0f, -206f), new Vector2(180f, 120f));
@@ -53,6 +51,9 @@ public static class WorldCupKnockOutScreen
         k.WinnerLabel.resizeTextForBestFit = true;
         k.WinnerLabel.resizeTextMinSize = 16;
         k.WinnerLabel.resizeTextMaxSize = UiTheme.HeadingSize;
+        // Over the champion's flag and cup.
+        k.fireworks = FireworkBursts.Create(card, 5, new Vector2(300f, 340f)).gameObject;
+        k.fireworks.SetActive(false);
 
         var next = MenuScreenKit.Button(root, "nextButtonClicked", "Next", new Vector2(240f, 72f), UiTheme.ButtonStyle.Accent, "Ball");
         next.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(240f, 72f));

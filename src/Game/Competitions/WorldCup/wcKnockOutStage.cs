@@ -187,6 +187,8 @@ public class wcKnockOutStage : MonoBehaviour
         MenuManager.state = MenuManager.MenuState.MAIN_MENU;
         MatchScreens.Load(ControllerScript.MainMenuSceneName);
         GameConstants.wcQuitAndResetStaticVariables();
+        // The reset itself does not flush: a game closed now would find the won cup again and pay twice.
+        Prefs.Save();
         MenuRoute.RefreshHeader();
     }
 }

@@ -142,6 +142,11 @@ public class KnockOutTests : MenuTest
         Host.Click("OkButton");
         Host.RunFrames(2);
         Assert.Equal(10 + GameConstants.coinsToWinCup, GameConstants.getCoins());
+
+        // Closed now, the game does not find the won cup again (and its prize with it).
+        Restart();
+        Assert.Equal((0, 0), (Prefs.GetInt(PrefKeys.WcSave), Prefs.GetInt(PrefKeys.WcKOMatchNumber)));
+        Assert.Equal(10 + GameConstants.coinsToWinCup, GameConstants.getCoins());
     }
 
     [Fact]
