@@ -15,17 +15,17 @@ sealed class TestBoot : IGameBootstrap
 sealed class TempData : IDisposable
 {
     public readonly string Root = Path.Combine(Path.GetTempPath(), "lw-test-" + Guid.NewGuid().ToString("N"));
-    readonly string? _old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    readonly string? _old = DataFolder.Redirected;
     public TempData()
     {
         Directory.CreateDirectory(Root);
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", Root);
+        DataFolder.Redirect(Path.Combine(Root, DataFolder.GameFolderName));
         Prefs.Reset();
     }
     public void Dispose()
     {
         Prefs.Reset();
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _old);
+        DataFolder.Redirect(_old);
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

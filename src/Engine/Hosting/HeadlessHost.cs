@@ -16,6 +16,11 @@ public sealed class HeadlessHost : IDisposable
         set => Runtime.FailOnException = value;
     }
     bool _disposed;
+    TemporaryDataFolder? _ownData;
+
+    // The folder the last host made for itself; a host never disposed leaves it behind until the
+    // next start or the end of the process.
+    static TemporaryDataFolder? _lastOwnData;
 
     HeadlessHost() { }
 
@@ -34,22 +39,28 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Links the game asked to open.</summary>
     public RecordingLinks Links => Fakes.Links;
 
-    /// <summary>Builds the game as the executable does and loads build scene 0 or the named scene.</summary>
-    public static HeadlessHost Start(string? scene = null, int seed = 0, bool failOnException = true)
+    /// <summary>
+    /// Builds the game as the executable does and loads build scene 0 or the named scene. The run
+    /// keeps its saves in <paramref name="dataFolder"/>, or in a folder already redirected by the
+    /// caller, or else in a fresh temporary folder of its own that goes when the host is disposed:
+    /// never in the player's folder.
+    /// </summary>
+    public static HeadlessHost Start(string? scene = null, int seed = 0, bool failOnException = true, string? dataFolder = null)
     {
         var boot = IGameBootstrap.Discover() ?? throw new InvalidOperationException("the game assembly is not loaded");
-        return Start(boot, scene, seed, failOnException);
+        return Start(boot, scene, seed, failOnException, dataFolder);
     }
 
-    public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true)
+    public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true, string? dataFolder = null)
     {
+        var own = ChooseDataFolder(dataFolder);
         ResetEngine();
         // The UI fills the Click and Drag hooks; nobody draws, so it paints only when a test reads the draw list.
         UiSystem.Install();
         UiSystem.paintOnDemand = true;
         Rng.Seed(seed);
         DataFolder.Ensure();
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { _ownData = own };
         Runtime.FailOnException = failOnException;
         Screen.width = 1280;
         Screen.height = 720;
@@ -65,6 +76,30 @@ public sealed class HeadlessHost : IDisposable
         host.ThrowIfFailed();
         return host;
     }
+
+    static TemporaryDataFolder? ChooseDataFolder(string? named)
+    {
+        // A folder an earlier host chose (its own, or one named to it) belongs to that run, not this one.
+        if (_lastOwnData is { } stale && DataFolder.Redirected == stale.Path) stale.Dispose();
+        _lastOwnData = null;
+        if (_lastNamed is not null && DataFolder.Redirected == _lastNamed) DataFolder.Redirect(null);
+        _lastNamed = null;
+        if (named is not null)
+        {
+            DataFolder.Redirect(named);
+            _lastNamed = DataFolder.Redirected;
+            return null;
+        }
+        if (DataFolder.Redirected is not null) return null;
+        if (!_exitHooked)
+        {
+            _exitHooked = true;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => _lastOwnData?.Dispose();
+        }
+        return _lastOwnData = DataFolder.UseTemporary();
+    }
+    static bool _exitHooked;
+    static string? _lastNamed;
 
     /// <summary>Clears every engine store so a new host starts from nothing (settings reload from disk).</summary>
     public static void ResetEngine()
@@ -145,6 +180,16 @@ public sealed class HeadlessHost : IDisposable
         _disposed = true;
         Prefs.SaveIfDirty();
         Runtime.FailOnException = false;
+        if (_ownData is { } own)
+        {
+            own.Dispose();
+            if (_lastOwnData == own) _lastOwnData = null;
+        }
+        else if (_lastNamed is not null && DataFolder.Redirected == _lastNamed)
+        {
+            DataFolder.Redirect(null);
+            _lastNamed = null;
+        }
     }
 }
 

@@ -1,14 +1,30 @@
 namespace Lumewhistle.Engine;
 
-/// <summary>The game's private data folder: $XDG_DATA_HOME/Lumewhistle (default ~/.local/share/Lumewhistle).</summary>
+/// <summary>
+/// The game's private data folder: $XDG_DATA_HOME/Lumewhistle (default ~/.local/share/Lumewhistle),
+/// unless a run has redirected it (the headless host does, so tests never see the player's saves).
+/// </summary>
 public static class DataFolder
 {
     public const string GameFolderName = "Lumewhistle";
+
+    static string? _redirect;
+
+    /// <summary>The folder this run uses instead of the player's, or null.</summary>
+    public static string? Redirected => _redirect;
+
+    /// <summary>Points the data folder at <paramref name="folder"/> (null: back to the player's).</summary>
+    public static void Redirect(string? folder) =>
+        _redirect = folder is null ? null : System.IO.Path.GetFullPath(folder);
+
+    /// <summary>A fresh empty folder under the system's temporary folder, used until disposed, then deleted.</summary>
+    public static TemporaryDataFolder UseTemporary() => new();
 
     public static string Path
     {
         get
         {
+            if (_redirect is not null) return _redirect;
             string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             string baseDir = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
                 ? xdg

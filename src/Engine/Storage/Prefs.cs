@@ -13,6 +13,8 @@ public static class Prefs
     readonly record struct Value(Kind Kind, int I, float F, string? S);
 
     public const string FileName = "settings.json";
+    /// <summary>A real settings file is a few kilobytes; past this it is not ours and is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
     static Dictionary<string, Value>? _values;
     static bool _dirty;
 
@@ -90,7 +92,7 @@ public static class Prefs
         if (!File.Exists(path)) return d;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(ReadLimited(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -109,12 +111,22 @@ public static class Prefs
             }
             return d;
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or OverflowException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException
+            or OverflowException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             var aside = DataFolder.MoveAside(path);
             Log.Write($"settings file was damaged and has been moved aside ({aside ?? "could not move"}); starting with defaults");
             return new Dictionary<string, Value>(StringComparer.Ordinal);
         }
+    }
+
+    static byte[] ReadLimited(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (fs.Length > MaxFileBytes) throw new InvalidDataException($"file too large ({fs.Length} bytes)");
+        var buffer = new byte[fs.Length];
+        fs.ReadExactly(buffer);
+        return buffer;
     }
 
     /// <summary>Drops the in-memory copy; the next read loads from disk (a restart, for tests).</summary>

@@ -53,6 +53,27 @@ public class PrefsTests : IDisposable
         Assert.Equal(1, Prefs.GetInt("a"));
     }
 
+    // Escaped lone surrogates are valid JSON with no .NET string; a huge file is valid JSON too.
+    public static TheoryData<string, byte[]> HostileFiles => new()
+    {
+        { "lone surrogate key", System.Text.Encoding.UTF8.GetBytes("{\"\\uD800\":[\"int\",1]}") },
+        { "lone surrogate value", System.Text.Encoding.UTF8.GetBytes("{\"a\":[\"string\",\"\\uDC00\"]}") },
+        { "bad UTF-8", new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' } },
+        { "deep nesting", System.Text.Encoding.UTF8.GetBytes(new string('[', 100_000)) },
+        { "over the size limit", System.Text.Encoding.UTF8.GetBytes("{\"a\":[\"string\",\"" + new string('x', Prefs.MaxFileBytes) + "\"]}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void HostileFilesAreDamagedNotRead(string what, byte[] content)
+    {
+        Directory.CreateDirectory(DataFolder.Path);
+        File.WriteAllBytes(Prefs.FilePath, content);
+        Assert.True(Prefs.GetString("a", "default") == "default", what);
+        var aside = Assert.Single(Directory.GetFiles(DataFolder.Path, Prefs.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
     [Fact]
     public void NumbersUseInvariantCultureWhateverTheLocale()
     {

@@ -110,6 +110,13 @@ public static partial class GameConstants
         Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, 0);
     }
 
+    /// <summary>Forgets this run's world cup and league, so a wipe of the saved settings is not undone by their next save.</summary>
+    public static void ForgetCompetitions()
+    {
+        wcQuitAndResetStaticVariables();
+        leaguaeQuitAndResetStaticVariables();
+    }
+
     public static void saveSuddenDeathTournament() => Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, suddenDeathMatchNumber);
 
     public static void LoadSuddenDeathTournament() =>

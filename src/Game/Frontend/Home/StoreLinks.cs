@@ -7,7 +7,8 @@ public static class StoreLinks
     public const string StoreAddress = "https://play.google.com/store/apps/details?id=";
     public const string VideoChannel = "https://www.youtube.com/@lumewhistle";
 
-    public static string StorePage => StoreAddress + AdConstants.packageName;
+    // The name comes from the downloaded settings: escaped so it stays one query value.
+    public static string StorePage => StoreAddress + Uri.EscapeDataString(AdConstants.packageName ?? "");
 
     /// <summary>Opens the game's store page; the link policy refuses anything but a plain https address.</summary>
     public static bool OpenStorePage() => Platform.Links.Open(StorePage);

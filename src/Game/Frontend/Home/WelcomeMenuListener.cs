@@ -52,7 +52,6 @@ public class WelcomeMenuListener : MonoBehaviour
     protected override void Update()
     {
         RefreshSpins(force: false);
-        if (Input.GetKeyDown(KeyCode.Escape)) AppExit.Quit();
     }
 
     // ---- match routes ----
@@ -173,7 +172,7 @@ public class WelcomeMenuListener : MonoBehaviour
     public void clearDataClicked()
     {
         Prefs.DeleteAll();
-        GameConstants.wcQuitAndResetStaticVariables();
+        GameConstants.ForgetCompetitions();
         Prefs.Save();
         MenuManager.state = MenuManager.MenuState.DEFAULT_RESET;
         ControllerScript.LoadMainMenuScene();

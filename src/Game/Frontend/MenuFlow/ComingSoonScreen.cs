@@ -14,7 +14,6 @@ public class ComingSoonScreen : MonoBehaviour
     /// </summary>
     static readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal)
     {
-        ["Menus/settingMenu"] = "settingMenu",
         [HeaderMenuListener.PlayerCustomizationResource] = "playerCustomMenu",
     };
     public const string OverlayPrefix = "SubMenus/";

@@ -54,11 +54,14 @@ public class EscapeBack : MonoBehaviour
         _editing = editing;
     }
 
-    /// <summary>True when a dialog, or a stand-in screen other than this one, is open over <paramref name="own"/>.</summary>
+    /// <summary>True when a dialog, or a stand-in or settings screen other than this one, is open over <paramref name="own"/>.</summary>
     public static bool Covered(Transform own)
     {
         foreach (var soon in EngineObject.FindObjectsOfType<ComingSoonScreen>())
             if (soon.transform.root != own) return true;
+        // The header opens the settings over whatever screen is showing.
+        foreach (var settings in EngineObject.FindObjectsOfType<SettingsMenuListener>())
+            if (settings.transform.root != own) return true;
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
             if (canvas.isActiveAndEnabled && canvas.transform.root != own
                 && canvas.sortingOrder >= MenuScreenKit.DialogOrder && canvas.sortingOrder < MenuScreenKit.ToastOrder)

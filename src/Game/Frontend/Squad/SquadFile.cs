@@ -6,7 +6,8 @@ namespace Lumewhistle.Game.Frontend;
 /// <summary>
 /// The squad name files: "&lt;data folder&gt;/&lt;display name&gt;.xml", root "Player", children "a" to "k".
 /// The file name is always a name of the fixed team tables, never stored or typed text as such; a
-/// file that cannot be read is treated as missing; every write replaces the file atomically.
+/// file that cannot be read, or is not of that shape, is treated as missing; every write replaces
+/// the file atomically.
 /// </summary>
 public static class SquadFile
 {
@@ -81,6 +82,12 @@ public static class SquadFile
     {
         var doc = Load(PathOf(teamName), report: true);
         if (doc is null) return false;
+        Collect(doc, names);
+        return true;
+    }
+
+    static void Collect(XmlDocument doc, string?[] names)
+    {
         foreach (XmlNode player in doc.GetElementsByTagName(RootName))
         {
             foreach (XmlNode child in player.ChildNodes)
@@ -89,7 +96,6 @@ public static class SquadFile
                 if (n >= 0 && n < names.Length) names[n] = child.InnerText;
             }
         }
-        return true;
     }
 
     /// <summary>
@@ -110,10 +116,29 @@ public static class SquadFile
             var child = root.ChildNodes[i]!;
             if (child.Name.ToLowerInvariant() == letter) root.RemoveChild(child);
         }
+        string name = CleanName(newName);
         var element = doc.CreateElement(letter);
-        element.InnerText = CleanName(newName);
+        element.InnerText = name;
         root.AppendChild(element);
-        return Write(path, Serialize(doc));
+        var bytes = Serialize(doc);
+        // Never write what the next read would refuse or read differently: the old file keeps every name.
+        if (!ReadsBackAs(bytes, IndexOf(letter), name))
+        {
+            Log.Write($"squad file {System.IO.Path.GetFileName(path)}: the renamed file would not read back; left as it was");
+            return false;
+        }
+        return Write(path, bytes);
+    }
+
+    static bool ReadsBackAs(byte[] bytes, int index, string name)
+    {
+        if (bytes.Length > MaxFileBytes) return false;
+        using var ms = new MemoryStream(bytes, writable: false);
+        var doc = Parse(ms, out _);
+        if (doc is null) return false;
+        var names = new string?[SquadDefaults.SquadSize];
+        Collect(doc, names);
+        return names[index] == name;
     }
 
     /// <summary>The letter's player index, or -1 for anything but "a" to "k".</summary>
@@ -163,25 +188,60 @@ public static class SquadFile
                 if (report) Report(path, $"file too large ({info.Length} bytes)");
                 return null;
             }
-            var settings = new XmlReaderSettings
-            {
-                DtdProcessing = DtdProcessing.Prohibit,
-                XmlResolver = null,
-                MaxCharactersInDocument = MaxFileBytes,
-                IgnoreComments = true,
-                IgnoreProcessingInstructions = true,
-            };
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            using var reader = XmlReader.Create(stream, settings);
-            var doc = new XmlDocument { XmlResolver = null };
-            doc.Load(reader);
-            return doc;
+            return Parse(stream, out var problem) ?? (report ? Report(path, problem) : null);
         }
-        catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             if (report) Report(path, ex.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// A squad document, or null with the reason. Only the file's own shape counts: a root "Player"
+    /// without a namespace whose children hold text only. Anything else once read as a squad with no
+    /// names, and a rename into it reported success yet never read back.
+    /// </summary>
+    static XmlDocument? Parse(Stream stream, out string problem)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MaxFileBytes,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+        };
+        try
+        {
+            using var reader = XmlReader.Create(stream, settings);
+            var doc = new XmlDocument { XmlResolver = null };
+            doc.Load(reader);
+            problem = ShapeProblem(doc) ?? "";
+            return problem.Length == 0 ? doc : null;
+        }
+        catch (Exception ex) when (ex is XmlException or ArgumentException or InvalidOperationException or IOException)
+        {
+            // Bad bytes for the declared encoding come up as a decoder's ArgumentException.
+            problem = ex.Message;
+            return null;
+        }
+    }
+
+    static string? ShapeProblem(XmlDocument doc)
+    {
+        var root = doc.DocumentElement;
+        if (root is null) return "no root element";
+        if (root.LocalName != RootName || root.Prefix.Length != 0 || root.NamespaceURI.Length != 0)
+            return $"root element is {root.Name}, not {RootName}";
+        foreach (XmlNode child in root.ChildNodes)
+        {
+            if (child.NodeType != XmlNodeType.Element) continue;
+            foreach (XmlNode inner in child.ChildNodes)
+                if (inner.NodeType == XmlNodeType.Element) return $"element {child.Name} holds elements";
+        }
+        return null;
     }
 
     static byte[] Serialize(XmlDocument doc)
@@ -207,8 +267,9 @@ public static class SquadFile
         }
     }
 
-    static void Report(string path, string problem)
+    static XmlDocument? Report(string path, string problem)
     {
         if (_reported.Add(path)) Log.Write($"squad file {System.IO.Path.GetFileName(path)} is unreadable and is treated as missing ({problem})");
+        return null;
     }
 }

@@ -113,7 +113,7 @@ public class AdloadPlistJsonData : MonoBehaviour
         string? body = connected ? www?.text : null;
         if (!string.IsNullOrWhiteSpace(body))
         {
-            var online = Ads.FromJson(body);
+            var online = ParseAnswer(body);
             if (online is not null)
             {
                 adstate = Online;
@@ -126,6 +126,18 @@ public class AdloadPlistJsonData : MonoBehaviour
         }
         adstate = Local;
         loadfromJson(LocalText);
+    }
+
+    // The wait flag is already down here, so a throw would leave the loading screen up for good:
+    // whatever goes wrong reading an answer makes it a bad answer.
+    static Ads? ParseAnswer(string body)
+    {
+        try { return Ads.FromJson(body); }
+        catch (Exception ex)
+        {
+            Log.Write($"ad settings: the downloaded text could not be read ({ex.GetType().Name})");
+            return null;
+        }
     }
 
     /// <summary>Fills a fresh record from the text (defaults when it cannot be read) and copies it half a second later.</summary>

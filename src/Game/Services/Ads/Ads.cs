@@ -60,6 +60,7 @@ public sealed class Ads
     /// <summary>
     /// A record with the defaults, filled from a JSON object; null when the text is not a JSON
     /// object. Members that are not strings (numbers are taken as their text) keep their default.
+    /// Never throws: the loader takes anything unreadable as a bad answer.
     /// </summary>
     public static Ads? FromJson(string? json)
     {
@@ -82,7 +83,8 @@ public sealed class Ads
             }
             return ads;
         }
-        catch (JsonException)
+        // An escaped lone surrogate in a key or value is valid JSON that has no .NET string.
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }

@@ -47,30 +47,34 @@ public class HeaderRouteTests : MenuTest
     }
 
     [Theory]
-    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "SettingsButton")]
-    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "EditPlayerButton")]
-    [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), "ProfileButton")]
-    [InlineData("versusMenu", nameof(SelectEnemyPlayerScript), "SettingsButton")]
-    public void A_stand_in_opened_from_the_header_closes_back_onto_the_screen_under_it(string screen, string component, string button)
+    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "SettingsButton", nameof(SettingsMenuListener))]
+    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "EditPlayerButton", nameof(ComingSoonScreen))]
+    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "ProfileButton", nameof(ComingSoonScreen))]
+    [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), "ProfileButton", nameof(ComingSoonScreen))]
+    [InlineData("versusMenu", nameof(SelectEnemyPlayerScript), "SettingsButton", nameof(SettingsMenuListener))]
+    public void A_screen_opened_from_the_header_closes_back_onto_the_screen_under_it(string screen, string component, string button, string opened)
     {
         OpenOnly(screen);
         Click(button);
-        Assert.Equal(1, Live(nameof(ComingSoonScreen)));
-        Open<ComingSoonScreen>().backButtonClicked(); // the screen under it has a back button of that name too
-        Host.RunFrames(2);
-        Assert.Equal(0, Live(nameof(ComingSoonScreen)));
+        Assert.Equal(1, Live(opened));
+        // Escape is the screen's own way back: the home screen under it neither quits nor goes anywhere.
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(4);
+        Assert.Equal(0, Live(opened));
         Assert.Equal(1, Live(component));
         Assert.Equal(1, Headers());
+        Assert.Equal(0, AppExit.requests);
+        Assert.Equal(0, Live(nameof(MainMenuListener)) - (screen == "mainMenu" ? 1 : 0));
     }
 
     [Theory]
-    [InlineData("SettingsButton")]
-    [InlineData("EditPlayerButton")]
-    public void Tapping_a_header_button_twice_opens_its_screen_once(string button)
+    [InlineData("SettingsButton", nameof(SettingsMenuListener))]
+    [InlineData("EditPlayerButton", nameof(ComingSoonScreen))]
+    public void Tapping_a_header_button_twice_opens_its_screen_once(string button, string opened)
     {
         OpenOnly("gymMenu");
         Click(button);
         Click(button);
-        Assert.Equal(1, Live(nameof(ComingSoonScreen)));
+        Assert.Equal(1, Live(opened));
     }
 }

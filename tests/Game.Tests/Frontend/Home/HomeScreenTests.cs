@@ -139,12 +139,30 @@ public class HomeScreenTests : MenuTest
         Assert.Contains(StoreLinks.StorePage, Host.Links.Requested);
     }
 
+    // The package name comes from the downloaded settings; a server once added its own parameters.
+    [Theory]
+    [InlineData("lumewhistle", "lumewhistle")]
+    [InlineData("x&referrer=evil", "x&referrer=evil")]
+    [InlineData("a#frag?b=c d", "a#frag?b=c d")]
+    public void The_store_page_carries_the_package_name_as_one_query_value(string packageName, string id)
+    {
+        AdConstants.packageName = packageName;
+        var uri = new Uri(StoreLinks.StorePage);
+        Assert.StartsWith(StoreLinks.StoreAddress, StoreLinks.StorePage);
+        Assert.Equal("", uri.Fragment);
+        var pair = Assert.Single(uri.Query.TrimStart('?').Split('&'));
+        Assert.StartsWith("id=", pair);
+        Assert.Equal(id, Uri.UnescapeDataString(pair["id=".Length..]));
+    }
+
     [Fact]
-    public void The_back_key_asks_to_quit()
+    public void The_back_key_asks_to_quit_through_the_exit_panel()
     {
         StartMenus();
         Host.Input.Tap(KeyCode.Escape);
         Host.RunFrames(2);
+        Assert.Equal(0, AppExit.requests);
+        Click("ExitPanelExit");
         Assert.Equal(1, AppExit.requests);
     }
 }

@@ -27,7 +27,7 @@ public class EscapeBackTests : MenuTest
     [InlineData("StadiumSelectionMenu", nameof(StadiumSelectionMenuListener), nameof(HeaderMenuListener))]
     [InlineData("teamSelection", nameof(CountrySelection), nameof(HeaderMenuListener))]
     [InlineData("Menus/EarnCoinsMenu", nameof(EarnCoinsMenuListener), nameof(MainMenuListener))]
-    [InlineData("settingMenu", nameof(ComingSoonScreen), nameof(WelcomeMenuListener))]
+    [InlineData("settingMenu", nameof(SettingsMenuListener), nameof(MainMenuListener))]
     [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), nameof(HeaderMenuListener))]
     [InlineData("ballSelectionMenu", nameof(BallSelectionMenu), nameof(HeaderMenuListener))]
     [InlineData("uniformSelection", nameof(UniformSelectionMenu), nameof(HeaderMenuListener))]

@@ -60,11 +60,11 @@ public class SquadFileTests : StateTest
     }
 
     [Fact]
-    public void The_reader_takes_every_Player_element_in_order_and_ignores_other_children()
+    public void The_reader_takes_the_children_in_order_and_ignores_other_names()
     {
         DataFolder.Ensure();
         File.WriteAllText(PathIn("Japan.xml"),
-            "<Root><Player><a>First</a><A>Capital</A><x>Other</x><b>Bee</b></Player><Player><a>Later</a></Player></Root>");
+            "<Player><a>First</a><A>Capital</A><x>Other</x><b>Bee</b><a>Later</a></Player>");
         var names = new string?[SquadDefaults.SquadSize];
         names[2] = "kept";
         Assert.True(SquadFile.Read("Japan", names));
@@ -121,10 +121,23 @@ public class SquadFileTests : StateTest
         Assert.False(File.Exists(PathIn("Canada.xml")));
     }
 
+    // Files of another shape once read as a squad with no names, and a rename into them reported
+    // success but never read back; a deep nest read as valid and a rename wrote it back at 2 MB.
+    public static TheoryData<string> OtherShapes => new()
+    {
+        "<Team><a>Ali</a></Team>",
+        "<x:Player xmlns:x=\"urn:squad\"><a>Ali</a></x:Player>",
+        "<Player xmlns=\"urn:squad\"><a>Ali</a></Player>",
+        "<Root><Player><a>Ali</a></Player></Root>",
+        "<Player><a>Ali<b>Bee</b></a></Player>",
+        "<Player>" + string.Concat(Enumerable.Repeat("<a>", 1000)) + "Ali" + string.Concat(Enumerable.Repeat("</a>", 1000)) + "</Player>",
+    };
+
     [Theory]
     [InlineData("<Player><a>Cut")]
     [InlineData("not xml at all")]
     [InlineData("")]
+    [MemberData(nameof(OtherShapes))]
     public void A_damaged_file_reads_as_missing_and_is_set_aside_and_recreated(string damaged)
     {
         DataFolder.Ensure();
@@ -151,6 +164,22 @@ public class SquadFileTests : StateTest
         Assert.Null(names[0]);
         SquadFile.Ensure("Poland", SquadDefaults.TextOf(23));
         Assert.Equal(SquadDefaults.NamesOf(23)!, ReadAll("Poland"));
+    }
+
+    [Fact]
+    public void A_rename_that_would_write_past_the_read_limit_leaves_the_file_as_it_was()
+    {
+        DataFolder.Ensure();
+        // Just under the limit, and the rewrite puts each child on its own indented line.
+        var sb = new System.Text.StringBuilder("<Player><a>Keep</a>");
+        while (sb.Length < SquadFile.MaxFileBytes - 200) sb.Append("<z/>");
+        sb.Append("</Player>");
+        File.WriteAllText(PathIn("Senegal.xml"), sb.ToString());
+        Assert.Equal("Keep", ReadAll("Senegal")[0]);
+
+        Assert.False(SquadFile.Rename("Senegal", "b", "Bee"));
+        Assert.Equal(sb.ToString(), File.ReadAllText(PathIn("Senegal.xml")));
+        Assert.Equal("Keep", ReadAll("Senegal")[0]);
     }
 
     [Fact]

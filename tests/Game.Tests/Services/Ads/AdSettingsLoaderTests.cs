@@ -130,6 +130,8 @@ public class AdSettingsLoaderTests : MenuFrameTest
     [InlineData("garbage", "this is not json", false)]
     [InlineData("array", "[1, 2, 3]", false)]
     [InlineData("empty", "", true)]
+    [InlineData("lone surrogate value", """{ "mainmenucount": "7", "appLink": "\uD800" }""", false)]
+    [InlineData("lone surrogate key", """{ "mainmenucount": "7", "\uDC00key": "x" }""", false)]
     public void An_answer_without_a_settings_object_takes_the_local_copy(string what, string body, bool connected)
     {
         using var server = new LoopbackServer();

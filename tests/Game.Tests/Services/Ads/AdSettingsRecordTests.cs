@@ -95,6 +95,10 @@ public class AdSettingsRecordTests : StateTest
     [InlineData("\"text\"")]
     [InlineData("{ \"a\": ")]
     [InlineData("")]
+    // Escaped lone surrogates: valid JSON with no .NET string, once an unhandled throw.
+    [InlineData("""{ "mainmenucount": "7", "appLink": "\uD800" }""")]
+    [InlineData("""{ "\uDC00key": "1" }""")]
+    [InlineData("""{ "onMainMenu": "1+\uDBFF" }""")]
     public void Text_that_is_not_one_JSON_object_is_not_a_record(string text) => Assert.Null(Ads.FromJson(text));
 
     [Fact]
