@@ -69,7 +69,7 @@ public static class CollectCoinsScreen
         return new Parts(balance, flag1, flag2, name1, name2, ownGoals, otherGoals, bonus, coins, collect, burst);
     }
 
-    static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
+    internal static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
     {
         var t = UiFactory.Label(card, name, "", UiTheme.BodySize, TextAnchor.MiddleCenter, Color.yellow, true);
         t.rectTransform.At(anchor, offset, new Vector2(220f, 40f));

@@ -164,9 +164,9 @@ public class MenuFlowTests : MenuFrameTest
     [Fact]
     public void A_placeholder_goes_back_to_the_home_screen()
     {
-        MenuManager.state = S.SUDDEN_DEATH_MENU;
+        MenuManager.state = S.PLAYER_POSTCUSTOM_MENU;
         StartMenuScene();
-        Assert.Equal("Menus/suddenDeath", OpenScreen().path);
+        Assert.Equal("Menus/PostCustomizationMenu", OpenScreen().path);
         Assert.True(Host!.Click(ComingSoonScreen.BackButtonName));
         Host.RunFrames(1);
         Assert.Empty(Host.Components(nameof(ComingSoonScreen)));
