@@ -47,7 +47,7 @@ public static class MenuTemplates
         new("Menus/PlayerLineUpMenu3d", nameof(InstantiateMenuManager.PlayerLineUpMenu3d), "Line-up", null),
         new("Menus/UILeaguaeLevelsMenu", nameof(InstantiateMenuManager.UILeaguaeLevelsMenu), "League", null),
         new("Menus/UniversalPlayerCustomization", nameof(InstantiateMenuManager.UniversalPlayerCustomization), "Customize Squad", CustomizationScreen.Build),
-        new("Menus/fortuneWheel", nameof(InstantiateMenuManager.fortuneWheel), "Fortune Wheel", null),
+        new("Menus/fortuneWheel", nameof(InstantiateMenuManager.fortuneWheel), "Fortune Wheel", FortuneWheelScreen.Build),
         new("Menus/uniformSelection", nameof(InstantiateMenuManager.uniformSelection), "Choose Your Kit", KitMenuScreen.Build),
         new("Menus/PlayerNameMenu", nameof(InstantiateMenuManager.PlayerNameMenu), "Player Names", null),
         new("Menus/LanguageSettings", null, "Language", null),
