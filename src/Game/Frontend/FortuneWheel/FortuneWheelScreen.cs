@@ -74,9 +74,9 @@ public static class FortuneWheelScreen
         w.CoinsDeltaText.gameObject.SetActive(false);
 
         var spinsCaption = MenuScreenKit.Label(panel, "SpinsCaption", "SPINS", UiTheme.SmallSize, TextAnchor.MiddleRight, UiTheme.TextMuted, true);
-        spinsCaption.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(-40f, -226f), new Vector2(140f, 36f));
+        spinsCaption.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(-70f, -226f), new Vector2(140f, 36f));
         w.availableSpins = UiFactory.Label(panel, "availableSpins", "0", UiTheme.HeadingSize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
-        w.availableSpins.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(50f, -226f), new Vector2(120f, 40f));
+        w.availableSpins.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(70f, -226f), new Vector2(120f, 40f));
         w.remainingTime = MenuScreenKit.Label(panel, "remainingTime", "", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
         w.remainingTime.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -272f), new Vector2(460f, 40f));
 

@@ -19,5 +19,6 @@ public static class MatchRoad
         Competitions.wcLossMenuListener.enableCloseButton = false;
         SquadFile.Reset();
         AppExit.Reset();
+        UiRegionTeamSelectionMenuListener.Reset();
     }
 }
