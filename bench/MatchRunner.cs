@@ -39,14 +39,28 @@ public sealed class MatchRunner : IDisposable
     readonly long[] _physTicks = new long[MaxFrames];
     readonly Func<long> _solverTicks;
 
-    public MatchRunner(int seed)
+    /// <summary>Matches won as the saved settings tell it, which picks the opponent's difficulty row; null leaves the settings alone.</summary>
+    public readonly int? Wins;
+
+    public MatchRunner(int seed, int? wins = null)
     {
         GameState.Reset();
+        Wins = wins;
         Host = HeadlessHost.Start(new Lumewhistle.Game.GameBootstrap(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
-        // Counted once every footballer has started, as after a reload.
-        Host.RunFrames(2);
+        // The keepers read the difficulty when the scene loads: the first match loads again under it.
+        if (wins is not null) Reload(seed);
+        else Host.RunFrames(2);
         _solverTicks = SolverTicksReader();
+    }
+
+    // Both counters the game keeps, as a player with that many wins has them.
+    void ApplyWins()
+    {
+        if (Wins is not { } w) return;
+        Prefs.SetInt(PrefKeys.MatchesWon, w);
+        Prefs.SetInt(PrefKeys.MatchedWon, w);
+        ControllerScript.setDifficultyLevel();
     }
 
     // The physics world keeps its solver time internally; a bench reads it rather than widen the engine API.
@@ -63,6 +77,7 @@ public sealed class MatchRunner : IDisposable
     public void Reload(int seed)
     {
         Rng.Seed(seed);
+        ApplyWins();
         GameStatsScript.resetStatsData();
         SceneManager.LoadScene(FootballMatchScene.SceneName);
         Host.RunFrames(2);

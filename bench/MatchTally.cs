@@ -16,6 +16,13 @@ public sealed class MatchTally
     public readonly int[] Wide = new int[2], Blocked = new int[2];
     /// <summary>Passes struck to a receiver, by the kicker's side; the score sheet counts at most one kick in two seconds.</summary>
     public readonly int[] Passes = new int[2];
+    /// <summary>Foul dialogs opened, free kicks set up (by the taker's side) and shots that scored or met the keeper.</summary>
+    public int Fouls;
+    public readonly int[] FreeKicks = new int[2];
+    public int[] OnTarget => new[] { Goals[0] + Saves[0], Goals[1] + Saves[1] };
+    /// <summary>Longest stall and holds of open play.</summary>
+    public readonly Lumewhistle.Game.Testing.StallWatch Watch = new();
+    bool _foulOpen;
 
     CoreGame.InGameState _last = CoreGame.InGameState.CAMERA_SHOW;
     int _shotSide = -1, _scoreAtShot;
@@ -39,6 +46,9 @@ public sealed class MatchTally
                 case CoreGame.InGameState.THROW_IN_CHASING:
                     ThrowIns[Side(core.candidateToThrowIn)]++;
                     break;
+                case CoreGame.InGameState.CORNER_CHASING:
+                    FreeKicks[Side(core.candidateToThrowIn)]++;
+                    break;
             }
             if (s == CoreGame.InGameState.CORNER && _shotSide >= 0)
             {
@@ -49,6 +59,11 @@ public sealed class MatchTally
             _last = s;
         }
         ResolveShot(core, dt);
+        Watch.Observe(core, dt);
+        // The foul dialog stops time while it is open; looked for only then.
+        bool foul = Time.timeScale == 0f && EngineObject.FindObjectOfType<Lumewhistle.Game.Presentation.FreeKickDialogListner>() is not null;
+        if (foul && !_foulOpen) Fouls++;
+        _foulOpen = foul;
         var ball = Ball.share;
         bool passing = ball is not null && ball.isPassing && ball.passingDest is not null;
         if (passing && !_passingBefore && ball!.lastBallOwner is { } passer && !IsKeeper(passer)) Passes[Side(passer)]++;

@@ -3,8 +3,9 @@ using System.Globalization;
 using Lumewhistle.Bench;
 using Lumewhistle.Engine;
 
-// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE]
+// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N]
 int matches = 3, seed = 1, soak = 0;
+int? wins = null;
 string? tracePath = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -15,8 +16,9 @@ for (int i = 0; i < args.Length; i++)
         case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--soak": soak = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--trace": tracePath = Next(); break;
+        case "--wins": wins = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE]");
+            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE] [--wins N]");
             return 2;
     }
 }
@@ -29,7 +31,7 @@ Console.WriteLine(string.Format(inv, "machine: {0} cores, {1}, .NET {2}", Enviro
 
 int count = soak > 0 ? soak : matches;
 var boot = Stopwatch.StartNew();
-using var runner = new MatchRunner(seed);
+using var runner = new MatchRunner(seed, wins);
 using var trace = tracePath is null ? null : new StreamWriter(tracePath);
 runner.Trace = trace;
 Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
@@ -81,6 +83,27 @@ if (results.Count > 0)
         Console.WriteLine(string.Format(inv, "{0,4}  {1,7}  {2,10}  {3,9}  {4,5}  {5,5}  {6,5}  {7,9}  {8,4}  {9,7}  {10,6}",
             r.Seed, cells[0], cells[1], cells[2], cells[3], cells[4], cells[5], cells[6], cells[7], cells[8], cells[9]));
     }
+    // Play that stands still: the longest stall of the ball and holds, with the minute each began.
+    Console.WriteLine("seed  stall s (min)  hold s (min)  keeper hold s (min)  fouls  free kicks  on target");
+    float maxStall = 0, maxHold = 0, maxKeeper = 0;
+    int fouls = 0;
+    var freeKicks = new int[2];
+    var onTarget = new int[2];
+    foreach (var r in results)
+    {
+        var t = r.Tally;
+        var w = t.Watch;
+        maxStall = Math.Max(maxStall, w.LongestStall); maxHold = Math.Max(maxHold, w.LongestHold); maxKeeper = Math.Max(maxKeeper, w.LongestKeeperHold);
+        fouls += t.Fouls;
+        var on = t.OnTarget;
+        for (int k = 0; k < 2; k++) { freeKicks[k] += t.FreeKicks[k]; onTarget[k] += on[k]; }
+        Console.WriteLine(string.Format(inv, "{0,4}  {1,7:F1} ({2,2})  {3,6:F1} ({4,2})  {5,12:F1} ({6,2})  {7,5}  {8,10}  {9,9}",
+            r.Seed, w.LongestStall, w.StallMinute, w.LongestHold, w.HoldMinute, w.LongestKeeperHold, w.KeeperHoldMinute,
+            t.Fouls, $"{t.FreeKicks[0]}:{t.FreeKicks[1]}", $"{on[0]}:{on[1]}"));
+    }
+    Console.WriteLine(string.Format(inv, "longest stall {0:F1} s, longest hold {1:F1} s, longest keeper hold {2:F1} s; fouls {3}, free kicks {4}:{5}, shots on target per match {6:F1}:{7:F1}{8}",
+        maxStall, maxHold, maxKeeper, fouls, freeKicks[0], freeKicks[1], onTarget[0] / (double)results.Count, onTarget[1] / (double)results.Count,
+        wins is { } wn ? $"; difficulty for {wn} wins" : ""));
     double n = results.Count, homePoss = 0;
     foreach (var r in results) homePoss += r.HomePossession;
     Console.WriteLine(string.Format(inv,

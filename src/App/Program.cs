@@ -4,4 +4,5 @@ using Lumewhistle.Engine.Raylib;
 using Lumewhistle.Game;
 using Lumewhistle.Game.Frontend;
 
-return WindowHost.Run(new GameBootstrap(), OpenMenuOption.Take(args), new MatchAutoplay().Drive);
+var (measured, measuredScene) = MeasureRoute.Take(args);
+return WindowHost.Run(new GameBootstrap(), OpenMenuOption.Take(measured), new MatchAutoplay().Drive, measuredScene);

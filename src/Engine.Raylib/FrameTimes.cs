@@ -74,4 +74,8 @@ public sealed class FrameTimes
     /// <summary>The one line a measured run prints.</summary>
     public static string Format(in Summary s, int width, int height) => string.Create(CultureInfo.InvariantCulture,
         $"frame time over {s.Seconds:0.0} s, {s.Frames} frames at {width}x{height}: median {s.MedianMs:0.00} ms, p99 {s.P99Ms:0.00} ms, max {s.MaxMs:0.00} ms, {s.Fps:0.0} fps; busy median {s.BusyMedianMs:0.00} ms, p99 {s.BusyP99Ms:0.00} ms; cpu {s.CpuMsPerFrame:0.0} ms a frame");
+
+    /// <summary>The line a measured run prints for the scene it waited for.</summary>
+    public static string FormatLoad(string scene, double ms) => string.Create(CultureInfo.InvariantCulture,
+        $"load time: {ms:0} ms from the request to open {scene} to its first drawn frame");
 }

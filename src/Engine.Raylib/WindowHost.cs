@@ -18,7 +18,11 @@ public static class WindowHost
     /// Plays the scene with nobody at the keys while frames are measured (or with --autoplay):
     /// called before every frame with the frame's delta time.
     /// </param>
-    public static int Run(IGameBootstrap boot, string[] args, Action<float>? autoplay = null)
+    /// <param name="measuredScene">
+    /// With --measure-frames: the scene to measure. Frames are counted from its opening on, and the
+    /// time from the request to open it to its first drawn frame is printed too.
+    /// </param>
+    public static int Run(IGameBootstrap boot, string[] args, Action<float>? autoplay = null, string? measuredScene = null)
     {
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
@@ -41,7 +45,7 @@ public static class WindowHost
 
         if (!OpenWindow(out bool software)) return 3;
 
-        var session = new Session(options, autoplay, software);
+        var session = new Session(options, autoplay, software, measuredScene);
         try
         {
             return session.Run(boot);
@@ -116,11 +120,13 @@ public static class WindowHost
         PosixSignalRegistration? _sigint, _sigterm;
 
         readonly bool _software;
+        readonly string? _measuredScene;
 
-        public Session(HostOptions options, Action<float>? autoplay, bool software)
+        public Session(HostOptions options, Action<float>? autoplay, bool software, string? measuredScene)
         {
             _options = options;
             _software = software;
+            _measuredScene = measuredScene;
             _autoplay = autoplay;
             _draw = Draw;
         }
@@ -169,8 +175,9 @@ public static class WindowHost
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
                 return 2;
             }
+            long loadStart = Stopwatch.GetTimestamp();
             SceneManager.LoadImmediately(first);
-            if (_options.MeasureFrames is { } seconds) return Measure(seconds);
+            if (_options.MeasureFrames is { } seconds) return Measure(seconds, first == _measuredScene ? loadStart : null);
 
             var clock = Stopwatch.StartNew();
             bool shotAsked = false;
@@ -209,15 +216,19 @@ public static class WindowHost
 
         /// <summary>
         /// The game loop with every frame timed, paced to 60 fps as Raylib paces it (which is off
-        /// here, so the wait can be told apart from the work). The first seconds load meshes,
-        /// textures and glyphs and compile code; they are played but not counted.
+        /// here, so the wait can be told apart from the work). With a measured scene the frames
+        /// before it opens are played but not counted, and the time from the request to open it
+        /// to its first drawn frame is the load time. The first second after the opening uploads
+        /// meshes, textures and glyphs and compiles code; it is played but not counted either.
         /// </summary>
-        int Measure(double seconds)
+        int Measure(double seconds, long? loadStart)
         {
-            const double WarmUp = 2.0, Target = 1.0 / 60.0;
+            const double WarmUp = 1.0, Target = 1.0 / 60.0, OpenWithin = 60.0;
             Rl.Raylib.SetTargetFPS(0);
             var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
             long start = Stopwatch.GetTimestamp(), frameStart = start;
+            long? openedAt = _measuredScene is null ? start : null;
+            double? loadMs = null;
             var cpuAtStart = TimeSpan.Zero;
             double busyMs = 0;
             bool counting = false;
@@ -225,10 +236,15 @@ public static class WindowHost
             {
                 long now = Stopwatch.GetTimestamp();
                 if (counting) times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, busyMs);
-                else if (Stopwatch.GetElapsedTime(start, now).TotalSeconds >= WarmUp)
+                else if (openedAt is { } opened && Stopwatch.GetElapsedTime(opened, now).TotalSeconds >= WarmUp)
                 {
                     counting = true;
                     cpuAtStart = Environment.CpuUsage.TotalTime;
+                }
+                else if (openedAt is null && Stopwatch.GetElapsedTime(start, now).TotalSeconds >= OpenWithin)
+                {
+                    Console.Error.WriteLine($"{Title}: {_measuredScene} did not open within {OpenWithin:0} s; nothing was measured");
+                    return 1;
                 }
                 if (times.ElapsedSeconds >= seconds) break;
                 frameStart = now;
@@ -237,9 +253,20 @@ public static class WindowHost
                 Screen.width = Rl.Raylib.GetScreenWidth();
                 Screen.height = Rl.Raylib.GetScreenHeight();
                 float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                bool inMeasured = openedAt is null && SceneManager.GetActiveScene().name == _measuredScene;
                 _autoplay?.Invoke(dt);
                 Runtime.Frame(dt, _draw);
 
+                if (openedAt is null)
+                {
+                    // The frame that asks for the scene counts whole: a tap on KICK OFF starts it.
+                    if (loadStart is null && SceneManager.PendingSceneName == _measuredScene) loadStart = frameStart;
+                    if (inMeasured)
+                    {
+                        openedAt = Stopwatch.GetTimestamp();
+                        if (loadStart is { } from) loadMs = Stopwatch.GetElapsedTime(from, openedAt.Value).TotalMilliseconds;
+                    }
+                }
                 double busy = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
                 busyMs = busy * 1000.0;
                 if (busy < Target) Rl.Raylib.WaitTime(Target - busy);
@@ -251,6 +278,7 @@ public static class WindowHost
             }
             var summary = times.Summarise((Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds);
             Console.WriteLine(FrameTimes.Format(summary, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()));
+            if (loadMs is { } ms) Console.WriteLine(FrameTimes.FormatLoad(_measuredScene!, ms));
             return 0;
         }
 

@@ -28,7 +28,14 @@ static class AppProcess
     }
 
     /// <summary>Runs the game; <paramref name="underXvfb"/> wraps it in a virtual display.</summary>
-    public static Result Run(string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
+    public static Result Run(string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args) =>
+        RunDll(AppDll(), dataHome, underXvfb, env, timeout, args);
+
+    /// <summary>Runs one of this assembly's probe scenes (see Probe/ProbeProgram.cs) under a virtual display.</summary>
+    public static Result RunProbe(string probe, string outDir, string dataHome, TimeSpan timeout) =>
+        RunDll(typeof(AppProcess).Assembly.Location, dataHome, underXvfb: true, env: null, timeout, probe, outDir);
+
+    static Result RunDll(string dll, string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
@@ -40,7 +47,7 @@ static class AppProcess
             psi.ArgumentList.Add(DotnetHost);
         }
         else psi.FileName = DotnetHost;
-        psi.ArgumentList.Add(AppDll());
+        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
         if (env is not null)

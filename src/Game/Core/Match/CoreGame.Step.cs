@@ -325,14 +325,14 @@ public partial class CoreGame
             }
         }
         SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
-        // A goal replay holds the countdown; its end cuts the delay short.
-        if (!ReplaySubManager.HoldsKickOff) timeToKickOff -= 0.6f * dt;
+        // Under a goal replay the countdown runs slowed by its time scale; the replay's end cuts it short.
+        timeToKickOff -= 0.6f * dt;
         if (timeToKickOff < 0f) state = InGameState.GOAL_CELEBRATION_DELAY;
     }
 
     void StepCelebrationDelay(float dt)
     {
-        if (!ReplaySubManager.HoldsKickOff) timeToKickOff -= 0.6f * dt;
+        timeToKickOff -= 0.6f * dt;
         if (timeToKickOff < -5f)
         {
             timeToKickOff = 4f;

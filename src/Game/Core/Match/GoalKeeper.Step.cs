@@ -120,54 +120,6 @@ public partial class GoalKeeper
         if (capsuleCollider is null) return;
         capsuleCollider.direction = 1;
         capsuleCollider.center = StandingCentre;
-        _stretchLeft = 0f;
-    }
-
-    /// <summary>How much farther than the dive clip a keeper stretches toward a ball wide of him.</summary>
-    public const float DiveStretch = 0.6f;
-    /// <summary>The dive's reach toward the ball is made over this long, as the clip's own.</summary>
-    const float StretchTime = 0.3f;
-    /// <summary>Heights the lying body covers in a dive, at its centre.</summary>
-    public const float DiveLowest = 0.4f, DiveHighest = 1.9f;
-
-    float _stretch, _stretchLeft;
-
-    /// <summary>
-    /// A side dive goes where the ball is heading: the body lies at the height the ball will have
-    /// when it reaches him and lands across from it, closer than the clip's full reach for a ball near
-    /// him, farther (up to <see cref="DiveStretch"/>) for one toward the post.
-    /// </summary>
-    internal void AimDive(Vector3 ballPos, Vector3 ballVelocity)
-    {
-        var at = ArrivalPoint(transform.InverseTransformPoint(ballPos), transform.InverseTransformDirection(ballVelocity), Physics.gravity.Y);
-        _stretch = DiveShift(at.X);
-        _stretchLeft = StretchTime;
-        if (capsuleCollider is not null) capsuleCollider.center = new Vector3(0f, DiveCentreHeight(at.Y), 0f);
-    }
-
-    /// <summary>Where a ball at <paramref name="local"/> (keeper's frame) crosses his line, falling as it flies.</summary>
-    public static Vector3 ArrivalPoint(Vector3 local, Vector3 localVelocity, float gravityY)
-    {
-        float closing = -localVelocity.Z;
-        float t = closing > 1f ? MathF.Max(0f, local.Z / closing) : 0f;
-        return new Vector3(local.X + localVelocity.X * t, local.Y + localVelocity.Y * t + 0.5f * gravityY * t * t, 0f);
-    }
-
-    /// <summary>Sideways shift on top of the clip's reach for a ball predicted at <paramref name="x"/> across.</summary>
-    public static float DiveShift(float x)
-    {
-        float want = Mathf.Clamp(MathF.Abs(x), 0f, KeeperClips.DiveReach + DiveStretch);
-        return MathF.Sign(x) * (want - KeeperClips.DiveReach);
-    }
-
-    public static float DiveCentreHeight(float y) => Mathf.Clamp(y, DiveLowest, DiveHighest);
-
-    void Stretch(float dt)
-    {
-        if (_stretchLeft <= 0f) return;
-        float k = MathF.Min(dt, _stretchLeft) / StretchTime;
-        _stretchLeft -= dt;
-        transform.position += transform.right * (_stretch * k);
     }
 
     float BallDistance => MatchBall is { } b ? Vec3.Distance(transform.position, b.transform.position) : float.MaxValue;
@@ -194,6 +146,13 @@ public partial class GoalKeeper
         DiveBoolsOff(true);
         FaceBall();
         if (game is not null && game.BallDeadAfterGoal) return;
+        // Sent back to his spot with the ball in his hands (the penalty area's delayed call comes
+        // through PICK_BALL to here): he goes on waiting to throw, or he would hold it for good.
+        if (Holds)
+        {
+            state = GoalKeeper_State.GET_BALL;
+            return;
+        }
         float d = BallDistance;
         if (d >= 8f) stoleSpeed = 5f;
         else if (!Holds)
@@ -306,7 +265,6 @@ public partial class GoalKeeper
     void Dive(string a, string? b)
     {
         checkJump_StraightState();
-        if (state == GoalKeeper_State.JUMP) Stretch(Time.deltaTime);
         if (despeje) HoldBall();
         bool diving = Bool(a) || (b is not null && Bool(b));
         if (diving) return;
@@ -341,60 +299,18 @@ public partial class GoalKeeper
             SoundEffectManager.mInstance?.goodSaveSound();
         }
         if (despeje) return;
-        var ballPos = other.transform.position;
         if (state == GoalKeeper_State.JUMP)
         {
-            float speed = rb?.velocity.Length() ?? 0f;
-            despeje = speed <= 5f;
-            var recorded = Game?.ballvelocity ?? Vector3.Zero;
-            if (!despeje && (ballPos.Y > TipHeight || Random.Range(0f, 1f) < TipChance))
-            {
-                BallKick.SetVelocity(rb, TipAway(ballPos, recorded, initial_Position.X, Random.Range(0f, 1f)));
-                return;
-            }
+            // A slow ball is caught by the dive's step; the parry's velocity is set all the same.
+            despeje = (rb?.velocity.Length() ?? 0f) <= 5f;
             var normal = collision.contactCount > 0 ? collision.GetContact(0).normal : -transform.forward;
-            BallKick.SetVelocity(rb, Parry(recorded, normal));
+            BallKick.SetVelocity(rb, Parry(Game?.ballvelocity ?? Vector3.Zero, normal));
         }
-        else if (state == GoalKeeper_State.STRAIGHT)
-        {
-            // A hard shot over his head cannot be held: he tips it over the bar.
-            float speed = rb?.velocity.Length() ?? 0f;
-            if (ballPos.Y > TipHeight && speed > HoldableSpeed)
-                BallKick.SetVelocity(rb, TipAway(ballPos, Game?.ballvelocity ?? rb!.velocity, initial_Position.X, 1f));
-            else despeje = true;
-        }
+        else if (state == GoalKeeper_State.STRAIGHT) despeje = true;
     }
-
-    /// <summary>A diving keeper tips a ball this high over the bar rather than back into play.</summary>
-    public const float TipHeight = 1.7f;
-    /// <summary>How often a diving save on a low shot is pushed round the post rather than parried out.</summary>
-    public const float TipChance = 0.6f;
-    /// <summary>Above this speed a ball over the keeper's head is tipped over, not caught.</summary>
-    public const float HoldableSpeed = 15f;
 
     /// <summary>A parried ball leaves at half the kick's recorded velocity, reflected on the contact normal.</summary>
     public static Vector3 Parry(Vector3 recordedKick, Vector3 normal) => Vec3.Reflect(recordedKick / 2f, normal.Normalized());
-
-    /// <summary>
-    /// A save pushed behind for a corner: the ball goes on toward the goal line, slowed, and wide of
-    /// the near post, or over the bar when it was high. <paramref name="draw"/> (0..1) varies the push.
-    /// </summary>
-    public static Vector3 TipAway(Vector3 ballPos, Vector3 incoming, float goalCentreX, float draw)
-    {
-        float towardLine = MathF.Abs(ballPos.Z) < 1e-3f ? MathF.Sign(incoming.Z) : MathF.Sign(ballPos.Z);
-        if (towardLine == 0f) towardLine = 1f;
-        float vz = 3f + draw;
-        float toLine = MathF.Max(0.3f, PitchDimensions.GoalLineZ - MathF.Abs(ballPos.Z));
-        float t = toLine / vz;
-        float dx = ballPos.X - goalCentreX;
-        float side = dx == 0f ? (incoming.X >= 0f ? 1f : -1f) : MathF.Sign(dx);
-        bool high = ballPos.Y > TipHeight;
-        // Wide of the post with room for the ball's drag, unless it goes over the bar.
-        float need = PitchDimensions.GoalWidth / 2f + 1.2f - MathF.Abs(dx);
-        float vx = high ? side * (1f + 2f * draw) : side * Mathf.Clamp(need / t, 5f, 14f);
-        float vy = high ? MathF.Max(6f, (PitchDimensions.GoalHeight + 1f - ballPos.Y) / t + 4.9f * t) : 2f + 2f * draw;
-        return new Vector3(vx, vy, towardLine * vz);
-    }
 
     protected override void OnCollisionExit(Collision collision)
     {

@@ -82,7 +82,6 @@ public partial class GoalKeeperJumper : MonoBehaviour
                 if (keeper.capsuleCollider is not null) keeper.capsuleCollider.direction = 0;
                 keeper.startNewAnimation(dive == Dive.JumpLeft ? "JumpLeft" : "JumpRight", blend);
                 keeper.state = GoalKeeper.GoalKeeper_State.JUMP;
-                keeper.AimDive(bt.position, vel);
                 break;
             default:
                 keeper.startNewAnimation("Straight", blend);

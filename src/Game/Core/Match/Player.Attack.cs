@@ -29,19 +29,6 @@ public partial class Player
             state = BlendAction == 1f ? Player_State.SHOOTING : Player_State.PASSING;
             return;
         }
-        // Carrying again: any clearance started earlier is over.
-        _clearing = false;
-        _clearWait -= dt;
-        if (OwnsBall && _clearWait <= 0f && UnderPressureNearOwnGoal(goal))
-        {
-            // Not again at once: a clip restarted while the last one still ends is cut by that end.
-            _clearWait = ClearanceRetry;
-            _clearing = true;
-            state = Player_State.PASSING;
-            playAnimation("action", 0f);
-            return;
-        }
-
         SpeedGain(dt);
         if (game.state != CoreGame.InGameState.PREPARE_TO_KICK_OFF) playAnimation("moving", 1f);
         SteerTo(goal);
@@ -80,46 +67,6 @@ public partial class Player
             state = Player_State.SHOOTING;
             playAnimation("action", 1f);
         }
-    }
-
-    /// <summary>Within this of his own goal a defender does not dribble out of trouble.</summary>
-    public const float ClearanceZone = 35f;
-    /// <summary>A rival this close counts as pressure.</summary>
-    public const float PressureDistance = 5f;
-
-    /// <summary>Seconds before a defender tries another clearance.</summary>
-    const float ClearanceRetry = 1f;
-
-    bool _clearing;
-    float _clearWait;
-
-    /// <summary>A rival at his heels near his own goal: the carrier hoofs it rather than runs at goal.</summary>
-    bool UnderPressureNearOwnGoal(Vector3 attackedGoal)
-    {
-        var p = transform.position;
-        // The pitch is symmetric about the halfway line: the goal he defends mirrors the one he attacks.
-        var own = new Vector3(attackedGoal.X, p.Y, -attackedGoal.Z);
-        if (FlatDistance(p, own) > ClearanceZone) return false;
-        var rivals = players;
-        for (int i = 0; i < rivals.Count; i++)
-        {
-            var go = rivals[i];
-            if (go is null || !go.IsAlive || !go.activeInHierarchy) continue;
-            if (FlatDistance(go.transform.position, p) < PressureDistance) return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// A clearance: high and long up-field, slanting toward the touch line on the ball's side;
-    /// <paramref name="d1"/>..<paramref name="d3"/> are draws 0..1 for angle, speed and lift.
-    /// </summary>
-    public static Vector3 ClearanceVelocity(Vector3 ballPos, float upfieldSign, float d1, float d2, float d3)
-    {
-        float side = MathF.Abs(ballPos.X) < 3f ? (d1 < 0.5f ? -1f : 1f) : MathF.Sign(ballPos.X);
-        float angle = (40f + 30f * d1) * MathF.PI / 180f;
-        float speed = 22f + 8f * d2;
-        return new Vector3(side * MathF.Sin(angle) * speed, 7f + 3f * d3, upfieldSign * MathF.Cos(angle) * speed);
     }
 
     /// <summary>Any footballer of the away list in front of this one (itself never is).</summary>

@@ -96,10 +96,8 @@ public partial class Player
             game.goalAttempts += 1;
             if (ShotIsAssisted(game.goalAttempts, game.score_local, ControllerScript.totalNumberOfMatchesWon()))
             {
-                if (GameObject.FindWithTag("Goal_Trigger_Opponent") is { } goal) FaceFlat(AimPoint(goal.transform.position));
+                if (GameObject.FindWithTag("Goal_Trigger_Opponent") is { } goal) FaceFlat(goal.transform.position);
                 game.goalAttempts = 0;
-                // Aimed is not placed: the striker's own 5 degrees still apply.
-                transform.Rotate(0f, Random.Range(-5f, 5f), 0f, Space.World);
             }
             else transform.Rotate(0f, Random.Range(-5f, 5f), 0f, Space.World);
         }

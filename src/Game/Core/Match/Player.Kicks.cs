@@ -96,19 +96,6 @@ public partial class Player
             if (CommentaryOn && Random.RangeInclusive(1, 9) % 2 == 0) Comment(Commentary.commentStates.passing);
             b.owner = null;
             var rb = BallBody;
-            if (_clearing)
-            {
-                _clearing = false;
-                float upfield = goalPosition is not null && goalPosition.IsAlive ? MathF.Sign(goalPosition.position.Z - transform.position.Z) : 1f;
-                var v = ClearanceVelocity(b.transform.position, upfield, Random.Range(0f, 1f), Random.Range(0f, 1f), Random.Range(0f, 1f));
-                FaceFlat(b.transform.position + v);
-                BallKick.SetVelocity(rb, v);
-                BallKick.Spin(rb);
-                b.isPassing = false;
-                b.passingDest = null;
-                FootNodeOff();
-                return;
-            }
             var receiver = FindPassReceiver();
             if (receiver is not null)
             {
@@ -130,7 +117,6 @@ public partial class Player
                 b.passingDest = null;
             }
         }
-        _clearing = false;
         FootNodeOff();
     }
 
@@ -177,18 +163,11 @@ public partial class Player
         int q = Random.RangeInclusive(20, 29);
         float d = BallKick.AwayShotSpeed(GameConstants.ENEMY_ATTACK_VALUE, m, q);
         float h = Random.Range(4f, d / 3f);
-        // Every shot at the open side strays a little; half of them as much as the striker's skill lets them.
-        bool strays = Random.RangeInclusive(1, 10) % 2 == 1;
-        if (goalPosition is not null && goalPosition.IsAlive) FaceFlat(AimPoint(goalPosition.position));
-        float turn = Random.Range(-2f, 3f);
-        transform.Rotate(0f, strays ? turn * ShotAim.Spread(GameConstants.ENEMY_ATTACK_VALUE) : turn, 0f, Space.World);
+        if (Random.RangeInclusive(1, 10) % 2 == 1) transform.Rotate(0f, Random.Range(-2f, 3f), 0f, Space.World);
+        else if (goalPosition is not null && goalPosition.IsAlive) FaceFlat(goalPosition.position);
         BallKick.SetVelocity(rb, BallKick.Along(transform.forward, d, h));
         BallKick.Spin(rb);
     }
-
-    /// <summary>The open side of the goal at <paramref name="goalCentre"/>, away from its keeper.</summary>
-    Vector3 AimPoint(Vector3 goalCentre) =>
-        ShotAim.OpenSide(goalCentre, ShotAim.KeeperAt(Game, goalCentre), Random.Range(ShotAim.InsetMin, ShotAim.InsetMax), Random.Range(0, 2));
 
     public void _eventThrow()
     {

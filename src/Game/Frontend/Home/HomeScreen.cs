@@ -16,6 +16,9 @@ public static class HomeScreen
         var root = MenuScreenKit.Root("WelcomeMenu", MenuScreenKit.ScreenOrder, RootTag);
         MenuScreenKit.Backdrop(root, 1);
         var home = root.gameObject.AddComponent<WelcomeMenuListener>();
+        // Escape on the bare home screen asks before quitting: it opens the exit panel.
+        var back = root.gameObject.AddComponent<TESTING>();
+        back.screen = root.gameObject;
         HeaderMenuListener.CreateBar(root);
 
         var widgets = UiFactory.Empty(root, "HomeWidgets");

@@ -31,6 +31,8 @@ public static class MenuFrame
     {
         AdConstants.Reset();
         AdController.Reset();
+        PopupView.Reset();
+        PluginCallBackTest.Reset();
         AdmobAdListener.Reset();
         AdloadPlistJsonData.Reset();
         PluginCallBacksManager.Reset();

@@ -3,7 +3,8 @@ namespace Lumewhistle.Game.Presentation.Art;
 /// <summary>
 /// Accumulates custom mesh arrays. Triangles wind clockwise seen from their front (the left-handed
 /// convention); every face method takes the direction the face should look and orders itself.
-/// Texture coordinates follow the texture rows: v = 0 is the top row.
+/// Texture coordinates given to it follow the texture rows: v = 0 is the top row. The finished mesh
+/// carries engine uv, v up from the bottom row as on the primitives.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -187,6 +188,14 @@ public sealed class MeshBuilder
             }
     }
 
+    // Handed over as rows, every board, flag and crowd picture drew upside down.
+    static Vector2[] EngineUv(List<Vector2> rows)
+    {
+        var uv = new Vector2[rows.Count];
+        for (int i = 0; i < uv.Length; i++) uv[i] = new Vector2(rows[i].X, 1f - rows[i].Y);
+        return uv;
+    }
+
     public Mesh ToMesh(string name)
     {
         var m = new Mesh
@@ -194,7 +203,7 @@ public sealed class MeshBuilder
             name = name,
             vertices = _v.ToArray(),
             normals = _n.ToArray(),
-            uv = _uv.ToArray(),
+            uv = EngineUv(_uv),
             triangles = _t.ToArray(),
         };
         m.MarkChanged();

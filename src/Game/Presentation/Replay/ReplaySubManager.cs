@@ -25,12 +25,6 @@ public class ReplaySubManager : MonoBehaviour
         set => _share = value;
     }
 
-    /// <summary>
-    /// True while a goal replay runs: the controller's post-goal countdown waits. A replay that was
-    /// asked for but could not start (nothing recorded) holds nothing.
-    /// </summary>
-    public static bool HoldsKickOff => replayTimes >= 0 && ReplayRecorder.isPlaying;
-
     public GameObject? cam1, cam2, cam3;
     public GameObject? UIContinue;
     public GameObject? HUDUI;
@@ -71,8 +65,8 @@ public class ReplaySubManager : MonoBehaviour
 
     protected override void Update()
     {
-        // Slow motion returns to full speed by its own scaled step; 0 (pause) stays 0.
-        if (Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale = Math.Min(1f, Time.timeScale + Time.deltaTime);
+        // Slow motion returns to full speed by its own scaled step, a little past 1 on the last one; 0 (pause) stays 0.
+        if (Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale += Time.deltaTime;
     }
 
     // ---------- recorder notices ----------

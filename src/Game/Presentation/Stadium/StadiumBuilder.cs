@@ -354,8 +354,8 @@ public static class StadiumBuilder
         {
             var mb = new MeshBuilder();
             var n = Vector3.Normalize(new Vector3(1, 0.55f, 0));
-            // Flag x runs from the hoist on the left, seen from the pitch.
-            mb.Quad(new Vector3(x, y0, z + 4.5f), new Vector3(x - 6f, y0 + 3.3f, z + 4.5f), new Vector3(x - 6f, y0 + 3.3f, z - 4.5f), new Vector3(x, y0, z - 4.5f), n,
+            // The hoist on the left as seen from the pitch, looking along -x: towards -z.
+            mb.Quad(new Vector3(x, y0, z - 4.5f), new Vector3(x - 6f, y0 + 3.3f, z - 4.5f), new Vector3(x - 6f, y0 + 3.3f, z + 4.5f), new Vector3(x, y0, z + 4.5f), n,
                 new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1));
             Render(banners, name, mb.ToMesh(name), mat);
         }

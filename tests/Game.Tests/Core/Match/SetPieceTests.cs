@@ -18,6 +18,8 @@ public class SetPieceTests
         m.Ball.owner = who;
         m.Steps(1);
         m.Ball.owner = null;
+        // A keeper who held it has let it go: back on his spot he would otherwise go on to throw it.
+        if (who.GetComponent<GoalKeeper>() is { } k) k.state = GoalKeeper.GoalKeeper_State.RESTING;
         float z = Math.Sign(line.transform.position.Z) * (PitchDimensions.GoalLineZ + 0.5f);
         m.Ball.transform.position = new Vector3(x, 0.2f, z);
         MatchHarness.Enter(line.GetComponent<Corner_Script>()!, m.BallCollider);

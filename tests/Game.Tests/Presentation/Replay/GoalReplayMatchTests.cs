@@ -21,34 +21,43 @@ public class GoalReplayMatchTests
     }
 
     [Fact]
-    public void The_countdown_holds_through_three_passes_and_the_kick_off_follows_the_last()
+    public void The_countdown_runs_on_under_the_slow_replay_and_the_kick_off_set_up_ends_it()
     {
         using var m = new MatchHarness();
         AttackAndScore(m);
         m.Seconds(3);
         Assert.False(ReplayRecorder.isRecording); // stopped 2.1 s after the goal
-        float recorded = ReplayRecorder.recordedSeconds;
-        Assert.InRange(recorded, 3.9f, 4.4f);
+        Assert.InRange(ReplayRecorder.recordedSeconds, 3.9f, 4.4f);
 
         Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == 1, 10));
         var core = m.Core;
-        float held = core.timeToKickOff;
-        float scaledStart = Time.time;
+        float left = core.timeToKickOff;
+        float scaledStart = Time.time, realStart = Time.unscaledTime;
         int frames = 0;
-        while (ReplaySubManager.replayTimes > 0 && frames++ < 20000)
+        float before = left, scaledAtLast = scaledStart;
+        while (core.state is CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY && frames++ < 20000)
         {
             m.Steps(1);
-            Assert.True(core.state is CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY, $"{core.state} during the replay");
-            if (ReplaySubManager.replayTimes > 0) Assert.Equal(held, core.timeToKickOff);
+            if (core.state is not (CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY)) break;
+            // Physics steps come as the slowed clock fills them: the countdown never goes up.
+            Assert.True(core.timeToKickOff <= before, $"the countdown rose from {before} during pass {ReplaySubManager.replayTimes}");
+            before = core.timeToKickOff;
+            scaledAtLast = Time.time;
         }
-        // Without the hold, the countdown (5.5 s left at the first pass) would have run out mid-replay.
-        Assert.True(Time.time - scaledStart > 3 * (recorded - 0.2f));
-        Assert.False(ReplayRecorder.isReplayView);
-
-        // 0.1 s on, the end step cuts the delay short; the kick-off set-up follows at once.
-        Assert.True(m.Host.RunUntil(() => core.state == CoreGame.InGameState.PREPARE_TO_KICK_OFF, 0.3));
-        Assert.Equal(4f, core.timeToKickOff);
+        // 0.6 a second of scaled time, as without a replay.
+        Assert.InRange((left - before) / (scaledAtLast - scaledStart), 0.58f, 0.62f);
+        // Slowed: the countdown took longer in real time than its own seconds.
+        Assert.True(Time.unscaledTime - realStart > Time.time - scaledStart + 0.5f);
+        // The set-up comes before the third pass ends and brings full speed back.
+        Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, core.state);
+        Assert.True(ReplaySubManager.replayTimes > 0, "the replay is still showing");
         Assert.Equal(1f, Time.timeScale);
+
+        // The replay's end leaves the restart alone.
+        Assert.True(m.Host.RunUntil(() => ReplaySubManager.replayTimes == -1, 30));
+        m.Seconds(0.2);
+        Assert.NotEqual(ReplaySubManager.KickOffNow, core.timeToKickOff);
+        Assert.False(ReplayRecorder.isReplayView);
         Assert.True(m.Ball.gameObject.activeSelf);
     }
 

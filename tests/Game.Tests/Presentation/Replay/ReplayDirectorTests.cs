@@ -69,17 +69,6 @@ public class ReplayDirectorTests
         Assert.True(r.Hud.activeSelf);
     }
 
-    [Fact]
-    public void A_replay_that_cannot_start_holds_no_kick_off()
-    {
-        using var r = new ReplayRig(recordSeconds: 1f);
-        ReplayRecorder.Record(); // a fresh recording that gets no frame
-        ReplaySubManager.replayTimes = 0;
-        ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, true, false, false);
-        Assert.False(ReplaySubManager.HoldsKickOff);
-        Assert.Equal(0, ReplaySubManager.replayTimes);
-    }
-
     [Theory]
     [InlineData(0.1f, 2.30)]
     [InlineData(0.5f, 0.69)]
@@ -96,8 +85,9 @@ public class ReplayDirectorTests
             frames++;
         }
         Assert.InRange(frames * ReplayRig.Frame, realSeconds - 0.05, realSeconds + 0.05);
-        // No clamp: the last step may overshoot by at most one frame's step.
+        // No clamp: the last step overshoots, by at most one frame's step.
         float reached = Time.timeScale;
+        Assert.True(reached > 1f, $"stopped at {reached}");
         Assert.InRange(reached, 1f, 1f + before * ReplayRig.Frame + 1e-5f);
         r.Host.RunFrames(10);
         Assert.Equal(reached, Time.timeScale);

@@ -204,17 +204,18 @@ public class FootballerStateTests
 
     [Theory]
     [InlineData(38f, false)]  // in range: a shot at goal
-    [InlineData(-30f, true)]  // near his own goal with a rival at his heels: a clearance up-field
-    public void An_away_kick_clip_plays_to_its_kick_while_the_ball_at_his_feet_sends_him_back_to_attacking(float z, bool pressed)
+    [InlineData(-30f, true)]  // far out with a mate ahead: the pass timer runs out
+    public void An_away_kick_clip_plays_to_its_kick_while_the_ball_at_his_feet_sends_him_back_to_attacking(float z, bool passes)
     {
         var layout = new PitchRig.Layout().Away(new Vector3(0f, 0f, z));
-        if (pressed) layout.Home(new Vector3(1.5f, 0f, z - 2f));
+        // A rival at his heels near his own goal changes nothing: he has no clearance of his own.
+        if (passes) layout.Away(new Vector3(2f, 0f, z + 12f)).Home(new Vector3(1.5f, 0f, z - 2f));
         using var rig = new PitchRig(layout);
         var a = rig.AwaySide[0];
         rig.Steps(1);
         a.transform.rotation = Quaternion.Identity;
         a.randomDistanceToShoot = 18f;
-        a.timeToPass = 10f;
+        a.timeToPass = passes ? 0f : 10f;
         rig.PlaceBall(new Vector3(0f, Ball.RestHeight, z + 0.6f), a.gameObject);
         a.state = Player.Player_State.OPONENT_ATTACK;
         // The ball stays in contact with his feet through the clip, as it does in play.
@@ -225,6 +226,37 @@ public class FootballerStateTests
         }, 150);
         Assert.True(kicked, $"still on the ball in {a.state}");
         Assert.True(rig.BallBody.velocity.Z > 5f, $"ball {rig.BallBody.velocity}");
+    }
+
+    [Fact]
+    public void An_away_shot_faces_the_goal_on_an_even_draw_and_turns_a_few_degrees_from_his_heading_on_an_odd_one()
+    {
+        using var rig = new PitchRig(new PitchRig.Layout().Away(new Vector3(6f, 0f, 35f)));
+        var a = rig.AwaySide[0];
+        rig.Steps(1);
+        int faced = 0, turned = 0;
+        for (int i = 0; i < 24; i++)
+        {
+            // Heading across the pitch, far from the goal's direction, so the two outcomes part clearly.
+            a.transform.rotation = Quat.Euler(0f, 90f, 0f);
+            var before = a.transform.forward;
+            rig.BallBody.velocity = Vector3.Zero;
+            rig.PlaceBall(a.transform.position + new Vector3(0.5f, Ball.RestHeight, 0f), a.gameObject);
+            a._eventShoot();
+            var fwd = a.transform.forward;
+            var toGoal = (rig.AwayAim.position - a.transform.position).Flat();
+            float offGoal = Vec3.Angle(fwd, toGoal);
+            float signedTurn = Vec3.SignedAngle(before, fwd, Vec3.up);
+            if (offGoal < 0.01f) faced++;
+            else
+            {
+                Assert.InRange(signedTurn, -2.001f, 3.001f);
+                turned++;
+            }
+            var v = rig.BallBody.velocity;
+            Assert.True(Vector3.Dot(Vector3.Normalize(v.Flat()), fwd) > 0.9999f, $"the ball leaves along his heading: {v}");
+        }
+        Assert.True(faced > 3 && turned > 3, $"faced the goal {faced} times, turned {turned} times");
     }
 
     [Fact]

@@ -103,9 +103,8 @@ public class UserControlTests
         float dot = Vector3.Dot(me.transform.forward, Vector3.Normalize(toGoal));
         if (assisted)
         {
-            // Turned at the goal mouth (its open side), give or take the striker's own 5 degrees.
-            float mouth = MathF.Atan(PitchDimensions.GoalWidth / 2f / toGoal.Length()) * 180f / MathF.PI;
-            Assert.InRange(Vec3.Angle(me.transform.forward, toGoal), 0f, mouth + 5f);
+            // At the trigger's centre exactly: no corner picked, no turn of his own on top.
+            Assert.True(dot > 0.9999f, $"off the goal by {Vec3.Angle(me.transform.forward, toGoal)} degrees");
             Assert.Equal(0, rig.Core.goalAttempts);
         }
         else

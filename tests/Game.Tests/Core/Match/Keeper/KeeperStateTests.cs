@@ -119,7 +119,38 @@ public class KeeperStateTests
     }
 
     [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.6)]
+    [InlineData(2.9)]
+    public void A_keeper_sent_back_to_his_spot_with_the_ball_still_throws_it_three_seconds_after_the_catch(double sentBackAfter)
+    {
+        // Caught off his line, the penalty area's delayed call sends him back before the throw:
+        // back on his spot he held the ball for good and every footballer stood frozen.
+        using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, 30f)));
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        k.transform.position += new Vector3(2f, 0f, -3f);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, 1f, -0.5f));
+        k.state = GoalKeeper.GoalKeeper_State.GET_BALL;
+        rig.Seconds(sentBackAfter);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.GET_BALL, k.state);
+        k.state = GoalKeeper.GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
+        int frames = 0;
+        while (k.state != GoalKeeper.GoalKeeper_State.PASS_HAND && frames < 250)
+        {
+            rig.Steps(1);
+            frames++;
+            Assert.Same(k.gameObject, rig.Ball.owner);
+        }
+        Assert.Equal(GoalKeeper.GoalKeeper_State.PASS_HAND, k.state);
+        Assert.InRange(sentBackAfter + frames * PitchRig.Step, 2.95, 3.1);
+        Assert.True(rig.StepsWhile(() => rig.Ball.owner == k.gameObject, 150), "the throw lets the ball go");
+    }
+
+    [Theory]
     [InlineData(20f, false)]
+    [InlineData(5.1f, false)]
+    [InlineData(5f, true)]
     [InlineData(4f, true)]
     public void A_fast_shot_bounces_off_a_diving_keeper_and_a_slow_one_is_caught(float speed, bool caught)
     {
@@ -133,26 +164,25 @@ public class KeeperStateTests
         k.state = GoalKeeper.GoalKeeper_State.JUMP;
         PitchRig.Call(k, "OnCollisionEnter", PitchRig.Contact(rig.BallCollider, rig.Ball.transform.position, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, speed)));
         Assert.Equal(caught, k.despeje);
-        // Parried back at half the kick, reflected; a fast one may instead be pushed behind for a corner.
-        var v = rig.BallBody.velocity;
-        var parried = new Vector3(0f, 1f, -12f);
-        if (caught) Assert.Equal(parried, v);
-        else Assert.True(v == parried || (v.Z > 0f && MathF.Abs(v.X) >= 1f), $"parry {v}");
+        // Half the kick's recorded velocity, reflected on the normal, whether it is then held or not.
+        Assert.Equal(new Vector3(0f, 1f, -12f), rig.BallBody.velocity);
         rig.Steps(1);
         Assert.Equal(caught ? k.gameObject : null, rig.Ball.owner);
     }
 
-    [Fact]
-    public void A_straight_jump_always_catches_and_the_keeper_distributes_after_the_clip()
+    [Theory]
+    [InlineData(1.5f, 25f)]
+    [InlineData(2.2f, 30f)]   // over his head and hard: still held
+    public void A_straight_jump_always_catches_and_the_keeper_distributes_after_the_clip(float height, float speed)
     {
         using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, 30f)));
         var k = rig.Keepers[0];
         rig.Steps(1);
-        rig.PlaceBall(k.transform.position + new Vector3(0f, 1.5f, -0.5f));
-        rig.BallBody.velocity = new Vector3(0f, 0f, 25f);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, height, -0.5f));
+        rig.BallBody.velocity = new Vector3(0f, 0f, speed);
         k.startNewAnimation("Straight", 3f);
         k.state = GoalKeeper.GoalKeeper_State.STRAIGHT;
-        PitchRig.Call(k, "OnCollisionEnter", PitchRig.Contact(rig.BallCollider, rig.Ball.transform.position, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, 25f)));
+        PitchRig.Call(k, "OnCollisionEnter", PitchRig.Contact(rig.BallCollider, rig.Ball.transform.position, new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, speed)));
         Assert.True(k.despeje);
         rig.Steps(2);
         Assert.Same(k.gameObject, rig.Ball.owner);
@@ -206,11 +236,10 @@ public class KeeperStateTests
     }
 
     [Theory]
-    [InlineData(1.1f, 0.25f)]   // near him and low: inside the clip's full reach, under its body
     [InlineData(-2.2f, 1.0f)]
-    [InlineData(2.9f, 1.7f)]    // toward the post, chest high: beyond the clip's reach
-    [InlineData(-3.2f, 0.5f)]
-    public void A_diving_keeper_reaches_a_shot_across_the_goal_at_its_height(float x, float y)
+    [InlineData(2.2f, 1.0f)]
+    [InlineData(1.8f, 1.2f)]
+    public void A_diving_keeper_meets_a_shot_within_the_reach_of_his_dive_clip(float x, float y)
     {
         // The whole match scene: the ball flies and meets the keeper's body through the physics.
         using var m = new MatchHarness();
