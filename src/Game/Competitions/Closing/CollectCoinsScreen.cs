@@ -55,7 +55,7 @@ public static class CollectCoinsScreen
         return root.gameObject;
     }
 
-    static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
+    internal static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
     {
         var t = UiFactory.Label(card, name, "", UiTheme.BodySize, TextAnchor.MiddleCenter, Color.yellow, true);
         t.rectTransform.At(anchor, offset, new Vector2(220f, 40f));

@@ -13,6 +13,7 @@ public static class MatchRoad
         SelectEnemyPlayerScript.Reset();
         Competitions.CollectCoinsLstener.Reset();
         Competitions.wcLooseAlert.Reset();
+        Competitions.CompetitionScreens.ResetStatics();
         Competitions.wcFinalDialogue.descriptionText = "";
         Competitions.wcFinalDialogue.enableCloseButton = false;
         Competitions.wcLossMenuListener.descriptionText = "";
