@@ -164,7 +164,7 @@ public class ControllerScript : MonoBehaviour
         string[]? table = mode switch
         {
             GameModeManager.GameMode.QUICK_MATCH or GameModeManager.GameMode.WORLDMAP or GameModeManager.GameMode.WORLDCUP
-                or GameModeManager.GameMode.QUARTERFINAL or GameModeManager.GameMode.PENALTY => pool,
+                or GameModeManager.GameMode.QUARTERFINAL or GameModeManager.GameMode.PENALTY or GameModeManager.GameMode.SUDDEN_DEATH => pool,
             GameModeManager.GameMode.LEAGUE => LeagueTeams,
             _ => null,
         };

@@ -53,7 +53,8 @@ public class StaticStoreResetTests : StateTest
         }
         NewRun();
         Assert.True(checkedFields > 100, $"the scan found only {checkedFields} static fields");
-        Assert.True(kept.Count == 0, "kept across a reset: " + string.Join(", ", kept));
+        Assert.True(kept.Count == 0, "kept across a reset (give the store a reset through GameState.OnReset where it is declared, " +
+            "or mark a table or cache that every run builds alike [SameEveryRun]): " + string.Join(", ", kept));
     }
 
     /// <summary>
