@@ -160,16 +160,8 @@ public static class WindowHost
             _input = new InputFeed();
 
             int seed = _options.Seed ?? Environment.TickCount;
-            Rng.Seed(seed);
             Log.Write($"random seed {seed}");
-            DataFolder.Ensure();
-            Screen.width = Rl.Raylib.GetScreenWidth();
-            Screen.height = Rl.Raylib.GetScreenHeight();
-
-            boot.Boot();
-            DemoScene.RegisterIfMissing();
-            boot.PrepareScene(_options.Scene);
-            string? first = _options.Scene ?? SceneManager.NameOf(0);
+            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene);
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
