@@ -18,7 +18,9 @@ public static class MatchRoad
         Competitions.wcFinalDialogue.enableCloseButton = false;
         Competitions.wcLossMenuListener.descriptionText = "";
         Competitions.wcLossMenuListener.enableCloseButton = false;
+        Competitions.wcGroupStage.Reset(); // the group qualifiers the knock-outs read
         SquadFile.Reset();
         AppExit.Reset();
+        UiRegionTeamSelectionMenuListener.Reset();
     }
 }
