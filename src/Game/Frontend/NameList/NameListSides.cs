@@ -28,9 +28,14 @@ public static class NameListSides
         [Side.defaultTeam] = new[] { "Player One", "Player Two", "Player Three", "Player Four", "Player Five", "Player Six", "Player Seven", "Player Eight", "Player Nine", "Player Ten", "Player Eleven" },
     };
 
-    /// <summary>The default squad file text of a side.</summary>
-    public static string TextOf(Side side)
+    /// <summary>
+    /// The default squad file text of a side for the file of <paramref name="teamName"/>. The
+    /// catch-all side starts a country's file from that country's own names, so the country
+    /// screen never finds "Player One" in a squad this screen created.
+    /// </summary>
+    public static string TextOf(Side side, string? teamName = null)
     {
+        if (side == Side.defaultTeam && SquadDefaults.TextOf(CountrySelection.SideOf(teamName, -1)) is { } ownNames) return ownNames;
         if (Own.TryGetValue(side, out var names)) return SquadDefaults.Document(names);
         int country = CountrySelection.SideOf(side.ToString(), -1);
         return SquadDefaults.TextOf(country) ?? SquadDefaults.Document(Own[Side.defaultTeam]);

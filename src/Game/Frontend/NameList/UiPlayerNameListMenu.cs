@@ -42,11 +42,11 @@ public class UiPlayerNameListMenu : MonoBehaviour
         _teamName = ControllerScript.team1Name;
         if (myTeamName is not null) myTeamName.text = _teamName.ToUpperInvariant();
 
-        SquadFile.Ensure(_teamName, NameListSides.TextOf(team));
+        SquadFile.Ensure(_teamName, NameListSides.TextOf(team, _teamName));
         LoadOwn();
 
         string opponent = opponentTeam.ToString();
-        SquadFile.Ensure(opponent, NameListSides.TextOf(opponentTeam));
+        SquadFile.Ensure(opponent, NameListSides.TextOf(opponentTeam, opponent));
         var found = new string?[SquadDefaults.SquadSize];
         if (SquadFile.Read(opponent, found))
             for (int i = 0; i < found.Length; i++)

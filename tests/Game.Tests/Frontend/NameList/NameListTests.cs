@@ -70,6 +70,18 @@ public class NameListTests : MenuTest
         }
     }
 
+    [Theory]
+    [InlineData("Japan", "Haruto Sato")]
+    [InlineData("Pakistan", "Ali Raza")]
+    [InlineData("Panama", "Player One")]
+    public void A_fresh_own_squad_file_starts_from_the_country_names_where_there_are_some(string own, string keeper)
+    {
+        OpenNames(own);
+        var names = new string?[SquadDefaults.SquadSize];
+        Assert.True(SquadFile.Read(own, names));
+        Assert.Equal(keeper, names[0]);
+    }
+
     [Fact]
     public void A_rename_is_written_to_the_own_file_and_shows_on_the_pitch()
     {
