@@ -87,6 +87,8 @@ public static class Prefs
 
     static Dictionary<string, Value> LoadFromDisk()
     {
+        // A cup save a kill cut short lands first, so the counters match the tables.
+        SaveGroup.Recover();
         var d = new Dictionary<string, Value>(StringComparer.Ordinal);
         string path = FilePath;
         if (!File.Exists(path)) return d;
@@ -138,6 +140,7 @@ public static class Prefs
 
     public static void Reset()
     {
+        SaveGroup.Reset();
         _values = null;
         _dirty = false;
         SaveCount = 0;

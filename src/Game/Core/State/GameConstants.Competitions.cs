@@ -4,17 +4,21 @@ namespace Lumewhistle.Game.Core.State;
 public static partial class GameConstants
 {
     /// <summary>Saves the world cup once it has a real table (more than one row): keys, the three files, the winner, one flush.</summary>
+    /// <remarks>One save group: a kill mid-save leaves the tables and their counters from the same save.</remarks>
     public static void wcSavetournamentStaticVariablesValue()
     {
         if (wcPlayingTeams.Count <= 1) return;
-        Prefs.SetInt(PrefKeys.WcSave, 1);
-        Prefs.SetInt(PrefKeys.WcMatchNumber, wcMatchNumber);
-        Prefs.SetInt(PrefKeys.WcKOMatchNumber, wcknockoutMatch);
-        GameStorage.wcSave(wcPlayingTeams);
-        GameStorage.wcS4Save(wcSFTeams);
-        GameStorage.wcFinalSave(wcFinalTeams);
-        Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
-        Prefs.Save();
+        SaveGroup.Run(static () =>
+        {
+            Prefs.SetInt(PrefKeys.WcSave, 1);
+            Prefs.SetInt(PrefKeys.WcMatchNumber, wcMatchNumber);
+            Prefs.SetInt(PrefKeys.WcKOMatchNumber, wcknockoutMatch);
+            GameStorage.wcSave(wcPlayingTeams);
+            GameStorage.wcS4Save(wcSFTeams);
+            GameStorage.wcFinalSave(wcFinalTeams);
+            Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
+            Prefs.Save();
+        });
     }
 
     /// <summary>Trusts the saved flag: the files are read only when "wcSave" is 1.</summary>
@@ -51,13 +55,17 @@ public static partial class GameConstants
         Prefs.SetInt(PrefKeys.WorldCupUnlock, 0);
     }
 
+    /// <remarks>One save group, as the world cup's.</remarks>
     public static void SaveleaguaeStaticVariablesValue()
     {
         if (leaguaePlayingTeams.Count < 2) return;
-        Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
-        Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
-        GameStorage.SaveLeaguae(leaguaePlayingTeams);
-        Prefs.Save();
+        SaveGroup.Run(static () =>
+        {
+            Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
+            Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
+            GameStorage.SaveLeaguae(leaguaePlayingTeams);
+            Prefs.Save();
+        });
     }
 
     public static void LoadleaguaeStaticVariablesValue()

@@ -33,6 +33,7 @@ public static class MenuFrame
         AdController.Reset();
         PopupView.Reset();
         PluginCallBackTest.Reset();
+        WhatsappSharing.Reset();
         AdmobAdListener.Reset();
         AdloadPlistJsonData.Reset();
         PluginCallBacksManager.Reset();

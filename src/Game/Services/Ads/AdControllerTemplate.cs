@@ -24,5 +24,6 @@ public static class AdControllerTemplate
         Resources.Register(AdloadPlistJsonData.AdControllerResource, new Template(AdloadPlistJsonData.AdControllerResource, Build));
         Resources.Register(PluginScene.LocalSettingsResource, new TextAsset(PluginScene.LocalSettingsResource, AdSettingsLocalCopy.Json));
         ExitPanelScreen.Register();
+        PushNotificationTemplate.Register();
     }
 }
