@@ -35,6 +35,38 @@ public static partial class GameConstants
         wcLoadWinningTeam();
     }
 
+    /// <summary>
+    /// Counts the cup match just played and saves once. A group match's day is scored in the same
+    /// save as its count, so a game closed on the summary comes back with the day counted and scored.
+    /// A final-stage count in the group mode counts nothing and saves nothing.
+    /// </summary>
+    public static void wcCountMatchAndSave(Action<int> scoreGroupDay)
+    {
+        if (wcMatchNumber != wcTotalMatches)
+        {
+            wcMatchNumber++;
+            if (wcknockoutMatch == 0) scoreGroupDay(wcMatchNumber);
+        }
+        else if (GameModeManager.mode != GameModeManager.GameMode.WORLDCUP) wcknockoutMatch++;
+        else return;
+        wcSavetournamentStaticVariablesValue();
+    }
+
+    /// <summary>
+    /// A paid restart takes the match back: a knock-out count steps back, or the group count steps
+    /// back and the table returns to <paramref name="tableBeforeDay"/> (the rows before the day was scored); one save.
+    /// </summary>
+    public static void wcStepBackMatchAndSave(List<tournamentTeam>? tableBeforeDay)
+    {
+        if (wcMatchNumber == wcTotalMatches && wcknockoutMatch > 0) wcknockoutMatch--;
+        else
+        {
+            wcMatchNumber--;
+            if (tableBeforeDay is not null) wcPlayingTeams = tableBeforeDay;
+        }
+        wcSavetournamentStaticVariablesValue();
+    }
+
     public static void wcSaveWinningTeam() => Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
     public static void wcLoadWinningTeam() => winningTeamName = Prefs.GetString(PrefKeys.WinningTeam, "");
 

@@ -18,6 +18,7 @@ public static class MatchRoad
         Competitions.wcFinalDialogue.enableCloseButton = false;
         Competitions.wcLossMenuListener.descriptionText = "";
         Competitions.wcLossMenuListener.enableCloseButton = false;
+        Competitions.wcGroupStage.Reset(); // the group qualifiers the knock-outs read
         SquadFile.Reset();
         AppExit.Reset();
     }

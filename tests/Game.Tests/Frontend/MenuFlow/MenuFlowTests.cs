@@ -179,7 +179,7 @@ public class MenuFlowTests : MenuFrameTest
         Start(new FrameBoot(("Splash", static () => { }), ("PluginScene", static () => { }), ("MainMenuScene", MenuScene.Build), ("Football_Match", static () => { })), "Football_Match");
         InstantiateMenuManager.CreateObject();
         // A screen no engineer has built yet, opened over a match.
-        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.WCMatchEndMenuManager!);
+        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.OpenChest!);
         Host!.RunFrames(1);
         Time.timeScale = 0f;
         Assert.True(Host.Click(ComingSoonScreen.BackButtonName));

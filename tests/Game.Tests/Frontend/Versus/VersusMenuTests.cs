@@ -170,7 +170,7 @@ public class VersusMenuTests : MenuTest
         Click("backButtonClicked");
         Assert.Equal(MenuManager.MenuState.WORLDCUP_MENU, MenuManager.state);
         Assert.Null(Find<SelectEnemyPlayerScript>());
-        Assert.Contains(EngineObject.FindObjectsOfType<ComingSoonScreen>(), s => s.path == "Menus/WorldcupMenu");
+        Assert.NotNull(Find<wcGroupStage>());
     }
 
     [Theory]

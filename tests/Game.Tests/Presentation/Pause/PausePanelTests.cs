@@ -57,7 +57,7 @@ public class PausePanelTests
     {
         new object[] { GameModeManager.GameMode.QUICK_MATCH, nameof(MatchEndMenuScript) },
         new object[] { GameModeManager.GameMode.DAILY_CHALLENGE, nameof(MatchEndMenuScript) },
-        new object[] { GameModeManager.GameMode.WORLDCUP, "SubMenus/WCMatchEndMenuManager" },
+        new object[] { GameModeManager.GameMode.WORLDCUP, nameof(wcEndMatchSummary) },
         new object[] { GameModeManager.GameMode.LEAGUE, nameof(UILeaguaeMatchEndMenuManager) },
         new object[] { GameModeManager.GameMode.SUDDEN_DEATH, nameof(TournamentPostMatchSummary) },
         // No end screen of its own: the match-end screen rather than a frozen stadium with nothing on it.
