@@ -21,5 +21,6 @@ public static class MatchRoad
         Competitions.wcGroupStage.Reset(); // the group qualifiers the knock-outs read
         SquadFile.Reset();
         AppExit.Reset();
+        UiRegionTeamSelectionMenuListener.Reset();
     }
 }

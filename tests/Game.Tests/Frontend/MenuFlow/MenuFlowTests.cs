@@ -188,7 +188,7 @@ public class MenuFlowTests : MenuFrameTest
         Assert.True(Host.RunUntil(() => Host.CurrentScene == "MainMenuScene", 2));
     }
     [Theory]
-    [InlineData("Menus/CareerMenu", true)]
+    [InlineData("Menus/LanguageSettings", true)]
     [InlineData("SubMenus/OpenChest", false)]
     [InlineData("SubMenus/leaguaeFinalDialog", false)]
     public void A_screen_stand_in_carries_the_header_and_a_dialog_stand_in_only_dims_what_it_opens_over(string path, bool screen)
