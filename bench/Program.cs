@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Lumewhistle.Bench;
 using Lumewhistle.Engine;
+using Lumewhistle.Game.Testing;
 
 // dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N]
 // The kill runs' child: --save-loop FOLDER FROM [COUNT]

@@ -82,7 +82,8 @@ public static class Prefs
     /// <summary>Saves only when something changed since the last save (clean exit).</summary>
     public static void SaveIfDirty()
     {
-        if (_values is not null && _dirty) Save();
+        // A group that could not be written lands with this save, or the run's last state of it is lost.
+        if (_values is not null && (_dirty || SaveGroup.HasUnlanded)) Save();
     }
 
     static Dictionary<string, Value> LoadFromDisk()
@@ -134,6 +135,7 @@ public static class Prefs
     /// <summary>Drops the in-memory copy; the next read loads from disk (a restart, for tests).</summary>
     public static void Reload()
     {
+        SaveGroup.Reset();
         _values = null;
         _dirty = false;
     }

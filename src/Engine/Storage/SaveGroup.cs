@@ -12,8 +12,8 @@ namespace Lumewhistle.Engine;
 /// removed. A journal found later (the game was killed in between) is replayed before anything in
 /// the folder is read, and a newer write joins it rather than land under it, so a reader sees the
 /// old group or the new one, never a mix, and never an older group over a newer save (a reset).
-/// Each file keeps its own name and format; the journal is only in the folder between a save and
-/// its replay.
+/// A group the disk refuses stays whole in memory and lands with the next write. Each file keeps
+/// its own name and format; the journal is only in the folder between a save and its replay.
 /// </summary>
 public static class SaveGroup
 {
@@ -27,6 +27,12 @@ public static class SaveGroup
     static int _depth;
 
     public static string JournalPath => System.IO.Path.Combine(DataFolder.Path, JournalName);
+    /// <summary>True when a group failed to land (the disk refused it); it lands with the next write.</summary>
+    public static bool HasUnlanded => _unlanded is not null;
+
+    // What failed to land this run: newer than the disk, and kept whole in memory so no later
+    // write (the settings alone) can land part of it.
+    static List<(string name, byte[] bytes)>? _unlanded;
 
     /// <summary>
     /// Runs <paramref name="save"/> as one group. Nested groups join the outer one. When the body
@@ -70,21 +76,32 @@ public static class SaveGroup
             Put(_held, name, bytes.ToArray());
             return;
         }
-        var pending = Pending();
-        if (pending is null)
+        if (_unlanded is null && !File.Exists(JournalPath))
         {
             DataFolder.WriteAtomicRaw(path, bytes);
             return;
         }
-        Put(pending, name, bytes.ToArray());
-        Commit(pending);
+        Put(_unlanded ??= new(), name, bytes.ToArray());
+        LandUnfinished();
     }
 
-    /// <summary>What the open group is about to write to <paramref name="path"/>, if anything.</summary>
+    // Lands everything written but not yet in place, as one group: the journal a kill left, with
+    // what failed to land this run over it. Until then it stays in memory, where reads find it.
+    static void LandUnfinished()
+    {
+        var all = Pending() ?? new();
+        foreach (var (n, b) in _unlanded!) Put(all, n, b);
+        Commit(all);
+        _unlanded = null;
+    }
+
+    /// <summary>What an open group, or one that failed to land, has for <paramref name="path"/>, if anything.</summary>
     public static byte[]? Held(string path)
     {
-        if (_held is null || NameInFolder(path) is not { } name) return null;
-        foreach (var (n, b) in _held) if (n == name) return b;
+        if (NameInFolder(path) is not { } name) return null;
+        foreach (var list in new[] { _held, _unlanded })
+            if (list is not null)
+                foreach (var (n, b) in list) if (n == name) return b;
         return null;
     }
 
@@ -105,17 +122,9 @@ public static class SaveGroup
 
     static void CommitOrLog(List<(string name, byte[] bytes)> held)
     {
-        try
-        {
-            if (held.Count == 0) return;
-            var pending = Pending();
-            if (pending is not null)
-            {
-                foreach (var (name, bytes) in held) Put(pending, name, bytes);
-                held = pending;
-            }
-            Commit(held);
-        }
+        if (held.Count == 0) return;
+        foreach (var (n, b) in held) Put(_unlanded ??= new(), n, b);
+        try { LandUnfinished(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Write($"save group of {held.Count} files could not be written: {ex.Message}");
@@ -232,6 +241,7 @@ public static class SaveGroup
     public static void Reset()
     {
         _held = null;
+        _unlanded = null;
         _depth = 0;
     }
 }

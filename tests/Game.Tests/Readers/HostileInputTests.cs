@@ -1,4 +1,5 @@
 using System.Text;
+using Lumewhistle.Game.Testing;
 using Lumewhistle.Game.Tests.Core.State;
 
 namespace Lumewhistle.Game.Tests.Readers;
@@ -7,11 +8,11 @@ namespace Lumewhistle.Game.Tests.Readers;
 /// Every reader of outside input against one table of mutations of a good input: no exception
 /// escapes, nothing hangs, input the mutation must break is refused rather than read as good,
 /// what is read is read consistently, and a refused file is kept (moved aside or left in place),
-/// never lost.
+/// never lost. The save journal is among them: it is read back at every start.
 /// </summary>
 public class HostileInputTests : StateTest
 {
-    enum Format { Json, Xml, Binary }
+    enum Format { Json, Xml, Binary, Journal }
 
     sealed record Reader(string Name, Format Format, Func<byte[]> Good, Func<byte[], bool> Read);
 
@@ -32,6 +33,7 @@ public class HostileInputTests : StateTest
         new("settings store", Format.Json, GoodSettings, ReadSettingsStore),
         new("squad file", Format.Xml, () => Encoding.UTF8.GetBytes(SquadDefaults.TextOf(0)!.Trim()), ReadSquadFile),
         new("standings file", Format.Binary, () => StandingsFileWriter.Write(Rows()), ReadStandingsFile),
+        new("save journal", Format.Journal, GoodJournal, ReadSaveJournal),
     };
 
     static readonly Mutation[] Mutations = BuildMutations();
@@ -58,7 +60,9 @@ public class HostileInputTests : StateTest
             {
                 Format.Json => Encoding.UTF8.GetBytes("{\"a\": [\"string\", \"" + new string('x', 2 * 1024 * 1024) + "\"]}"),
                 Format.Xml => Encoding.UTF8.GetBytes("<Player><a>" + new string('x', 2 * 1024 * 1024) + "</a></Player>"),
-                _ => PatchInt(b, new byte[] { 0x10, 0x02, 0, 0, 0 }, int.MaxValue),
+                Format.Binary => PatchInt(b, new byte[] { 0x10, 0x02, 0, 0, 0 }, int.MaxValue),
+                // The entry count just after the journal's magic.
+                _ => PatchInt(b, "LWSG1\n"u8.ToArray(), int.MaxValue),
             }, FilesOnly),
             new("deep nesting", (_, f) => f == Format.Json
                 ? Encoding.UTF8.GetBytes("{\"a\": " + new string('[', 2_000) + new string(']', 2_000) + "}")
@@ -66,6 +70,7 @@ public class HostileInputTests : StateTest
                 Always, Format.Json, Format.Xml),
             new("wrong root", (b, f) => f switch
             {
+                Format.Journal => StandingsFileWriter.Write(Rows()),
                 Format.Json => "[1, 2, 3]"u8.ToArray(),
                 Format.Xml => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(b).Replace("Player>", "Team>")),
                 _ => StandingsFileWriter.Write(new List<leaguaeTeam> { new("Brazil", 1, 1, true, 1, 1, 1, false) }),
@@ -109,8 +114,9 @@ public class HostileInputTests : StateTest
         var reader = Readers.Single(r => r.Name == readerName);
         var mutation = Mutations.Single(m => m.Name == mutationName);
         DataFolder.Ensure();
-        var input = mutation.Apply(reader.Good(), reader.Format);
-        Assert.NotEqual(reader.Good(), input);
+        var good = reader.Good();
+        var input = mutation.Apply(good, reader.Format);
+        Assert.NotEqual(good, input);
 
         bool accepted = false;
         Exception? escaped = null;
@@ -235,6 +241,38 @@ public class HostileInputTests : StateTest
         return true;
     }
 
+    // A journal of a cup save cut off before its first file, over a whole earlier save.
+    static byte[] GoodJournal()
+    {
+        SaveGenerations.SaveCup(1);
+        string blocker = GameStorage.PathOf(GameStorage.WcTeamInfoFile) + ".tmp";
+        Directory.CreateDirectory(blocker);
+        SaveGenerations.SaveCup(3);
+        Directory.Delete(blocker);
+        var bytes = File.ReadAllBytes(SaveGroup.JournalPath);
+        File.Delete(SaveGroup.JournalPath);
+        return bytes;
+    }
+
+    static bool ReadSaveJournal(byte[] input)
+    {
+        File.WriteAllBytes(SaveGroup.JournalPath, input);
+        Prefs.Reload();
+        GameState.Reset();
+        int cup = SaveGenerations.ReadCup(out var problem);
+        Assert.True(cup >= 0, "the cup is a mix: " + problem);
+        Assert.False(File.Exists(SaveGroup.JournalPath));
+        var aside = Directory.GetFiles(DataFolder.Path, SaveGroup.JournalName + ".damaged-*");
+        if (aside.Length > 0)
+        {
+            Assert.Equal(input, File.ReadAllBytes(Assert.Single(aside)));
+            Assert.Equal(1, cup);
+            return false;
+        }
+        Assert.Equal(3, cup);
+        return true;
+    }
+
     // ---- building mutations ----
 
     static List<tournamentTeam> Rows() => new()
@@ -267,7 +305,7 @@ public class HostileInputTests : StateTest
     // Bytes put inside the first text the format holds: a JSON string value, an XML element's text, a row's name.
     static byte[] InsertInText(byte[] b, Format f, byte[] what)
     {
-        var marker = f == Format.Xml ? "<a>"u8 : b.AsSpan().IndexOf("Brazil"u8) >= 0 ? "Brazil"u8 : "lumewhistle"u8;
+        var marker = f == Format.Xml ? "<a>"u8 : f == Format.Journal ? "Team"u8 : b.AsSpan().IndexOf("Brazil"u8) >= 0 ? "Brazil"u8 : "lumewhistle"u8;
         int found = b.AsSpan().IndexOf(marker);
         Assert.True(found >= 0, "no text to put the bytes in");
         int at = found + (f == Format.Xml ? 3 : 1);

@@ -13,7 +13,6 @@ public class wcEndMatchSummary : MonoBehaviour
     public const string RestartText = "Are you sure you want to restart match?";
     public const string InsufficientText = "InSufficient Coins";
     public const int VideoCoins = 20;
-    public const float FactorStep = 0.0005f;
 
     public Text? team1Label, team2Label, ownGoalLabel, oponentGoalLabel, coinsEarn, bonusLabel, coins2xTextWC;
     public Image? team1Sprite, team2Sprite;
@@ -122,15 +121,10 @@ public class wcEndMatchSummary : MonoBehaviour
 
     protected override void Update()
     {
-        factor += FactorStep;
-        Grow(poss, possValue);
-        Grow(pass, passValue);
-        Grow(attack, attackValue);
-    }
-
-    void Grow(Slider? bar, float target)
-    {
-        if (bar is not null && bar.value < target) bar.SetValueWithoutNotify(bar.value + factor);
+        factor += MatchEndMenuScript.FactorStep;
+        MatchEndMenuScript.Grow(poss, possValue, factor);
+        MatchEndMenuScript.Grow(pass, passValue, factor);
+        MatchEndMenuScript.Grow(attack, attackValue, factor);
     }
 
     static void Set(Text? label, string? text)

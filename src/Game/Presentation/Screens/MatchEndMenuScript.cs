@@ -153,14 +153,15 @@ public class MatchEndMenuScript : MonoBehaviour
     protected override void Update()
     {
         factor += FactorStep;
-        Grow(poss, possValue);
-        Grow(pass, passValue);
-        Grow(attack, attackValue);
+        Grow(poss, possValue, factor);
+        Grow(pass, passValue, factor);
+        Grow(attack, attackValue, factor);
     }
 
-    void Grow(Slider? bar, float target)
+    /// <summary>One frame of a summary bar: it grows by the step while below its target, so it may overshoot by less than a step.</summary>
+    public static void Grow(Slider? bar, float target, float step)
     {
-        if (bar is not null && bar.value < target) bar.SetValueWithoutNotify(bar.value + factor);
+        if (bar is not null && bar.value < target) bar.SetValueWithoutNotify(bar.value + step);
     }
 
     float Bar(Slider? s) => s?.value ?? 0f;

@@ -58,6 +58,31 @@ public class GroupSaveTests : StateTest
         Assert.False(File.Exists(SaveGroup.JournalPath));
     }
 
+    // Refused before its journal, a save is kept whole in memory: the settings alone (a coin
+    // change, the flush at exit) once landed its counters over the old tables.
+    [Theory]
+    [InlineData("a later save", 3)]
+    [InlineData("a clean exit", 3)]
+    [InlineData("a kill", 1)]
+    public void A_save_the_disk_refused_lands_whole_with_the_next_write_or_not_at_all(string then, int expected)
+    {
+        SaveGenerations.SaveCup(1);
+        Block(SaveGroup.JournalName);
+        SaveGenerations.SaveCup(3);
+        Unblock(SaveGroup.JournalName);
+        // Meanwhile the run sees its own save.
+        GameStorage.wcLoad();
+        Assert.All(GameConstants.wcPlayingTeams, r => Assert.Equal(3, r.pointss));
+
+        if (then == "a later save")
+        {
+            Prefs.SetInt(PrefKeys.Coins, 777);
+            Prefs.Save();
+        }
+        else if (then == "a clean exit") Prefs.SaveIfDirty();
+        Assert.Equal(expected, ReadBack().cup);
+    }
+
     [Fact]
     public void A_reset_after_an_unfinished_save_is_not_undone_by_it()
     {

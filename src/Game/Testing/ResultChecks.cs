@@ -1,9 +1,8 @@
 using System.Reflection;
-using Lumewhistle.Engine;
 
-namespace Lumewhistle.Bench;
+namespace Lumewhistle.Game.Testing;
 
-/// <summary>What a run checks of the results it keeps, so a long soak measures the game and not the bench.</summary>
+/// <summary>What a bench run checks of the results it keeps, so a long soak measures the game and not the bench.</summary>
 public static class ResultChecks
 {
     /// <summary>Growth allowed from the early matches' lowest heap to the last matches' lowest, in MB.</summary>
