@@ -61,6 +61,22 @@ public class MatchEndTests
         Assert.Equal(0, GameStatsScript.ownTeamGoals + GameStatsScript.ownTempTeamGoals + GameStatsScript.otherTempTeamGoals);
     }
 
+    [Theory]
+    [InlineData(GameConstants.Winner.PLAYER, false)]
+    [InlineData(GameConstants.Winner.AI, true)]
+    [InlineData(GameConstants.Winner.DRAW, true)]
+    public void The_upgrade_button_shows_unless_the_match_was_won_and_leads_to_the_skills(GameConstants.Winner winner, bool shown)
+    {
+        using var rig = Rig();
+        var screen = Open(rig, 1, 1, winner);
+        var button = screen.GetComponentInChildren<UpgradeButtonScript>(includeInactive: true)!.gameObject;
+        Assert.Equal(shown, button.activeSelf);
+        if (!shown) return;
+        Assert.True(rig.Host.Click("UpgradeButton"));
+        Assert.Equal(MenuManager.MenuState.PLAYER_CUSTOM_MENU, MenuManager.state);
+        Assert.True(SceneManager.IsLoadPending);
+    }
+
     [Fact]
     public void Ten_passes_against_five_fill_the_pass_bar_to_ten_sixteenths()
     {
