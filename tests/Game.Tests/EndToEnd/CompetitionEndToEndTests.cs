@@ -28,7 +28,12 @@ public class CompetitionEndToEndTests : IDisposable
     {
         Assert.True(host.RunUntil(() => Visible(host, "KickOff"), 10), "no kick-off: " + Shown(host));
         Click(host, "KickOff");
-        Assert.True(host.RunUntil(() => host.CurrentScene == FootballMatchScene.SceneName && Visible(host, "PlayButton"), 20), $"no intro; scene {host.CurrentScene}");
+        // A league kick-off passes the pre-match screen first: skipped as soon as it offers it.
+        Assert.True(host.RunUntil(() =>
+        {
+            if (Visible(host, "SkipButton") && host.CurrentScene != FootballMatchScene.SceneName) host.Click("SkipButton");
+            return host.CurrentScene == FootballMatchScene.SceneName && Visible(host, "PlayButton");
+        }, 40), $"no intro; scene {host.CurrentScene}");
         var core = CoreGame.inGame!;
         for (int i = 0; i < 3 && !core.shouldKickOffNow; i++)
         {
