@@ -13,6 +13,8 @@ public class ControllerScript : MonoBehaviour
     public const string VictorySceneName = "Victory Scene";
     public const string EntranceSceneName = "EntranceScene";
     public const string TrainingSceneName = "Training_Match";
+    /// <summary>The pre-match screen's scene.</summary>
+    public const string CutSceneSceneName = "CutScene";
 
     public static int team1;
     public static int team2;
@@ -115,6 +117,7 @@ public class ControllerScript : MonoBehaviour
     public static void LoadVictoryMenuScene() => LoadScene(VictorySceneName);
     public static void LoadEntranceScene() => LoadScene(EntranceSceneName);
     public static void LoadTrainingScene() => LoadScene(TrainingSceneName);
+    public static void LoadCutSceneScene() => LoadScene(CutSceneSceneName);
 
     /// <summary>Back to full speed, the loading screen over the current scene, then an asynchronous load.</summary>
     static void LoadScene(string sceneName)

@@ -387,7 +387,9 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         OpponentTeamNameList.LoadNow();
         MenuRoute.HideBannerIfShown();
         MenuRoute.AdMoment(AdConstants.States.OnPlaying);
-        ControllerScript.LoadGamePlayScene();
+        // A league match opens on the pre-match screen of both kits and flags.
+        if (GameModeManager.mode == GameModeManager.GameMode.LEAGUE) ControllerScript.LoadCutSceneScene();
+        else ControllerScript.LoadGamePlayScene();
         Destroy(gameObject);
     }
 

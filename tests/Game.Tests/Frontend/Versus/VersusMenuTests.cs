@@ -215,4 +215,14 @@ public class VersusMenuTests : MenuTest
         Assert.True(v.team2Flag.enabled);
         Assert.False(slot.empty.activeSelf);
     }
+
+    [Theory]
+    [InlineData(GameModeManager.GameMode.QUICK_MATCH, "Football_Match")]
+    [InlineData(GameModeManager.GameMode.LEAGUE, "CutScene")]
+    public void Kick_off_opens_the_match_or_for_a_league_match_the_pre_match_screen(GameModeManager.GameMode mode, string scene)
+    {
+        VersusIn(mode, 1, "Argentina");
+        Assert.True(Host.Click("KickOff"));
+        Assert.Equal(scene, SceneManager.PendingSceneName);
+    }
 }
