@@ -97,6 +97,18 @@ public class ControllerScript : MonoBehaviour
     public static string[] getArrayOfEuropianTeams() => (string[])EuropianTeams.Clone();
     public static string[] getArrayOfAsianTeams() => (string[])AsianTeams.Clone();
 
+    /// <summary>The region table of a continent by its name ("America" ... "League"); none for any other name.</summary>
+    public static string[]? RegionTeams(string? continent) => continent switch
+    {
+        "America" => AmericanTeams,
+        "Africa" => AfricanTeams,
+        "Asia" => AsianTeams,
+        "Oceania" => OceanicTeams,
+        "Europe" => EuropianTeams,
+        "League" => LeagueTeams,
+        _ => null,
+    };
+
     public static string[] getArrayOfTeams()
     {
         var all = new List<string>(45);

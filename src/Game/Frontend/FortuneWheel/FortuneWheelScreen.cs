@@ -71,6 +71,7 @@ public static class FortuneWheelScreen
         w.CoinsDeltaText = UiFactory.Label(panel, "CoinsDeltaText", "", 52, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         w.CoinsDeltaText.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(400f, 60f));
         UiFactory.AddShadow(w.CoinsDeltaText.gameObject, new Vector2(2f, -3f), new Color(0f, 0f, 0f, 0.6f));
+        w.CoinsDeltaText.gameObject.AddComponent<PlayEventButtonSound>();
         w.CoinsDeltaText.gameObject.SetActive(false);
 
         var spinsCaption = MenuScreenKit.Label(panel, "SpinsCaption", "SPINS", UiTheme.SmallSize, TextAnchor.MiddleRight, UiTheme.TextMuted, true);

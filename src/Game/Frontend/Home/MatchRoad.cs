@@ -22,5 +22,6 @@ public static class MatchRoad
         SquadFile.Reset();
         AppExit.Reset();
         UiRegionTeamSelectionMenuListener.Reset();
+        UiPlayerNameListMenu.Reset();
     }
 }

@@ -26,6 +26,13 @@ public static class LineUpScreen
         var vs = UiFactory.Label(root, "Versus", "VS", 64, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         vs.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(200f, 80f));
         UiFactory.AddShadow(vs.gameObject, new Vector2(3f, -3f), new Color(0f, 0f, 0f, 0.7f));
+        vs.transform.localScale = new Vector3(0.2f, 0.2f, 1f);
+        var pop = vs.gameObject.AddComponent<VorthTween>();
+        pop._tweentype = VorthTween.TweenType.tweenScale;
+        pop._destination = Vector3.One;
+        pop._delay = 0.3f;
+        pop._time = 0.6f;
+        pop._easeType = EaseType.easeOutBack;
 
         var back = MenuScreenKit.Button(root, "BackButtonClicked", "Back", new Vector2(170f, 64f), UiTheme.ButtonStyle.Secondary, "Back");
         back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(24f, 12f), new Vector2(170f, 64f));

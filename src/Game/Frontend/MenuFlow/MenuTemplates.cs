@@ -49,7 +49,7 @@ public static class MenuTemplates
         new("Menus/UniversalPlayerCustomization", nameof(InstantiateMenuManager.UniversalPlayerCustomization), "Customize Squad", CustomizationScreen.Build),
         new("Menus/fortuneWheel", nameof(InstantiateMenuManager.fortuneWheel), "Fortune Wheel", FortuneWheelScreen.Build),
         new("Menus/uniformSelection", nameof(InstantiateMenuManager.uniformSelection), "Choose Your Kit", KitMenuScreen.Build),
-        new("Menus/PlayerNameMenu", nameof(InstantiateMenuManager.PlayerNameMenu), "Player Names", null),
+        new("Menus/PlayerNameMenu", nameof(InstantiateMenuManager.PlayerNameMenu), "Player Names", NameListScreen.Build),
         new(UiRegionTeamSelectionMenuListener.Resource, null, "Teams by Region", RegionTeamScreen.Build),
         new("Menus/LanguageSettings", null, "Language", null),
         new("Menus/PostCustomizationMenu", null, "Your Squad", null),

@@ -32,16 +32,7 @@ public class UiRegionTeamSelectionMenuListener : MonoBehaviour
     }
 
     /// <summary>The team list of a continent by its name; none for any other name.</summary>
-    public static string[]? ListOf(string? continent) => continent switch
-    {
-        "America" => ControllerScript.AmericanTeams,
-        "Africa" => ControllerScript.AfricanTeams,
-        "Asia" => ControllerScript.AsianTeams,
-        "Oceania" => ControllerScript.OceanicTeams,
-        "Europe" => ControllerScript.EuropianTeams,
-        "League" => ControllerScript.LeagueTeams,
-        _ => null,
-    };
+    public static string[]? ListOf(string? continent) => ControllerScript.RegionTeams(continent);
 
     protected override void Awake() => share = this;
 

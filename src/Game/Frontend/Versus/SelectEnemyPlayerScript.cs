@@ -312,16 +312,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         if (RegionList(GameConstants.selectedContinent) is { } list) regionTeamLimit = list.Length;
     }
 
-    static string[]? RegionList(string? name) => name switch
-    {
-        "America" => ControllerScript.AmericanTeams,
-        "Africa" => ControllerScript.AfricanTeams,
-        "Asia" => ControllerScript.AsianTeams,
-        "Oceania" => ControllerScript.OceanicTeams,
-        "Europe" => ControllerScript.EuropianTeams,
-        "League" => ControllerScript.LeagueTeams,
-        _ => null,
-    };
+    static string[]? RegionList(string? name) => ControllerScript.RegionTeams(name);
 
     public void ChangeTeamUp()
     {
