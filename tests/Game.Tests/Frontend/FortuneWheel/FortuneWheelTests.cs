@@ -182,4 +182,27 @@ public class FortuneWheelTests : MenuTest
         Restart();
         Assert.Equal(120 + paid, GameConstants.getCoins());
     }
+
+    [Fact]
+    public void The_home_wheel_tile_counts_down_to_the_free_spin_from_the_dates_it_read_at_start()
+    {
+        WelcomeMenuListener.clock = () => _now;
+        var played = new DateTime(2031, 3, 9, 8, 0, 0);
+        StartMenus(saved: () => SavedDate.WritePlayDate(played));
+        var daily = Open<DailyRewards>();
+        var line = daily.remainingTime!;
+        Assert.Equal(DailyRewards.TimeLeftText + "21:59:59", line.text);
+        _now = played.AddDays(1).AddSeconds(1).AddMilliseconds(500);
+        Host.RunFrames(1);
+        Assert.Equal(FortuneWheelManager.AvailableText, line.text);
+
+        // Its own button restarts the wait; a date written elsewhere is not read again.
+        daily.playdailySpinButton();
+        Assert.Equal(SavedDate.ToText(_now), Prefs.GetString(PrefKeys.PlayDate, ""));
+        Host.RunFrames(1);
+        Assert.Equal(DailyRewards.TimeLeftText + "23:59:59", line.text);
+        SavedDate.WritePlayDate(played);
+        Host.RunFrames(1);
+        Assert.Equal(DailyRewards.TimeLeftText + "23:59:59", line.text);
+    }
 }
