@@ -240,6 +240,7 @@ public static class WindowHost
                 {
                     counting = true;
                     cpuAtStart = Environment.CpuUsage.TotalTime;
+                    _sceneTicks = _uiTicks = _presentTicks = _draws = 0;
                 }
                 else if (openedAt is null && Stopwatch.GetElapsedTime(start, now).TotalSeconds >= OpenWithin)
                 {
@@ -278,6 +279,9 @@ public static class WindowHost
             }
             var summary = times.Summarise((Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds);
             Console.WriteLine(FrameTimes.Format(summary, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()));
+            // The last frame's drawing happened after its time was taken; a frame's worth is noise here.
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / times.Count;
+            Console.WriteLine(FrameTimes.FormatParts(Ms(_sceneTicks), (double)_draws / times.Count, Ms(_uiTicks), Ms(_presentTicks)));
             if (loadMs is { } ms) Console.WriteLine(FrameTimes.FormatLoad(_measuredScene!, ms));
             return 0;
         }
@@ -309,8 +313,12 @@ public static class WindowHost
             Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
+        // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.
+        long _sceneTicks, _uiTicks, _presentTicks, _draws;
+
         void Draw()
         {
+            long t0 = Stopwatch.GetTimestamp(), t1 = t0, t2 = t0;
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
@@ -319,6 +327,8 @@ public static class WindowHost
             {
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+                _draws += _scene.Draws;
+                t1 = Stopwatch.GetTimestamp();
                 _overlay!.Draw(UiDrawList.Commands);
                 // Ads, dialogs and captions of the platform stand-ins sit above the game's UI.
                 _overlay.Draw(PlatformOverlay.Commands);
@@ -330,8 +340,13 @@ public static class WindowHost
             }
             finally
             {
+                t2 = Stopwatch.GetTimestamp();
                 Rl.Raylib.EndDrawing();
                 UiDrawList.Clear();
+                long t3 = Stopwatch.GetTimestamp();
+                _sceneTicks += t1 - t0;
+                _uiTicks += t2 - t1;
+                _presentTicks += t3 - t2;
             }
         }
 
