@@ -80,6 +80,6 @@ public sealed class FrameTimes
         $"load time: {ms:0} ms from the request to open {scene} to its first drawn frame");
 
     /// <summary>Where the drawing part of a measured frame went, on average.</summary>
-    public static string FormatParts(double sceneMs, double draws, double uiMs, double presentMs) => string.Create(CultureInfo.InvariantCulture,
-        $"drawing a frame: 3D {sceneMs:0.00} ms ({draws:0} meshes), UI {uiMs:0.00} ms, hand-over {presentMs:0.00} ms");
+    public static string FormatParts(double sceneMs, double draws, double triangles, double uiMs, double presentMs) => string.Create(CultureInfo.InvariantCulture,
+        $"drawing a frame: 3D {sceneMs:0.00} ms ({draws:0} meshes, {triangles:0} triangles), UI {uiMs:0.00} ms, hand-over {presentMs:0.00} ms");
 }

@@ -104,12 +104,13 @@ sealed unsafe class SceneRenderer
         _cameras.Insert(i, cam);
     }
 
-    /// <summary>Meshes drawn in the last frame, for measured runs.</summary>
+    /// <summary>Meshes and triangles drawn in the last frame, for measured runs.</summary>
     public int Draws { get; private set; }
+    public int Triangles { get; private set; }
 
     public void Draw(int screenW, int screenH)
     {
-        Draws = 0;
+        Draws = Triangles = 0;
         _meshes.BeginFrame();
         _textures.BeginFrame();
         Collect();
@@ -309,6 +310,7 @@ sealed unsafe class SceneRenderer
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color.ToRl();
         Rl.Raylib.DrawMesh(gpu, _material, model);
         Draws++;
+        Triangles += gpu.TriangleCount;
     }
 
     /// <summary>A soft dark disc on the ground under each renderer that asks for one; fainter as it rises.</summary>

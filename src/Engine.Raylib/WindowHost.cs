@@ -167,6 +167,8 @@ public static class WindowHost
             Screen.height = Rl.Raylib.GetScreenHeight();
 
             boot.Boot();
+            // The game's generated art and sound, made while the splash and the menus show.
+            Resources.PrewarmInBackground();
             DemoScene.RegisterIfMissing();
             boot.PrepareScene(_options.Scene);
             string? first = _options.Scene ?? SceneManager.NameOf(0);
@@ -240,7 +242,7 @@ public static class WindowHost
                 {
                     counting = true;
                     cpuAtStart = Environment.CpuUsage.TotalTime;
-                    _sceneTicks = _uiTicks = _presentTicks = _draws = 0;
+                    _sceneTicks = _uiTicks = _presentTicks = _draws = _triangles = 0;
                 }
                 else if (openedAt is null && Stopwatch.GetElapsedTime(start, now).TotalSeconds >= OpenWithin)
                 {
@@ -281,7 +283,7 @@ public static class WindowHost
             Console.WriteLine(FrameTimes.Format(summary, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()));
             // The last frame's drawing happened after its time was taken; a frame's worth is noise here.
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / times.Count;
-            Console.WriteLine(FrameTimes.FormatParts(Ms(_sceneTicks), (double)_draws / times.Count, Ms(_uiTicks), Ms(_presentTicks)));
+            Console.WriteLine(FrameTimes.FormatParts(Ms(_sceneTicks), (double)_draws / times.Count, (double)_triangles / times.Count, Ms(_uiTicks), Ms(_presentTicks)));
             if (loadMs is { } ms) Console.WriteLine(FrameTimes.FormatLoad(_measuredScene!, ms));
             return 0;
         }
@@ -314,7 +316,7 @@ public static class WindowHost
         }
 
         // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.
-        long _sceneTicks, _uiTicks, _presentTicks, _draws;
+        long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
 
         void Draw()
         {
@@ -328,6 +330,7 @@ public static class WindowHost
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
                 _draws += _scene.Draws;
+                _triangles += _scene.Triangles;
                 t1 = Stopwatch.GetTimestamp();
                 _overlay!.Draw(UiDrawList.Commands);
                 // Ads, dialogs and captions of the platform stand-ins sit above the game's UI.
