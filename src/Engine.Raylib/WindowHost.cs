@@ -154,7 +154,7 @@ public static class WindowHost
             _text = TextRenderer.Create();
             TextMetrics.LineWidth = _text.MeasureLine;
             _meshes = new GpuMeshes();
-            _textures = new GpuTextures();
+            _textures = new GpuTextures(software: _software);
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _software);
             _overlay = new OverlayRenderer(_textures, _text);
             _input = new InputFeed();
