@@ -127,6 +127,7 @@ public sealed class MatchRunner : IDisposable
             }
         }
         sw.Stop();
+        tally.MatchOver();
         double cpu = ThreadCpuSeconds() - cpu0;
         double held = Math.Max(1, homeHeld + awayHeld);
         return new MatchResult(seed, frames * Step, sw.Elapsed.TotalSeconds, cpu, frames,

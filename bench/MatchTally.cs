@@ -88,6 +88,13 @@ public sealed class MatchTally
         _struckBefore = struck;
     }
 
+    /// <summary>Lets go of the match's objects: a kept tally must not keep its scene alive.</summary>
+    public void MatchOver()
+    {
+        _shooter = null;
+        Watch.MatchOver();
+    }
+
     bool _struckBefore, _passingBefore;
     Vector3 _kickVelocity;
 

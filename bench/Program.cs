@@ -2,8 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Lumewhistle.Bench;
 using Lumewhistle.Engine;
+using Lumewhistle.Game.Testing;
 
 // dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N]
+// The kill runs' child: --save-loop FOLDER FROM [COUNT]
+if (args.Length >= 3 && args[0] == "--save-loop")
+    return SaveLoop.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0);
 int matches = 3, seed = 1, soak = 0;
 int? wins = null;
 string? tracePath = null;
@@ -39,6 +43,7 @@ Console.WriteLine("seed  sim s  wall s  ratio  cpu s  ratio  frame med/p99 ms  p
 int baseline = -1, failures = 0;
 long firstHeap = 0;
 var results = new List<MatchResult>();
+var heaps = new List<long>();
 for (int m = 0; m < count; m++)
 {
     int s = seed + m;
@@ -57,7 +62,9 @@ for (int m = 0; m < count; m++)
     if (m == 0) { baseline = r.ObjectsAfterLoad; firstHeap = heap; }
     if (!r.FullTime) { Console.WriteLine($"seed {s}: did not reach full time"); failures++; }
     if (soak > 0 && r.ObjectsAfterLoad != baseline) { Console.WriteLine($"seed {s}: {r.ObjectsAfterLoad} objects after the load, baseline {baseline}"); failures++; }
+    if (ResultChecks.SceneObjectIn(r) is { } held) { Console.WriteLine($"seed {s}: the kept result holds a scene object ({held})"); failures++; }
     results.Add(r);
+    heaps.Add(heap);
     Console.WriteLine(string.Format(inv,
         "{0,4}  {1,5:F0}  {2,6:F2}  {3,5:F0}x  {18,5:F2}  {19,4:F0}x  {4,7:F3} / {5,6:F3}   {6,7:F3} / {7,6:F3}    {8}:{9}    {10}:{11}  {12,3}:{13,-3}  {14,4:P0}:{15,-4:P0}  {16,6}  {17,7:F1}",
         s, r.SimSeconds, r.WallSeconds, r.Ratio, r.FrameMedianMs, r.FrameP99Ms, r.PhysicsMedianMs, r.PhysicsP99Ms,
@@ -115,6 +122,12 @@ if (results.Count > 0)
     foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; cpu += r.CpuSeconds; }
     Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time ({6:F0}x on the match thread's processor time); peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",
         sim, wall, sim / wall, Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, firstHeap / 1048576.0, GC.GetTotalMemory(true) / 1048576.0, sim / cpu));
+}
+if (soak > 0)
+{
+    double growth = ResultChecks.HeapGrowthMB(heaps);
+    Console.WriteLine(string.Format(inv, "soak: heap floor grew {0:F1} MB over {1} matches (bound {2:F0} MB)", growth, heaps.Count, ResultChecks.SoakHeapBoundMB));
+    if (growth > ResultChecks.SoakHeapBoundMB) { Console.WriteLine("soak: the heap grows from match to match"); failures++; }
 }
 try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 return failures == 0 ? 0 : 1;

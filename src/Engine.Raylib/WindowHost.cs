@@ -187,6 +187,7 @@ public static class WindowHost
             int shotNumber = 0;
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
+                ReportFocus();
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
                 _input.Feed();
@@ -307,6 +308,17 @@ public static class WindowHost
             _quitRequested = true;
         }
 
+        bool _focused = true;
+
+        // A window that loses focus is the desktop's app going to the background.
+        void ReportFocus()
+        {
+            bool focused = Rl.Raylib.IsWindowFocused();
+            if (focused == _focused) return;
+            _focused = focused;
+            Application.NotifyPause(!focused);
+        }
+
         void ApplyFullscreen()
         {
             if (Screen.fullScreen == _fullscreen) return;
@@ -384,6 +396,7 @@ public static class WindowHost
 
         public void Shutdown()
         {
+            Application.NotifyQuit();
             Prefs.SaveIfDirty();
             _sigint?.Dispose();
             _sigterm?.Dispose();

@@ -104,19 +104,24 @@ public static class Localization
 
     static bool Lookup(Dictionary<string, string> table, string term, string lang, out string translation)
     {
-        if (table.TryGetValue(term, out var t)) { translation = Caps(term, t, lang); return true; }
+        if (table.TryGetValue(term, out var t)) { translation = Caps(term, Same(term, t), lang); return true; }
         // The game pads many labels with blanks; keep them around the translation.
         int a = 0, b = term.Length;
         while (a < b && term[a] == ' ') a++;
         while (b > a && term[b - 1] == ' ') b--;
         if ((a > 0 || b < term.Length) && b > a && table.TryGetValue(term[a..b], out t))
         {
-            translation = term[..a] + Caps(term, t, lang) + term[b..];
+            translation = term[..a] + Caps(term, Same(term[a..b], t), lang) + term[b..];
             return true;
         }
         translation = term;
         return false;
     }
+
+    // Terms match whatever their case; a translation that is the term itself in another case
+    // ("InSufficient Coins" for "Insufficient Coins") keeps the text as the caller wrote it.
+    static string Same(string term, string translation) =>
+        !string.Equals(term, translation, StringComparison.Ordinal) && string.Equals(term, translation, StringComparison.OrdinalIgnoreCase) ? term : translation;
 
     static bool TranslateLines(Dictionary<string, string> table, string term, string lang, out string translation)
     {

@@ -41,9 +41,16 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Writes a file atomically: a temporary file in the same folder, flushed, then renamed over the old one.
+    /// Writes a file atomically: a temporary file in the same folder, flushed, then renamed over the
+    /// old one, and the folder flushed so the rename survives a power cut. Inside an open
+    /// <see cref="SaveGroup"/> the write is held and lands with the rest of its group.
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        SaveGroup.Write(path, bytes);
+    }
+
+    internal static void WriteAtomicRaw(string path, ReadOnlySpan<byte> bytes, bool flushFolder = true)
     {
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -54,6 +61,31 @@ public static class DataFolder
             fs.Flush(true);
         }
         File.Move(tmp, path, true);
+        if (flushFolder && !string.IsNullOrEmpty(dir)) FlushFolder(dir);
+    }
+
+    /// <summary>Flushes a folder's entries (renames, deletions) to disk; a no-op where the system has no such call.</summary>
+    internal static void FlushFolder(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
+        try
+        {
+            int fd = Posix.open(dir, 0);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    static class Posix
+    {
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+        public static extern int open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+        [System.Runtime.InteropServices.DllImport("libc")]
+        public static extern int close(int fd);
     }
 
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -82,11 +82,14 @@ public static class Prefs
     /// <summary>Saves only when something changed since the last save (clean exit).</summary>
     public static void SaveIfDirty()
     {
-        if (_values is not null && _dirty) Save();
+        // A group that could not be written lands with this save, or the run's last state of it is lost.
+        if (_values is not null && (_dirty || SaveGroup.HasUnlanded)) Save();
     }
 
     static Dictionary<string, Value> LoadFromDisk()
     {
+        // A cup save a kill cut short lands first, so the counters match the tables.
+        SaveGroup.Recover();
         var d = new Dictionary<string, Value>(StringComparer.Ordinal);
         string path = FilePath;
         if (!File.Exists(path)) return d;
@@ -132,12 +135,14 @@ public static class Prefs
     /// <summary>Drops the in-memory copy; the next read loads from disk (a restart, for tests).</summary>
     public static void Reload()
     {
+        SaveGroup.Reset();
         _values = null;
         _dirty = false;
     }
 
     public static void Reset()
     {
+        SaveGroup.Reset();
         _values = null;
         _dirty = false;
         SaveCount = 0;

@@ -205,19 +205,28 @@ public partial class CoreLevels : MonoBehaviour
         Time.timeScale = 1f;
         resetValues();
         SceneManager.LoadScene("Football_Match");
+        AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmButtonClicked;
     }
 
+    // The goal trigger's replay start, step for step.
     public void wait()
     {
         ReplaySubManager.replayTimes = -1;
+        if (CoreGame.inGame is not { bFirstHalf: 2 }) ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, false, false, false);
         Invoke(nameof(wait2), 0.5f);
     }
 
     public void wait2() => Invoke(nameof(wait3), 0f);
-    public void wait3() => ReplaySubManager.replayTimes = 0;
+
+    public void wait3()
+    {
+        ReplaySubManager.replayTimes = 0;
+        ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, true, false, false);
+    }
 
     public void AlertDialogConfirmButtonClicked()
     {
+        GameConstants.SuddenDeathQuitAndResetStaticVariables();
         if (AlertBody is not null) Destroy(AlertBody);
     }
 }

@@ -20,6 +20,9 @@ public sealed class StallWatch
     int _stallFrom, _holdFrom;
     GameObject? _holder;
 
+    /// <summary>Lets go of the match's footballer, so a watch kept with a result does not keep the scene.</summary>
+    public void MatchOver() => _holder = null;
+
     public void Observe(CoreGame core, float dt)
     {
         var ball = Ball.share;

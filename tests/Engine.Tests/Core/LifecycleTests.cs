@@ -20,6 +20,8 @@ public class LifecycleTests : IDisposable
         protected internal override void OnDisable() => Calls.Add(label + ".OnDisable");
         protected internal override void OnDestroy() => Calls.Add(label + ".OnDestroy");
         public void Ping() => Calls.Add(label + ".Ping@" + Time.time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        public void OnApplicationPause(bool paused) => Calls.Add(label + ".Pause(" + paused + ")");
+        public void OnApplicationQuit() => Calls.Add(label + ".Quit");
         public IEnumerator Routine()
         {
             Calls.Add(label + ".r0");
@@ -51,6 +53,20 @@ public class LifecycleTests : IDisposable
         host.FrameTime = 0.02f;
         host.RunFrames(1);
         Assert.Equal(new[] { "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update", "a.Late", "b.Late" }, Calls);
+    }
+
+    [Fact]
+    public void HostNoticesReachEveryActiveObjectAndTheQuitComesOnce()
+    {
+        Probe a = null!, off = null!;
+        using var host = HeadlessHost.Start(new TestBoot(("S", 0, () => { a = Make("a"); off = Make("off"); })));
+        off.gameObject.SetActive(false);
+        Calls.Clear();
+        Application.NotifyPause(true);
+        Application.NotifyPause(false);
+        Application.NotifyQuit();
+        Application.NotifyQuit();
+        Assert.Equal(new[] { "a.Pause(True)", "a.Pause(False)", "a.Quit" }, Calls);
     }
 
     [Fact]

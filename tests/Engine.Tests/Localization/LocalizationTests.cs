@@ -19,6 +19,10 @@ public class LocalizationTests : IDisposable
     [InlineData("FRENCH", "Later", "Plus tard")]
     [InlineData("FRENCH", "later", "plus tard")]
     [InlineData("CHINESE", "", "")]
+    // Two titles the game writes in two cases: English shows each as written.
+    [InlineData("ENGLISH", "Insufficient Coins", "Insufficient Coins")]
+    [InlineData("ENGLISH", "InSufficient Coins", "InSufficient Coins")]
+    [InlineData("FRENCH", "Insufficient Coins", "Pièces insuffisantes")]
     public void GetTranslatesOrFallsBackToTheTerm(string language, string term, string expected)
     {
         Engine.Localization.language = language;

@@ -201,4 +201,50 @@ public class CoreLevelsCheckTests
         m.Steps(2);
         Assert.False(c.checkForChallangeComplete);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_checker_s_replay_chain_starts_the_replay_as_the_goal_does(int half, bool openingFrame)
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        // Something recorded to replay.
+        ReplayRecorder.Record();
+        m.Seconds(1);
+        ReplayRecorder.Stop();
+        m.Core.bFirstHalf = half;
+        ReplaySubManager.replayTimes = 2;
+        var c = CoreLevels.instance!;
+        c.wait();
+        Assert.Equal(-1, ReplaySubManager.replayTimes);
+        Assert.Equal(openingFrame, ReplayRecorder.isReplayView);
+        Assert.False(ReplayRecorder.isPlaying);
+        m.Seconds(0.55);
+        Assert.Equal(1, ReplaySubManager.replayTimes);
+        Assert.True(ReplayRecorder.isPlaying);
+    }
+
+    [Fact]
+    public void The_checker_s_alert_confirm_resets_the_sudden_death_ladder_and_restart_leaves_the_alert()
+    {
+        using var m = new MatchHarness();
+        AlertDialogManager.Reset();
+        var c = CoreLevels.instance!;
+        Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, 4);
+        GameConstants.isSuddenMatchWinner = 0;
+        var body = new GameObject("AlertBody");
+        c.AlertBody = body;
+        AlertDialogManager.AlertDialogConfirmButtonClicked += c.AlertDialogConfirmButtonClicked;
+        c.AlertDialogConfirmButtonClicked();
+        m.Steps(1);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.SuddenDeathMatchNumber, 0));
+        Assert.Equal(1, GameConstants.isSuddenMatchWinner);
+        Assert.False(body.IsAlive);
+
+        Time.timeScale = 0f;
+        c.restartMatch();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(AlertDialogManager.HasHandlers);
+    }
 }

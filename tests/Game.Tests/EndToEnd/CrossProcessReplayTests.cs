@@ -8,29 +8,8 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// </summary>
 public class CrossProcessReplayTests
 {
-    // The SDK names the host it runs under; a plain "dotnet" from PATH is the fallback.
-    static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p && File.Exists(p) ? p : "dotnet";
-
-    /// <summary>The bench, built with the same configuration as these tests.</summary>
-    static string BenchDll()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        // .../tests/Game.Tests/bin/<Configuration>/<tfm>/
-        string tfm = dir.Name, config = dir.Parent!.Name;
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lumewhistle.slnx"))) dir = dir.Parent;
-        if (dir is null) throw new InvalidOperationException("the solution root (Lumewhistle.slnx) was not found above " + AppContext.BaseDirectory);
-        var dll = Path.Combine(dir.FullName, "bench", "bin", config, tfm, "Lumewhistle.Bench.dll");
-        if (!File.Exists(dll)) throw new InvalidOperationException($"the bench is not built at {dll}");
-        return dll;
-    }
-
-    static Process StartMatch(int seed, string trace)
-    {
-        var psi = new ProcessStartInfo(DotnetHost) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { BenchDll(), "--matches", "1", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--trace", trace })
-            psi.ArgumentList.Add(a);
-        return Process.Start(psi)!;
-    }
+    static Process StartMatch(int seed, string trace) =>
+        BenchProcess.Start("--matches", "1", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--trace", trace);
 
     static void Finish(Process p, string what)
     {

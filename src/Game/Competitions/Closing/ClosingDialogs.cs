@@ -56,7 +56,7 @@ public static class ClosingDialogs
         return f.root;
     }
 
-    static Text CoinRow(RectTransform body, string name)
+    internal static Text CoinRow(RectTransform body, string name)
     {
         var pill = UiFactory.Panel(body, "Reward", new Color(0f, 0f, 0f, 0.4f), 26f, false);
         pill.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(260f, 70f));

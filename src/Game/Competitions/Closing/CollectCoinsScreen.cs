@@ -11,14 +11,29 @@ public static class CollectCoinsScreen
         var root = MenuScreenKit.Root("CollectCoins", MenuScreenKit.DialogOrder);
         UiFactory.Blocker(root);
         var screen = root.gameObject.AddComponent<CollectCoinsLstener>();
+        var p = Lay(root);
+        screen.balanceLabel = p.balance;
+        (screen.team1flag, screen.team2flag, screen.team1Name, screen.team2Name) = (p.flag1, p.flag2, p.name1, p.name2);
+        (screen.ownGoalLabel, screen.oponentGoalLabel) = (p.ownGoals, p.otherGoals);
+        (screen.winBonusLabel, screen.coinLabel, screen.coinBurst) = (p.bonus, p.coins, p.burst);
+        p.collect.onClick.AddListener(screen.CollectButtonClicked);
+        return root.gameObject;
+    }
 
+    /// <summary>The pieces of a coin-collect screen, for the component that drives them.</summary>
+    public readonly record struct Parts(Text balance, Image flag1, Image flag2, Text name1, Text name2, Text ownGoals, Text otherGoals,
+        Text bonus, Text coins, Button collect, CoinCollectFx burst);
+
+    /// <summary>Lays out the balance, the card with both sides, the score, the bonus and collect, and the coin burst.</summary>
+    public static Parts Lay(RectTransform root)
+    {
         // The balance the coins fly into (the header's coin icon takes over when a header is on screen).
         var pill = UiFactory.Panel(root, "Balance", new Color(0.02f, 0.05f, 0.1f, 0.86f), 29f, true);
         pill.rectTransform.At(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(220f, 58f));
         var balanceCoin = UiFactory.Image(pill.rectTransform, "BalanceCoin", MenuScreenKit.Icon("Coin"));
         balanceCoin.rectTransform.At(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(48f, 48f));
-        screen.balanceLabel = UiFactory.Label(pill.rectTransform, "Balance", "", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
-        screen.balanceLabel.rectTransform.Fill(58, 0, 14, 0);
+        var balance = UiFactory.Label(pill.rectTransform, "Balance", "", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
+        balance.rectTransform.Fill(58, 0, 14, 0);
 
         var card = ScreenTiles.Card(root, "Card", "YOU WIN!", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(780f, 500f), UiTheme.GoldDark);
         if (MenuScreenKit.Icon("Trophy") is { } trophy)
@@ -27,35 +42,34 @@ public static class CollectCoinsScreen
             UiFactory.Image(card, "TrophyRight", trophy).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(150f, -4f), new Vector2(46f, 46f));
         }
 
-        screen.team1flag = ScreenTiles.Flag(card, "team1flag", new Vector2(0f, 1f), new Vector2(60f, -92f), new Vector2(180f, 120f));
-        screen.team2flag = ScreenTiles.Flag(card, "team2flag", new Vector2(1f, 1f), new Vector2(-60f, -92f), new Vector2(180f, 120f));
-        screen.team1Name = TeamLabel(card, "team1Name", new Vector2(0f, 1f), new Vector2(40f, -222f));
-        screen.team2Name = TeamLabel(card, "team2Name", new Vector2(1f, 1f), new Vector2(-40f, -222f));
+        var flag1 = ScreenTiles.Flag(card, "team1flag", new Vector2(0f, 1f), new Vector2(60f, -92f), new Vector2(180f, 120f));
+        var flag2 = ScreenTiles.Flag(card, "team2flag", new Vector2(1f, 1f), new Vector2(-60f, -92f), new Vector2(180f, 120f));
+        var name1 = TeamLabel(card, "team1Name", new Vector2(0f, 1f), new Vector2(40f, -222f));
+        var name2 = TeamLabel(card, "team2Name", new Vector2(1f, 1f), new Vector2(-40f, -222f));
 
         var score = UiFactory.Panel(card, "Score", Color.white, 16f, true);
         score.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(220f, 90f));
-        screen.ownGoalLabel = ScoreDigit(score.rectTransform, "ownGoalLabel", -60f);
+        var ownGoals = ScoreDigit(score.rectTransform, "ownGoalLabel", -60f);
         UiFactory.Label(score.rectTransform, "Dash", "-", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextDark, true, false).rectTransform.Fill();
-        screen.oponentGoalLabel = ScoreDigit(score.rectTransform, "oponentGoalLabel", 60f);
+        var otherGoals = ScoreDigit(score.rectTransform, "oponentGoalLabel", 60f);
 
-        var bonus = UiFactory.Panel(card, "Bonus", new Color(0f, 0f, 0f, 0.4f), 26f, false);
-        bonus.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(420f, 76f));
-        screen.winBonusLabel = UiFactory.Label(bonus.rectTransform, "winBonusLabel", "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
-        screen.winBonusLabel.rectTransform.Fill(24, 0, 200, 0);
-        var bonusCoin = UiFactory.Image(bonus.rectTransform, "BonusCoin", MenuScreenKit.Icon("Coin"));
+        var bonusPill = UiFactory.Panel(card, "Bonus", new Color(0f, 0f, 0f, 0.4f), 26f, false);
+        bonusPill.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(420f, 76f));
+        var bonus = UiFactory.Label(bonusPill.rectTransform, "winBonusLabel", "", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
+        bonus.rectTransform.Fill(24, 0, 200, 0);
+        var bonusCoin = UiFactory.Image(bonusPill.rectTransform, "BonusCoin", MenuScreenKit.Icon("Coin"));
         bonusCoin.rectTransform.At(new Vector2(1f, 0.5f), new Vector2(-132f, 0f), new Vector2(56f, 56f));
-        screen.coinLabel = UiFactory.Label(bonus.rectTransform, "coinLabel", "", UiTheme.TitleSize, TextAnchor.MiddleRight, UiTheme.Gold, true);
-        screen.coinLabel.rectTransform.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(110f, 64f));
+        var coins = UiFactory.Label(bonusPill.rectTransform, "coinLabel", "", UiTheme.TitleSize, TextAnchor.MiddleRight, UiTheme.Gold, true);
+        coins.rectTransform.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(110f, 64f));
 
         var collect = MenuScreenKit.Button(card, "CollectButton", "Collect", new Vector2(280f, 76f), UiTheme.ButtonStyle.Accent, "Check");
         collect.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(280f, 76f));
-        collect.onClick.AddListener(screen.CollectButtonClicked);
 
-        screen.coinBurst = BuildBurst(root, bonusCoin.rectTransform, balanceCoin.rectTransform);
-        return root.gameObject;
+        var burst = BuildBurst(root, bonusCoin.rectTransform, balanceCoin.rectTransform);
+        return new Parts(balance, flag1, flag2, name1, name2, ownGoals, otherGoals, bonus, coins, collect, burst);
     }
 
-    static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
+    internal static Text TeamLabel(RectTransform card, string name, Vector2 anchor, Vector2 offset)
     {
         var t = UiFactory.Label(card, name, "", UiTheme.BodySize, TextAnchor.MiddleCenter, Color.yellow, true);
         t.rectTransform.At(anchor, offset, new Vector2(220f, 40f));

@@ -13,6 +13,8 @@ public class ControllerScript : MonoBehaviour
     public const string VictorySceneName = "Victory Scene";
     public const string EntranceSceneName = "EntranceScene";
     public const string TrainingSceneName = "Training_Match";
+    /// <summary>The pre-match screen's scene.</summary>
+    public const string CutSceneSceneName = "CutScene";
 
     public static int team1;
     public static int team2;
@@ -95,6 +97,18 @@ public class ControllerScript : MonoBehaviour
     public static string[] getArrayOfEuropianTeams() => (string[])EuropianTeams.Clone();
     public static string[] getArrayOfAsianTeams() => (string[])AsianTeams.Clone();
 
+    /// <summary>The region table of a continent by its name ("America" ... "League"); none for any other name.</summary>
+    public static string[]? RegionTeams(string? continent) => continent switch
+    {
+        "America" => AmericanTeams,
+        "Africa" => AfricanTeams,
+        "Asia" => AsianTeams,
+        "Oceania" => OceanicTeams,
+        "Europe" => EuropianTeams,
+        "League" => LeagueTeams,
+        _ => null,
+    };
+
     public static string[] getArrayOfTeams()
     {
         var all = new List<string>(45);
@@ -115,6 +129,7 @@ public class ControllerScript : MonoBehaviour
     public static void LoadVictoryMenuScene() => LoadScene(VictorySceneName);
     public static void LoadEntranceScene() => LoadScene(EntranceSceneName);
     public static void LoadTrainingScene() => LoadScene(TrainingSceneName);
+    public static void LoadCutSceneScene() => LoadScene(CutSceneSceneName);
 
     /// <summary>Back to full speed, the loading screen over the current scene, then an asynchronous load.</summary>
     static void LoadScene(string sceneName)
@@ -164,7 +179,7 @@ public class ControllerScript : MonoBehaviour
         string[]? table = mode switch
         {
             GameModeManager.GameMode.QUICK_MATCH or GameModeManager.GameMode.WORLDMAP or GameModeManager.GameMode.WORLDCUP
-                or GameModeManager.GameMode.QUARTERFINAL or GameModeManager.GameMode.PENALTY => pool,
+                or GameModeManager.GameMode.QUARTERFINAL or GameModeManager.GameMode.PENALTY or GameModeManager.GameMode.SUDDEN_DEATH => pool,
             GameModeManager.GameMode.LEAGUE => LeagueTeams,
             _ => null,
         };

@@ -4,17 +4,21 @@ namespace Lumewhistle.Game.Core.State;
 public static partial class GameConstants
 {
     /// <summary>Saves the world cup once it has a real table (more than one row): keys, the three files, the winner, one flush.</summary>
+    /// <remarks>One save group: a kill mid-save leaves the tables and their counters from the same save.</remarks>
     public static void wcSavetournamentStaticVariablesValue()
     {
         if (wcPlayingTeams.Count <= 1) return;
-        Prefs.SetInt(PrefKeys.WcSave, 1);
-        Prefs.SetInt(PrefKeys.WcMatchNumber, wcMatchNumber);
-        Prefs.SetInt(PrefKeys.WcKOMatchNumber, wcknockoutMatch);
-        GameStorage.wcSave(wcPlayingTeams);
-        GameStorage.wcS4Save(wcSFTeams);
-        GameStorage.wcFinalSave(wcFinalTeams);
-        Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
-        Prefs.Save();
+        SaveGroup.Run(static () =>
+        {
+            Prefs.SetInt(PrefKeys.WcSave, 1);
+            Prefs.SetInt(PrefKeys.WcMatchNumber, wcMatchNumber);
+            Prefs.SetInt(PrefKeys.WcKOMatchNumber, wcknockoutMatch);
+            GameStorage.wcSave(wcPlayingTeams);
+            GameStorage.wcS4Save(wcSFTeams);
+            GameStorage.wcFinalSave(wcFinalTeams);
+            Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
+            Prefs.Save();
+        });
     }
 
     /// <summary>Trusts the saved flag: the files are read only when "wcSave" is 1.</summary>
@@ -29,6 +33,38 @@ public static partial class GameConstants
         GameStorage.wcSFLoad();
         GameStorage.wcFinalLoad();
         wcLoadWinningTeam();
+    }
+
+    /// <summary>
+    /// Counts the cup match just played and saves once. A group match's day is scored in the same
+    /// save as its count, so a game closed on the summary comes back with the day counted and scored.
+    /// A final-stage count in the group mode counts nothing and saves nothing.
+    /// </summary>
+    public static void wcCountMatchAndSave(Action<int> scoreGroupDay)
+    {
+        if (wcMatchNumber != wcTotalMatches)
+        {
+            wcMatchNumber++;
+            if (wcknockoutMatch == 0) scoreGroupDay(wcMatchNumber);
+        }
+        else if (GameModeManager.mode != GameModeManager.GameMode.WORLDCUP) wcknockoutMatch++;
+        else return;
+        wcSavetournamentStaticVariablesValue();
+    }
+
+    /// <summary>
+    /// A paid restart takes the match back: a knock-out count steps back, or the group count steps
+    /// back and the table returns to <paramref name="tableBeforeDay"/> (the rows before the day was scored); one save.
+    /// </summary>
+    public static void wcStepBackMatchAndSave(List<tournamentTeam>? tableBeforeDay)
+    {
+        if (wcMatchNumber == wcTotalMatches && wcknockoutMatch > 0) wcknockoutMatch--;
+        else
+        {
+            wcMatchNumber--;
+            if (tableBeforeDay is not null) wcPlayingTeams = tableBeforeDay;
+        }
+        wcSavetournamentStaticVariablesValue();
     }
 
     public static void wcSaveWinningTeam() => Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
@@ -51,13 +87,17 @@ public static partial class GameConstants
         Prefs.SetInt(PrefKeys.WorldCupUnlock, 0);
     }
 
+    /// <remarks>One save group, as the world cup's.</remarks>
     public static void SaveleaguaeStaticVariablesValue()
     {
         if (leaguaePlayingTeams.Count < 2) return;
-        Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
-        Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
-        GameStorage.SaveLeaguae(leaguaePlayingTeams);
-        Prefs.Save();
+        SaveGroup.Run(static () =>
+        {
+            Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
+            Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
+            GameStorage.SaveLeaguae(leaguaePlayingTeams);
+            Prefs.Save();
+        });
     }
 
     public static void LoadleaguaeStaticVariablesValue()

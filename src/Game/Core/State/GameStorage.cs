@@ -2,7 +2,8 @@ namespace Lumewhistle.Game.Core.State;
 
 /// <summary>
 /// The competition save files: one standings list per file in the data folder. Writes replace the
-/// file atomically; a file that cannot be read is treated as missing.
+/// file atomically (inside a save group, together with the rest of the group); a file that cannot
+/// be read is treated as missing.
 /// </summary>
 public class GameStorage : MonoBehaviour
 {
@@ -74,6 +75,8 @@ public class GameStorage : MonoBehaviour
     static byte[]? ReadFile(string fileName)
     {
         string path = PathOf(fileName);
+        if (SaveGroup.Held(path) is { } held) return held;
+        SaveGroup.Recover();
         try
         {
             var info = new FileInfo(path);

@@ -16,6 +16,9 @@ public static class HomeScreen
         var root = MenuScreenKit.Root("WelcomeMenu", MenuScreenKit.ScreenOrder, RootTag);
         MenuScreenKit.Backdrop(root, 1);
         var home = root.gameObject.AddComponent<WelcomeMenuListener>();
+        // Escape on the bare home screen asks before quitting: it opens the exit panel.
+        var back = root.gameObject.AddComponent<TESTING>();
+        back.screen = root.gameObject;
         HeaderMenuListener.CreateBar(root);
 
         var widgets = UiFactory.Empty(root, "HomeWidgets");
@@ -69,6 +72,13 @@ public static class HomeScreen
         var wheel = ScreenTiles.Tile(w, "FortuneWheelButton", "FORTUNE WHEEL", "Free spin", "Wheel", WheelColor,
             upperRight, new Vector2(-48f, -312f), new Vector2(520f, 120f));
         wheel.onClick.AddListener(home.fortuneWheelButtonClicked);
+        // The tile's line under its title counts down to the free spin. The tile stays a plain way
+        // to the wheel: the badge's own "used" step would write the date and cost the wheel its free spin.
+        if (wheel.transform.Find("Subtitle")?.GetComponent<Text>() is { } line)
+        {
+            line.term = null;
+            wheel.gameObject.AddComponent<DailyRewards>().remainingTime = line;
+        }
         var spins = UiFactory.Label(wheel.transform, "availableSpins", "", UiTheme.BodySize, TextAnchor.MiddleRight, UiTheme.Gold, true);
         spins.rectTransform.At(new Vector2(1f, 0f), new Vector2(-18f, 10f), new Vector2(170f, 40f));
         home.availableSpins = spins;

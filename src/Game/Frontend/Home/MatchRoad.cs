@@ -13,11 +13,15 @@ public static class MatchRoad
         SelectEnemyPlayerScript.Reset();
         Competitions.CollectCoinsLstener.Reset();
         Competitions.wcLooseAlert.Reset();
+        Competitions.CompetitionScreens.ResetStatics();
         Competitions.wcFinalDialogue.descriptionText = "";
         Competitions.wcFinalDialogue.enableCloseButton = false;
         Competitions.wcLossMenuListener.descriptionText = "";
         Competitions.wcLossMenuListener.enableCloseButton = false;
+        Competitions.wcGroupStage.Reset(); // the group qualifiers the knock-outs read
         SquadFile.Reset();
         AppExit.Reset();
+        UiRegionTeamSelectionMenuListener.Reset();
+        UiPlayerNameListMenu.Reset();
     }
 }

@@ -52,8 +52,6 @@ public class WelcomeMenuListener : MonoBehaviour
     protected override void Update()
     {
         RefreshSpins(force: false);
-        // A screen or dialog open over the home screen takes the key as its own way back.
-        if (Input.GetKeyDown(KeyCode.Escape) && !EscapeBack.Covered(transform.root)) AppExit.Quit();
     }
 
     // ---- match routes ----

@@ -31,6 +31,9 @@ public static class MenuFrame
     {
         AdConstants.Reset();
         AdController.Reset();
+        PopupView.Reset();
+        PluginCallBackTest.Reset();
+        WhatsappSharing.Reset();
         AdmobAdListener.Reset();
         AdloadPlistJsonData.Reset();
         PluginCallBacksManager.Reset();

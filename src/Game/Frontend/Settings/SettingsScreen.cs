@@ -72,7 +72,8 @@ public static class SettingsScreen
             UiFactory.Image(warning.rectTransform, "Icon", replay, UiTheme.Danger).rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(110f, 110f));
         var warnText = MenuScreenKit.Label(warning.rectTransform, "resetWarningLabel", "", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
         warnText.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(860f, 90f));
-        var resetNow = MenuScreenKit.Button(warning.rectTransform, "ResetNowButton", "", new Vector2(280f, 76f), UiTheme.ButtonStyle.Danger, "Check");
+        warnText.gameObject.AddComponent<UI2DTextTypeWriter>();
+        var resetNow = MenuScreenKit.Button(warning.rectTransform, "ResetNowButton", SettingsMenuListener.ResetOkText, new Vector2(280f, 76f), UiTheme.ButtonStyle.Danger, "Check");
         resetNow.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(-160f, 60f), new Vector2(280f, 76f));
         var cancel = MenuScreenKit.Button(warning.rectTransform, "cancelResetClicked", "Cancel", new Vector2(280f, 76f), UiTheme.ButtonStyle.Secondary, "Close");
         cancel.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(160f, 60f), new Vector2(280f, 76f));

@@ -66,6 +66,8 @@ public static class CountrySelectionScreen
 
         var back = MenuScreenKit.Button(root, "BackButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
         back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(170f, 68f));
+        var byRegion = MenuScreenKit.Button(root, "RegionsButton", "Teams by region", new Vector2(280f, 68f), UiTheme.ButtonStyle.Secondary, "Globe");
+        byRegion.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(280f, 68f));
         var next = MenuScreenKit.Button(root, "NextButton", "Done", new Vector2(200f, 68f), UiTheme.ButtonStyle.Primary, "Check");
         next.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-30f, 16f), new Vector2(200f, 68f));
         var cue = next.gameObject.AddComponent<CuePulse>();
@@ -81,6 +83,7 @@ public static class CountrySelectionScreen
         back.onClick.AddListener(screen.BackButtonClicked);
         EscapeBack.Bind(back);
         next.onClick.AddListener(screen.BackButtonClicked);
+        byRegion.onClick.AddListener(() => UiRegionTeamSelectionMenuListener.OpenFrom(screen));
         return root.gameObject;
     }
 

@@ -48,6 +48,8 @@ public static class SquadFile
         yield return ControllerScript.OceanicTeams;
         yield return ControllerScript.EuropianTeams;
         yield return ControllerScript.LeagueTeams;
+        // The name-list screen's sides ("WestIndies", "Srilanka" ...) keep files of their own.
+        yield return NameListSides.Names;
     }
 
     public static string FileNameOf(string? teamName) => TableNameOf(teamName) + Extension;

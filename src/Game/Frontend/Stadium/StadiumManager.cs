@@ -84,10 +84,14 @@ public class StadiumManager : MonoBehaviour
         switch (GameModeManager.mode)
         {
             case GameModeManager.GameMode.QUICK_MATCH:
-            case GameModeManager.GameMode.WORLDCUP:
-            case GameModeManager.GameMode.QUARTERFINAL:
                 setFieldButtonClicked(saved);
                 ControllerScript.LoadGamePlayScene();
+                break;
+            case GameModeManager.GameMode.WORLDCUP:
+            case GameModeManager.GameMode.QUARTERFINAL:
+                // A cup match begins with both sides walking out.
+                setFieldButtonClicked(saved);
+                ControllerScript.LoadEntranceScene();
                 break;
             case GameModeManager.GameMode.WORLDMAP:
                 if (LevelType(ControllerScript.team2) == TimeLapse)

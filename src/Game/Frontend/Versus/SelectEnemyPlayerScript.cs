@@ -312,16 +312,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         if (RegionList(GameConstants.selectedContinent) is { } list) regionTeamLimit = list.Length;
     }
 
-    static string[]? RegionList(string? name) => name switch
-    {
-        "America" => ControllerScript.AmericanTeams,
-        "Africa" => ControllerScript.AfricanTeams,
-        "Asia" => ControllerScript.AsianTeams,
-        "Oceania" => ControllerScript.OceanicTeams,
-        "Europe" => ControllerScript.EuropianTeams,
-        "League" => ControllerScript.LeagueTeams,
-        _ => null,
-    };
+    static string[]? RegionList(string? name) => ControllerScript.RegionTeams(name);
 
     public void ChangeTeamUp()
     {
@@ -387,7 +378,9 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         OpponentTeamNameList.LoadNow();
         MenuRoute.HideBannerIfShown();
         MenuRoute.AdMoment(AdConstants.States.OnPlaying);
-        ControllerScript.LoadGamePlayScene();
+        // A league match opens on the pre-match screen of both kits and flags.
+        if (GameModeManager.mode == GameModeManager.GameMode.LEAGUE) ControllerScript.LoadCutSceneScene();
+        else ControllerScript.LoadGamePlayScene();
         Destroy(gameObject);
     }
 

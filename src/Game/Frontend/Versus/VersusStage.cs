@@ -20,10 +20,23 @@ public class VersusStage : MonoBehaviour
     /// <summary>Builds the stage as a root object of its own and returns its holder.</summary>
     public static GameObject Build(out EnemyInstantiationScript opponent)
     {
-        var stage = new GameObject("VersusStage");
+        var stage = BuildSet("Versus");
+
+        // The model sits at (1, 0.99, 1) in its holder; the holder is offset so the feet touch the grass.
+        var holder = new GameObject("EnemyHolder");
+        holder.transform.SetParent(stage.transform, false);
+        holder.transform.localPosition = new Vector3(-1f, -0.99f, -1f);
+        opponent = holder.AddComponent<EnemyInstantiationScript>();
+        return stage;
+    }
+
+    /// <summary>The empty set: camera, light, the stadium picture behind and a patch of grass (the line-up screen stands on it too).</summary>
+    public static GameObject BuildSet(string prefix)
+    {
+        var stage = new GameObject(prefix + "Stage");
         stage.transform.position = Origin;
 
-        var camGo = new GameObject("VersusCamera");
+        var camGo = new GameObject(prefix + "Camera");
         camGo.transform.SetParent(stage.transform, false);
         camGo.transform.localPosition = new Vector3(0f, 1.25f, 6.2f);
         camGo.transform.localRotation = Quat.Euler(2f, 180f, 0f);
@@ -36,7 +49,7 @@ public class VersusStage : MonoBehaviour
         cam.backgroundColor = UiTheme.Navy;
         camGo.AddComponent<StageLens>().fieldOfView = cam.fieldOfView;
 
-        var sun = new GameObject("VersusLight");
+        var sun = new GameObject(prefix + "Light");
         sun.transform.SetParent(stage.transform, false);
         sun.transform.localRotation = Quat.Euler(38f, 160f, 0f);
         sun.AddComponent<Light>().intensity = 1.15f;
@@ -46,20 +59,14 @@ public class VersusStage : MonoBehaviour
         back.transform.localPosition = new Vector3(0f, 1.9f, -8f);
         back.transform.localRotation = Quat.Euler(0f, 180f, 0f);
         back.transform.localScale = new Vector3(19f, 10.5f, 1f);
-        var backMat = new Material("VersusBackdrop") { unlit = true, doubleSided = true, mainTexture = MenuScreenKit.Texture(Presentation.Art.ArtKeys.Backdrop(2)) };
+        var backMat = new Material(prefix + "Backdrop") { unlit = true, doubleSided = true, mainTexture = MenuScreenKit.Texture(Presentation.Art.ArtKeys.Backdrop(2)) };
         MeshRenderer.Create(back, PrimitiveType.Quad, backMat).castShadows = false;
 
         var ground = new GameObject("Ground");
         ground.transform.SetParent(stage.transform, false);
         ground.transform.localScale = new Vector3(1.6f, 1f, 1.6f);
-        var groundMat = new Material("VersusGround") { mainTexture = MenuScreenKit.Texture(Presentation.Art.ArtKeys.Ground(2)) };
+        var groundMat = new Material(prefix + "Ground") { mainTexture = MenuScreenKit.Texture(Presentation.Art.ArtKeys.Ground(2)) };
         MeshRenderer.Create(ground, PrimitiveType.Plane, groundMat).castShadows = false;
-
-        // The model sits at (1, 0.99, 1) in its holder; the holder is offset so the feet touch the grass.
-        var holder = new GameObject("EnemyHolder");
-        holder.transform.SetParent(stage.transform, false);
-        holder.transform.localPosition = new Vector3(-1f, -0.99f, -1f);
-        opponent = holder.AddComponent<EnemyInstantiationScript>();
         return stage;
     }
 }

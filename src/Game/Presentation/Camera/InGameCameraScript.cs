@@ -87,11 +87,9 @@ public class InGameCameraScript : MonoBehaviour
                 {
                     target = scorer.transform;
                     close.SetParent(scorer.transform, true);
-                    GoalCloseUp(scorer.transform.position, out var at, out var look);
-                    close.position = at;
-                    close.rotation = look;
-                    me.position = Vec3.Lerp(me.position, at, tIme);
-                    me.rotation = look;
+                    close.position = scorer.transform.position + new Vector3(-10f, 3f, -1f);
+                    me.position = Vec3.Slerp(me.position, close.position, tIme);
+                    me.rotation = Quat.Euler(9.3f, 80f, 0f);
                     isImediateLerp = true;
                 }
                 break;
@@ -112,28 +110,6 @@ public class InGameCameraScript : MonoBehaviour
                 break;
         }
     }
-
-    public const float CloseUpDistance = 10f, CloseUpHeight = 3f, CloseUpLookHeight = 1.2f;
-    /// <summary>How far past the touch and goal lines a camera may stand: short of the boards, well short of the stands.</summary>
-    public const float BowlMargin = 2f;
-
-    /// <summary>
-    /// The goal close-up: a few metres from the scorer on the pitch-centre side, looking at him, so
-    /// the goal he scored in stays behind him and a scorer by a flag never pushes the camera into a stand.
-    /// </summary>
-    public static void GoalCloseUp(Vector3 scorer, out Vector3 at, out Quaternion look)
-    {
-        var towardCentre = new Vector3(-scorer.X, 0f, -scorer.Z);
-        towardCentre = towardCentre.LengthSquared() > 1f ? Vector3.Normalize(towardCentre) : new Vector3(-1f, 0f, 0f);
-        var p = scorer + towardCentre * CloseUpDistance;
-        at = ClampToBowl(new Vector3(p.X, CloseUpHeight, p.Z));
-        var aim = new Vector3(scorer.X, CloseUpLookHeight, scorer.Z) - at;
-        look = Quat.LookRotation(aim.LengthSquared() > 1e-4f ? aim : new Vector3(1f, 0f, 0f));
-    }
-
-    public static Vector3 ClampToBowl(Vector3 p) => new(
-        Math.Clamp(p.X, -PitchDimensions.TouchLineX - BowlMargin, PitchDimensions.TouchLineX + BowlMargin), p.Y,
-        Math.Clamp(p.Z, -PitchDimensions.GoalLineZ - BowlMargin, PitchDimensions.GoalLineZ + BowlMargin));
 
     /// <summary>The corner anchor by the corner spot's name ("Corner_1" to "Corner_4"); −1 for another name.</summary>
     public static int CornerAnchor(string? name) => name switch

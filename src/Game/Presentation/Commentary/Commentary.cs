@@ -209,7 +209,7 @@ public class Commentary : MonoBehaviour
                     _ => "brilliant stuff by the footballer, look at his celebration. ",
                 };
             case commentStates.replay:
-                return ReplayText(ScorerName());
+                return ReplayLine;
             case commentStates.challenges:
                 int minutes = ScorerTimeHUD.share?.minutes ?? 0;
                 return LevelLine("and " + minutes.ToString(CultureInfo.InvariantCulture) + " minutes has been passed! Good Luck!");
@@ -222,28 +222,6 @@ public class Commentary : MonoBehaviour
         }
     }
 
-    /// <summary>The scorer: the last footballer on the ball before the goal, or null without a named one.</summary>
-    static string? ScorerName()
-    {
-        var scorer = CoreGame.inGame?.lastFootballer;
-        return scorer is not null && scorer.IsAlive ? scorer.name : null;
-    }
-
-    /// <summary>
-    /// The replay line with the scorer in the gap after the comma. The gap was left for his name;
-    /// without one it closes up, so a caption never shows a run of blanks.
-    /// </summary>
-    public static string ReplayText(string? scorer)
-    {
-        const string Slot = "replay,";
-        int at = ReplayLine.IndexOf(Slot, StringComparison.Ordinal) + Slot.Length;
-        int end = at;
-        while (end < ReplayLine.Length && ReplayLine[end] == ' ') end++;
-        string name = string.IsNullOrWhiteSpace(scorer) ? "" : scorer.Trim() + " ";
-        return ReplayLine.Substring(0, at) + " " + name + ReplayLine.Substring(end);
-    }
-
-    /// <summary>The replay line as written, its gap the slot for the scorer's name.</summary>
     public static readonly string ReplayLine =
         "Crowd gone mad, have a look at the replay," + new string(' ', 26) + "he did the tremendous move to score a goal. Great movement.  ";
 }

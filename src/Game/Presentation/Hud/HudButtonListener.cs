@@ -40,6 +40,7 @@ public partial class HudButtonListener : MonoBehaviour
 
     /// <summary>The pass button's picture, swapped between pass and slide as the controller asks.</summary>
     public Image? passButtonImage;
+    public Text? passButtonCaption;
     /// <summary>The keys of the action buttons: they rest while play is held (time scale 0), so a key never acts under a dialog.</summary>
     public UiKeyBinding[] actionKeys = Array.Empty<UiKeyBinding>();
     bool _actionKeysOn = true;
@@ -112,6 +113,8 @@ public partial class HudButtonListener : MonoBehaviour
         }
 
         ShowPassButtonPicture();
+        if (passButtonCaption is not null && Game is { } g && passButtonCaption.text != g.passButtonCaption)
+            HudText.Plain(passButtonCaption, g.passButtonCaption);
         MirrorTutorialPrompts();
         // The armed-power marker goes when the footballer has released the power shot.
         if (powerSlider is not null && !ControllerScript.powerEnabled && powerSlider.gameObject.activeSelf)

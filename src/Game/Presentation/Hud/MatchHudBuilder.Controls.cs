@@ -20,8 +20,18 @@ public static partial class MatchHudBuilder
         keys.Add(hud.Pass!.GetComponent<UiKeyBinding>()!);
         core.passButtonHUDSprite!.transform.SetParent(hud.Pass!.transform, false);
         Fill(core.passButtonHUDSprite).gameObject.SetActive(false);
-        core.passButtonHUDLabel!.transform.SetParent(hud.Pass!.transform, false);
-        Fill(core.passButtonHUDLabel).gameObject.SetActive(false);
+        // The caption says what the button does now: PASS, SLIDE, CORNER or THROW.
+        var label = core.passButtonHUDLabel!;
+        label.transform.SetParent(hud.Pass!.transform, false);
+        Place(Rect(label), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(PassSize, 26f));
+        var caption = label.AddComponent<Text>();
+        caption.text = core.passButtonCaption;
+        caption.fontSize = 17;
+        caption.fontStyle = FontStyle.Bold;
+        caption.alignment = TextAnchor.MiddleCenter;
+        caption.color = UiTheme.TextDark;
+        caption.raycastTarget = false;
+        hud.passButtonCaption = caption;
 
         IconButton(hud.Kick!, group.transform, "Shoot", br, ShootAt, ShootSize, hud.kickButtonPressed, hud.kickButtonReleased, null, HudKeys.Shoot);
         keys.Add(hud.Kick!.GetComponent<UiKeyBinding>()!);

@@ -16,11 +16,8 @@ public class SoccerActionButtonHandler : MonoBehaviour
 
     HudButtonListener? Hud => HudButtonListener.share;
 
-    // The tutorial decides itself which buttons it shows.
-    static void Show(GameObject? button)
-    {
-        if (!GameConstants.TutorialOnHai) button?.SetActive(true);
-    }
+    // In the tutorial too: its first prompt asks for the pass button.
+    static void Show(GameObject? button) => button?.SetActive(true);
 
     IEnumerator Reveal()
     {

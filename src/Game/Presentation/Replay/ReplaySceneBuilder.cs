@@ -147,17 +147,8 @@ public static class ReplaySceneBuilder
         label.term = "REPLAY";
         label.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(600f, 120f));
 
-        // Both sides' flags take turns beside the title.
-        var flag = UiFactory.Image(rt, "SplashFlag", null);
-        flag.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(-330f, 0f), new Vector2(120f, 80f));
-        var changer = rt.gameObject.AddComponent<SpriteChanger>();
-        changer.actualShirt = flag;
-        changer.shirtsList = new[]
-        {
-            Resources.Load<Sprite>(ArtKeys.Flag(ControllerScript.team1Name)),
-            Resources.Load<Sprite>(ArtKeys.Flag(ControllerScript.team2Name)),
-        };
-        flag.sprite = changer.shirtsList[0];
+        // No side's flag: the splash comes for either side's goal, and a flag taking turns showed
+        // the side that conceded as often as the scorer.
         rt.gameObject.AddComponent<ReplaySplashManager>();
         rt.gameObject.SetActive(false);
         return rt.gameObject;

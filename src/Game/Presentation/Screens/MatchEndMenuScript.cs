@@ -139,28 +139,29 @@ public class MatchEndMenuScript : MonoBehaviour
     /// <summary>Own share of the goals; no goals at all leave the bar empty.</summary>
     public static float AttackTarget(int own, int other) => own + other == 0 ? 0f : own / (float)(own + other);
 
-    /// <summary>What a met world-map level unlocks: the next region after a region's last level, else the next level.</summary>
+    /// <summary>What a met world-map level unlocks: the next region after a region's last playable level, else the next level.</summary>
     public static (string[] keys, string label) WorldMapUnlock(string region, int level)
     {
-        if (region == "America" && level == ControllerScript.AmericanTeams.Length) return (new[] { "Africa", "Africa_1" }, "African teams unlocked");
-        if (region == "Africa" && level == ControllerScript.AfricanTeams.Length) return (new[] { "Oceania", "Oceania_1" }, "Oceanic teams unlocked");
-        if (region == "Oceania" && level == ControllerScript.OceanicTeams.Length) return (new[] { "Asia", "Asia_1" }, "Asian teams unlocked");
-        if (region == "Asia" && level == ControllerScript.AsianTeams.Length) return (new[] { "Europe", "Europe_1" }, "Europian teams unlocked");
-        if (region == "Europe" && level == ControllerScript.EuropianTeams.Length) return (Array.Empty<string>(), "All levels unlocked");
+        if (region == "America" && level == CoreLevels.PlayableLevels(region)) return (new[] { "Africa", "Africa_1" }, "African teams unlocked");
+        if (region == "Africa" && level == CoreLevels.PlayableLevels(region)) return (new[] { "Oceania", "Oceania_1" }, "Oceanic teams unlocked");
+        if (region == "Oceania" && level == CoreLevels.PlayableLevels(region)) return (new[] { "Asia", "Asia_1" }, "Asian teams unlocked");
+        if (region == "Asia" && level == CoreLevels.PlayableLevels(region)) return (new[] { "Europe", "Europe_1" }, "Europian teams unlocked");
+        if (region == "Europe" && level == CoreLevels.PlayableLevels(region)) return (Array.Empty<string>(), "All levels unlocked");
         return (new[] { region + "_" + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) }, "level unlocked");
     }
 
     protected override void Update()
     {
         factor += FactorStep;
-        Grow(poss, possValue);
-        Grow(pass, passValue);
-        Grow(attack, attackValue);
+        Grow(poss, possValue, factor);
+        Grow(pass, passValue, factor);
+        Grow(attack, attackValue, factor);
     }
 
-    void Grow(Slider? bar, float target)
+    /// <summary>One frame of a summary bar: it grows by the step while below its target, so it may overshoot by less than a step.</summary>
+    public static void Grow(Slider? bar, float target, float step)
     {
-        if (bar is not null && bar.value < target) bar.SetValueWithoutNotify(bar.value + factor);
+        if (bar is not null && bar.value < target) bar.SetValueWithoutNotify(bar.value + step);
     }
 
     float Bar(Slider? s) => s?.value ?? 0f;

@@ -49,6 +49,11 @@ public static class MatchEndScreen
         earn.gameObject.SetActive(false);
         me.EarnCoins = earn.gameObject;
 
+        // Back to the skills after a match that was not won; it hides itself after a win.
+        UpgradeButtonScript? upgrade = null;
+        upgrade = ScreenKit.Button(panel, "UpgradeButton", "Upgrade Skills", UiTheme.ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -234f),
+            new Vector2(240f, 44f), () => upgrade?.openSkillMenu()).gameObject.AddComponent<UpgradeButtonScript>();
+
         ScreenKit.Button(panel, "EndMatchButton", "Quit", UiTheme.ButtonStyle.Danger, new Vector2(0.5f, 0f), new Vector2(-250f, 30f),
             new Vector2(200f, 64f), me.EndMatchButtonClicked, HudKeys.Leave);
         ScreenKit.Button(panel, "RestartButton", "Restart", UiTheme.ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(0f, 30f),

@@ -28,7 +28,8 @@ public class AdController : MonoBehaviour
     public VideoNetworkAdListener? videoNetworkAds;
     public AdmobAdListener? admobAds;
     public FacebookAdListener? fbAds;
-    public MonoBehaviour? gAds;
+    /// <summary>The spare adapter of network A on this object, when there is one; never driven.</summary>
+    public GoogleAdListener? gAds;
     public GameObject? bannerType, exitPanel;
     public HttpRequest? www;
 
@@ -93,6 +94,7 @@ public class AdController : MonoBehaviour
         videoNetworkAds = GetComponent<VideoNetworkAdListener>();
         admobAds = GetComponent<AdmobAdListener>();
         fbAds = GetComponent<FacebookAdListener>();
+        gAds = GetComponent<GoogleAdListener>();
     }
 
     /// <summary>The platform reports the app is back in front (or paused, which changes nothing here).</summary>

@@ -11,6 +11,8 @@ public static class PluginScene
     {
         MenuScene.AddCamera();
         PluginCallBacksManager.CreateObject();
+        // The older analytics facade lives from the start-up scene on and hears the quit.
+        new GameObject("GameAnalyticsManager").AddComponent<GameAnalyticsManager>();
 
         var canvas = MenuScreenKit.Root("LoadingCanvas", MenuScreenKit.LoadingOrder);
         UiFactory.Blocker(canvas).color = UiTheme.Navy;

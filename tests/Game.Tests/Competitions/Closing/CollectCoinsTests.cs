@@ -71,6 +71,6 @@ public class CollectCoinsTests : MenuTest
         OpenCollect(mode);
         Click("CollectButton");
         Assert.Equal(quickEnd, Find<MatchEndMenuScript>() is not null);
-        Assert.Equal(!quickEnd, EngineObject.FindObjectsOfType<ComingSoonScreen>().Exists(s => s.path == "SubMenus/WCMatchEndMenuManager"));
+        Assert.Equal(!quickEnd, Find<wcEndMatchSummary>() is not null);
     }
 }

@@ -74,6 +74,7 @@ public class ControllerScriptTests : StateTest
     [InlineData(GameModeManager.GameMode.WORLDMAP, 5, "Germany")]
     [InlineData(GameModeManager.GameMode.QUICK_MATCH, 3, "Portugal")]
     [InlineData(GameModeManager.GameMode.PENALTY, 27, "Sweden")]
+    [InlineData(GameModeManager.GameMode.SUDDEN_DEATH, 8, "Switzerland")]
     [InlineData(GameModeManager.GameMode.WORLDCUP, 1, "Argentina")]
     public void Opponent_name_by_mode_and_index(GameModeManager.GameMode mode, int index, string expected)
     {
@@ -101,7 +102,8 @@ public class ControllerScriptTests : StateTest
     [InlineData(GameModeManager.GameMode.NONE, 3)]
     [InlineData(GameModeManager.GameMode.TUTORIAL, 3)]
     [InlineData(GameModeManager.GameMode.TRAINING, 0)]
-    [InlineData(GameModeManager.GameMode.SUDDEN_DEATH, 2)]
+    [InlineData(GameModeManager.GameMode.KNOCKOUT, 2)]
+    [InlineData(GameModeManager.GameMode.SUDDEN_DEATH, 28)]
     [InlineData(GameModeManager.GameMode.LEAGUE, 12)]
     [InlineData(GameModeManager.GameMode.LEAGUE, -1)]
     [InlineData(GameModeManager.GameMode.WORLDMAP, 28)]

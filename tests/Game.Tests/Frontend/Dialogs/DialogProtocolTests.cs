@@ -207,6 +207,8 @@ public class DialogProtocolTests : MenuFrameTest
         StartMenus();
         var map = new GameObject("WorldMap").AddComponent<UiWorldMapMenuListener>();
         UiWorldMapMenuListener.share = map;
+        // The map's own start acts on the region it shows first.
+        Host!.RunFrames(1);
         GameConstants.updateCoins(coins);
         GameConstants.neededCoins = needed;
         GameConstants.selectedContinent = "Asia";

@@ -64,6 +64,7 @@ public class HeaderRouteTests : MenuTest
         Assert.Equal(1, Live(component));
         Assert.Equal(1, Headers());
         Assert.Equal(0, AppExit.requests);
+        Assert.False(PopupView.pop is { IsShown: true }, "the exit panel opened under the screen's own way back");
         Assert.Equal(0, Live(nameof(MainMenuListener)) - (screen == "mainMenu" ? 1 : 0));
     }
 

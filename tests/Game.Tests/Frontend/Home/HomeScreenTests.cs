@@ -156,11 +156,13 @@ public class HomeScreenTests : MenuTest
     }
 
     [Fact]
-    public void The_back_key_asks_to_quit()
+    public void The_back_key_asks_to_quit_through_the_exit_panel()
     {
         StartMenus();
         Host.Input.Tap(KeyCode.Escape);
         Host.RunFrames(2);
+        Assert.Equal(0, AppExit.requests);
+        Click("ExitPanelExit");
         Assert.Equal(1, AppExit.requests);
     }
 }

@@ -164,9 +164,9 @@ public class MenuFlowTests : MenuFrameTest
     [Fact]
     public void A_placeholder_goes_back_to_the_home_screen()
     {
-        MenuManager.state = S.SUDDEN_DEATH_MENU;
+        MenuManager.state = S.PLAYER_POSTCUSTOM_MENU;
         StartMenuScene();
-        Assert.Equal("Menus/suddenDeath", OpenScreen().path);
+        Assert.Equal("Menus/PostCustomizationMenu", OpenScreen().path);
         Assert.True(Host!.Click(ComingSoonScreen.BackButtonName));
         Host.RunFrames(1);
         Assert.Empty(Host.Components(nameof(ComingSoonScreen)));
@@ -179,7 +179,7 @@ public class MenuFlowTests : MenuFrameTest
         Start(new FrameBoot(("Splash", static () => { }), ("PluginScene", static () => { }), ("MainMenuScene", MenuScene.Build), ("Football_Match", static () => { })), "Football_Match");
         InstantiateMenuManager.CreateObject();
         // A screen no engineer has built yet, opened over a match.
-        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.WCMatchEndMenuManager!);
+        EngineObject.Instantiate(InstantiateMenuManager.mInstance!.OpenChest!);
         Host!.RunFrames(1);
         Time.timeScale = 0f;
         Assert.True(Host.Click(ComingSoonScreen.BackButtonName));
@@ -188,7 +188,7 @@ public class MenuFlowTests : MenuFrameTest
         Assert.True(Host.RunUntil(() => Host.CurrentScene == "MainMenuScene", 2));
     }
     [Theory]
-    [InlineData("Menus/CareerMenu", true)]
+    [InlineData("Menus/LanguageSettings", true)]
     [InlineData("SubMenus/OpenChest", false)]
     [InlineData("SubMenus/leaguaeFinalDialog", false)]
     public void A_screen_stand_in_carries_the_header_and_a_dialog_stand_in_only_dims_what_it_opens_over(string path, bool screen)

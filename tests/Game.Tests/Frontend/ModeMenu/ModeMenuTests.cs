@@ -9,8 +9,6 @@ public class ModeMenuTests : MenuTest
         return Open<MainMenuListener>();
     }
 
-    static bool IsOpen(string path) => EngineObject.FindObjectsOfType<ComingSoonScreen>().Exists(s => s.path == path);
-
     [Theory]
     [InlineData(100, 100, 50)]
     [InlineData(149, 149, 1)]
@@ -39,8 +37,9 @@ public class ModeMenuTests : MenuTest
         Assert.Equal(1, GameConstants.isWC_Unlocked());
         Assert.Equal(GameModeManager.GameMode.WORLDCUP, GameModeManager.mode);
         Assert.Equal(MenuManager.MenuState.WORLDCUP_MENU, MenuManager.state);
-        Assert.Null(Find<MainMenuListener>());
-        Assert.True(IsOpen("Menus/WorldcupMenu"));
+        // The group screen derives from the mode menu; the mode menu itself is gone.
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<MainMenuListener>(), m => m is not wcGroupStage);
+        Assert.NotNull(Find<wcGroupStage>());
     }
 
     [Fact]
@@ -53,7 +52,7 @@ public class ModeMenuTests : MenuTest
         Host.RunFrames(2);
         Click("ChampionshipButton");
         Assert.Null(Find<MatchFeeDialogListener>());
-        Assert.True(IsOpen("Menus/wcGroupStage"));
+        Assert.NotNull(Find<wcGroupStage>());
         Assert.Equal(PrefKeys.Defaults.Coins, GameConstants.getCoins());
     }
 

@@ -74,7 +74,10 @@ public class SettingsTests : MenuTest
         OpenSettings(() => GameConstants.updateCoins(700));
         Click("resetButtonClicked");
         Assert.True(GameObject.Find("resetWarning")!.activeInHierarchy);
+        // The warning types itself out.
+        Host.RunSeconds(SettingsMenuListener.ResetWarningText.Length * UI2DTextTypeWriter.CharacterSeconds + 0.2);
         Assert.Equal(SettingsMenuListener.ResetWarningText, TextOf("resetWarningLabel"));
+        Assert.Equal(SettingsMenuListener.ResetOkText, Open<SettingsMenuListener>().okLabel!.text);
         Assert.Equal(700, GameConstants.getCoins());
         Click("ResetNowButton");
         Assert.True(Host.RunUntil(() => Find<MainMenuListener>() is not null, 5));

@@ -75,8 +75,8 @@ public class StadiumMenuTests : MenuTest
 
     [Theory]
     [InlineData(GameModeManager.GameMode.QUICK_MATCH, "Football_Match")]
-    [InlineData(GameModeManager.GameMode.WORLDCUP, "Football_Match")]
-    [InlineData(GameModeManager.GameMode.QUARTERFINAL, "Football_Match")]
+    [InlineData(GameModeManager.GameMode.WORLDCUP, "EntranceScene")]
+    [InlineData(GameModeManager.GameMode.QUARTERFINAL, "EntranceScene")]
     [InlineData(GameModeManager.GameMode.PENALTY, "PenaltyScene")]
     [InlineData(GameModeManager.GameMode.LEAGUE, null)]
     [InlineData(GameModeManager.GameMode.NONE, null)]

@@ -170,7 +170,7 @@ public class VersusMenuTests : MenuTest
         Click("backButtonClicked");
         Assert.Equal(MenuManager.MenuState.WORLDCUP_MENU, MenuManager.state);
         Assert.Null(Find<SelectEnemyPlayerScript>());
-        Assert.Contains(EngineObject.FindObjectsOfType<ComingSoonScreen>(), s => s.path == "Menus/WorldcupMenu");
+        Assert.NotNull(Find<wcGroupStage>());
     }
 
     [Theory]
@@ -214,5 +214,15 @@ public class VersusMenuTests : MenuTest
         Assert.NotNull(v.team2Flag.sprite);
         Assert.True(v.team2Flag.enabled);
         Assert.False(slot.empty.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(GameModeManager.GameMode.QUICK_MATCH, "Football_Match")]
+    [InlineData(GameModeManager.GameMode.LEAGUE, "CutScene")]
+    public void Kick_off_opens_the_match_or_for_a_league_match_the_pre_match_screen(GameModeManager.GameMode mode, string scene)
+    {
+        VersusIn(mode, 1, "Argentina");
+        Assert.True(Host.Click("KickOff"));
+        Assert.Equal(scene, SceneManager.PendingSceneName);
     }
 }

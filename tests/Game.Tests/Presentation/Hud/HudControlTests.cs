@@ -65,6 +65,35 @@ public class HudControlTests
         Assert.Equal(switches, rig.Core.selected != before);
     }
 
+    [Theory]
+    [InlineData("home", "PASS")]
+    [InlineData("away", "SLIDE")]
+    [InlineData("none", "SLIDE")]
+    [InlineData("corner", "CORNER")]
+    public void The_pass_button_shows_what_it_does_now(string situation, string caption)
+    {
+        using var rig = new MatchRig();
+        rig.TapPlay();
+        rig.M.KickOff();
+        rig.Ball.owner = situation switch
+        {
+            "home" => rig.M.Home(3).gameObject,
+            "away" => rig.M.Away(3).gameObject,
+            _ => null,
+        };
+        if (situation == "corner")
+        {
+            // The user's corner: the away side touched it last, a home footballer takes it.
+            rig.Core.whoLastTouched = rig.M.Away(3).gameObject;
+            rig.Core.candidateToThrowIn = rig.M.Home(3).gameObject;
+            rig.Core.state = CoreGame.InGameState.CORNER_CHASING;
+        }
+        rig.Frames(1);
+        var label = rig.Core.passButtonHUDLabel!;
+        Assert.True(label.activeSelf);
+        Assert.Equal(caption, label.GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void Pause_opens_the_panel_once_and_resume_gives_play_back()
     {

@@ -57,9 +57,9 @@ public class PausePanelTests
     {
         new object[] { GameModeManager.GameMode.QUICK_MATCH, nameof(MatchEndMenuScript) },
         new object[] { GameModeManager.GameMode.DAILY_CHALLENGE, nameof(MatchEndMenuScript) },
-        new object[] { GameModeManager.GameMode.WORLDCUP, "SubMenus/WCMatchEndMenuManager" },
-        new object[] { GameModeManager.GameMode.LEAGUE, "SubMenus/UILeagueSummary" },
-        new object[] { GameModeManager.GameMode.SUDDEN_DEATH, "SubMenus/matchendLeague" },
+        new object[] { GameModeManager.GameMode.WORLDCUP, nameof(wcEndMatchSummary) },
+        new object[] { GameModeManager.GameMode.LEAGUE, nameof(UILeaguaeMatchEndMenuManager) },
+        new object[] { GameModeManager.GameMode.SUDDEN_DEATH, nameof(TournamentPostMatchSummary) },
         // No end screen of its own: the match-end screen rather than a frozen stadium with nothing on it.
         new object[] { GameModeManager.GameMode.TOURNAMENT, nameof(MatchEndMenuScript) },
         new object[] { GameModeManager.GameMode.TRAINING, nameof(MatchEndMenuScript) },
@@ -76,7 +76,8 @@ public class PausePanelTests
         Assert.Equal(GameConstants.Winner.AI, GameConstants.winner);
         Assert.Equal(0, rig.Count<PauseMenuListener>());
         if (opened == nameof(MatchEndMenuScript)) Assert.Equal(1, rig.Count<MatchEndMenuScript>());
-        else Assert.NotNull(rig.Placeholder(opened));
+        else if (opened.Contains('/')) Assert.NotNull(rig.Placeholder(opened));
+        else Assert.Single(rig.Host.Components(opened));
     }
 
     [Fact]

@@ -61,6 +61,22 @@ public class MatchEndTests
         Assert.Equal(0, GameStatsScript.ownTeamGoals + GameStatsScript.ownTempTeamGoals + GameStatsScript.otherTempTeamGoals);
     }
 
+    [Theory]
+    [InlineData(GameConstants.Winner.PLAYER, false)]
+    [InlineData(GameConstants.Winner.AI, true)]
+    [InlineData(GameConstants.Winner.DRAW, true)]
+    public void The_upgrade_button_shows_unless_the_match_was_won_and_leads_to_the_skills(GameConstants.Winner winner, bool shown)
+    {
+        using var rig = Rig();
+        var screen = Open(rig, 1, 1, winner);
+        var button = screen.GetComponentInChildren<UpgradeButtonScript>(includeInactive: true)!.gameObject;
+        Assert.Equal(shown, button.activeSelf);
+        if (!shown) return;
+        Assert.True(rig.Host.Click("UpgradeButton"));
+        Assert.Equal(MenuManager.MenuState.PLAYER_CUSTOM_MENU, MenuManager.state);
+        Assert.True(SceneManager.IsLoadPending);
+    }
+
     [Fact]
     public void Ten_passes_against_five_fill_the_pass_bar_to_ten_sixteenths()
     {
@@ -148,8 +164,10 @@ public class MatchEndTests
     [InlineData("America", 10, new[] { "Africa", "Africa_1" }, "African teams unlocked")]
     [InlineData("Africa", 7, new[] { "Oceania", "Oceania_1" }, "Oceanic teams unlocked")]
     [InlineData("Oceania", 5, new[] { "Asia", "Asia_1" }, "Asian teams unlocked")]
-    [InlineData("Asia", 12, new[] { "Europe", "Europe_1" }, "Europian teams unlocked")]
-    [InlineData("Europe", 12, new string[0], "All levels unlocked")]
+    // Asia and Europe list twelve teams but their levels end at 10, the last with a row.
+    [InlineData("Asia", 10, new[] { "Europe", "Europe_1" }, "Europian teams unlocked")]
+    [InlineData("Europe", 10, new string[0], "All levels unlocked")]
+    [InlineData("Asia", 9, new[] { "Asia_10" }, "level unlocked")]
     [InlineData("Asia", 4, new[] { "Asia_5" }, "level unlocked")]
     [InlineData("Atlantis", 2, new[] { "Atlantis_3" }, "level unlocked")]
     public void A_met_level_unlocks_the_next_level_or_region(string region, int level, string[] keys, string label)

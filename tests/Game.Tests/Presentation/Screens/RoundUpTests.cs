@@ -129,7 +129,7 @@ public class RoundUpTests
     {
         using var rig = Rig();
         Assert.Null(MatchScreens.OpenOverlay(null));
-        Assert.Null(MatchScreens.OpenOverlay(Resources.Load<Template>("SubMenus/matchendLeague")));
+        Assert.Null(MatchScreens.OpenOverlay(Resources.Load<Template>("SubMenus/OpenChest")));
         Assert.NotNull(MatchScreens.OpenOverlay(InstantiateMenuManager.mInstance!.alertMenu));
     }
 

@@ -94,14 +94,21 @@ public class TutorialPromptTests
     }
 
     [Fact]
-    public void The_button_reveal_leaves_the_tutorial_s_buttons_alone()
+    public void In_the_tutorial_the_button_reveal_brings_the_pass_button_its_first_prompt_asks_for()
     {
+        // "Press Pass button to Start the game." with no button to press left a mouse player stuck.
         using var rig = Tutorial();
         rig.Hud.Pass!.SetActive(false);
+        rig.Hud.Kick!.SetActive(false);
         rig.Core.actionButtons!.SetActive(false);
         rig.Core.actionButtons.SetActive(true);
-        rig.Seconds(8);
+        // A first match: switch at 2 s, pass at 4 s, kick at 6 s.
+        rig.Seconds(3.9);
         Assert.False(rig.Hud.Pass.activeSelf);
+        rig.Seconds(0.2);
+        Assert.True(rig.Hud.Pass.activeSelf);
+        rig.Seconds(2);
+        Assert.True(rig.Hud.Kick.activeSelf);
     }
 
     [Fact]

@@ -96,7 +96,9 @@ public class AdDecisionCoreTests : MenuFrameTest
     public void A_moment_soon_after_a_return_to_the_app_is_refused_for_the_delay_and_not_counted()
     {
         var c = Controller(() => UseSettings("""{ "TimetoDelayAdinSeconds": "10", "onMainMenu": "1", "mainmenucount": "1" }"""));
-        c.OnApplicationPause(false);
+        // The window lost the player's focus and got it back: the host's notice reaches the controller.
+        Application.NotifyPause(true);
+        Application.NotifyPause(false);
         Moment(c, AdConstants.States.OnMainMenu);
         Assert.Equal(new[] { "NOT-SERVED:TD" }, Served);
         Assert.Equal(0, AdConstants.mainmenucount_local);

@@ -197,4 +197,15 @@ public class AdSettingsLoaderTests : MenuFrameTest
         Assert.Equal("GameStart", names[load + 1]);
         Assert.Equal("Started", Host.Analytics.Last("GameStart")!["State"]);
     }
+
+    [Fact]
+    public void The_start_up_scene_places_the_older_analytics_which_marks_the_first_session_at_the_quit()
+    {
+        StartLoader(realHttp: false);
+        Host!.RunFrames(1);
+        Assert.Single(Host.Components(nameof(GameAnalyticsManager)));
+        Assert.True(GameAnalyticsManager.isUserPlayingFirstTime());
+        Application.NotifyQuit();
+        Assert.False(GameAnalyticsManager.isUserPlayingFirstTime());
+    }
 }

@@ -41,6 +41,34 @@ public class FootballerStateTests
     }
 
     [Theory]
+    [InlineData(0f)]   // pass
+    [InlineData(6f)]   // header
+    public void A_slide_pressed_while_the_last_kick_clip_blends_out_lasts_its_own_clip(float lastClip)
+    {
+        using var rig = new PitchRig(OneEach());
+        var p = rig.HomeSide[0];
+        rig.Steps(1);
+        var a = PitchRig.AnimatorOf(p);
+        int Slide()
+        {
+            p.playAnimation("action", 3f);
+            p.state = Player.Player_State.TACKLE;
+            int steps = 0;
+            while (p.state == Player.Player_State.TACKLE && steps < 300) { rig.Steps(1); steps++; }
+            return steps;
+        }
+        int fresh = Slide();
+        rig.Seconds(1);
+        p.state = Player.Player_State.MOVE_AUTOMATIC;
+        p.playAnimation("action", lastClip);
+        // Past 80 % the kick clip lets "action" go and starts blending out.
+        Assert.True(rig.StepsWhile(() => a.GetBool("action"), 150));
+        int late = Slide();
+        Assert.True(fresh > 10, $"a slide from rest lasts {fresh} steps");
+        Assert.InRange(late, fresh - 3, fresh + 3);
+    }
+
+    [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.54f, true)]
     [InlineData(0.56f, false)]

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Lumewhistle.Game.Competitions;
+
+/// <summary>
+/// The league screen: the table of ten, the number of matches played, and the next opponent (the
+/// first in table order the user has not met) through the versus menu.
+/// </summary>
+public class UILeaguaeLevelsMenuManager : MonoBehaviour
+{
+    public Text? matchTitleLabel;
+    public LeagueRankingRow?[] leaguaeTeamsRankingArray = Array.Empty<LeagueRankingRow?>();
+
+    protected override void Start()
+    {
+        loadleaguaeTeams();
+        Display();
+    }
+
+    public void loadleaguaeTeams()
+    {
+        GameConstants.LoadleaguaeStaticVariablesValue();
+        if (matchTitleLabel is not null) matchTitleLabel.text = NumberText.Of(GameConstants.leaguaeMatchNumber);
+        Log.Write("league: match " + GameConstants.leaguaeMatchNumber.ToString(CultureInfo.InvariantCulture) + ", rows " + GameConstants.leaguaePlayingTeams.Count.ToString(CultureInfo.InvariantCulture));
+        if (GameConstants.leaguaeMatchNumber == 0 && GameConstants.leaguaePlayingTeams.Count == 0) leaguaeRandomTeamSelection();
+    }
+
+    /// <summary>A new league from the league list.</summary>
+    public virtual void leaguaeRandomTeamSelection() => BuildFrom(ControllerScript.getArrayOfLeagueTeams());
+
+    protected static void BuildFrom(string[] names)
+    {
+        GameConstants.loadMySelectedTeam();
+        GameConstants.leaguaePlayingTeams = GameConstants.leaguaeBuildTable(ControllerScript.team1Name, names);
+        foreach (var row in GameConstants.leaguaePlayingTeams) Log.Write("league row: " + row);
+    }
+
+    protected void Display()
+    {
+        var rows = GameConstants.leaguaePlayingTeams;
+        var current = rows.Find(r => r.matchNumber == GameConstants.leaguaeMatchNumber);
+        if (current is not null) current.playing = true;
+        LeagueRankingRow.Fill(leaguaeTeamsRankingArray, rows);
+    }
+
+    public virtual void nextButtonClicked()
+    {
+        if (!PickOpponent()) return;
+        ControllerScript.team2Name = GameConstants.leaguaeOppenentTeam ?? "";
+        MenuRoute.Open(r => r.versusMenu);
+        GameModeManager.mode = GameModeManager.GameMode.LEAGUE;
+        MenuScreenKit.DestroyRoot(this);
+    }
+
+    /// <summary>Marks the next opponent and points <see cref="ControllerScript.team2"/> at it; false after the last match.</summary>
+    protected static bool PickOpponent()
+    {
+        if (GameConstants.leaguaeMatchNumber == GameConstants.leaguaeTotalMatches)
+        {
+            GameConstants.SaveleaguaeStaticVariablesValue();
+            return false;
+        }
+        string? own = ControllerScript.team1Name;
+        var next = GameConstants.leaguaePlayingTeams.Find(r => !r.alreadyPlayedWithHost && r.name != own);
+        if (next is null)
+        {
+            Log.Write("league: every opponent met");
+            return false;
+        }
+        next.alreadyPlayedWithHost = true;
+        GameConstants.leaguaeOppenentTeam = next.name;
+        var mode = GameModeManager.mode;
+        GameModeManager.mode = GameModeManager.GameMode.LEAGUE;
+        for (int n = 0; n < 12; n++)
+            if (ControllerScript.getTeamNameInt(n) == next.name)
+            {
+                ControllerScript.team2 = n;
+                break;
+            }
+        GameModeManager.mode = mode;
+        Log.Write("league: next opponent " + next.name);
+        return true;
+    }
+
+    public virtual void backButtonClicked()
+    {
+        MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+        MenuRoute.Open(r => r.mainMenu);
+        MenuScreenKit.DestroyRoot(this);
+    }
+
+    /// <summary>Shuffles in place: entry i swaps with a random entry from i to the last.</summary>
+    public static string[] reshuffle(string[] names)
+    {
+        for (int i = 0; i < names.Length; i++)
+        {
+            int j = Random.Range(i, names.Length);
+            (names[i], names[j]) = (names[j], names[i]);
+        }
+        return names;
+    }
+}

@@ -1,0 +1,91 @@
+namespace Lumewhistle.Game.Core.State;
+
+// The league's table operations: the build, the scoring of one round and the leaders.
+public static partial class GameConstants
+{
+    /// <summary>A new table: the user's row first, then nine opponents from the league list in order, passing over the user's team once.</summary>
+    public static List<leaguaeTeam> leaguaeBuildTable(string? ownTeam, IReadOnlyList<string> names)
+    {
+        var rows = new List<leaguaeTeam> { new(ownTeam, 0, 10, true, 0, 0, 0, false) };
+        bool passedOver = false;
+        foreach (var name in names)
+        {
+            if (rows.Count == leaguaeTotalMatches + 1) break;
+            if (!passedOver && name == ownTeam)
+            {
+                passedOver = true;
+                continue;
+            }
+            rows.Add(new leaguaeTeam(name, 0, rows.Count - 1, false, 0, 0, 0, false));
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// One round of the league, in memory: the user's result against the current opponent, random
+    /// results for the pairs of the other rows, then the sort by points (fewest first).
+    /// </summary>
+    public static void leaguaeScoreMatch(Winner result)
+    {
+        var rows = leaguaePlayingTeams;
+        string? own = ControllerScript.team1Name, opponent = leaguaeOppenentTeam;
+        foreach (var row in rows)
+        {
+            bool isOwn = row.name == own, isOpponent = row.name == opponent;
+            if (!isOwn && !isOpponent) continue;
+            var outcome = result == Winner.DRAW ? Winner.DRAW : (result == Winner.PLAYER) == isOwn ? Winner.PLAYER : Winner.AI;
+            switch (outcome)
+            {
+                case Winner.DRAW: row.draw++; row.pointss += leaguaeMatchDrawPoints; break;
+                case Winner.PLAYER: row.win++; row.pointss += leaguaeMatchWinPoints; break;
+                default: row.lose++; row.pointss += leaguaeMatchLosePoints; break;
+            }
+        }
+
+        leaguaeTeam? first = null;
+        foreach (var row in rows)
+        {
+            if (row.name == own || row.name == opponent) continue;
+            if (first is null)
+            {
+                first = row;
+                continue;
+            }
+            int r = Random.Range(0, 2);
+            first.pointss += r == 1 ? leaguaeMatchDrawPoints : leaguaeMatchLosePoints;
+            row.pointss += r == 1 ? leaguaeMatchDrawPoints : leaguaeMatchWinPoints;
+            Log.Write("league pair: " + first + " / " + row);
+            first = null;
+        }
+        rows.Sort(leaguaeOrder);
+    }
+
+    /// <summary>More points sort after fewer; equal points compare equal.</summary>
+    public static readonly Comparison<leaguaeTeam> leaguaeOrder = (a, b) => a.pointss.CompareTo(b.pointss);
+
+    /// <summary>
+    /// Scores the user's match and moves the league on by one, kept as one save: the table and the
+    /// match number must never be read back from two different rounds.
+    /// </summary>
+    public static void leaguaeRecordMatchAndSave(Winner result)
+    {
+        leaguaeScoreMatch(result);
+        leaguaeMatchNumber++;
+        SaveleaguaeStaticVariablesValue();
+    }
+
+    /// <summary>The rows level on points with the last (best) row, best first; none for an empty table.</summary>
+    public static List<leaguaeTeam> leaguaeLeaders(IReadOnlyList<leaguaeTeam> rows)
+    {
+        var leaders = new List<leaguaeTeam>();
+        if (rows.Count == 0) return leaders;
+        var top = rows[^1];
+        leaders.Add(top);
+        for (int i = rows.Count - 2; i >= 0 && rows[i].pointss == top.pointss; i--) leaders.Add(rows[i]);
+        return leaders;
+    }
+
+    /// <summary>A copy of the table, for putting a round back.</summary>
+    public static List<leaguaeTeam> leaguaeCopy(IEnumerable<leaguaeTeam> rows) =>
+        rows.Select(r => new leaguaeTeam(r.name, r.pointss, r.matchNumber, r.playing, r.win, r.lose, r.draw, r.alreadyPlayedWithHost)).ToList();
+}

@@ -1,0 +1,57 @@
+namespace Lumewhistle.Game.Frontend;
+
+/// <summary>The exit panel's look: a dialog over everything but toasts and the loading screen, built into the ad controller's object.</summary>
+public static class ExitPanelScreen
+{
+    /// <summary>Over dialogs, so it reads as the top screen; under toasts, so the screens below still see it as a dialog.</summary>
+    public const int SortingOrder = MenuScreenKit.DialogOrder + 5;
+
+    /// <summary>Builds the panel as <paramref name="owner"/>'s first child and adds its component to the owner.</summary>
+    public static PopupView Build(GameObject owner)
+    {
+        var f = DialogKit.Frame("ExitPanel", "Leaving the pitch?", "Home", new Vector2(760f, 470f));
+        f.root.GetComponent<Canvas>()!.sortingOrder = SortingOrder;
+        f.root.transform.SetParent(owner.transform, false);
+        f.root.transform.SetAsFirstSibling();
+        var view = owner.AddComponent<PopupView>();
+        view.crossPromotionWidget = f.root;
+
+        MenuScreenKit.SetText(f.message, "");
+        f.message.gameObject.SetActive(false);
+        var slot = UiFactory.Empty(f.body, "Promotion");
+        slot.At(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(660f, 170f));
+        view.cpParent = slot;
+
+        var hint = MenuScreenKit.Label(f.body, "Hint", "F10 returns to the game", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
+        hint.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(660f, 30f));
+
+        DialogKit.AddButton(f.buttons, "ExitPanelExit", "Exit", UiTheme.ButtonStyle.Danger, view.exitButtonClicked, "Close");
+        DialogKit.AddButton(f.buttons, "ExitPanelMoreGames", "More Games", UiTheme.ButtonStyle.Secondary, view.OnDialogPopUp, "Globe");
+        DialogKit.AddButton(f.buttons, "ExitPanelRate", "Rate us", UiTheme.ButtonStyle.Accent, view.OnRatePopUp, "Star");
+        f.close.gameObject.name = "ExitPanelClose";
+        f.close.onClick.AddListener(view.backButtonClicked);
+        return view;
+    }
+
+    /// <summary>The widget for the maker's "none" account: a thank-you card in the panel.</summary>
+    public static GameObject BuildNoWidget()
+    {
+        var go = new GameObject("No-Widget");
+        var rt = go.AddComponent<RectTransform>();
+        rt.Fill();
+        var card = go.AddComponent<Image>();
+        card.color = UiTheme.NavyLight;
+        card.cornerRadius = UiTheme.PanelRadius;
+        card.raycastTarget = false;
+        if (MenuScreenKit.Icon("Ball") is { } ball)
+            UiFactory.Image(rt, "Ball", ball).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(96f, 96f));
+        var thanks = MenuScreenKit.Label(rt, "Thanks", "Thanks for playing!", UiTheme.HeadingSize, TextAnchor.MiddleLeft, UiTheme.Gold, true);
+        thanks.rectTransform.Fill(150, 70, 24, 20);
+        var sub = MenuScreenKit.Label(rt, "Sub", "Your progress is saved.", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextLight);
+        sub.rectTransform.Fill(150, 20, 24, 76);
+        return go;
+    }
+
+    public static void Register() =>
+        Resources.Register(PopupView.NoWidgetResource, new Template(PopupView.NoWidgetResource, BuildNoWidget));
+}
