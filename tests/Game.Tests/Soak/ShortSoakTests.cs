@@ -45,7 +45,8 @@ public class ShortSoakTests
         Assert.True(heaps[^1] < earlierPeak + 16L * 1024 * 1024, $"heap after each match: {string.Join(", ", heaps)}");
     }
 
-    static void PlayToFullTime(MatchHarness m, int match)
+    /// <summary>One match at the shortest length with the autopilot, <paramref name="eachStep"/> after every step.</summary>
+    internal static void PlayToFullTime(MatchHarness m, int match, Action<CoreGame>? eachStep = null)
     {
         var core = m.Core;
         core.shouldKickOffNow = true;
@@ -67,6 +68,7 @@ public class ShortSoakTests
                 continued = true;
             }
             pilot.Run(MatchHarness.Step);
+            eachStep?.Invoke(core);
         }
         Assert.True(continued, $"match {match} ended without a second half");
         Assert.Equal(core.score_local, GameStatsScript.ownTeamGoals);

@@ -10,7 +10,6 @@ namespace Lumewhistle.Game.Tests.Soak;
 public class StuckPlayTests
 {
     const int Matches = 3;
-    const int MaxFramesPerMatch = 30000;
 
     [Theory]
     [InlineData(0, 21)]
@@ -38,27 +37,8 @@ public class StuckPlayTests
 
     static StallWatch Play(MatchHarness m, int match)
     {
-        var core = m.Core;
-        core.shouldKickOffNow = true;
-        core.isCutSceneEnd = true;
-        core.scorerTime!.timeFactor = ScorerTimeHUD.TimeFactorFor(1);
-        var pilot = new MatchAutopilot(m.Host);
         var watch = new StallWatch();
-        bool continued = false;
-        int breakFrames = 0, frames = 0;
-        while (!(core.bFirstHalf == 2 && !core.shouldDisplaySummary))
-        {
-            Assert.True(frames++ < MaxFramesPerMatch, $"match {match} stuck in {core.state} at minute {CoreGame.gameTime}");
-            if (!continued && core.bFirstHalf == 2 && core.state == CoreGame.InGameState.BREAK_TIME && core.shouldDisplaySummary && ++breakFrames > 150)
-            {
-                var roundUp = EngineObject.FindObjectOfType<RoundUpMenuListener>();
-                if (roundUp is not null && roundUp.isHalfTime) roundUp.continueButtonClicked();
-                else core.SetupGameAfterHalf();
-                continued = true;
-            }
-            pilot.Run(MatchHarness.Step);
-            watch.Observe(core, MatchHarness.Step);
-        }
+        ShortSoakTests.PlayToFullTime(m, match, core => watch.Observe(core, MatchHarness.Step));
         return watch;
     }
 }

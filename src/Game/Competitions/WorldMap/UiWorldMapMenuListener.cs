@@ -49,7 +49,9 @@ public class UiWorldMapMenuListener : MonoBehaviour
     protected override void Start()
     {
         region = FirstRegion;
-        for (int k = 1; k < regionTeams.Length; k++)
+        // Every button's level, the last included (its lock would stay on when it is open); a
+        // closed level's next icon past the last is skipped.
+        for (int k = 1; k <= regionTeams.Length; k++)
         {
             if (GameConstants.isItemUnlocked(LevelKey(FirstRegion, k)))
             {
@@ -127,6 +129,9 @@ public class UiWorldMapMenuListener : MonoBehaviour
             }
             else Lock(k - 1)?.SetActive(true);
         }
+        // The marker follows the region on show to its last open level.
+        if (selectedChallenge is not null && Lock(GameConstants.lastCountryUnlocked - 1) is { } last)
+            selectedChallenge.transform.position = last.transform.position;
     }
 
     /// <summary>Shows as many level buttons as the region offers and marks its button.</summary>

@@ -102,10 +102,11 @@ public static class WorldMapScreen
             int row = i / 5, col = row == 0 ? i % 5 : 4 - i % 5;
             spots[i] = new Vector2(150f + col * 172f, -64f - row * 116f);
         }
-        for (int i = 1; i < LevelButtons; i++) Link(content, spots[i - 1], spots[i]);
 
         var marker = UiFactory.Image(content, "selectedChallenge", MenuScreenKit.Icon("Glow"), new Color(1f, 0.86f, 0.3f, 0.95f));
         marker.rectTransform.At(new Vector2(0f, 1f), spots[0] - new Vector2(75f, -75f), new Vector2(150f, 150f));
+        // Centred on the lock it is moved to.
+        marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         marker.raycastTarget = false;
         m.selectedChallenge = marker.gameObject;
 
@@ -119,6 +120,8 @@ public static class WorldMapScreen
             ((Image)b.targetGraphic!).cornerRadius = Stop * 0.5f;
             var go = b.gameObject;
             b.onClick.AddListener(() => m.SelectCountry(go));
+            // The trail from the level before goes with the button, so a region's path ends at its last level.
+            if (i > 0) Trail(b.GetRectTransform()!, spots[i - 1] - spots[i]);
             buttons[i] = go;
             // The lock covers the number; closed levels still open the popup that says why.
             var cover = UiFactory.Panel(b.transform, "Lock", new Color(0.09f, 0.12f, 0.19f, 1f), Stop * 0.5f, false);
@@ -126,7 +129,6 @@ public static class WorldMapScreen
             cover.raycastTarget = false;
             if (MenuScreenKit.Icon("Lock") is { } lockIcon)
                 UiFactory.Image(cover.rectTransform, "Icon", lockIcon).rectTransform.Fill(24, 24, 24, 24);
-            cover.gameObject.SetActive(false);
             locks[i] = cover.gameObject;
         }
         m.regionTeams = buttons;
@@ -134,15 +136,17 @@ public static class WorldMapScreen
         m.limit = LevelButtons;
     }
 
-    /// <summary>A dotted trail between two stops of the path.</summary>
-    static void Link(RectTransform content, Vector2 a, Vector2 b)
+    /// <summary>A dotted trail from the button's edge to the edge of the stop before it.</summary>
+    static void Trail(RectTransform button, Vector2 toPrevious)
     {
-        const int dots = 5;
-        for (int k = 1; k <= dots; k++)
+        float length = toPrevious.Length(), start = Stop * 0.5f + 10f, end = length - Stop * 0.5f - 10f;
+        int dots = Math.Max(1, (int)((end - start) / 16f) + 1);
+        var dir = toPrevious / length;
+        for (int k = 0; k < dots; k++)
         {
-            var p = Vector2.Lerp(a, b, k / (float)(dots + 1));
-            var dot = UiFactory.Panel(content, "Trail", new Color(1f, 1f, 1f, 0.55f), 6f, false);
-            dot.rectTransform.At(new Vector2(0f, 1f), p - new Vector2(6f, -6f), new Vector2(12f, 12f));
+            float at = dots == 1 ? (start + end) * 0.5f : start + (end - start) * k / (dots - 1);
+            var dot = UiFactory.Panel(button, "Trail", new Color(1f, 1f, 1f, 0.55f), 6f, false);
+            dot.rectTransform.At(new Vector2(0.5f, 0.5f), dir * at, new Vector2(12f, 12f));
             dot.raycastTarget = false;
         }
     }

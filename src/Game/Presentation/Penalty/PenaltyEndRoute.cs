@@ -40,6 +40,15 @@ public static class PenaltyEndRoute
     public static GameObject Open(string screen) => MatchScreens.Open(TemplateOf(screen, InstantiateMenuManager.mInstance), screen);
 
     /// <summary>The rate prompt, unless the user has rated or there is no prompt to open.</summary>
-    public static GameObject? OpenRatePrompt() =>
-        ControllerScript.hasUserRatedApp() ? null : MatchScreens.OpenOverlay(TemplateOf(RateMenu, InstantiateMenuManager.mInstance));
+    public static GameObject? OpenRatePrompt()
+    {
+        if (ControllerScript.hasUserRatedApp()) return null;
+        var prompt = MatchScreens.OpenOverlay(TemplateOf(RateMenu, InstantiateMenuManager.mInstance));
+        // The closing screen opens a moment later at the dialogs' own order: the prompt stays on
+        // top of it instead of showing through its dimmed backdrop.
+        if (prompt?.GetComponent<Canvas>() is { } canvas) canvas.sortingOrder = RatePromptOrder;
+        return prompt;
+    }
+
+    public const int RatePromptOrder = MenuScreenKit.DialogOrder + 5;
 }

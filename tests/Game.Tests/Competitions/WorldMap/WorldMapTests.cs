@@ -40,8 +40,8 @@ public class WorldMapTests : MenuTest
         Assert.Equal(MenuManager.MenuState.WORLD_MAP, MenuManager.state);
         Assert.Equal("America", GameConstants.selectedContinent);
         Assert.Equal(1, GameConstants.lastCountryUnlocked);
-        // The locks were set before level 1 opened: levels 2 to 10 show theirs, level 1 none.
-        Assert.Equal(new[] { false, true, true, true, true, true, true, true, true, true }, LocksShown(m));
+        // The locks were set before level 1 opened, so all show; level 1 is playable all the same.
+        Assert.All(LocksShown(m), Assert.True);
         Assert.Equal(10, m.regionTeams.Count(b => b!.activeSelf));
 
         TapLevel(1);
@@ -49,6 +49,17 @@ public class WorldMapTests : MenuTest
         Assert.True(m.DialogPopup!.activeSelf);
         Assert.True(m.playButton!.interactable);
         Assert.Equal("Level 1: \n\nScore 1 goal. ", m.popupLabel!.text);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void Reopened_after_wins_the_map_locks_exactly_america_s_closed_levels_and_marks_the_last_open(int open)
+    {
+        var m = OpenMap(Levels("America", open));
+        Assert.Equal(Enumerable.Range(1, 10).Select(level => level > open), LocksShown(m));
+        Assert.Equal(open, GameConstants.lastCountryUnlocked);
+        Assert.Equal(m.teamLocks[open - 1]!.transform.position, m.selectedChallenge!.transform.position);
     }
 
     public static IEnumerable<object[]> RegionTaps() => new[]

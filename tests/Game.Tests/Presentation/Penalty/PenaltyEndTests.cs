@@ -53,6 +53,22 @@ public class PenaltyEndTests
     }
 
     [Fact]
+    public void After_a_won_shoot_out_the_rate_prompt_stays_above_the_coin_screen_that_follows_it()
+    {
+        using var h = new PenaltyHarness(13, () => GameModeManager.mode = M.PENALTY);
+        h.KeepersAside();
+        for (int i = 0; i < 10; i++) h.PlayTurn(onTarget: i != 9);
+        Assert.Equal(W.PLAYER, GameConstants.winner);
+        h.Seconds(2.2);
+        var rate = EngineObject.FindObjectOfType<RateUsMenuListener>();
+        var coins = GameObject.Find("CollectCoins");
+        Assert.NotNull(rate);
+        Assert.NotNull(coins);
+        int Order(GameObject go) => go.transform.root.GetComponent<Canvas>()!.sortingOrder;
+        Assert.True(Order(rate!.gameObject) > Order(coins!), $"prompt at {Order(rate.gameObject)}, coin screen at {Order(coins)}");
+    }
+
+    [Fact]
     public void A_penalty_challenge_met_after_the_second_goal_is_ended_by_the_checker()
     {
         using var h = new PenaltyHarness(14, () =>
