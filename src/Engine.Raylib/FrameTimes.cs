@@ -78,4 +78,8 @@ public sealed class FrameTimes
     /// <summary>The line a measured run prints for the scene it waited for.</summary>
     public static string FormatLoad(string scene, double ms) => string.Create(CultureInfo.InvariantCulture,
         $"load time: {ms:0} ms from the request to open {scene} to its first drawn frame");
+
+    /// <summary>Where the drawing part of a measured frame went, on average.</summary>
+    public static string FormatParts(double sceneMs, double draws, double triangles, double uiMs, double presentMs) => string.Create(CultureInfo.InvariantCulture,
+        $"drawing a frame: 3D {sceneMs:0.00} ms ({draws:0} meshes, {triangles:0} triangles), UI {uiMs:0.00} ms, hand-over {presentMs:0.00} ms");
 }

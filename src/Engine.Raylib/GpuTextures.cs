@@ -16,6 +16,14 @@ sealed unsafe class GpuTextures
     }
 
     const long ReleaseAfterFrames = 900;
+    readonly bool _oneMipLevel;
+
+    /// <param name="software">
+    /// A software renderer: shrunk textures read the nearest mipmap level instead of blending two,
+    /// a few per cent of the frame for a picture that looks the same.
+    /// </param>
+    public GpuTextures(bool software = false) => _oneMipLevel = software;
+
     readonly Dictionary<Texture2D, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<Texture2D> _stale = new();
     long _frame;
@@ -51,20 +59,20 @@ sealed unsafe class GpuTextures
         if (t is null) return White;
         if (!_textures.TryGetValue(t, out var e))
         {
-            e = new Entry { gpu = Load(t), version = t.version };
+            e = new Entry { gpu = Load(t, _oneMipLevel), version = t.version };
             _textures[t] = e;
         }
         else if (e.version != t.version)
         {
             fixed (byte* p = t.pixels) Rl.Raylib.UpdateTexture(e.gpu, p);
-            Configure(ref e.gpu, t);
+            Configure(ref e.gpu, t, _oneMipLevel);
             e.version = t.version;
         }
         e.lastFrame = _frame;
         return e.gpu;
     }
 
-    static Rl.Texture2D Load(Texture2D t)
+    static Rl.Texture2D Load(Texture2D t, bool oneMipLevel)
     {
         Rl.Texture2D gpu;
         fixed (byte* p = t.pixels)
@@ -72,11 +80,11 @@ sealed unsafe class GpuTextures
             var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             gpu = Rl.Raylib.LoadTextureFromImage(img);
         }
-        Configure(ref gpu, t);
+        Configure(ref gpu, t, oneMipLevel);
         return gpu;
     }
 
-    static void Configure(ref Rl.Texture2D gpu, Texture2D t)
+    static void Configure(ref Rl.Texture2D gpu, Texture2D t, bool oneMipLevel)
     {
         if (t.filterMode == FilterMode.Point)
             Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Point);
@@ -84,7 +92,8 @@ sealed unsafe class GpuTextures
         {
             // Mipmaps keep stripes and lines calm in the distance.
             Rl.Raylib.GenTextureMipmaps(ref gpu);
-            Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Trilinear);
+            // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
+            Rl.Raylib.SetTextureFilter(gpu, oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);
         }
         Rl.Raylib.SetTextureWrap(gpu, t.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
     }

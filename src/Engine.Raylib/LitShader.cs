@@ -7,7 +7,9 @@ namespace Lumewhistle.Engine.Raylib;
 /// The one surface shader: texture x material colour x vertex colour, Lambert from one directional
 /// light over a sky-tinted ambient, emission, optional fog. Unlit materials skip the light. Lit per
 /// pixel, or per vertex for software renderers, where every pixel's work is the processor's: flat
-/// faces come out the same, only curved ones a few pixels across shade a little flatter.
+/// faces come out the same, only curved ones a few pixels across shade a little flatter. Per vertex
+/// there is a program for each kind of surface (see <see cref="VertexLitVertex"/>); the per-pixel
+/// program covers them all.
 /// </summary>
 sealed class LitShader
 {
@@ -78,8 +80,13 @@ sealed class LitShader
         }
         """;
 
+    /// <summary>
+    /// The per-vertex programs: light, material colour and vertex colour come to the pixel as one
+    /// tint, so a pixel interpolates two or three values instead of five and samples no texture
+    /// where the material has none. Every one of those values costs the software rasteriser on
+    /// each pixel it fills. TWO_SIDED, TEXTURED and FOG pick the variant.
+    /// </summary>
     const string VertexLitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -88,103 +95,162 @@ sealed class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        out vec3 fragPosition;
+        uniform float unlit;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 lightFront;
-        out vec3 lightBack;
+        #endif
+        out vec4 fragTint;
+        #ifdef TWO_SIDED
+        out vec4 fragTintBack;
+        #endif
+        #ifdef FOG
+        out vec3 fragPosition;
+        #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef TEXTURED
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            #endif
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            // Both sides: which one shows is known only per pixel.
-            lightFront = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
-            lightBack = ambient * (0.8 - 0.2 * n.y) + lightColor * max(dot(-n, -lightDir), 0.0);
-            fragColor = vertexColor;
+            vec4 base = vertexColor * colDiffuse;
+            vec3 front = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
+            fragTint = unlit > 0.5 ? base : vec4(base.rgb * front, base.a);
+            #ifdef TWO_SIDED
+            vec3 back = ambient * (0.8 - 0.2 * n.y) + lightColor * max(dot(-n, -lightDir), 0.0);
+            fragTintBack = unlit > 0.5 ? base : vec4(base.rgb * back, base.a);
+            #endif
+            #ifdef FOG
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string VertexLitFragment = """
-        #version 330
-        in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 lightFront;
-        in vec3 lightBack;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float unlit;
-        uniform float twoSided;
+        #endif
+        in vec4 fragTint;
+        #ifdef TWO_SIDED
+        in vec4 fragTintBack;
+        #endif
+        #ifdef FOG
+        in vec3 fragPosition;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        #endif
+        uniform vec3 emission;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = base.rgb;
-            if (unlit < 0.5) rgb *= (twoSided > 0.5 && gl_FrontFacing) ? lightBack : lightFront;
-            rgb += emission;
-            if (fogDensity > 0.0)
-            {
-                float d = length(viewPos - fragPosition) * fogDensity;
-                rgb = mix(fogColor, rgb, exp(-d * d));
-            }
-            finalColor = vec4(rgb, base.a);
+            #ifdef TWO_SIDED
+            // The mirrored draw turns engine front faces into GL back faces.
+            vec4 c = gl_FrontFacing ? fragTintBack : fragTint;
+            #else
+            vec4 c = fragTint;
+            #endif
+            #ifdef TEXTURED
+            c *= texture(texture0, fragTexCoord);
+            #endif
+            vec3 rgb = c.rgb + emission;
+            #ifdef FOG
+            float d = length(viewPos - fragPosition) * fogDensity;
+            rgb = mix(fogColor, rgb, exp(-d * d));
+            #endif
+            finalColor = vec4(rgb, c.a);
         }
         """;
 
-    public Rl.Shader Shader { get; }
-    readonly int _uv, _lightDir, _lightColor, _ambient, _emission, _unlit, _twoSided, _viewPos, _fogColor, _fogDensity;
-    Vector4 _lastUv = new(float.NaN);
-    float _lastUnlit = -1, _lastTwoSided = -1;
-    Vector3 _lastEmission = new(float.NaN);
+    /// <summary>One compiled program, its uniform locations and the values last set on it.</summary>
+    public sealed class Program
+    {
+        public readonly Rl.Shader Shader;
+        readonly int _uv, _lightDir, _lightColor, _ambient, _emission, _unlit, _twoSided, _viewPos, _fogColor, _fogDensity;
+        Vector4 _lastUv = new(float.NaN);
+        float _lastUnlit = -1, _lastTwoSided = -1;
+        Vector3 _lastEmission = new(float.NaN);
+
+        public Program(string vertex, string fragment)
+        {
+            Shader = Rl.Raylib.LoadShaderFromMemory(vertex, fragment);
+            _uv = Loc("uvTransform");
+            _lightDir = Loc("lightDir");
+            _lightColor = Loc("lightColor");
+            _ambient = Loc("ambient");
+            _emission = Loc("emission");
+            _unlit = Loc("unlit");
+            _twoSided = Loc("twoSided");
+            _viewPos = Loc("viewPos");
+            _fogColor = Loc("fogColor");
+            _fogDensity = Loc("fogDensity");
+        }
+
+        public bool IsValid => Shader.Id != 0 && Shader.Id != Rl.Rlgl.GetShaderIdDefault();
+
+        int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
+
+        public void SetView(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
+        {
+            Set(_lightDir, lightDirection);
+            Set(_lightColor, lightColor);
+            Set(_ambient, ambient);
+            Set(_viewPos, viewPos);
+            Set(_fogColor, fogColor);
+            if (_fogDensity >= 0) Rl.Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, Rl.ShaderUniformDataType.Float);
+        }
+
+        public void SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission)
+        {
+            if (_uv >= 0 && uvTransform != _lastUv) { _lastUv = uvTransform; Rl.Raylib.SetShaderValue(Shader, _uv, uvTransform, Rl.ShaderUniformDataType.Vec4); }
+            float u = unlit ? 1f : 0f, t = twoSided ? 1f : 0f;
+            if (u != _lastUnlit) { _lastUnlit = u; Rl.Raylib.SetShaderValue(Shader, _unlit, u, Rl.ShaderUniformDataType.Float); }
+            if (_twoSided >= 0 && t != _lastTwoSided) { _lastTwoSided = t; Rl.Raylib.SetShaderValue(Shader, _twoSided, t, Rl.ShaderUniformDataType.Float); }
+            if (emission != _lastEmission) { _lastEmission = emission; Set(_emission, emission); }
+        }
+
+        void Set(int loc, Vector3 v)
+        {
+            if (loc >= 0) Rl.Raylib.SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
+        }
+    }
+
+    readonly Program? _perPixel;
+    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog.
+    readonly Program?[] _perVertex = new Program?[8];
+    bool _fog;
 
     public LitShader(bool perVertex = false)
     {
-        Shader = perVertex ? Rl.Raylib.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment) : Rl.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _uv = Loc("uvTransform");
-        _lightDir = Loc("lightDir");
-        _lightColor = Loc("lightColor");
-        _ambient = Loc("ambient");
-        _emission = Loc("emission");
-        _unlit = Loc("unlit");
-        _twoSided = Loc("twoSided");
-        _viewPos = Loc("viewPos");
-        _fogColor = Loc("fogColor");
-        _fogDensity = Loc("fogDensity");
+        if (!perVertex) { _perPixel = new Program(Vertex, Fragment); return; }
+        for (int v = 0; v < _perVertex.Length; v++)
+        {
+            string defines = "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "");
+            _perVertex[v] = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+        }
     }
 
-    public bool IsValid => Shader.Id != 0 && Shader.Id != Rl.Rlgl.GetShaderIdDefault();
-
-    int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
+    public bool IsValid => _perPixel?.IsValid ?? Array.TrueForAll(_perVertex, p => p!.IsValid);
 
     /// <summary>Per-view values: light already mirrored into the drawn world.</summary>
     public void SetView(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
     {
-        Set(_lightDir, lightDirection);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_viewPos, viewPos);
-        Set(_fogColor, fogColor);
-        Rl.Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, Rl.ShaderUniformDataType.Float);
+        _fog = fogDensity > 0f;
+        if (_perPixel is not null) _perPixel.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
+        else foreach (var p in _perVertex) p!.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
     }
 
-    public void SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission)
+    /// <summary>The program for this surface, its values set.</summary>
+    public Rl.Shader SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission, bool textured)
     {
-        if (uvTransform != _lastUv) { _lastUv = uvTransform; Rl.Raylib.SetShaderValue(Shader, _uv, uvTransform, Rl.ShaderUniformDataType.Vec4); }
-        float u = unlit ? 1f : 0f, t = twoSided ? 1f : 0f;
-        if (u != _lastUnlit) { _lastUnlit = u; Rl.Raylib.SetShaderValue(Shader, _unlit, u, Rl.ShaderUniformDataType.Float); }
-        if (t != _lastTwoSided) { _lastTwoSided = t; Rl.Raylib.SetShaderValue(Shader, _twoSided, t, Rl.ShaderUniformDataType.Float); }
-        if (emission != _lastEmission) { _lastEmission = emission; Set(_emission, emission); }
+        var p = _perPixel ?? _perVertex[(textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0)]!;
+        p.SetSurface(uvTransform, unlit, twoSided, emission);
+        return p.Shader;
     }
-
-    void Set(int loc, Vector3 v) => Rl.Raylib.SetShaderValue(Shader, loc, v, Rl.ShaderUniformDataType.Vec3);
 }

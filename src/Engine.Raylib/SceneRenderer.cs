@@ -14,6 +14,7 @@ sealed unsafe class SceneRenderer
     readonly GpuTextures _textures;
     readonly TextRenderer _text;
     readonly LitShader _shader;
+    readonly bool _lit;
     Rl.Material _material;
     readonly Rl.Texture2D _shadowTexture;
     readonly Mesh _shadowMesh = Mesh.Primitive(PrimitiveType.Plane);
@@ -52,7 +53,7 @@ sealed unsafe class SceneRenderer
         _shader = new LitShader(perVertex: software);
         if (!_shader.IsValid) Log.Write("lit shader did not compile; drawing with Raylib's default shader");
         _material = Rl.Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _lit = _shader.IsValid;
         _shadowTexture = MakeShadowTexture();
     }
 
@@ -103,8 +104,13 @@ sealed unsafe class SceneRenderer
         _cameras.Insert(i, cam);
     }
 
+    /// <summary>Meshes and triangles drawn in the last frame, for measured runs.</summary>
+    public int Draws { get; private set; }
+    public int Triangles { get; private set; }
+
     public void Draw(int screenW, int screenH)
     {
+        Draws = Triangles = 0;
         _meshes.BeginFrame();
         _textures.BeginFrame();
         Collect();
@@ -284,7 +290,7 @@ sealed unsafe class SceneRenderer
             if (level > 0) gpu = _meshes.Lod(r.mesh, level);
         }
         var model = Convert.ModelMatrix(world);
-        DrawMesh(gpu, model, m.color, _textures.Get(m.mainTexture),
+        DrawMesh(gpu, model, m.color, m.mainTexture,
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
             m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b));
         if (m.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
@@ -294,12 +300,17 @@ sealed unsafe class SceneRenderer
     /// <summary>Wider than the whole stadium: the ground everything else stands on.</summary>
     const float BackdropRadius = 200f;
 
-    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission)
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Texture2D? texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission) =>
+        DrawMesh(gpu, model, color, _textures.Get(texture), texture is not null, uv, unlit, twoSided, emission);
+
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, bool textured, Vector4 uv, bool unlit, bool twoSided, Vector3 emission)
     {
-        _shader.SetSurface(uv, unlit, twoSided, emission);
+        if (_lit) _material.Shader = _shader.SetSurface(uv, unlit, twoSided, emission, textured);
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color.ToRl();
         Rl.Raylib.DrawMesh(gpu, _material, model);
+        Draws++;
+        Triangles += gpu.TriangleCount;
     }
 
     /// <summary>A soft dark disc on the ground under each renderer that asks for one; fainter as it rises.</summary>
@@ -317,7 +328,7 @@ sealed unsafe class SceneRenderer
             if (!_view.MayShow(new Vector3(p.X, 0.01f, p.Z), size * 0.7072f)) continue;
             // The unit plane is 10 m across.
             var world = Matrix4x4.CreateScale(size / 10f, 1f, size / 10f) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
-            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero);
+            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, true, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero);
         }
     }
 

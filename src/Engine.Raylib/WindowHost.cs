@@ -154,14 +154,16 @@ public static class WindowHost
             _text = TextRenderer.Create();
             TextMetrics.LineWidth = _text.MeasureLine;
             _meshes = new GpuMeshes();
-            _textures = new GpuTextures();
+            _textures = new GpuTextures(software: _software);
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _software);
             _overlay = new OverlayRenderer(_textures, _text);
             _input = new InputFeed();
 
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
-            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene);
+            // The game's generated art and sound, made while the splash and the menus show.
+            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
+                afterBoot: static () => Resources.PrewarmInBackground());
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
@@ -233,6 +235,7 @@ public static class WindowHost
                 {
                     counting = true;
                     cpuAtStart = Environment.CpuUsage.TotalTime;
+                    _sceneTicks = _uiTicks = _presentTicks = _draws = _triangles = 0;
                 }
                 else if (openedAt is null && Stopwatch.GetElapsedTime(start, now).TotalSeconds >= OpenWithin)
                 {
@@ -271,6 +274,9 @@ public static class WindowHost
             }
             var summary = times.Summarise((Environment.CpuUsage.TotalTime - cpuAtStart).TotalSeconds);
             Console.WriteLine(FrameTimes.Format(summary, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()));
+            // The last frame's drawing happened after its time was taken; a frame's worth is noise here.
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / times.Count;
+            Console.WriteLine(FrameTimes.FormatParts(Ms(_sceneTicks), (double)_draws / times.Count, (double)_triangles / times.Count, Ms(_uiTicks), Ms(_presentTicks)));
             if (loadMs is { } ms) Console.WriteLine(FrameTimes.FormatLoad(_measuredScene!, ms));
             return 0;
         }
@@ -313,8 +319,12 @@ public static class WindowHost
             Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
+        // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.
+        long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
+
         void Draw()
         {
+            long t0 = Stopwatch.GetTimestamp(), t1 = t0, t2 = t0;
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
@@ -323,6 +333,9 @@ public static class WindowHost
             {
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+                _draws += _scene.Draws;
+                _triangles += _scene.Triangles;
+                t1 = Stopwatch.GetTimestamp();
                 _overlay!.Draw(UiDrawList.Commands);
                 // Ads, dialogs and captions of the platform stand-ins sit above the game's UI.
                 _overlay.Draw(PlatformOverlay.Commands);
@@ -334,8 +347,13 @@ public static class WindowHost
             }
             finally
             {
+                t2 = Stopwatch.GetTimestamp();
                 Rl.Raylib.EndDrawing();
                 UiDrawList.Clear();
+                long t3 = Stopwatch.GetTimestamp();
+                _sceneTicks += t1 - t0;
+                _uiTicks += t2 - t1;
+                _presentTicks += t3 - t2;
             }
         }
 

@@ -99,11 +99,47 @@ public static class Resources
 
     public static IEnumerable<string> Keys => _assets.Keys.Concat(_lazy.Keys).Distinct();
 
+    static readonly List<string> _prewarm = new();
+
+    /// <summary>Generated keys worth making before they are asked for (see <see cref="PrewarmInBackground"/>).</summary>
+    public static void AddPrewarm(IEnumerable<string> keys) => _prewarm.AddRange(keys);
+
+    /// <summary>
+    /// Makes the keys given to <see cref="AddPrewarm"/> on a background thread, in that order, into
+    /// the cache that outlives registry resets, so the first match of a window session does not
+    /// wait for its art and sound. The factories are looked up here, on the calling thread; the
+    /// thread only runs them. A key asked for before it is made is simply made twice.
+    /// </summary>
+    public static Thread? PrewarmInBackground()
+    {
+        var work = new List<(string path, System.Reflection.MethodInfo method, Func<object?> make)>();
+        foreach (var path in _prewarm)
+        {
+            if (_assets.ContainsKey(path)) continue;
+            if (_lazy.TryGetValue(path, out var f)) { work.Add((path, f.Method, f)); continue; }
+            foreach (var (prefix, make) in _providers)
+                if (path.StartsWith(prefix, StringComparison.Ordinal)) { work.Add((path, make.Method, () => make(path))); break; }
+        }
+        if (work.Count == 0) return null;
+        var thread = new Thread(() =>
+        {
+            foreach (var (path, method, make) in work)
+            {
+                // A factory that fails here fails again when its key is loaded, and is reported there.
+                try { Generated(path, method, make); }
+                catch (Exception) { }
+            }
+        }) { IsBackground = true, Name = "prewarm", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+        return thread;
+    }
+
     public static void Reset()
     {
         _assets.Clear();
         _sprites.Clear();
         _lazy.Clear();
         _providers.Clear();
+        _prewarm.Clear();
     }
 }

@@ -23,6 +23,7 @@ public static class ProbeProgram
     static readonly Dictionary<string, (string name, Action<string> build)> Probes = new()
     {
         ["orientation"] = (OrientationProbe.SceneName, OrientationProbe.Build),
+        ["frames"] = (FramesProbe.SceneName, FramesProbe.Build),
     };
 
     sealed class ProbeBootstrap(string name, Action build) : IGameBootstrap

@@ -63,6 +63,15 @@ public static class ArtKeys
     /// <summary>"Appearance/" + the registry's array name ("shirts", "tatoo" ...) + "/" + index.</summary>
     public static string Appearance(AppearanceKind kind, int index) => $"{AppearancePrefix}{AppearanceArt.FolderName(kind)}/{index}";
 
+    /// <summary>
+    /// The pictures a window session makes ahead (see <see cref="Resources.PrewarmInBackground"/>),
+    /// what a match shows first. Opponent models are objects, not pictures, and the appearance
+    /// items, team colours and banner are left to their own loads.
+    /// </summary>
+    public static IEnumerable<string> Prewarmed() => All()
+        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && !k.StartsWith(AppearancePrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner)
+        .OrderBy(k => k.StartsWith("Stadium/", StringComparison.Ordinal) || k.StartsWith(BallPrefix, StringComparison.Ordinal) || k.StartsWith(UiPrefix, StringComparison.Ordinal) || k.StartsWith(BackdropPrefix, StringComparison.Ordinal) ? 0 : 1);
+
     /// <summary>Every art path the game names or the shared art arrays need, each of which resolves.</summary>
     public static IEnumerable<string> All()
     {

@@ -17,5 +17,7 @@ public static class GameContent
         Resources.Register(Marker, new TextAsset(Marker, "1"));
         ArtCatalog.Register();
         SoundCatalog.Register();
+        Resources.AddPrewarm(SoundKeys.All);
+        Resources.AddPrewarm(ArtKeys.Prewarmed());
     }
 }
