@@ -100,10 +100,7 @@ public class SoundEffectManager : MonoBehaviour
 
     public void playGoalCommentary()
     {
-        var hub = PluginCallBacksManager.instance;
-        if (hub == null || !hub!.isCommentaryOn) return;
-        var speaker = Commentary.commentary;
-        if (speaker != null) speaker!.changeState(Commentary.commentStates.goal);
+        Commentary.Say(Commentary.commentStates.goal);
     }
 
     public void stopGoalSound() => Stop(goalCelebrationSound);

@@ -95,6 +95,15 @@ public class Commentary : MonoBehaviour
         if (ReferenceEquals(_pending, this)) _pending = null;
     }
 
+    /// <summary>The reward hub's commentary switch.</summary>
+    public static bool On => PluginCallBacksManager.instance is { isCommentaryOn: true };
+
+    /// <summary>A line for <paramref name="state"/> from the speaker in use, while the commentary switch is on.</summary>
+    public static void Say(commentStates state)
+    {
+        if (On) commentary?.changeState(state);
+    }
+
     /// <summary>Picks and speaks a line for <paramref name="state"/>. Callers check the commentary switch first.</summary>
     public void changeState(commentStates state)
     {
