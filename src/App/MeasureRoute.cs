@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Core.Match;
 using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.App;
 

@@ -162,18 +162,10 @@ public static class WindowHost
             _input = new InputFeed();
 
             int seed = _options.Seed ?? Environment.TickCount;
-            Rng.Seed(seed);
             Log.Write($"random seed {seed}");
-            DataFolder.Ensure();
-            Screen.width = Rl.Raylib.GetScreenWidth();
-            Screen.height = Rl.Raylib.GetScreenHeight();
-
-            boot.Boot();
             // The game's generated art and sound, made while the splash and the menus show.
-            Resources.PrewarmInBackground();
-            DemoScene.RegisterIfMissing();
-            boot.PrepareScene(_options.Scene);
-            string? first = _options.Scene ?? SceneManager.NameOf(0);
+            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
+                afterBoot: static () => Resources.PrewarmInBackground());
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");

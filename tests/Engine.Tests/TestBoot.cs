@@ -10,22 +10,3 @@ sealed class TestBoot : IGameBootstrap
     public void Boot() { foreach (var s in _scenes) SceneManager.Register(s.name, s.index, s.build); }
     public void PrepareScene(string? sceneName) { }
 }
-
-/// <summary>Points the data folder at a fresh temporary directory for one test.</summary>
-sealed class TempData : IDisposable
-{
-    public readonly string Root = Path.Combine(Path.GetTempPath(), "lw-test-" + Guid.NewGuid().ToString("N"));
-    readonly string? _old = DataFolder.Redirected;
-    public TempData()
-    {
-        Directory.CreateDirectory(Root);
-        DataFolder.Redirect(Path.Combine(Root, DataFolder.GameFolderName));
-        Prefs.Reset();
-    }
-    public void Dispose()
-    {
-        Prefs.Reset();
-        DataFolder.Redirect(_old);
-        try { Directory.Delete(Root, true); } catch (IOException) { }
-    }
-}

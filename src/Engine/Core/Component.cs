@@ -1,5 +1,18 @@
 namespace Lumewhistle.Engine;
 
+// Order of calls in a frame (Runtime.Frame; tests/Engine.Tests/Core/LifecycleTests.cs holds it):
+//  1. Input is sampled; Start runs for components that have not started yet.
+//  2. As many physics steps as the scaled time owes (none at time scale 0 or while a scene load is
+//     pending), each: Start, FixedUpdate, the physics world step with its trigger and collision
+//     callbacks, then routines waiting for the step.
+//  3. Update, then the engine systems' frame work (animators, tweens, audio...).
+//  4. Delayed calls that are due (Invoke), then routines waiting on time, a frame or a condition.
+//  5. LateUpdate (cameras that follow), then the systems' late work.
+//  6. Draw: the window host draws; the headless host lays out the UI draw list.
+//  7. Routines waiting for the end of the frame, deferred destroys (OnDisable, OnDestroy), and a
+//     pending scene load.
+// Awake and OnEnable run when an object is made or activated, not at a fixed point of the frame.
+
 /// <summary>
 /// A component on a scene object. Scripts override the lifecycle methods they need; the runtime
 /// only calls methods that a type actually overrides.

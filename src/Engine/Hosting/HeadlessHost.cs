@@ -58,21 +58,9 @@ public sealed class HeadlessHost : IDisposable
         // The UI fills the Click and Drag hooks; nobody draws, so it paints only when a test reads the draw list.
         UiSystem.Install();
         UiSystem.paintOnDemand = true;
-        Rng.Seed(seed);
-        DataFolder.Ensure();
         var host = new HeadlessHost { _ownData = own };
         Runtime.FailOnException = failOnException;
-        Screen.width = 1280;
-        Screen.height = 720;
-        boot.Boot();
-        DemoScene.RegisterIfMissing();
-        boot.PrepareScene(scene);
-        if (scene is null)
-        {
-            var first = SceneManager.NameOf(0);
-            if (first is not null) SceneManager.LoadImmediately(first);
-        }
-        else SceneManager.LoadImmediately(scene);
+        if (BootSequence.Run(boot, seed, 1280, 720, scene) is { } first) SceneManager.LoadImmediately(first);
         host.ThrowIfFailed();
         return host;
     }

@@ -114,26 +114,3 @@ public sealed class Light : Component
     public float intensity = 1f;
     public float range = 10f;
 }
-
-/// <summary>Window size and screen settings, written by the host.</summary>
-public static class Screen
-{
-    public static int width { get; set; } = 1280;
-    public static int height { get; set; } = 720;
-    public static bool fullScreen { get; set; }
-    public static int sleepTimeout { get; set; }
-    public static float dpi => 96f;
-    /// <summary>Set by a screenshot request; the window host saves the next drawn frame there.</summary>
-    public static string? pendingScreenshotPath { get; set; }
-    public static void CaptureScreenshot(string path) => pendingScreenshotPath = path;
-}
-
-public static class RenderSettings
-{
-    public static Color ambientLight = new(0.45f, 0.45f, 0.5f);
-    public static bool fog;
-    public static Color fogColor = new(0.7f, 0.75f, 0.85f);
-    public static float fogDensity = 0.003f;
-    public static Color skyTop = new(0.28f, 0.48f, 0.82f);
-    public static Color skyHorizon = new(0.7f, 0.82f, 0.95f);
-}

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Competitions;
 /// </summary>
 public partial class CoreLevels : MonoBehaviour
 {
+    static CoreLevels() => GameState.OnReset(ResetStatics);
     public static LevelManager.Level?[] levelsArray = BuildTable();
 
     static CoreLevels? _instance;
@@ -104,8 +105,7 @@ public partial class CoreLevels : MonoBehaviour
         {
             if (IsPenalty(Row(ControllerScript.team2))) PaneltyPlayerScript.share?.gamefinished();
             else CoreGame.inGame?.gamefinished();
-            if (PluginCallBacksManager.instance is { isCommentaryOn: true })
-                Commentary.commentary?.changeState(Commentary.commentStates.challengeCompleted);
+            Commentary.Say(Commentary.commentStates.challengeCompleted);
         }
         CancelInvoke(nameof(gameEndController));
     }

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class TexturesAssignScript : MonoBehaviour
 {
+    static TexturesAssignScript() => GameState.OnReset(Reset);
     public const string ObjectName = "TexturesAssign";
     /// <summary>Resource keys of the art: the folder, the field name, "/" and the index ("Appearance/shirts/0").</summary>
     public const string ResourceFolder = "Appearance/";

@@ -6,10 +6,9 @@ namespace Lumewhistle.Engine.Tests.Animation;
 public class AnimatorTests : IDisposable
 {
     static readonly List<string> Calls = new();
-    readonly TempData _data = new();
 
     public AnimatorTests() => Calls.Clear();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     static string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
 

@@ -5,10 +5,9 @@ namespace Lumewhistle.Engine.Tests.Animation;
 public class HumanoidControllersTests : IDisposable
 {
     static readonly List<string> Calls = new();
-    readonly TempData _data = new();
 
     public HumanoidControllersTests() => Calls.Clear();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     sealed class Events : MonoBehaviour
     {

@@ -4,8 +4,7 @@ namespace Lumewhistle.Engine.Tests.Audio;
 
 public class AudioSourceTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 

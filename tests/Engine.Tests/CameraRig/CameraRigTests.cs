@@ -5,10 +5,9 @@ namespace Lumewhistle.Engine.Tests.CameraRig;
 public class CameraRigTests : IDisposable
 {
     static readonly List<string> Stages = new();
-    readonly TempData _data = new();
 
     public CameraRigTests() => Stages.Clear();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     /// <summary>Pins x after the body stage, as the game's camera lock does.</summary>
     sealed class LockX : CameraRigExtension

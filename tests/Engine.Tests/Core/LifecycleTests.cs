@@ -6,7 +6,6 @@ namespace Lumewhistle.Engine.Tests.Core;
 public class LifecycleTests : IDisposable
 {
     static readonly List<string> Calls = new();
-    readonly TempData _data = new();
 
     sealed class Probe : MonoBehaviour
     {
@@ -42,7 +41,7 @@ public class LifecycleTests : IDisposable
     }
 
     public LifecycleTests() => Calls.Clear();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     [Fact]
     public void SceneBuildCreatesEverythingBeforeCallbacksThenStartsBeforeFirstStep()

@@ -4,8 +4,10 @@ namespace Lumewhistle.Engine.Tests.Core;
 
 public class PrefsTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() => _data.Dispose();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
+    // The store keeps what it read from the last folder until reset.
+    public PrefsTests() => Prefs.Reset();
+    public void Dispose() { Prefs.Reset(); _data.Dispose(); }
 
     [Fact]
     public void TypedValuesWithDefaultsAndTypeMismatch()

@@ -5,8 +5,7 @@ namespace Lumewhistle.Engine.Tests.Effects;
 
 public class ParticleSystemTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     static (HeadlessHost host, ParticleSystem ps) Start(Action<ParticleSystem> setup)
     {

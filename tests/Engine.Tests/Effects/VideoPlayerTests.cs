@@ -4,8 +4,7 @@ namespace Lumewhistle.Engine.Tests.Effects;
 
 public class VideoPlayerTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     static (HeadlessHost host, VideoPlayer vp) Start(double length = 2.0, bool failOnException = true)
     {

@@ -6,7 +6,6 @@ namespace Lumewhistle.Engine.Tests.Physics;
 /// <summary>Runs a physics scene headless at one frame per physics step.</summary>
 public abstract class PhysicsFixture : IDisposable
 {
-    readonly TempData _data = new();
     protected HeadlessHost Host = null!;
 
     protected void Start(Action build)
@@ -22,7 +21,6 @@ public abstract class PhysicsFixture : IDisposable
     {
         Host?.Dispose();
         Runtime.Reset();
-        _data.Dispose();
     }
 
     internal static PhysicsWorld World => PhysicsWorld.Existing!;

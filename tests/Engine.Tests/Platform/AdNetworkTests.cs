@@ -4,10 +4,9 @@ namespace Lumewhistle.Engine.Tests.PlatformTests;
 
 public class AdNetworkTests : IDisposable
 {
-    readonly TempData _data = new();
     readonly List<string> _events = new();
     bool _inCall;
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     HeadlessHost Start() => HeadlessHost.Start(new TestBoot(("S", 0, () => { })));
 

@@ -5,7 +5,7 @@ namespace Lumewhistle.Engine.Tests.PlatformTests;
 
 public class AnalyticsTests : IDisposable
 {
-    readonly TempData _data = new();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
     public void Dispose() { Runtime.Reset(); _data.Dispose(); }
 
     enum RewardedState { FREE_COINS, SPIN_WHEEL = 7 }
@@ -26,7 +26,7 @@ public class AnalyticsTests : IDisposable
             ["none"] = null,
         });
 
-        var path = Path.Combine(_data.Root, "Lumewhistle", "analytics.jsonl");
+        var path = Path.Combine(_data.Path, "analytics.jsonl");
         var lines = File.ReadAllLines(path);
         Assert.Equal(3, lines.Length);
 
@@ -51,7 +51,8 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void AnUnwritableFolderLosesTheEventButNotTheGame()
     {
-        File.WriteAllText(Path.Combine(_data.Root, "Lumewhistle"), "a file where the folder should be");
+        Directory.Delete(_data.Path);
+        File.WriteAllText(_data.Path, "a file where the folder should be");
         new JsonLinesAnalytics().LogEvent("AdServed");
         Assert.Contains(Log.Lines, l => l.StartsWith("analytics: cannot write"));
     }

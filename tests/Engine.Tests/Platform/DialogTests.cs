@@ -4,8 +4,7 @@ namespace Lumewhistle.Engine.Tests.PlatformTests;
 
 public class DialogTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     [Fact]
     public void ACanvasDialogIsModalAndItsCallbackGetsThePressedButtonInALaterFrame()

@@ -68,9 +68,8 @@ sealed class TinyServer : IDisposable
 
 public class HttpTests : IDisposable
 {
-    readonly TempData _data = new();
     readonly DesktopHttp _http = new();
-    public void Dispose() { _http.Dispose(); Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { _http.Dispose(); Runtime.Reset(); }
 
     static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
 

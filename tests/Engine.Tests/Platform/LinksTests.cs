@@ -4,8 +4,7 @@ namespace Lumewhistle.Engine.Tests.PlatformTests;
 
 public class LinksTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     [Theory]
     [InlineData("https://play.example.com/store/apps/details?id=com.lumewhistle", true)]

@@ -7,7 +7,7 @@ namespace Lumewhistle.Engine.Tests.PlatformTests;
 
 public class ShareAndNotificationTests : IDisposable
 {
-    readonly TempData _data = new();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
     public void Dispose() { Runtime.Reset(); _data.Dispose(); }
 
     static Texture2D Sample()
@@ -83,7 +83,7 @@ public class ShareAndNotificationTests : IDisposable
         var second = share.ShareImage(Sample(), "again");
         Assert.NotNull(first);
         Assert.NotEqual(first, second);
-        Assert.StartsWith(Path.Combine(_data.Root, "Lumewhistle"), first);
+        Assert.StartsWith(_data.Path, first);
         Assert.Equal(Sample().pixels, Decode(File.ReadAllBytes(first!)).rgba);
         var record = File.ReadAllText(Path.ChangeExtension(first, ".txt"));
         Assert.Contains("subject: LUMEWHISTLE", record);

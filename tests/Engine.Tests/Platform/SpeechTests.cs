@@ -4,8 +4,7 @@ namespace Lumewhistle.Engine.Tests.PlatformTests;
 
 public class SpeechTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     [Theory]
     [InlineData("O'Brien \"The Wall\"; rm -rf ~")]
@@ -69,7 +68,7 @@ public class SpeechTests : IDisposable
     public void WithoutTheProgramLinesAreCaptionsForTheirLength()
     {
         using var host = HeadlessHost.Start(new TestBoot(("S", 0, () => { })));
-        var speech = new EspeakSpeech(Path.Combine(_data.Root, "no-such-speaker"));
+        var speech = new EspeakSpeech(Path.Combine(DataFolder.Path, "no-such-speaker"));
         Platform.Speech = speech;
 
         speech.Speak("Goalkeeper kicking the ball");

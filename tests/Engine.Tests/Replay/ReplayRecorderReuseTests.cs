@@ -5,8 +5,7 @@ namespace Lumewhistle.Engine.Tests.Replay;
 /// <summary>Recording again, and a prepared first recording, cost nothing per frame.</summary>
 public class ReplayRecorderReuseTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     sealed class Mover : MonoBehaviour
     {
@@ -97,8 +96,7 @@ public class ReplayRecorderReuseTests : IDisposable
 /// </summary>
 public class ReplayRecorderStillNodeTests : IDisposable
 {
-    readonly TempData _data = new();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); ReplayRecorder.bufferSeconds = 10f; }
+    public void Dispose() { Runtime.Reset(); ReplayRecorder.bufferSeconds = 10f; }
 
     // Moves its child in steps (still in between) and notes where it put it at which time.
     sealed class Stepper : MonoBehaviour

@@ -5,10 +5,9 @@ namespace Lumewhistle.Engine.Tests.Replay;
 public class ReplayRecorderTests : IDisposable
 {
     static readonly List<string> Calls = new();
-    readonly TempData _data = new();
 
     public ReplayRecorderTests() => Calls.Clear();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     /// <summary>Moves along x at 1 m per scaled second and spins a child, like a rolling ball.</summary>
     sealed class Mover : MonoBehaviour

@@ -5,10 +5,9 @@ namespace Lumewhistle.Engine.Tests.Tweening;
 public class TweenTests : IDisposable
 {
     static readonly List<string> Calls = new();
-    readonly TempData _data = new();
 
     public TweenTests() => Calls.Clear();
-    public void Dispose() { Runtime.Reset(); _data.Dispose(); }
+    public void Dispose() { Runtime.Reset(); }
 
     sealed class Listener : MonoBehaviour
     {

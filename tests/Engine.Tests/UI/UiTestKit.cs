@@ -6,7 +6,6 @@ namespace Lumewhistle.Engine.Tests.UI;
 /// <summary>A headless host with one UI scene, and mouse gestures in screen pixels (y up).</summary>
 public abstract class UiTest : IDisposable
 {
-    readonly TempData _data = new();
     protected HeadlessHost Host = null!;
 
     /// <summary>Starts a host whose only scene is built by <paramref name="build"/>, and runs one frame.</summary>
@@ -44,6 +43,5 @@ public abstract class UiTest : IDisposable
         Runtime.Reset();
         Screen.width = 1280;
         Screen.height = 720;
-        _data.Dispose();
     }
 }

@@ -71,7 +71,7 @@ public class CompetitionEndToEndTests : IDisposable
     [MemberData(nameof(Challenges))]
     public void A_challenge_won_in_the_match_opens_the_next_level_and_returns_to_the_map(string region, int open, int level, int goals, string opened)
     {
-        using var data = new TempData();
+        using var data = DataFolder.UseTemporary();
         var saved = Enumerable.Range(1, open).Select(k => (region + "_" + NumberText.Of(k), 1)).Append((region, 1)).ToArray();
         using var host = Menus(saved);
         Click(host, "PlayButton");
@@ -103,7 +103,7 @@ public class CompetitionEndToEndTests : IDisposable
     [Fact]
     public void Nine_league_matches_with_a_restart_midway_end_in_the_prize()
     {
-        using var data = new TempData();
+        using var data = DataFolder.UseTemporary();
         using var host = Menus((PrefKeys.Coins, 100));
         for (int match = 0; match < GameConstants.leaguaeTotalMatches; match++)
         {
@@ -150,7 +150,7 @@ public class CompetitionEndToEndTests : IDisposable
     [Fact]
     public void Two_rungs_of_the_ladder_won_move_it_up_twice()
     {
-        using var data = new TempData();
+        using var data = DataFolder.UseTemporary();
         using var host = Menus();
         GameModeManager.mode = GameModeManager.GameMode.SUDDEN_DEATH;
         MenuManager.state = MenuManager.MenuState.SUDDEN_DEATH_MENU;

@@ -23,9 +23,6 @@ static class GameDriver
     {
         HeadlessHost.ResetEngine();
         GameState.Reset();
-        MatchHarness.ResetStatics();
-        PenaltyHarness.ResetStatics();
-        Time.timeScale = 1f;
     }
 
     public static bool Visible(HeadlessHost host, string name)

@@ -80,7 +80,6 @@ public class PenaltyEndToEndTests : IDisposable
     public void A_shoot_out_from_the_first_start_plays_ten_kicks_pays_records_and_returns_home(
         int seed, bool viaModeMenu, float aimX, GameConstants.Winner result)
     {
-        using var data = new TempData();
         using var host = Boot(seed);
         int coinsBefore = GameConstants.getCoins();
         IntoShootOut(host, viaModeMenu);

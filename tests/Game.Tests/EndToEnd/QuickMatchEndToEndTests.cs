@@ -52,7 +52,6 @@ public class QuickMatchEndToEndTests : IDisposable
     [Fact]
     public void A_quick_match_from_the_first_start_to_full_time_pays_counts_and_saves()
     {
-        using var data = new TempData();
         using var host = Boot(seed: 5);
         int coinsBefore = GameConstants.getCoins();
         int playedBefore = GameConstants.totalNumberOfMatchesPlayed();

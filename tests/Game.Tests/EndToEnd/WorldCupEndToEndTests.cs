@@ -106,7 +106,7 @@ public class WorldCupEndToEndTests : IDisposable
     [Fact]
     public void A_cup_goes_from_the_fee_through_a_restart_and_three_knock_out_wins_to_its_prize()
     {
-        using var data = new TempData();
+        using var data = DataFolder.UseTemporary();
         var host = FirstStartIntoCup(seed: 4, coins: 200);
         try
         {
@@ -166,7 +166,7 @@ public class WorldCupEndToEndTests : IDisposable
     [Fact]
     public void A_cup_lost_in_the_groups_ends_on_the_eliminated_dialog()
     {
-        using var data = new TempData();
+        using var data = DataFolder.UseTemporary();
         var host = FirstStartIntoCup(seed: 6, coins: 150);
         try
         {

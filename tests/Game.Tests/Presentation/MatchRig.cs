@@ -9,14 +9,13 @@ namespace Lumewhistle.Game.Tests.Presentation;
 /// </summary>
 public sealed class MatchRig : IDisposable
 {
-    readonly TempData _data = new();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
     public readonly MatchHarness M;
 
     public MatchRig(Action? before = null)
     {
         HeadlessHost.ResetEngine();
         GameState.Reset();
-        GoalHud.ResetStatics();
         Time.timeScale = 1f;
         M = new MatchHarness(before: before);
     }

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Competitions;
 /// </summary>
 public class CollectCoinsLstener : MonoBehaviour
 {
+    static CollectCoinsLstener() => GameState.OnReset(Reset);
     public const string WinnerText = "Winner";
     public const float BurstDelay = 0.3f;
 

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Competitions;
 /// <summary>The world cup's final dialog: the prize for a won cup or the consolation for a lost one.</summary>
 public class wcFinalDialogue : MonoBehaviour
 {
+    static wcFinalDialogue() => GameState.OnReset(static () => { descriptionText = ""; enableCloseButton = false; });
     public const string ResourcePath = "SubMenus/wcFinalDialog";
     public const string WonText = "congratulations!!! you win the tournament.";
     public const string LostText = "you lost the tournament. Do you want to reset current tournament?";

@@ -5,6 +5,7 @@ namespace Lumewhistle.Game.Competitions;
 /// <summary>A paid rematch offer after a lost world-cup match; no screen opens it.</summary>
 public class wcLooseAlert : MonoBehaviour
 {
+    static wcLooseAlert() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
 
     public static string descriptionText = "";
@@ -59,5 +60,7 @@ public class wcLooseAlert : MonoBehaviour
     {
         _confirm = null;
         _cancel = null;
+        descriptionText = "";
+        enableCloseButton = false;
     }
 }

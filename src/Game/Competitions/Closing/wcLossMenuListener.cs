@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Competitions;
 /// <summary>The world cup's eliminated dialog: keep the finished cup (close) or reset it (ok).</summary>
 public class wcLossMenuListener : MonoBehaviour
 {
+    static wcLossMenuListener() => GameState.OnReset(static () => { descriptionText = ""; enableCloseButton = false; });
     public const string Message = "badluck, you couldn't make it to the next round. reset Soccer cup ?";
 
     public static string descriptionText = "";

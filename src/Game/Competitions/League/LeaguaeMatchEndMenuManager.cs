@@ -16,8 +16,14 @@ public class LeaguaeMatchEndMenuManager : UILeaguaeMatchEndMenuManager
         }
         ShowSides(withFlags: false);
         if (!RecordMatch()) return;
-        if (nextMatchButton is not null) Destroy(nextMatchButton);
-        if (restartButton is not null) Destroy(restartButton);
+        var row = nextMatchButton?.transform.parent?.GetRectTransform();
+        foreach (var b in new[] { nextMatchButton, restartButton })
+        {
+            if (b is null) continue;
+            b.SetActive(false);
+            Destroy(b);
+        }
+        if (row is not null) DialogKit.Respace(row);
     }
 
     public override void nextMatchButtonClicked()

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Competitions;
 /// <summary>The dialog of a won league in the victory scene: the prize, then a new league.</summary>
 public class leaguageFinalDialogueListener : MonoBehaviour
 {
+    static leaguageFinalDialogueListener() => GameState.OnReset(Reset);
     public const string WonText = "congratulations!!! you win the tournament.";
 
     public delegate void OnClickEvent();

@@ -60,10 +60,19 @@ public class TournamentPostMatchSummary : MonoBehaviour
         if (GameConstants.suddenDeathMatchNumber == GameConstants.suddenDeathTotalMatches && isPlayerWonMatch)
         {
             Log.Write("sudden death: last rung won");
-            if (mainmenuButton is not null) Destroy(mainmenuButton.gameObject);
-            if (restartButton is not null) Destroy(restartButton.gameObject);
+            Remove(mainmenuButton);
+            Remove(restartButton);
         }
+        // The buttons left close ranks.
+        if (nextMatchButton?.transform.parent?.GetRectTransform() is { } row) DialogKit.Respace(row);
         GameStatsScript.resetStatsData();
+    }
+
+    void Remove(Button? b)
+    {
+        if (b is null) return;
+        b.gameObject.SetActive(false);
+        Destroy(b.gameObject);
     }
 
     public void restartButtonClicked()

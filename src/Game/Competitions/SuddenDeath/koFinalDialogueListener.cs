@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Competitions;
 /// <summary>The knock-out ladder's final dialog: the prize for a finished run, nothing for a lost one; either way the ladder starts over.</summary>
 public class koFinalDialogueListener : MonoBehaviour
 {
+    static koFinalDialogueListener() => GameState.OnReset(Reset);
     public const string WonText = "congratulations!!! you win the tournament.";
     public const string LostText = "you lost the tournament. Do you want to reset current tournament?";
 

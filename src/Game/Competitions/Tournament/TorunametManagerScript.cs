@@ -5,6 +5,7 @@ namespace Lumewhistle.Game.Competitions;
 /// <summary>Keeps the older tournament's draw across scenes; only while a tournament runs, otherwise it removes itself.</summary>
 public class TorunametManagerScript : MonoBehaviour
 {
+    static TorunametManagerScript() => GameState.OnReset(Reset);
     public static TorunametManagerScript? mInstance;
     public static int depthOfTournament = 3;
 

@@ -17,6 +17,7 @@ public class TournamentMatchEndMenuManager : MonoBehaviour
         if ((current == GameModeManager.tournamentTotalMatches - 1 || !isPlayerWonMatch) && nextMatchButton is not null)
         {
             nextMatchButton.SetActive(false);
+            if (nextMatchButton.transform.parent?.GetRectTransform() is { } row) DialogKit.Respace(row);
             Destroy(nextMatchButton);
         }
         if (team1Label is not null) team1Label.text = ControllerScript.team1Name ?? "";

@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Competitions;
 /// </summary>
 public class wcGroupStage : MainMenuListener
 {
+    static wcGroupStage() => GameState.OnReset(Reset);
     public const int CupSize = 16;
     public const int PoolReplacement = 16;
     public const string QualifiedText = "good job. you have qualified for worldcup knockouts !!!";

@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Competitions;
 /// </summary>
 public class UiWorldMapMenuListener : MonoBehaviour
 {
+    static UiWorldMapMenuListener() => GameState.OnReset(Reset);
     public const string ClosedRegionText = "win against all the team of current League to unlock me.";
     public const string ClosedLevelText = "Defeat the current team first to play this Challenge.";
     public const string VideoUnlockText = "Are you really want to unlock level by watching video ad?";

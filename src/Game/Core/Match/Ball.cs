@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public partial class Ball : MonoBehaviour
 {
+    static Ball() => GameState.OnReset(ResetStatics);
     public Material? ballMaterial;
     public GameObject[] selectedBall = Array.Empty<GameObject>();
     public GameObject? owner;

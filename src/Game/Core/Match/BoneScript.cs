@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// <summary>Finds bones by name and hangs a hand anchor on a model.</summary>
 public class BoneScript : MonoBehaviour
 {
+    static BoneScript() => GameState.OnReset(ResetStatics);
     static Transform? _bone;
     /// <summary>The last hand bone found; none once its model is gone.</summary>
     public static Transform? bone

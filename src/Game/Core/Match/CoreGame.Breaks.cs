@@ -7,22 +7,41 @@ public partial class CoreGame
     /// <summary>Full time (also the early end of a met world-map objective). Runs once per match.</summary>
     public void gamefinished()
     {
-        if (_matchFinished) return;
-        _matchFinished = true;
-        shouldDisplaySummary = false;
-        StopGoalSequences();
-
+        if (!BeginEnd()) return;
         showHudMenu("Time End");
         Sound?.stopFinalTimeSound();
         ShowKeepers(false);
+        EndWith(score_local.CompareTo(score_visiting));
+    }
 
-        if (score_local > score_visiting)
+    /// <summary>The end by eliminations: the side with fewer wins.</summary>
+    public void deathGameOver()
+    {
+        if (!BeginEnd()) return;
+        Sound?.stopFinalTimeSound();
+        ShowKeepers(false);
+        EndWith(GameStatsScript.totalOpponentDeaths.CompareTo(GameStatsScript.totalOwnPlayerDeaths));
+    }
+
+    bool BeginEnd()
+    {
+        if (_matchFinished) return false;
+        _matchFinished = true;
+        shouldDisplaySummary = false;
+        StopGoalSequences();
+        return true;
+    }
+
+    /// <summary>Records the winner (<paramref name="result"/> above 0: the user's side) and goes to the end break.</summary>
+    void EndWith(int result)
+    {
+        if (result > 0)
         {
             GameConstants.winner = GameConstants.Winner.PLAYER;
             ControllerScript.recordAMatchWon();
             CountWinTowardsLevel();
         }
-        else if (score_local < score_visiting)
+        else if (result < 0)
         {
             GameConstants.winner = GameConstants.Winner.AI;
             Prefs.SetInt("ContinounsMatchedWon", 0);
@@ -31,6 +50,7 @@ public partial class CoreGame
 
         GameStatsScript.ownTeamGoals = score_local;
         GameStatsScript.otherTeamGoals = score_visiting;
+        Announce(MatchMoment.FullTime);
         EnterBreakAfterEnd();
     }
 
@@ -51,35 +71,6 @@ public partial class CoreGame
         StopAndCentreBall();
         if (cameraScript is not null) cameraScript.targetOffsetPos = new Vector3(18f, 3.12f, 0f);
         Invoke(nameof(displayMatchEndMenu), 2f);
-    }
-
-    /// <summary>The end by eliminations: the side with fewer wins.</summary>
-    public void deathGameOver()
-    {
-        if (_matchFinished) return;
-        _matchFinished = true;
-        shouldDisplaySummary = false;
-        StopGoalSequences();
-        Sound?.stopFinalTimeSound();
-        ShowKeepers(false);
-
-        int own = GameStatsScript.totalOwnPlayerDeaths, other = GameStatsScript.totalOpponentDeaths;
-        if (own < other)
-        {
-            GameConstants.winner = GameConstants.Winner.PLAYER;
-            ControllerScript.recordAMatchWon();
-            CountWinTowardsLevel();
-        }
-        else if (own > other)
-        {
-            GameConstants.winner = GameConstants.Winner.AI;
-            Prefs.SetInt("ContinounsMatchedWon", 0);
-        }
-        else GameConstants.winner = GameConstants.Winner.DRAW;
-
-        GameStatsScript.ownTeamGoals = score_local;
-        GameStatsScript.otherTeamGoals = score_visiting;
-        EnterBreakAfterEnd();
     }
 
     /// <summary>The half-time panel's Continue: ends swapped, the away side kicks off.</summary>
@@ -110,9 +101,7 @@ public partial class CoreGame
         var hud = GameObject.FindWithTag("HUD");
         if (hud is not null) Destroy(hud);
         InstantiateSummary();
-        bool worldMap = GameModeManager.mode == GameModeManager.GameMode.WORLDMAP;
-        if (!worldMap && score_local > score_visiting) Comment(Commentary.commentStates.win);
-        else if (!worldMap && score_local < score_visiting) Comment(Commentary.commentStates.loss);
+        Announce(MatchMoment.Result);
     }
 
     static void InstantiateSummary()

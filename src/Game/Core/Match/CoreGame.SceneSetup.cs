@@ -123,7 +123,7 @@ public partial class CoreGame
         SetKickOffPositions();
         GameConstants.recordAMatchPlay();
         goalKeeper = goalKeeperOwn;
-        Comment(Commentary.commentStates.start);
+        Announce(MatchMoment.KickOff);
         switchPlayer();
         switchAiPlayer();
     }

@@ -39,6 +39,7 @@ public partial class CoreGame
             GameConstants.TutorialOnHai)
         {
             state = InGameState.GOAL_KICK;
+            Announce(MatchMoment.SetPiece);
             return;
         }
 

@@ -14,13 +14,6 @@ public partial class CoreGame
 
     bool IsTraining => GameModeManager.mode == GameModeManager.GameMode.TRAINING;
 
-    static bool CommentaryOn => PluginCallBacksManager.instance is { isCommentaryOn: true };
-
-    static void Comment(Commentary.commentStates s)
-    {
-        if (CommentaryOn) Commentary.commentary?.changeState(s);
-    }
-
     static SoundEffectManager? Sound => SoundEffectManager.mInstance;
 
     Rigidbody? BallBody
@@ -186,11 +179,11 @@ public partial class CoreGame
         // The ball in the net is dead until the celebration: neither keeper goes to pick it out.
         if (isGoalScored) SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
 
-        int m = scorerTime is not null && scorerTime.IsAlive ? scorerTime.minutes : 0;
+        int m = scorerTime?.minutes ?? 0;
         if (((m >= 41 && m <= 44) || (m >= 85 && m <= 89)) && !playedFinalSound && ControllerScript.isSoundOn())
         {
             playedFinalSound = true;
-            Comment(Commentary.commentStates.lastMinutes);
+            Announce(MatchMoment.LastMinutes);
             Sound?.playFinalTimeSound();
         }
 
@@ -201,6 +194,7 @@ public partial class CoreGame
             bFirstHalf = 2;
             Sound?.playWhislteSound();
             state = InGameState.BREAK_TIME;
+            Announce(MatchMoment.HalfTime);
             StopAndCentreBall();
             if (cameraScript is not null) cameraScript.targetOffsetPos = cameraScript.normalOffset;
             showHudMenu("Half Time");
@@ -223,6 +217,7 @@ public partial class CoreGame
     {
         goalTrigger1?.GetComponent<Goal>()?.CancelSequence();
         goalTrigger2?.GetComponent<Goal>()?.CancelSequence();
+        Announce(MatchMoment.GoalSequenceStopped);
     }
 
     void StopAndCentreBall()

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public partial class CoreGame : MonoBehaviour
 {
+    static CoreGame() => GameState.OnReset(ResetStatics);
     /// <summary>Other components store and compare these values: the numbering is fixed.</summary>
     public enum InGameState
     {
@@ -107,7 +108,7 @@ public partial class CoreGame : MonoBehaviour
     public float timeToKickOff = 4f;
     public int score_local;
     public int score_visiting;
-    public ScorerTimeHUD? scorerTime;
+    public MatchClock? scorerTime;
     public int bFirstHalf;
     public AudioClip? finalSound;
     public bool playedFinalSound;
@@ -177,6 +178,11 @@ public partial class CoreGame : MonoBehaviour
     public float timeToChangeTimeMatch { get; set; }
     public int selected = -1;
     public int aiSelected = -1;
+
+    /// <summary>This match's moments, as they happen (see <see cref="MatchMoment"/>).</summary>
+    public event Action<CoreGame, MatchMoment>? Moment;
+
+    public void Announce(MatchMoment moment) => Moment?.Invoke(this, moment);
 
     /// <summary>Clears the statics between tests and scenes.</summary>
     public static void ResetStatics()

@@ -44,6 +44,7 @@ public class Corner_Script : MonoBehaviour
             game.cornerTrigger = gameObject;
             game.cornerSource = NearerCorner(sphere.transform.position);
             game.state = CoreGame.InGameState.CORNER;
+            game.Announce(MatchMoment.SetPiece);
 
             foreach (var o in GameObject.FindGameObjectsWithTag("OponentTeam"))
                 if (o.GetComponent<Player>() is { state: Player.Player_State.STOLE_BALL } p) p.SetState(Player.Player_State.GO_ORIGIN);

@@ -36,6 +36,7 @@ public static class FormationMarkers
         (-8f, 86f), (0f, 88f), (8f, 86f),
     };
 
+    [SameEveryRun]
     static readonly Dictionary<(Kind, bool), Template> _templates = new();
 
     /// <summary>

@@ -13,7 +13,6 @@ public class Goal : MonoBehaviour
     public Vector3[] arrayOriginalVertices = Array.Empty<Vector3>();
 
     static bool Training => GameModeManager.mode == GameModeManager.GameMode.TRAINING;
-    static bool WorldMap => GameModeManager.mode == GameModeManager.GameMode.WORLDMAP;
 
     CoreGame? Game => ingame is not null && ingame.IsAlive ? ingame : (ingame = CoreGame.inGame);
 
@@ -79,13 +78,10 @@ public class Goal : MonoBehaviour
 
         game.timeToChangeState = 0f;
 
+        // The overlay reads the scoring side as it opens.
+        game.Announce(MatchMoment.Goal);
         if (!Training)
         {
-            bool home = game.scoredbylocal;
-            GoalHud.totalGoals = (home ? game.score_local : game.score_visiting).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            string team = home ? ControllerScript.team1Name : ControllerScript.team2Name;
-            GoalHud.flag = team;
-            GoalHud.teamName = team;
             if (goalHud is not null) goalHud.SetActive(true);
             if (gameplayHud is not null) gameplayHud.SetActive(false);
         }
@@ -97,8 +93,6 @@ public class Goal : MonoBehaviour
     /// <summary>Stops a goal sequence still pending (the match went to its break or ended).</summary>
     public void CancelSequence() => CancelInvoke();
 
-    static bool ReplayAvailable => !WorldMap && ReplaySubManager.share is not null;
-
     public void changeState()
     {
         var game = Game;
@@ -106,12 +100,8 @@ public class Goal : MonoBehaviour
         if (game.state == CoreGame.InGameState.BREAK_TIME || game.state == CoreGame.InGameState.GAME_OVER) return;
         game.state = CoreGame.InGameState.PRE_GOAL;
         Invoke(nameof(enableCollider), 1.6f);
-        // Without a replay director the post-goal countdown alone ends the celebration.
-        if (ReplayAvailable)
-        {
-            Invoke(nameof(replaySplash), 8f);
-            Invoke(nameof(wait), 9f);
-        }
+        // The replay director, if the scene has one, runs the replay; otherwise the post-goal countdown alone ends it.
+        game.Announce(MatchMoment.GoalCelebration);
     }
 
     public void enableCollider()
@@ -119,30 +109,5 @@ public class Goal : MonoBehaviour
         ReplayRecorder.Stop();
         if (Keeper?.capsuleCollider is { } cc) cc.enabled = true;
         else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = true;
-    }
-
-    public void replaySplash()
-    {
-        if (ReplaySubManager.share?.ReplayBackSplash is { } splash) splash.SetActive(true);
-        if (PluginCallBacksManager.instance is { isCommentaryOn: true })
-            Commentary.commentary?.changeState(Commentary.commentStates.replay);
-    }
-
-    public void wait()
-    {
-        var game = Game;
-        if (game?.replaySplash is { } s && s.IsAlive) s.SetActive(false);
-        ReplaySubManager.replayTimes = -1;
-        // The first half shows the replay's opening frame for a moment before it plays.
-        if (game is not null && game.bFirstHalf != 2) ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, false, false, false);
-        Invoke(nameof(wait2), 0.5f);
-    }
-
-    public void wait2() => Invoke(nameof(wait3), 0f);
-
-    public void wait3()
-    {
-        ReplaySubManager.replayTimes = 0;
-        ReplayRecorder.Play(ReplaySubManager.FirstPlaySpeed, true, false, false);
     }
 }

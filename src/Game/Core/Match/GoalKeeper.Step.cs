@@ -297,6 +297,7 @@ public partial class GoalKeeper
                 src.Play();
             }
             SoundEffectManager.mInstance?.goodSaveSound();
+            Game?.Announce(MatchMoment.Save);
         }
         if (despeje) return;
         if (state == GoalKeeper_State.JUMP)

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public partial class GoalKeeper : MonoBehaviour
 {
+    static GoalKeeper() => GameState.OnReset(static () => keeperThrow = false);
     /// <summary>Stored and compared as integers: keep the values.</summary>
     public enum GoalKeeper_State
     {

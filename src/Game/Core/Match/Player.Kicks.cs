@@ -2,12 +2,7 @@ namespace Lumewhistle.Game.Core.Match;
 
 public partial class Player
 {
-    static bool CommentaryOn => PluginCallBacksManager.instance is { isCommentaryOn: true };
-
-    static void Comment(Commentary.commentStates s)
-    {
-        if (CommentaryOn) Commentary.commentary?.changeState(s);
-    }
+    void Announce(MatchMoment m) => Game?.Announce(m);
 
     void FootNodeOff()
     {
@@ -93,7 +88,7 @@ public partial class Player
         if (b is not null && b.owner == gameObject)
         {
             if (!Training) playPassSound();
-            if (CommentaryOn && Random.RangeInclusive(1, 9) % 2 == 0) Comment(Commentary.commentStates.passing);
+            Announce(MatchMoment.Pass);
             b.owner = null;
             var rb = BallBody;
             var receiver = FindPassReceiver();
@@ -126,7 +121,7 @@ public partial class Player
         var rb = BallBody;
         if (b is not null && b.owner == gameObject)
         {
-            Comment(Commentary.commentStates.kick);
+            Announce(MatchMoment.Shot);
             b.owner = null;
             if (IsHome) HomeShot(b, rb);
             else AwayShot(rb);
@@ -206,7 +201,7 @@ public partial class Player
         if (b is not null && (b.owner == gameObject || taker))
         {
             if (!Training) playPassSound();
-            Comment(Commentary.commentStates.corner);
+            Announce(MatchMoment.Corner);
             b.owner = null;
             b.GetComponent<BallLauncher>()?.Launch();
             GameConstants.headerPlayerCheck = true;

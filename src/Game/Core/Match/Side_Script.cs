@@ -28,6 +28,7 @@ public class Side_Script : MonoBehaviour
             if (sphere is not null) sphere.owner = null;
             game.timeToChangeState = 2f;
             game.state = CoreGame.InGameState.THROW_IN;
+            game.Announce(MatchMoment.SetPiece);
             foreach (var o in GameObject.FindGameObjectsWithTag("PlayerTeam1")) o.GetComponent<Player>()?.SetState(Player.Player_State.GO_ORIGIN);
             foreach (var o in GameObject.FindGameObjectsWithTag("OponentTeam")) o.GetComponent<Player>()?.SetState(Player.Player_State.GO_ORIGIN);
             game.positionSide = go.transform.position;

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Core.State;
 /// <summary>Achievements as saved flags named after the enumeration, their count, and the player level.</summary>
 public class AchievementManager : MonoBehaviour
 {
+    static AchievementManager() => GameState.OnReset(Reset);
     public enum AchievementNames
     {
         UNLOCKKNOCKOUT = 0, UNLOCKTOURNAMENT = 1, DRAWAMATCH = 2, MAKE7GOALS = 3, MAKE10GOALS = 4,

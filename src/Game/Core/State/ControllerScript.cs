@@ -50,7 +50,7 @@ public class ControllerScript : MonoBehaviour
         { 74, 40, 70 }, { 74, 40, 75 }, { 74, 50, 77 }, { 74, 25, 78 }, { 80, 50, 80 },
     };
 
-    static ControllerScript() => Reset();
+    static ControllerScript() { Reset(); GameState.OnReset(Reset); }
 
     public static void Reset()
     {

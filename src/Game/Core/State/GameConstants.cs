@@ -104,7 +104,7 @@ public static partial class GameConstants
     public static bool KickbuttonWasActive;
     public static bool SprintbuttonWasActive;
 
-    static GameConstants() => Reset();
+    static GameConstants() { Reset(); GameState.OnReset(Reset); }
 
     /// <summary>Puts every static back to its value at first use (a new run, for tests).</summary>
     public static void Reset()

@@ -18,7 +18,7 @@ public class GameModeManager : MonoBehaviour
     static readonly string[] MatchTitles = { "Qualifying", "First Round", "Semi Final", "Final" };
     static readonly int[] SkillBase = { 60, 70, 80, 90 };
 
-    static GameModeManager() => Reset();
+    static GameModeManager() { Reset(); GameState.OnReset(Reset); }
 
     public static void Reset()
     {

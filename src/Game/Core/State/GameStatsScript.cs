@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Core.State;
 /// <summary>Score sheet of the match in progress or just finished. Not saved.</summary>
 public static class GameStatsScript
 {
+    static GameStatsScript() => GameState.OnReset(Reset);
     public static int ownTeamGoals, otherTeamGoals;
     public static int ownTempTeamGoals, otherTempTeamGoals;
     public static int ownTeamAttacks, otherTeamAttacks;

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Core.State;
 /// </summary>
 public class GameStorage : MonoBehaviour
 {
+    static GameStorage() => GameState.OnReset(Reset);
     public const string WcTeamInfoFile = "/wcTeamInfo.dat";
     public const string WcSFTeamInfoFile = "/wcSFTeamInfo.dat";
     public const string WcFinalTeamInfoFile = "/wcfinalTeamInfo.dat";

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Core.State;
 /// </summary>
 public class SoundEffectManager : MonoBehaviour
 {
+    static SoundEffectManager() => GameState.OnReset(Reset);
     /// <summary>Resource folder of the clips: the folder followed by the field name ("Sounds/menuSound").</summary>
     public const string ClipFolder = "Sounds/";
     public const string ObjectName = "SoundManager";
@@ -19,6 +20,7 @@ public class SoundEffectManager : MonoBehaviour
     /// Components that live on the sound manager's object besides the manager (the world-map
     /// objective checker belongs here); <see cref="CreateObject"/> adds each once.
     /// </summary>
+    [SameEveryRun]
     public static readonly List<Type> CompanionComponents = new();
 
     // Music sources
@@ -98,10 +100,7 @@ public class SoundEffectManager : MonoBehaviour
 
     public void playGoalCommentary()
     {
-        var hub = PluginCallBacksManager.instance;
-        if (hub == null || !hub!.isCommentaryOn) return;
-        var speaker = Commentary.commentary;
-        if (speaker != null) speaker!.changeState(Commentary.commentStates.goal);
+        Commentary.Say(Commentary.commentStates.goal);
     }
 
     public void stopGoalSound() => Stop(goalCelebrationSound);

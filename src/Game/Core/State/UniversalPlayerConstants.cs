@@ -15,7 +15,7 @@ public static class UniversalPlayerConstants
     public static string? saveTeamNameToGetShirt;
     public static int saveTeamNumber;
 
-    static UniversalPlayerConstants() => Reset();
+    static UniversalPlayerConstants() { Reset(); GameState.OnReset(Reset); }
 
     public static void Reset()
     {

@@ -8,6 +8,8 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public static class ItemThumbnails
 {
+    // Keyed by a run's textures: a new run makes new ones.
+    static ItemThumbnails() => GameState.OnReset(Clear);
     public const int Size = 96;
 
     static readonly Dictionary<Texture2D, Sprite> Cache = new(ReferenceEqualityComparer.Instance);

@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Frontend;
 /// Models stand on the turntable facing the camera; the camera frames them in the left part of the
 /// screen, where the panels of the screen leave room.
 /// </summary>
+[SameEveryRun]
 public static class TurntableStage
 {
     /// <summary>Far beyond the clip range of every other camera.</summary>

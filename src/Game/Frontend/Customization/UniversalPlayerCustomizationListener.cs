@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class UniversalPlayerCustomizationListener : MonoBehaviour
 {
+    static UniversalPlayerCustomizationListener() => GameState.OnReset(static () => _share = null);
     public const string CreateTitle = "Create your Player";
     public const string CreateTitleAgain = "Create Your Player";
     public const string BackToPanel = "Back To Panel ";

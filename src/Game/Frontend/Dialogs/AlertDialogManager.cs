@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class AlertDialogManager : MonoBehaviour
 {
+    static AlertDialogManager() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
 
     /// <summary>Handlers called by ok. A handler should remove itself first thing.</summary>

@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class InsufficientAmountDialogListener : MonoBehaviour
 {
+    static InsufficientAmountDialogListener() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
 
     public static event OnClickEvent? AlertDialogConfirmButtonClicked;

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Frontend;
 /// <summary>The entry-fee dialog of a competition: the fee, the winning prize and the reward per win.</summary>
 public class MatchFeeDialogListener : MonoBehaviour
 {
+    static MatchFeeDialogListener() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
 
     public static event OnClickEvent? AlertDialogConfirmButtonClicked;

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Frontend;
 /// <summary>The no-video dialog (tag "NoAdsAlert", so a second report while it is open adds no second one).</summary>
 public class NoVideoAlertDialogManager : MonoBehaviour
 {
+    static NoVideoAlertDialogManager() => GameState.OnReset(Reset);
     public const string Tag = "NoAdsAlert";
     public const string Message = "No video ad available at this time.";
 

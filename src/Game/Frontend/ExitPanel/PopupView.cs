@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class PopupView : MonoBehaviour, IBackKeyHandler
 {
+    static PopupView() => GameState.OnReset(Reset);
     /// <summary>The maker's store accounts; each may have a promotion widget "GameStores/" + its name.</summary>
     public enum StoreAccount
     {

@@ -15,7 +15,7 @@ public static class itemsPriceMenu
     public static int[] glovePrice = null!, beardPrice = null!, moustachePrice = null!, shortsPrice = null!, tattoosPrice = null!, hairPrice = null!;
     public static int[] skinPrice = null!;
 
-    static itemsPriceMenu() => Reset();
+    static itemsPriceMenu() { Reset(); GameState.OnReset(Reset); }
 
     public static void Reset()
     {

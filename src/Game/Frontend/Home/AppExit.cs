@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public static class AppExit
 {
+    static AppExit() => GameState.OnReset(Reset);
     public static Action? handler;
     public static int requests;
 

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class WelcomeMenuListener : MonoBehaviour
 {
+    static WelcomeMenuListener() => GameState.OnReset(Reset);
     public const string SpinAvailableText = "available";
 
     /// <summary>The opponent index (1..27) that the quick-match and penalty buttons drew; the versus menu settles on it.</summary>

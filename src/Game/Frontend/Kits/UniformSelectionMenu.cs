@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class UniformSelectionMenu : MonoBehaviour
 {
+    static UniformSelectionMenu() => GameState.OnReset(Reset);
     public const int KitCount = 12;
 
     static UniformSelectionMenu? _instance;

@@ -25,25 +25,4 @@ public static class MenuFrame
             EngineObject.Instantiate(Resources.Load<Template>(AdloadPlistJsonData.AdControllerResource)!);
         }
     }
-
-    /// <summary>Back to the first-use values of every static store of the menu frame and the ad services.</summary>
-    public static void ResetStatics()
-    {
-        AdConstants.Reset();
-        AdController.Reset();
-        PopupView.Reset();
-        PluginCallBackTest.Reset();
-        WhatsappSharing.Reset();
-        AdmobAdListener.Reset();
-        AdloadPlistJsonData.Reset();
-        PluginCallBacksManager.Reset();
-        InstantiateMenuManager.Reset();
-        MenuManager.Reset();
-        OpenMenuOption.Reset();
-        EscapeBack.Reset();
-        AlertDialogManager.Reset();
-        InsufficientAmountDialogListener.Reset();
-        MatchFeeDialogListener.Reset();
-        NoVideoAlertDialogManager.Reset();
-    }
 }

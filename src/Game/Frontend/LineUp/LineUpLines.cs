@@ -8,6 +8,7 @@ public static class LineUpLines
 {
     public const string DefaultKeeper = "  1   L. Marlow";
 
+    [SameEveryRun]
     static readonly Dictionary<string, string> Keepers = new(StringComparer.Ordinal)
     {
         ["Morocco"] = "  1   Y. Benali",

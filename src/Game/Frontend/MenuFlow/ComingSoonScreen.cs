@@ -12,6 +12,7 @@ public class ComingSoonScreen : MonoBehaviour
     /// Stand-ins that answer to the tag their real screen carries: the header opens those only when
     /// none is open yet, so repeated taps do not stack copies.
     /// </summary>
+    [SameEveryRun]
     static readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal)
     {
         [HeaderMenuListener.PlayerCustomizationResource] = "playerCustomMenu",

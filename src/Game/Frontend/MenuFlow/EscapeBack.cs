@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class EscapeBack : MonoBehaviour
 {
+    static EscapeBack() => GameState.OnReset(Reset);
     public const KeyCode Key = KeyCode.Escape;
 
     public Button? button;

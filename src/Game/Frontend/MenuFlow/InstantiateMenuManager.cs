@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class InstantiateMenuManager : MonoBehaviour
 {
+    static InstantiateMenuManager() => GameState.OnReset(Reset);
     public const string ObjectName = "InstantiateMenuManager";
 
     static InstantiateMenuManager? _mInstance;

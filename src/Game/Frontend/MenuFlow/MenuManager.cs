@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class MenuManager : MonoBehaviour
 {
+    static MenuManager() => GameState.OnReset(Reset);
     public enum MenuState
     {
         WELCOME = 0, MAIN_MENU = 1, LANGUAGE_MENU = 2, PLAYER_CUSTOM_MENU = 3, PLAYER_GYM_MENU = 4,

@@ -86,6 +86,7 @@ public static class MenuTemplates
         new(TournamentScreens.LadderPath, null, "Tournament", TournamentScreens.BuildLadder),
     };
 
+    [SameEveryRun]
     static readonly Dictionary<string, FieldInfo> RegistryFields = typeof(InstantiateMenuManager)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Where(f => f.FieldType == typeof(Template))

@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public static class OpenMenuOption
 {
+    static OpenMenuOption() => GameState.OnReset(Reset);
     public const string Option = "--open-menu";
 
     public static string? pending;

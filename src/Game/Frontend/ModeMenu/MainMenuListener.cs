@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class MainMenuListener : MonoBehaviour
 {
+    static MainMenuListener() => GameState.OnReset(Reset);
     /// <summary>The world-cup coin lock of this menu (the whole price is asked when short).</summary>
     public const int WorldCupLockPrice = 120;
     public const string InsufficientTitle = "Insufficient Coins";

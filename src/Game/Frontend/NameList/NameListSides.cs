@@ -17,6 +17,7 @@ public static class NameListSides
     /// <summary>The side names, which are also their squad file names.</summary>
     public static readonly string[] Names = Enum.GetNames<Side>();
 
+    [SameEveryRun]
     static readonly Dictionary<Side, string[]> Own = new()
     {
         [Side.Srilanka] = new[] { "Kasun Perera", "Dinesh Silva", "Nuwan Fernando", "Lahiru Jayasuriya", "Chamika Dias", "Suranga Mendis", "Ruwan Bandara", "Pathum Herath", "Isuru Kumara", "Asitha Rajapaksa", "Dilshan Wickrama" },

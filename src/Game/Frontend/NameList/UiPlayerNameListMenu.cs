@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class UiPlayerNameListMenu : MonoBehaviour
 {
+    static UiPlayerNameListMenu() => GameState.OnReset(Reset);
     public const int Outfield = 10;
 
     public static string[] playerNames = Fresh();

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class CountrySelection : MonoBehaviour
 {
+    static CountrySelection() => GameState.OnReset(Reset);
     /// <summary>The 29 sides whose default squads exist; the names map to them exactly.</summary>
     public enum selectedTeam
     {

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class OpponentTeamNameList : MonoBehaviour
 {
+    static OpponentTeamNameList() => GameState.OnReset(Reset);
     /// <summary>Same values as the own team's sides.</summary>
     public enum selectedTeam
     {

@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class UiRegionTeamSelectionMenuListener : MonoBehaviour
 {
+    static UiRegionTeamSelectionMenuListener() => GameState.OnReset(Reset);
     public const string Resource = "Menus/RegionTeamSelectMenu";
     public static readonly string[] Continents = { "America", "Africa", "Oceania", "Asia", "Europe", "League" };
 

@@ -10,6 +10,7 @@ namespace Lumewhistle.Game.Frontend;
 /// </summary>
 public class SelectEnemyPlayerScript : MonoBehaviour
 {
+    static SelectEnemyPlayerScript() => GameState.OnReset(Reset);
     public const string InsufficientTitle = "InSufficient Coins";
     public const string PickingText = "???";
     public const int Flashes = 10;

@@ -5,6 +5,7 @@ namespace Lumewhistle.Game.Presentation.Art;
 /// one child object per material: "Shirt", "Shorts", "Socks", "Shoes", "Skin", "Hair".
 /// Shirt uv follows the kit layout of <see cref="KitArt"/>.
 /// </summary>
+[SameEveryRun]
 public static class FigureBuilder
 {
     const int Seg = 14;

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation.Art;
 /// </summary>
 public static class KitMaterials
 {
+    static KitMaterials() => GameState.OnReset(Reset);
     public static Material playerShirt = new("playerMat"), playerShorts = new("playerShortsMat"),
         playerShoes = new("playerShoeMat"), playerSkin = new("playerSkinMat");
 

@@ -8,6 +8,7 @@ public static class PixelFont
 {
     public const int GlyphWidth = 5, GlyphHeight = 7;
 
+    [SameEveryRun]
     static readonly Dictionary<char, byte[]> _glyphs = Build();
 
     public static bool Has(char c) => _glyphs.ContainsKey(char.ToUpperInvariant(c));

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Presentation;
 /// <summary>Shakes its object for a moment, then puts it back where it was created.</summary>
 public class CameraShake : MonoBehaviour
 {
+    static CameraShake() => GameState.OnReset(static () => _myCameraShake = null);
     public float shakeTimer;
     public float shakeAmount;
     public Vector3 startPos;

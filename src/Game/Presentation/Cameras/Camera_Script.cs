@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public partial class Camera_Script : MonoBehaviour
 {
+    static Camera_Script() => GameState.OnReset(ResetStatics);
     public enum Camera_State { NORMAL = 0, BACK_VIEW = 1, FAR = 2, NEAR = 3, VERTICAL = 4, TOP = 5, GOAL = 6 }
 
     public GameObject? sphere;

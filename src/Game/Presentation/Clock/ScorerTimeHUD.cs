@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class ScorerTimeHUD : MonoBehaviour
 {
+    static ScorerTimeHUD() => GameState.OnReset(static () => _share = null);
     static ScorerTimeHUD? _share;
     public static ScorerTimeHUD? share
     {
@@ -14,13 +15,16 @@ public class ScorerTimeHUD : MonoBehaviour
         set => _share = value;
     }
 
+    /// <summary>The time this clock shows; the controller reads the same one.</summary>
+    public readonly MatchClock clock = new();
+
     /// <summary>Elapsed match time in clock seconds (5400 = 90 minutes).</summary>
-    public float timeMatch;
-    public int minutes;
-    public int seconds;
+    public float timeMatch { get => clock.timeMatch; set => clock.timeMatch = value; }
+    public int minutes { get => clock.minutes; set => clock.minutes = value; }
+    public int seconds { get => clock.seconds; set => clock.seconds = value; }
     /// <summary>Clock seconds per real second before the match-length factor.</summary>
-    public float TRANSFORM_TIME = 5f;
-    public int timeFactor = 1;
+    public float TRANSFORM_TIME { get => clock.TRANSFORM_TIME; set => clock.TRANSFORM_TIME = value; }
+    public int timeFactor { get => clock.timeFactor; set => clock.timeFactor = value; }
     public CoreGame? inGame;
     public Image? timeSlider;
     public Text? thisText;
@@ -66,24 +70,18 @@ public class ScorerTimeHUD : MonoBehaviour
         Show();
     }
 
-    /// <summary>13 − 2 × setting; a stored setting outside 1..6 is taken as the nearest end, so the clock always runs forward.</summary>
-    public static int TimeFactorFor(int setting) => 13 - 2 * Math.Clamp(setting, 1, 6);
+    public static int TimeFactorFor(int setting) => MatchClock.TimeFactorFor(setting);
 
     protected override void Update()
     {
-        var game = inGame;
-        if (game is not null && game.IsAlive && game.shouldKickOffNow && game.state == CoreGame.InGameState.PLAYING)
-            timeMatch += Time.deltaTime * (TRANSFORM_TIME * timeFactor);
+        clock.Run(inGame, Time.deltaTime);
         Show();
     }
 
     void Show()
     {
-        int a = (int)(timeMatch * 100f);
-        minutes = a / 6000;
-        seconds = a % 6000 / 100;
+        clock.Read();
         if (timeSlider is not null) timeSlider.fillAmount = minutes / 90f;
-        CoreGame.gameTime = minutes;
         if (thisText is null || (minutes == _shownMinute && seconds == _shownSecond)) return;
         _shownMinute = minutes;
         _shownSecond = seconds;

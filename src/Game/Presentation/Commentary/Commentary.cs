@@ -11,6 +11,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class Commentary : MonoBehaviour
 {
+    static Commentary() => GameState.OnReset(Reset);
     public enum commentStates
     {
         none = 0, welcome = 1, start = 2, playing = 3, passing = 4, kick = 5, goalieKick = 6, corner = 7,
@@ -92,6 +93,15 @@ public class Commentary : MonoBehaviour
     {
         if (ReferenceEquals(_commentary, this)) _commentary = null;
         if (ReferenceEquals(_pending, this)) _pending = null;
+    }
+
+    /// <summary>The reward hub's commentary switch.</summary>
+    public static bool On => PluginCallBacksManager.instance is { isCommentaryOn: true };
+
+    /// <summary>A line for <paramref name="state"/> from the speaker in use, while the commentary switch is on.</summary>
+    public static void Say(commentStates state)
+    {
+        if (On) commentary?.changeState(state);
     }
 
     /// <summary>Picks and speaks a line for <paramref name="state"/>. Callers check the commentary switch first.</summary>

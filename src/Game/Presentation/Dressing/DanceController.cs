@@ -1,6 +1,7 @@
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>The dancers' animator controller: one looping state per dance, "dance_1" to "dance_3".</summary>
+[SameEveryRun]
 public static class DanceController
 {
     static readonly string[] Clips = { "Celebration3", "Wave", "Celebration1" };

@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Presentation;
 /// <summary>Puts both sides' flags on the stadium's flag materials.</summary>
 public class FlagScript : MonoBehaviour
 {
+    static FlagScript() => GameState.OnReset(Reset);
     public const string FlagPrefix = "Flags/";
 
     public Material? ownFlag;

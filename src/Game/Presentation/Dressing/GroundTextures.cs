@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Presentation;
 /// <summary>Gives the backdrop and its ground one of four pictures at random.</summary>
 public class GroundTextures : MonoBehaviour
 {
+    static GroundTextures() => GameState.OnReset(Reset);
     public const string BackdropPrefix = "Textures/";
     public const string GroundPrefix = "Textures/g";
 

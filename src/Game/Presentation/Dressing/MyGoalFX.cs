@@ -3,6 +3,7 @@ namespace Lumewhistle.Game.Presentation;
 /// <summary>The goal effects: fireworks and confetti with their sound, and a short camera shake.</summary>
 public class MyGoalFX : MonoBehaviour
 {
+    static MyGoalFX() => GameState.OnReset(Reset);
     public const float ShakePower = 0.3f;
     public const float ShakeTime = 0.1f;
 

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public static class EntranceScene
 {
+    static EntranceScene() => GameState.OnReset(static () => Last = null);
     public const string SceneName = ControllerScript.EntranceSceneName;
     public const int SideSize = 11;
     public const float FileStart = -9f, Spacing = 1.1f, LaneZ = 0.8f, LastPlace = 1.6f;

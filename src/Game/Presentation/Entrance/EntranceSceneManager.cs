@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class EntranceSceneManager : MonoBehaviour
 {
+    static EntranceSceneManager() => GameState.OnReset(Reset);
     public const float MatchAfter = 30f;
 
     /// <summary>The opposing side's kit number drawn for this walk-out.</summary>

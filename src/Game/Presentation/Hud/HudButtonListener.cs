@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public partial class HudButtonListener : MonoBehaviour
 {
+    static HudButtonListener() => GameState.OnReset(static () => _share = null);
     static HudButtonListener? _share;
     /// <summary>The HUD of the loaded match scene; none once that scene is gone.</summary>
     public static HudButtonListener? share

@@ -152,7 +152,8 @@ public static partial class MatchHudBuilder
         // The clock hangs under the bar, with the bar of the 90 minutes beneath it.
         var clockBack = Pill(rt, "ClockPanel", UiTheme.Gold, 16f);
         Place(clockBack.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(124f, 34f));
-        var clockGo = core.scorerTime!.gameObject;
+        var timeHud = ScorerTimeHUD.share!;
+        var clockGo = timeHud.gameObject;
         var clockRt = Adopt(clockGo, clockBack.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124f, 34f));
         var clockText = clockGo.AddComponent<Text>();
         clockText.fontSize = 24;
@@ -162,10 +163,10 @@ public static partial class MatchHudBuilder
         clockText.raycastTarget = false;
         clockText.text = "00:00";
         _ = clockRt;
-        core.scorerTime.thisText = clockText;
+        timeHud.thisText = clockText;
         var timeBar = UiFactory.Bar(rt, "TimeBar", new Vector2(300f, 8f), UiTheme.Gold, 0f);
         Place(timeBar.transform.parent!.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(300f, 8f));
-        core.scorerTime.timeSlider = timeBar;
+        timeHud.timeSlider = timeBar;
     }
 
     static Image Flag(RectTransform parent, string name, Vector2 anchor, Vector2 centre)

@@ -85,8 +85,7 @@ public class CutSceneButton : MonoBehaviour
             instruction.gameObject.SetActive(true);
             HudText.Plain(instruction, text);
         }
-        if (PluginCallBacksManager.instance is { isCommentaryOn: true })
-            Commentary.commentary?.changeState(Commentary.commentStates.challenges);
+        Commentary.Say(Commentary.commentStates.challenges);
     }
 
     void OpenGate()

@@ -30,8 +30,7 @@ public class CutSceneListener : MonoBehaviour
             Invoke(nameof(enableSkipButton), FirstSkipDelay);
             Prefs.SetInt(PrefKeys.FirstEntry, 1);
         }
-        if (PluginCallBacksManager.instance is { isCommentaryOn: true })
-            Commentary.commentary?.changeState(Commentary.commentStates.welcome);
+        Commentary.Say(Commentary.commentStates.welcome);
         MatchScreens.Ads?.ShowBannerAd();
     }
 

@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// </summary>
 public class BallInPaneltyScene : MonoBehaviour
 {
+    static BallInPaneltyScene() => GameState.OnReset(ResetStatics);
     static BallInPaneltyScene? _share;
     public static BallInPaneltyScene? share
     {

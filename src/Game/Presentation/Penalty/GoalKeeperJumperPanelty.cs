@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// </summary>
 public class GoalKeeperJumperPanelty : MonoBehaviour
 {
+    static GoalKeeperJumperPanelty() => GameState.OnReset(ResetStatics);
     static GoalKeeperJumperPanelty? _share;
     /// <summary>The last jumper started.</summary>
     public static GoalKeeperJumperPanelty? share

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// </summary>
 public class PaneltyGoal : MonoBehaviour
 {
+    static PaneltyGoal() => GameState.OnReset(static () => OurGoal = OponentGoal = false);
     public static bool OurGoal;
     public static bool OponentGoal;
 

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// </summary>
 public partial class PaneltyPlayerScript : MonoBehaviour
 {
+    static PaneltyPlayerScript() => GameState.OnReset(ResetStatics);
     public const float TallyDelay = 0.85f;
     public const int KicksPerSide = 5;
 

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// really moves, "Speed"), "Celebration" and "Sad" after it. Keeper: "LeftTrigger" and "RightTrigger"
 /// dive to his left and right, low, at mid height or high by "DiveHeight".
 /// </summary>
+[SameEveryRun]
 public static class PenaltyAnimators
 {
     public const string RunUpState = "RunUp";

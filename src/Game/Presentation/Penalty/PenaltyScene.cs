@@ -10,6 +10,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// </summary>
 public static partial class PenaltyScene
 {
+    static PenaltyScene() => GameState.OnReset(static () => Last = null);
     public const string SceneName = "PenaltyScene";
 
     /// <summary>

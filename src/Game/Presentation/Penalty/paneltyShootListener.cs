@@ -8,6 +8,7 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 /// </summary>
 public partial class paneltyShootListener : MonoBehaviour
 {
+    static paneltyShootListener() => GameState.OnReset(ResetStatics);
     public enum penaltyCelebrationState
     {
         playerCelebrationState = 0,

@@ -26,6 +26,7 @@ public static class ReplaySceneBuilder
     {
         var director = Build(s.hud);
         s.core.replaySplash = director.ReplayBackSplash;
+        director.Follow(s.core);
         Mark(s.ball.gameObject);
         // The owner's marker, left where it was, would sit on empty grass in the replay.
         Mark(s.ball.currentPlayerBlob?.gameObject);

@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class ReplaySubManager : MonoBehaviour
 {
+    static ReplaySubManager() => GameState.OnReset(Reset);
     public const float PassTimeScale = 0.1f;
     public const float FirstPlaySpeed = -2.5f;
     public const float NextPassSpeed = -0.5f;
@@ -61,6 +62,63 @@ public class ReplaySubManager : MonoBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_share, this)) _share = null;
+        if (_match is not null) _match.Moment -= OnMatchMoment;
+        _match = null;
+    }
+
+    // ---------- the goal's replay ----------
+
+    CoreGame? _match;
+
+    /// <summary>Follows a match: each goal's celebration is followed by its replay, unless a break or the end stops it.</summary>
+    public void Follow(CoreGame match)
+    {
+        if (_match is not null) _match.Moment -= OnMatchMoment;
+        _match = match;
+        match.Moment += OnMatchMoment;
+    }
+
+    void OnMatchMoment(CoreGame match, MatchMoment moment)
+    {
+        if (moment == MatchMoment.GoalCelebration)
+        {
+            // A world-map level goes straight back to play.
+            if (GameModeManager.mode == GameModeManager.GameMode.WORLDMAP) return;
+            Invoke(nameof(replaySplash), 8f);
+            Invoke(nameof(goalWait), 9f);
+        }
+        else if (moment == MatchMoment.GoalSequenceStopped)
+        {
+            CancelInvoke(nameof(replaySplash));
+            CancelInvoke(nameof(goalWait));
+            CancelInvoke(nameof(goalWait2));
+            CancelInvoke(nameof(goalWait3));
+        }
+    }
+
+    // The goal trigger's steps replaySplash, wait, wait2 and wait3, run here since the goal only announces its celebration.
+    public void replaySplash()
+    {
+        if (share?.ReplayBackSplash is { } splash) splash.SetActive(true);
+        Commentary.Say(Commentary.commentStates.replay);
+    }
+
+    public void goalWait()
+    {
+        var game = CoreGame.inGame;
+        if (game?.replaySplash is { } s && s.IsAlive) s.SetActive(false);
+        replayTimes = -1;
+        // The first half shows the replay's opening frame for a moment before it plays.
+        if (game is not null && game.bFirstHalf != 2) ReplayRecorder.Play(FirstPlaySpeed, false, false, false);
+        Invoke(nameof(goalWait2), 0.5f);
+    }
+
+    public void goalWait2() => Invoke(nameof(goalWait3), 0f);
+
+    public void goalWait3()
+    {
+        replayTimes = 0;
+        ReplayRecorder.Play(FirstPlaySpeed, true, false, false);
     }
 
     protected override void Update()

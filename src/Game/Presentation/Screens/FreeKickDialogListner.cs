@@ -31,7 +31,11 @@ public class FreeKickDialogListner : MonoBehaviour
         {
             Log.Write("animationState.normalizedTime " + p.animationState.normalizedTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Log.Write("free kick button pressed ");
-            if (coreGame is not null) coreGame.state = CoreGame.InGameState.FREE_KICK;
+            if (coreGame is not null)
+            {
+                coreGame.state = CoreGame.InGameState.FREE_KICK;
+                coreGame.Announce(MatchMoment.SetPiece);
+            }
             GameConstants.SlideCheck = false;
         }
         Close();

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class GoalHud : MonoBehaviour
 {
+    static GoalHud() => GameState.OnReset(ResetStatics);
     public static string teamName = "";
     public static string totalGoals = "";
     public static string flag = "";
@@ -27,6 +28,19 @@ public class GoalHud : MonoBehaviour
 
     /// <summary>Dial fill per second of play.</summary>
     public const float DialRate = 1.5f;
+
+    /// <summary>At each goal of <paramref name="match"/> the overlay takes the scoring side's name, flag and goals, before it opens.</summary>
+    public static void Listen(CoreGame match) => match.Moment += OnMoment;
+
+    static void OnMoment(CoreGame match, MatchMoment moment)
+    {
+        if (moment != MatchMoment.Goal) return;
+        bool home = match.scoredbylocal;
+        totalGoals = (home ? match.score_local : match.score_visiting).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string team = home ? ControllerScript.team1Name : ControllerScript.team2Name;
+        flag = team;
+        teamName = team;
+    }
 
     public static void ResetStatics()
     {

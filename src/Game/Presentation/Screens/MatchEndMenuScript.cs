@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class MatchEndMenuScript : MonoBehaviour
 {
+    static MatchEndMenuScript() => GameState.OnReset(static () => _share = null);
     static MatchEndMenuScript? _share;
     public static MatchEndMenuScript? share
     {

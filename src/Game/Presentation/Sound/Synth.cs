@@ -68,6 +68,7 @@ public sealed class Synth
     public static float Square(float phase, int harmonics = 7) => Table(harmonics, true, phase);
 
     const int TableSize = 2048;
+    [SameEveryRun]
     static readonly Dictionary<int, float[]> _tables = new();
 
     /// <summary>One cycle of an additive (band-limited) saw or square, built once per harmonic count.</summary>

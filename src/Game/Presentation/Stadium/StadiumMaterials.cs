@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Presentation.Stadium;
 /// </summary>
 public static class StadiumMaterials
 {
+    static StadiumMaterials() => GameState.OnReset(Reset);
     /// <summary>The pitch surface: stadium pitch textures and the grass choices ("Grass/ground" + N).</summary>
     public static Material pitch = new("randomFields");
     public static Material floodlights = new("stadiumLights") { unlit = true };

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public class uTutorialManager : MonoBehaviour
 {
+    static uTutorialManager() => GameState.OnReset(static () => _instance = null);
     public enum TutorialStates { welcome = 0, tap = 1, joystick = 2, swipeUp = 3, swipeRight = 4, swipeLeft = 5, complete = 6 }
 
     static uTutorialManager? _instance;

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class PluginCallBackTest : MonoBehaviour
 {
+    static PluginCallBackTest() => GameState.OnReset(Reset);
     public static string jsonStatus = "";
     public static PluginCallBackTest? instance;
 

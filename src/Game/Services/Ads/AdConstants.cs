@@ -80,7 +80,7 @@ public static class AdConstants
     /// <summary>The saved "userConsent" is 1; network A's requests then ask for non-personalised ads.</summary>
     public static bool userConsentFunc() => Prefs.GetInt(PrefKeys.UserConsent, PrefKeys.Defaults.UserConsent) == 1;
 
-    static AdConstants() => Reset();
+    static AdConstants() { Reset(); GameState.OnReset(Reset); }
 
     /// <summary>Back to the values at program start.</summary>
     public static void Reset()

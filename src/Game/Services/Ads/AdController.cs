@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class AdController : MonoBehaviour
 {
+    static AdController() => GameState.OnReset(Reset);
     public const string Tag = "UI";
     public const string PushNotificationResource = "PushNotification";
     const int NeverSleep = -1;

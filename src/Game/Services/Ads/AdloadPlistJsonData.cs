@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class AdloadPlistJsonData : MonoBehaviour
 {
+    static AdloadPlistJsonData() => GameState.OnReset(Reset);
     public const string Online = "ONLINE";
     public const string Local = "LOCAL";
     /// <summary>Saved setting holding the settings address; empty means "use the local copy".</summary>

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class AdmobAdListener : MonoBehaviour
 {
+    static AdmobAdListener() => GameState.OnReset(Reset);
     public delegate void LoadedBannerTrue();
     public delegate void LoadedBannerFalse();
     /// <summary>A banner has loaded.</summary>

@@ -50,6 +50,7 @@ public sealed class Ads
     public string onRewarded = "9+12+8+10+20";
     public string onMoreGames = "1";
 
+    [SameEveryRun]
     static readonly Dictionary<string, FieldInfo> Members = typeof(Ads)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .ToDictionary(f => f.Name, StringComparer.Ordinal);

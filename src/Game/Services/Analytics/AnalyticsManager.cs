@@ -7,6 +7,7 @@ namespace Lumewhistle.Game.Services;
 /// <summary>The analytics facade: one persistent instance, created on the first event.</summary>
 public class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
 {
+    static AnalyticsManager() => GameState.OnReset(static () => appVersion = "1.0");
     public enum rewardedstate
     {
         FREE_COINS = 0, EXTRA_LIFE = 1, POWER_INCREASE = 2, HEALTH_INCREASE = 3, UNLOCK_LEVEL = 4,

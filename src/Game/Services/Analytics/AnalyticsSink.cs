@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public static class AnalyticsSink
 {
+    static AnalyticsSink() => GameState.OnReset(Reset);
     static readonly Action<string, Dictionary<string, object?>?> ToPlatform = static (name, parameters) => Platform.Analytics.LogEvent(name, parameters);
 
     /// <summary>Fire-and-forget: event name and its parameters (null for none).</summary>

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class GameAnalyticsManager : MonoBehaviour
 {
+    static GameAnalyticsManager() => GameState.OnReset(Reset);
     public static string? deviceTimeZone;
     public static string? deviceLanaguage;
 

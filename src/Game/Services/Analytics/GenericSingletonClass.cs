@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public abstract class GenericSingletonClass<T> : MonoBehaviour where T : GenericSingletonClass<T>, new()
 {
+    static GenericSingletonClass() => GameState.OnReset(ResetInstance);
     protected static T? instance;
 
     public static T Instance

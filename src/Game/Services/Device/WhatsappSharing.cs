@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class WhatsappSharing : MonoBehaviour
 {
+    static WhatsappSharing() => GameState.OnReset(Reset);
     public const string FileNamePattern = "yyyy-MM-dd-HHmmss";
     public const string MimeType = "image/jpeg";
 

@@ -9,6 +9,7 @@ namespace Lumewhistle.Game.Services;
 /// </summary>
 public class PluginCallBacksManager : MonoBehaviour
 {
+    static PluginCallBacksManager() => GameState.OnReset(Reset);
     public const string ObjectName = "PluginCallBacksManager";
     public const int RewardCoins = 20;
     public const string NoVideoText = "No video ad available at this time.";

@@ -12,7 +12,7 @@ public sealed class MatchHarness : IDisposable
 
     public MatchHarness(int seed = 1, Action? before = null)
     {
-        ResetStatics();
+        GameState.Reset();
         before?.Invoke();
         Host = HeadlessHost.Start(new QuickSoundBoot(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
@@ -39,25 +39,6 @@ public sealed class MatchHarness : IDisposable
         }
 
         public void PrepareScene(string? sceneName) => _game.PrepareScene(sceneName);
-    }
-
-    public static void ResetStatics()
-    {
-        CoreGame.ResetStatics();
-        Ball.ResetStatics();
-        Camera_Script.ResetStatics();
-        CoreLevels.ResetStatics();
-        BoneScript.ResetStatics();
-        GameConstants.Reset();
-        ControllerScript.Reset();
-        GameModeManager.Reset();
-        GameStatsScript.Reset();
-        ReplaySubManager.Reset();
-        Commentary.Reset();
-        FlagScript.Reset();
-        MyGoalFX.Reset();
-        GroundTextures.Reset();
-        GoalKeeper.keeperThrow = false;
     }
 
     public CoreGame Core => CoreGame.inGame!;
@@ -129,6 +110,6 @@ public sealed class MatchHarness : IDisposable
     {
         Host.Dispose();
         HeadlessHost.ResetEngine();
-        ResetStatics();
+        GameState.Reset();
     }
 }

@@ -13,7 +13,7 @@ public class CompetitionSaveTests : StateTest
         GameStorage.wcFinalSave(StandingsFileTests.TournamentRows(2));
         GameStorage.wcS8Save(StandingsFileTests.TournamentRows(2));
         GameStorage.SaveLeaguae(new List<leaguaeTeam> { new("a", 0, 0, false, 0, 0, 0, false) });
-        var folder = Path.Combine(DataRoot, "Lumewhistle");
+        var folder = DataPath;
         Assert.Equal(new[] { "saveleaguage.dat", "wcSFTeamInfo.dat", "wcSuper8TeamInfo.dat", "wcTeamInfo.dat", "wcfinalTeamInfo.dat" },
             Directory.GetFiles(folder, "*.dat").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));

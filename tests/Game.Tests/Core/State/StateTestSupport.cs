@@ -2,25 +2,6 @@ using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.Core.State;
 
-/// <summary>Points the data folder at a fresh temporary directory for one test.</summary>
-sealed class TempData : IDisposable
-{
-    public readonly string Root = Path.Combine(Path.GetTempPath(), "lw-test-" + Guid.NewGuid().ToString("N"));
-    readonly string? _old = DataFolder.Redirected;
-    public TempData()
-    {
-        Directory.CreateDirectory(Root);
-        DataFolder.Redirect(Path.Combine(Root, DataFolder.GameFolderName));
-        Prefs.Reset();
-    }
-    public void Dispose()
-    {
-        Prefs.Reset();
-        DataFolder.Redirect(_old);
-        try { Directory.Delete(Root, true); } catch (IOException) { }
-    }
-}
-
 /// <summary>A bootstrap with one empty scene per name given (index order), plus the game's persistent objects.</summary>
 sealed class StateBoot : IGameBootstrap
 {
@@ -40,8 +21,8 @@ sealed class StateBoot : IGameBootstrap
 /// <summary>A clean run for each test: temp data folder, engine and game statics reset.</summary>
 public abstract class StateTest : IDisposable
 {
-    readonly TempData _data = new();
-    protected string DataRoot => _data.Root;
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
+    protected string DataPath => _data.Path;
 
     protected StateTest()
     {

@@ -97,7 +97,6 @@ public class EntranceSceneTests : StateTest
 /// <summary>The entrance scene of the real game, opened as a cup kick-off opens it, into the match.</summary>
 public class EntranceSceneEndToEndTests : IDisposable
 {
-    readonly TempData _data = new();
     readonly List<string> _loads = new();
     readonly HeadlessHost _host;
 
@@ -155,6 +154,5 @@ public class EntranceSceneEndToEndTests : IDisposable
         SceneManager.sceneLoaded -= Count;
         _host.Dispose();
         GameDriver.ResetAll();
-        _data.Dispose();
     }
 }

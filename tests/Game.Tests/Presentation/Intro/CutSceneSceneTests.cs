@@ -6,7 +6,6 @@ namespace Lumewhistle.Game.Tests.Presentation.Intro;
 /// <summary>The pre-match screen in its own scene of the real game: the skip panel's wait on the first and a later visit, then the match.</summary>
 public class CutSceneSceneTests : IDisposable
 {
-    readonly TempData _data = new();
     readonly HeadlessHost _host;
 
     public CutSceneSceneTests()
@@ -47,6 +46,5 @@ public class CutSceneSceneTests : IDisposable
     {
         _host.Dispose();
         GameDriver.ResetAll();
-        _data.Dispose();
     }
 }

@@ -10,7 +10,7 @@ namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 public sealed class PenaltyHarness : IDisposable
 {
     public const float Step = 0.02f;
-    readonly TempData _data = new();
+    readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
     public readonly HeadlessHost Host;
 
     public PenaltyHarness(int seed = 1, Action? before = null)
@@ -28,13 +28,6 @@ public sealed class PenaltyHarness : IDisposable
     {
         HeadlessHost.ResetEngine();
         GameState.Reset();
-        CoreLevels.ResetStatics();
-        PaneltyPlayerScript.ResetStatics();
-        BallInPaneltyScene.ResetStatics();
-        paneltyShootListener.ResetStatics();
-        GoalKeeperJumperPanelty.ResetStatics();
-        MenuManager.state = MenuManager.MenuState.WELCOME;
-        Time.timeScale = 1f;
     }
 
     public PenaltyScene.Objects Scene => PenaltyScene.Last!;

@@ -13,7 +13,6 @@ sealed class ReplayRig : IDisposable
     public readonly HeadlessHost Host;
     public readonly ReplaySubManager Director;
     public readonly GameObject Hud, Ball, Shadow;
-    readonly TempData _data = new();
 
     sealed class Roll : MonoBehaviour
     {
@@ -29,7 +28,7 @@ sealed class ReplayRig : IDisposable
 
     public ReplayRig(float recordSeconds = 3f, bool bare = false)
     {
-        MatchHarness.ResetStatics();
+        GameState.Reset();
         Host = HeadlessHost.Start(new StateBoot("ReplayScene"), "ReplayScene", seed: 5);
         Host.FrameTime = Frame;
         Hud = new GameObject("HUD");
@@ -86,7 +85,6 @@ sealed class ReplayRig : IDisposable
     {
         Host.Dispose();
         HeadlessHost.ResetEngine();
-        MatchHarness.ResetStatics();
-        _data.Dispose();
+        GameState.Reset();
     }
 }

@@ -5,6 +5,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// the action clip by the bool "action", the float "BlendAction" and the trigger "fiction"; the
 /// gait by "moving" and "BlendVal"; celebrations by "celebration".
 /// </summary>
+[SameEveryRun]
 public static class FootballerAnimator
 {
     public const string Idle = "Idle";

@@ -4,6 +4,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// The footballer's poses, baked once. Kick clips carry the animation event that moves the ball;
 /// the frame of each event is the moment the foot (or the hands) meet the ball.
 /// </summary>
+[SameEveryRun]
 public static class FootballerClips
 {
     // Normalized kick frames; the action behaviours end the clips at 0.8, well after these.

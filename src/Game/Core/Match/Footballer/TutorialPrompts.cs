@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public static class TutorialPrompts
 {
+    static TutorialPrompts() => GameState.OnReset(Reset);
     /// <summary>Text of the tutorial dialog as shown, and its localization term (the trimmed text).</summary>
     public static string dialogText = "", dialogTerm = "";
     /// <summary>Text of the completion label as shown, and its term.</summary>

@@ -8,7 +8,7 @@ public class GKActionSMB : KeeperBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         gk = KeeperOf(animator);
-        if (PluginCallBacksManager.instance is { isCommentaryOn: true }) Commentary.commentary?.changeState(Commentary.commentStates.goalieKick);
+        CoreGame.inGame?.Announce(MatchMoment.KeeperKick);
         DiveBoolsOff(animator);
     }
 

@@ -5,6 +5,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// "shoot", "action"; float "Blend" (walk pace, dive height, throw, goal-kick style) and "SpeedM"
 /// (dive playback speed).
 /// </summary>
+[SameEveryRun]
 public static class KeeperAnimator
 {
     public const string Rest = "Rest";

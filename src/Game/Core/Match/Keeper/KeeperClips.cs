@@ -4,6 +4,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// The keeper's poses, baked once. Dives carry root motion: the keeper travels sideways through the
 /// first part of the clip, so the dive covers the post side of the goal.
 /// </summary>
+[SameEveryRun]
 public static class KeeperClips
 {
     /// <summary>Sideways reach of a full dive (metres of root motion).</summary>

@@ -6,6 +6,7 @@ namespace Lumewhistle.Game.Core.Match;
 /// </summary>
 public class GoalKeeperScript : MonoBehaviour
 {
+    static GoalKeeperScript() => GameState.OnReset(ResetStatics);
     public enum GoalKeeper_State
     {
         RESTING = 0, GO_ORIGIN_GOALKEEPER = 1, GO_ON_SPOT = 2, STOLE_BALL = 3, PICK_BALL = 4, GET_BALL = 5,

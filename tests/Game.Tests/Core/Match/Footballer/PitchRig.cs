@@ -44,18 +44,9 @@ public sealed class PitchRig : IDisposable
 
     public PitchRig(Layout layout, int seed = 1)
     {
-        ResetStatics();
+        GameState.Reset();
         Host = HeadlessHost.Start(new RigBoot(() => BuildScene(layout)), SceneName, seed);
         Host.FrameTime = Step;
-    }
-
-    public static void ResetStatics()
-    {
-        MatchHarness.ResetStatics();
-        TutorialPrompts.Reset();
-        GoalKeeperScript.ResetStatics();
-        HudButtonListener.share = null;
-        Physics.gravity = new Vector3(0f, -9.81f, 0f);
     }
 
     void BuildScene(Layout layout)
@@ -217,6 +208,6 @@ public sealed class PitchRig : IDisposable
     {
         Host.Dispose();
         HeadlessHost.ResetEngine();
-        ResetStatics();
+        GameState.Reset();
     }
 }

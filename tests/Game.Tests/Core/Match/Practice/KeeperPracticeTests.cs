@@ -8,7 +8,7 @@ public class KeeperPracticeTests : IDisposable
 
     public KeeperPracticeTests()
     {
-        Lumewhistle.Game.Tests.Core.Match.Footballer.PitchRig.ResetStatics();
+        GameState.Reset();
         _host = HeadlessHost.Start(KeeperPracticeScene.SceneName, 3);
         _host.FrameTime = 0.02f;
         _host.RunFrames(2);
@@ -20,7 +20,7 @@ public class KeeperPracticeTests : IDisposable
     {
         _host.Dispose();
         HeadlessHost.ResetEngine();
-        Lumewhistle.Game.Tests.Core.Match.Footballer.PitchRig.ResetStatics();
+        GameState.Reset();
     }
 
     void PressAndRelease()

@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 public static partial class FootballMatchScene
 {

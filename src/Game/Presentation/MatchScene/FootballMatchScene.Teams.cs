@@ -1,6 +1,6 @@
 using Lumewhistle.Game.Presentation.Art;
 
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 public static partial class FootballMatchScene
 {

@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
 /// The body of a footballer, keeper or referee: the engine's humanoid rig (bones with the names

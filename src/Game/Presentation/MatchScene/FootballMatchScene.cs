@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
 /// Builds the "Football_Match" scene: pitch, goals and their triggers, both squads and keepers,
@@ -73,6 +73,8 @@ public static partial class FootballMatchScene
         ReplaySceneBuilder.Build(s);
         StadiumDressingBuilder.Build();
         Commentary.EnsurePersistent();
+        MatchCommentary.Listen(s.core);
+        GoalHud.Listen(s.core);
         // --- end goal replay, commentary and stadium dressing ---
         _ = cam;
         return s;

@@ -1,6 +1,6 @@
 using Lumewhistle.Game.Presentation.Art;
 
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
 /// The looks of the match figures. Both sides wear the shared kit materials that the menus dress

@@ -1,6 +1,6 @@
 using Lumewhistle.Game.Presentation.Stadium;
 
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 /// <summary>The venue with the floor the ball bounces on (the venue itself has no colliders).</summary>
 public static class PitchBuilder

@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation;
 
 public static partial class FootballMatchScene
 {
@@ -52,9 +52,10 @@ public static partial class FootballMatchScene
         core.replaySplash = Slot(hud, "ReplaySplash", active: false);
 
         var clock = Slot(listener.ScorerBarAndTime!, "Clock");
-        core.scorerTime = clock.AddComponent<ScorerTimeHUD>();
-        ScorerTimeHUD.share = core.scorerTime;
-        core.scorerTime.inGame = core;
+        var timeHud = clock.AddComponent<ScorerTimeHUD>();
+        ScorerTimeHUD.share = timeHud;
+        timeHud.inGame = core;
+        core.scorerTime = timeHud.clock;
     }
 
     /// <summary>The user's and the game's target markers, the arrow and the selection marker.</summary>

@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.Match;
+namespace Lumewhistle.Game.Presentation.Penalty;
 
 /// <summary>Carried by a shoot-out trigger; no behaviour.</summary>
 public class Corner_Panelty_Trigger2 : MonoBehaviour

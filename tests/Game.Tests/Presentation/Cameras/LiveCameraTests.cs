@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Tests.Presentation.Camera;
+namespace Lumewhistle.Game.Tests.Presentation.Cameras;
 
 public class LiveCameraTests
 {

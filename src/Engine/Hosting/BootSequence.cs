@@ -1,0 +1,27 @@
+namespace Lumewhistle.Engine;
+
+/// <summary>
+/// The start-up steps both hosts take, in this order, so a headless run starts the game exactly as
+/// the window does.
+/// </summary>
+public static class BootSequence
+{
+    /// <summary>
+    /// Seeds the random source, makes the data folder, sizes the screen, lets the game register its
+    /// scenes and assets and prepare a directly opened scene. Returns the scene to open first: the
+    /// named one, else build scene 0 (null when the game has none). <paramref name="afterBoot"/> runs
+    /// right after the game has registered its assets.
+    /// </summary>
+    public static string? Run(IGameBootstrap boot, int seed, int screenWidth, int screenHeight, string? scene, Action? afterBoot = null)
+    {
+        Rng.Seed(seed);
+        DataFolder.Ensure();
+        Screen.width = screenWidth;
+        Screen.height = screenHeight;
+        boot.Boot();
+        afterBoot?.Invoke();
+        DemoScene.RegisterIfMissing();
+        boot.PrepareScene(scene);
+        return scene ?? SceneManager.NameOf(0);
+    }
+}
