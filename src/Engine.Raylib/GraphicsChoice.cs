@@ -10,8 +10,14 @@ public static class GraphicsChoice
     /// <summary>"1" keeps 4x multisampling on, "0" turns it off; unset lets the driver decide.</summary>
     public const string MsaaVariable = "LUMEWHISTLE_MSAA";
 
-    /// <summary>The variable's value as an explicit choice, or null for "decide from the driver".</summary>
-    public static bool? MsaaSetting(string? value)
+    /// <summary>
+    /// "1" draws the cheaper way (coarser far meshes, light per vertex, one mipmap level) on any
+    /// driver, "0" the full way even on a software renderer; unset lets the driver decide.
+    /// </summary>
+    public const string CheapVariable = "LUMEWHISTLE_CHEAP";
+
+    /// <summary>A variable's value as an explicit choice, or null for "decide from the driver".</summary>
+    public static bool? Setting(string? value)
     {
         switch (value?.Trim().ToLowerInvariant())
         {
@@ -31,4 +37,7 @@ public static class GraphicsChoice
 
     /// <summary>An explicit setting wins; otherwise only a GPU gets multisampling.</summary>
     public static bool Multisample(bool? setting, bool software) => setting ?? !software;
+
+    /// <summary>An explicit setting wins; otherwise software renderers draw the cheaper way.</summary>
+    public static bool Cheap(bool? setting, bool software) => setting ?? software;
 }

@@ -44,8 +44,10 @@ public static class WindowHost
         }
 
         if (!OpenWindow(out bool software)) return 3;
+        bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
+        if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
 
-        var session = new Session(options, autoplay, software, measuredScene);
+        var session = new Session(options, autoplay, cheap, measuredScene);
         try
         {
             return session.Run(boot);
@@ -63,7 +65,7 @@ public static class WindowHost
     /// </summary>
     static bool OpenWindow(out bool software)
     {
-        bool? setting = GraphicsChoice.MsaaSetting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
+        bool? setting = GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
         // Raylib narrates start-up on stdout; keep it to real problems.
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
@@ -119,13 +121,13 @@ public static class WindowHost
         int _shotsSaved, _shotsFailed;
         PosixSignalRegistration? _sigint, _sigterm;
 
-        readonly bool _software;
+        readonly bool _cheap;
         readonly string? _measuredScene;
 
-        public Session(HostOptions options, Action<float>? autoplay, bool software, string? measuredScene)
+        public Session(HostOptions options, Action<float>? autoplay, bool cheap, string? measuredScene)
         {
             _options = options;
-            _software = software;
+            _cheap = cheap;
             _measuredScene = measuredScene;
             _autoplay = autoplay;
             _draw = Draw;
@@ -154,8 +156,8 @@ public static class WindowHost
             _text = TextRenderer.Create();
             TextMetrics.LineWidth = _text.MeasureLine;
             _meshes = new GpuMeshes();
-            _textures = new GpuTextures(software: _software);
-            _scene = new SceneRenderer(_meshes, _textures, _text, software: _software);
+            _textures = new GpuTextures(software: _cheap);
+            _scene = new SceneRenderer(_meshes, _textures, _text, software: _cheap);
             _overlay = new OverlayRenderer(_textures, _text);
             _input = new InputFeed();
 

@@ -32,8 +32,8 @@ static class AppProcess
         RunDll(AppDll(), dataHome, underXvfb, env, timeout, args);
 
     /// <summary>Runs one of this assembly's probe scenes (see Probe/ProbeProgram.cs) under a virtual display.</summary>
-    public static Result RunProbe(string probe, string outDir, string dataHome, TimeSpan timeout) =>
-        RunDll(typeof(AppProcess).Assembly.Location, dataHome, underXvfb: true, env: null, timeout, probe, outDir);
+    public static Result RunProbe(string probe, string outDir, string dataHome, TimeSpan timeout, IDictionary<string, string?>? env = null) =>
+        RunDll(typeof(AppProcess).Assembly.Location, dataHome, underXvfb: true, env, timeout, probe, outDir);
 
     static Result RunDll(string dll, string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
     {

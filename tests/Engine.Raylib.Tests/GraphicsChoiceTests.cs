@@ -30,7 +30,7 @@ public class GraphicsChoiceTests
     [InlineData("4", null)]
     public void The_setting_is_on_off_or_left_to_the_driver(string? value, bool? setting)
     {
-        Assert.Equal(setting, GraphicsChoice.MsaaSetting(value));
+        Assert.Equal(setting, GraphicsChoice.Setting(value));
     }
 
     [Theory]
@@ -41,5 +41,7 @@ public class GraphicsChoiceTests
     public void An_explicit_setting_overrides_the_driver(bool? setting, bool software, bool multisample)
     {
         Assert.Equal(multisample, GraphicsChoice.Multisample(setting, software));
+        // The cheaper drawing is the other way round: software renderers get it unless told otherwise.
+        Assert.Equal(setting ?? software, GraphicsChoice.Cheap(setting, software));
     }
 }

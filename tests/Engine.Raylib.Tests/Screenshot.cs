@@ -35,6 +35,20 @@ sealed class Screenshot
         return (c.R, c.G, c.B);
     }
 
+    /// <summary>The share of pixels where some channel differs from the other frame's by more than <paramref name="levels"/>.</summary>
+    public double ShareDifferingBy(Screenshot other, int levels)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int n = 0;
+        for (int i = 0; i < _c.Length; i++)
+        {
+            var a = _c[i];
+            var b = other._c[i];
+            if (Math.Abs(a.R - b.R) > levels || Math.Abs(a.G - b.G) > levels || Math.Abs(a.B - b.B) > levels) n++;
+        }
+        return n / (double)_c.Length;
+    }
+
     public bool Gold(int x, int y, bool strong)
     {
         var (r, g, b) = At(x, y);

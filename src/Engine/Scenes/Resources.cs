@@ -84,17 +84,37 @@ public static class Resources
 
     // Generated art and sound is costly to make and never changes for a key and its factory, so it
     // outlives registry resets (every test host starts from an empty registry).
-    static readonly Dictionary<(string, System.Reflection.MethodInfo), object> _generated = new();
+    // One maker per key: a load that meets the prewarm thread making its key waits for that one
+    // instead of making it a second time.
+    static readonly Dictionary<(string, System.Reflection.MethodInfo), Lazy<object?>> _generated = new();
 
     static object? Generated(string path, System.Reflection.MethodInfo factory, Func<object?> make)
     {
+        var key = (path, factory);
+        Lazy<object?>? entry;
         lock (_generated)
         {
-            if (_generated.TryGetValue((path, factory), out var cached)) return cached;
+            if (!_generated.TryGetValue(key, out entry))
+                _generated[key] = entry = new Lazy<object?>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         }
-        var o = make();
-        if (o is not null) lock (_generated) _generated[(path, factory)] = o;
-        return o;
+        try
+        {
+            var o = entry.Value;
+            // Nothing made is not kept: the next load asks the factory again.
+            if (o is null) Forget(key, entry);
+            return o;
+        }
+        catch
+        {
+            Forget(key, entry);
+            throw;
+        }
+    }
+
+    static void Forget((string, System.Reflection.MethodInfo) key, Lazy<object?> entry)
+    {
+        lock (_generated)
+            if (_generated.TryGetValue(key, out var e) && ReferenceEquals(e, entry)) _generated.Remove(key);
     }
 
     public static IEnumerable<string> Keys => _assets.Keys.Concat(_lazy.Keys).Distinct();
@@ -108,7 +128,7 @@ public static class Resources
     /// Makes the keys given to <see cref="AddPrewarm"/> on a background thread, in that order, into
     /// the cache that outlives registry resets, so the first match of a window session does not
     /// wait for its art and sound. The factories are looked up here, on the calling thread; the
-    /// thread only runs them. A key asked for before it is made is simply made twice.
+    /// thread only runs them. A key asked for while the thread makes it waits for that one.
     /// </summary>
     public static Thread? PrewarmInBackground()
     {

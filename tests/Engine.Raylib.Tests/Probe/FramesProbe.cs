@@ -8,7 +8,8 @@ namespace Lumewhistle.Engine.Raylib.Tests.Probe;
 /// <summary>
 /// A still match picture for comparing ways of drawing: the stadium and 22 footballers in their
 /// kick-off places seen from a match camera's height. Draws a fixed number of frames and prints the
-/// processor time they took, so two builds or settings can be set side by side on a busy machine.
+/// processor time they took, so two builds or settings can be set side by side on a busy machine,
+/// and saves the last one as frame.png.
 /// PROBE_FRAMES sets the count (300), PROBE_WHAT "stadium" leaves the footballers out and "empty"
 /// the stadium too.
 /// </summary>
@@ -54,12 +55,18 @@ public static class FramesProbe
             // The first frames upload meshes and textures and compile shaders.
             if (++_frame == 30) { _cpu = Environment.CpuUsage.TotalTime; _start = Stopwatch.GetTimestamp(); }
             if (_frame < 30 + frames) return;
+            if (_frame > 30 + frames)
+            {
+                // The last frame is saved as the picture the figures belong to.
+                if (Screen.pendingScreenshotPath is null) Application.Quit();
+                return;
+            }
             double cpu = (Environment.CpuUsage.TotalTime - _cpu).TotalMilliseconds / frames;
             double wall = Stopwatch.GetElapsedTime(_start).TotalMilliseconds / frames;
             var line = string.Create(CultureInfo.InvariantCulture, $"{frames} frames: cpu {cpu:0.0} ms a frame, wall {wall:0.0} ms a frame");
             Console.WriteLine(line);
             File.WriteAllText(Path.Combine(outDir, "frames.txt"), line + "\n");
-            Application.Quit();
+            Screen.pendingScreenshotPath = Path.Combine(outDir, "frame.png");
         }
     }
 }
