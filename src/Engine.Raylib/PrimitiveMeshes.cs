@@ -157,25 +157,13 @@ public static class PrimitiveMeshes
 
     sealed class Builder
     {
-        readonly List<Vector3> _v = new(), _n = new();
-        readonly List<Vector2> _uv = new();
-        readonly List<int> _t = new();
-        public int Count => _v.Count;
+        readonly MeshArrays _a = new();
+        public int Count => _a.VertexCount;
 
-        public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
-        {
-            _v.Add(p); _n.Add(n); _uv.Add(uv);
-            return _v.Count - 1;
-        }
+        public int Vertex(Vector3 p, Vector3 n, Vector2 uv) => _a.Vertex(p, n, uv);
 
-        /// <summary>Adds a triangle facing along its vertex normals, whatever order the caller listed.</summary>
-        public void Triangle(int a, int b, int c)
-        {
-            var face = Vector3.Cross(_v[b] - _v[a], _v[c] - _v[a]);
-            if (face.LengthSquared() < 1e-12f) return; // pole slivers
-            if (Vector3.Dot(face, _n[a] + _n[b] + _n[c]) < 0f) (b, c) = (c, b);
-            _t.Add(a); _t.Add(b); _t.Add(c);
-        }
+        /// <summary>Adds a triangle facing along its vertex normals, whatever order the caller listed; pole slivers go.</summary>
+        public void Triangle(int a, int b, int c) => _a.TriangleOutward(a, b, c, 1e-12f);
 
         public void Quad(int a, int b, int c, int d)
         {
@@ -183,13 +171,6 @@ public static class PrimitiveMeshes
             Triangle(a, c, d);
         }
 
-        public Mesh ToMesh(string name) => new()
-        {
-            name = name,
-            vertices = _v.ToArray(),
-            normals = _n.ToArray(),
-            uv = _uv.ToArray(),
-            triangles = _t.ToArray(),
-        };
+        public Mesh ToMesh(string name) => _a.ToMesh(name);
     }
 }

@@ -13,26 +13,14 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public sealed class SmoothMeshBuilder
 {
-    readonly List<Vector3> _v = new();
-    readonly List<Vector3> _n = new();
-    readonly List<Vector2> _uv = new();
-    readonly List<int> _t = new();
+    readonly MeshArrays _a = new();
+    List<Vector3> _v => _a.positions;
+    List<Vector3> _n => _a.normals;
+    List<Vector2> _uv => _a.uv;
 
-    public int VertexCount => _v.Count;
+    public int VertexCount => _a.VertexCount;
 
-    public Mesh ToMesh(string name)
-    {
-        var m = new Mesh
-        {
-            name = name,
-            vertices = _v.ToArray(),
-            normals = _n.ToArray(),
-            uv = _uv.ToArray(),
-            triangles = _t.ToArray(),
-        };
-        m.MarkChanged();
-        return m;
-    }
+    public Mesh ToMesh(string name) => _a.ToMesh(name);
 
     /// <summary>
     /// A lathe around the <paramref name="axis"/> from <paramref name="from"/>: rings of
@@ -123,14 +111,7 @@ public sealed class SmoothMeshBuilder
     }
 
     /// <summary>Adds a triangle, flipping it when needed so its face points along the vertex normals.</summary>
-    void AddOutward(int i0, int i1, int i2)
-    {
-        Vector3 c = Vector3.Cross(_v[i1] - _v[i0], _v[i2] - _v[i0]);
-        if (c.LengthSquared() < 1e-14f) return;
-        Vector3 n = _n[i0] + _n[i1] + _n[i2];
-        if (Vector3.Dot(c, n) < 0f) (i1, i2) = (i2, i1);
-        _t.Add(i0); _t.Add(i1); _t.Add(i2);
-    }
+    void AddOutward(int i0, int i1, int i2) => _a.TriangleOutward(i0, i1, i2, 1e-14f);
 
     /// <summary>An ellipsoid (a sphere when the radii match).</summary>
     public SmoothMeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int segments = 16, int rings = 10) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumewhistle.Game.Presentation.Art;
 
 namespace Lumewhistle.Game.Frontend;
 

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Stadium;
+using Lumewhistle.Game.Presentation.Art;
 
 namespace Lumewhistle.Game.Frontend;
 

@@ -8,29 +8,19 @@ namespace Lumewhistle.Game.Presentation.Art;
 /// </summary>
 public sealed class MeshBuilder
 {
-    readonly List<Vector3> _v = new();
-    readonly List<Vector3> _n = new();
-    readonly List<Vector2> _uv = new();
-    readonly List<int> _t = new();
+    readonly MeshArrays _a = new();
+    List<Vector3> _v => _a.positions;
+    List<Vector3> _n => _a.normals;
 
-    public int VertexCount => _v.Count;
-    public int TriangleCount => _t.Count / 3;
+    public int VertexCount => _a.VertexCount;
+    public int TriangleCount => _a.TriangleCount;
 
-    public int Vertex(Vector3 p, Vector3 n, Vector2 uv)
-    {
-        _v.Add(p); _n.Add(n); _uv.Add(uv);
-        return _v.Count - 1;
-    }
+    public int Vertex(Vector3 p, Vector3 n, Vector2 uv) => _a.Vertex(p, n, uv);
 
     /// <summary>Adds a triangle, swapping two corners when needed so it faces along <paramref name="facing"/>.</summary>
-    public void Triangle(int a, int b, int c, Vector3 facing)
-    {
-        var n = Vector3.Cross(_v[b] - _v[a], _v[c] - _v[a]);
-        if (Vector3.Dot(n, facing) < 0) (b, c) = (c, b);
-        _t.Add(a); _t.Add(b); _t.Add(c);
-    }
+    public void Triangle(int a, int b, int c, Vector3 facing) => _a.TriangleFacing(a, b, c, facing);
 
-    public void TriangleRaw(int a, int b, int c) { _t.Add(a); _t.Add(b); _t.Add(c); }
+    public void TriangleRaw(int a, int b, int c) => _a.TriangleAsGiven(a, b, c);
 
     /// <summary>A flat quad p0-p1-p2-p3 (corners in order around it) facing <paramref name="facing"/>.</summary>
     public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 facing,
@@ -189,24 +179,5 @@ public sealed class MeshBuilder
     }
 
     // Handed over as rows, every board, flag and crowd picture drew upside down.
-    static Vector2[] EngineUv(List<Vector2> rows)
-    {
-        var uv = new Vector2[rows.Count];
-        for (int i = 0; i < uv.Length; i++) uv[i] = new Vector2(rows[i].X, 1f - rows[i].Y);
-        return uv;
-    }
-
-    public Mesh ToMesh(string name)
-    {
-        var m = new Mesh
-        {
-            name = name,
-            vertices = _v.ToArray(),
-            normals = _n.ToArray(),
-            uv = EngineUv(_uv),
-            triangles = _t.ToArray(),
-        };
-        m.MarkChanged();
-        return m;
-    }
+    public Mesh ToMesh(string name) => _a.ToMesh(name, flipV: true);
 }

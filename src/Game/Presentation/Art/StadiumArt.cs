@@ -1,8 +1,21 @@
 namespace Lumewhistle.Game.Presentation.Art;
 
-/// <summary>Crowd, advertising boards, floodlight panels, net, shadow and backdrop pictures.</summary>
+/// <summary>
+/// Crowd, advertising boards, floodlight panels, net, shadow and backdrop pictures, and the
+/// textures of stadium n the menus and the match dress with.
+/// </summary>
 public static class StadiumArt
 {
+    /// <summary>Stadium n's pitch: the registry's shared array, or the generated art when the registry has none for n.</summary>
+    public static Texture2D? Pitch(int n) => Pick(MenuRoute.Registry?.stadiums, n) ?? LoadStadium(ArtKeys.StadiumPitch(n), n);
+    public static Texture2D? Lights(int n) => Pick(MenuRoute.Registry?.stadiumLights, n) ?? LoadStadium(ArtKeys.StadiumLights(n), n);
+    public static Texture2D? Boards(int n) => Pick(MenuRoute.Registry?.billBoards, n) ?? LoadStadium(ArtKeys.StadiumBoards(n), n);
+
+    static Texture2D? Pick(Texture2D[]? array, int n) => array is not null && (uint)n < (uint)array.Length ? array[n] : null;
+
+    static Texture2D? LoadStadium(string key, int n) =>
+        (uint)n < (uint)StadiumTexts.StadiumCount ? Resources.Load<Texture2D>(key) : null;
+
     /// <summary>Fictional sponsors: invented words only.</summary>
     public static readonly string[] Brands =
     {
