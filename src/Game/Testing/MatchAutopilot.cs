@@ -113,7 +113,7 @@ public sealed class MatchAutopilot
         _carrier = me;
         _shootFrom = Random.Range(ShootFromMin, ShootFromMax);
         _hold = Random.Range(0.3f, 0.8f);
-        float post = PitchDimensions.GoalWidth / 2f;
+        float post = PitchDims.GoalWidth / 2f;
         _aimX = (Random.Range(0, 2) == 0 ? -1f : 1f) * (post - Random.Range(0.6f, 1.6f)) + Random.Range(-AimError, AimError);
     }
 

@@ -169,12 +169,16 @@ public partial class Ball
         return true;
     }
 
-    public void ActivateNearestOponent()
+    /// <summary>
+    /// Every opponent who may chase goes back to playing on his own; returns the nearest of them
+    /// closer than <paramref name="within"/>, <paramref name="passOver"/> aside.
+    /// </summary>
+    Player? FreeOpponentsAndFindNearest(float within, GameObject? passOver)
     {
         var game = Game;
-        if (game is null) return;
-        Player? chaser = null;
-        float best = 100f;
+        if (game is null) return null;
+        Player? nearest = null;
+        float best = within;
         var list = game.opponents;
         for (int i = 0; i < list.Count; i++)
         {
@@ -183,9 +187,16 @@ public partial class Ball
             var pl = go.GetComponent<Player>();
             if (pl is null || !EligibleChaser(go, pl, null)) continue;
             pl.SetState(Player.Player_State.MOVE_AUTOMATIC);
+            if (go == passOver) continue;
             float d = LocalDistance(go);
-            if (d < best) { best = d; chaser = pl; }
+            if (d < best) { best = d; nearest = pl; }
         }
+        return nearest;
+    }
+
+    public void ActivateNearestOponent()
+    {
+        var chaser = FreeOpponentsAndFindNearest(100f, null);
         if (chaser is null) return;
 
         bool stickMoved = fHorizontal != 0f || fVertical != 0f;
@@ -246,26 +257,8 @@ public partial class Ball
         }
     }
 
-    public void ActivateNearest2ndOponent(GameObject? candidate1)
-    {
-        var game = Game;
-        if (game is null) return;
-        Player? chosen = null;
-        float best = float.MaxValue;
-        var list = game.opponents;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var go = list[i];
-            if (go is null) continue;
-            var pl = go.GetComponent<Player>();
-            if (pl is null || !EligibleChaser(go, pl, null)) continue;
-            pl.SetState(Player.Player_State.MOVE_AUTOMATIC);
-            if (go == candidate1) continue;
-            float d = LocalDistance(go);
-            if (d < best) { best = d; chosen = pl; }
-        }
-        chosen?.SetState(Player.Player_State.STOLE_BALL);
-    }
+    public void ActivateNearest2ndOponent(GameObject? candidate1) =>
+        FreeOpponentsAndFindNearest(float.MaxValue, candidate1)?.SetState(Player.Player_State.STOLE_BALL);
 
     Animator? OwnerAnimator(GameObject o)
     {

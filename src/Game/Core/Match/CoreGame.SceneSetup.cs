@@ -260,8 +260,8 @@ public partial class CoreGame
         if (own is not null)
         {
             var p = own.transform.position;
-            own.initial_Position = own.rest_Position = new Vector3(p.X, p.Y, -PitchDimensions.KeeperDepth);
-            if (opp is not null) opp.initial_Position = opp.rest_Position = new Vector3(p.X, p.Y, PitchDimensions.KeeperDepth);
+            own.initial_Position = own.rest_Position = new Vector3(p.X, p.Y, -PitchDims.KeeperDepth);
+            if (opp is not null) opp.initial_Position = opp.rest_Position = new Vector3(p.X, p.Y, PitchDims.KeeperDepth);
         }
         if (own is not null) own.transform.position = own.initial_Position;
         if (opp is not null) opp.transform.position = opp.initial_Position;

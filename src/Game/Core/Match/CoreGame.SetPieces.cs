@@ -193,12 +193,14 @@ public partial class CoreGame
         state = InGameState.GOAL_KICK_KICKING;
     }
 
-    void StepGoalKickKicking()
+    void StepGoalKickKicking() => AfterTakersClip(KickingKeeper?.animator, "shoot", InGameState.PLAYING);
+
+    /// <summary>The ball is free; play moves on to <paramref name="next"/> once the taker's clip has cleared <paramref name="flag"/>.</summary>
+    void AfterTakersClip(Animator? animator, string flag, InGameState next)
     {
         SetBallKinematic(false);
-        var k = KickingKeeper;
-        if (k?.animator is not null && k.animator.GetBool("shoot")) return;
-        state = InGameState.PLAYING;
+        if (animator is not null && animator.GetBool(flag)) return;
+        state = next;
     }
 
     void StepThrowIn()
@@ -286,13 +288,7 @@ public partial class CoreGame
         state = InGameState.THROW_IN_DOING;
     }
 
-    void StepThrowInDoing()
-    {
-        SetBallKinematic(false);
-        var taker = Taker;
-        if (taker?.animator is not null && taker.animator.GetBool("action")) return;
-        state = InGameState.THROW_IN_DONE;
-    }
+    void StepThrowInDoing() => AfterTakersClip(Taker?.animator, "action", InGameState.THROW_IN_DONE);
 
     void StepThrowInDone()
     {

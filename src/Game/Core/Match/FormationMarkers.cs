@@ -80,7 +80,7 @@ public static class FormationMarkers
             var spot = new GameObject("Spot" + i);
             spot.transform.SetParent(root.transform, false);
             // Depth counts from the own goal line towards the other end; x mirrors with it.
-            spot.transform.position = new Vector3(x * sign, 0f, sign * (PitchDimensions.GoalLineZ - depth));
+            spot.transform.position = new Vector3(x * sign, 0f, sign * (PitchDims.HalfLength - depth));
             spot.AddComponent<Player>().type = role;
         }
         return root;

@@ -3,30 +3,16 @@ namespace Lumewhistle.Game.Core.Match;
 public partial class GoalKeeper
 {
     AudioSource? _audio;
-    Rigidbody? _ballBody;
-    Ball? _ballOfBody;
+    readonly BallBodyLookup _ballBody = new();
 
     /// <summary>Collider centre while standing.</summary>
     public static readonly Vector3 StandingCentre = new(0f, 0.91f, 0f);
 
-    Animator? Anim => animator is not null && animator.IsAlive ? animator : (animator = GetComponent<Animator>());
-    CoreGame? Game => coreGame is not null && coreGame.IsAlive ? coreGame : (coreGame = CoreGame.inGame);
-    Ball? MatchBall => Ball is not null && Ball.IsAlive ? Ball : (Ball = Ball.share);
+    Animator? Anim => MatchLookups.OwnAnimator(ref animator, this);
+    CoreGame? Game => MatchLookups.Match(ref coreGame);
+    Ball? MatchBall => MatchLookups.MatchBall(ref Ball);
 
-    Rigidbody? BallBody
-    {
-        get
-        {
-            var b = MatchBall;
-            if (b is null) return null;
-            if (_ballOfBody != b || _ballBody is null || !_ballBody.IsAlive)
-            {
-                _ballOfBody = b;
-                _ballBody = b.BallRigidbody ?? b.GetComponent<Rigidbody>();
-            }
-            return _ballBody;
-        }
-    }
+    Rigidbody? BallBody => _ballBody.Of(MatchBall);
 
     bool Holds => MatchBall is { } b && b.owner == gameObject;
     bool Bool(string name) => Anim is { } a && a.GetBool(name);

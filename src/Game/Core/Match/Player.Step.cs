@@ -4,28 +4,13 @@ public partial class Player
 {
     AudioSource? _audio;
     Coroutine? _kickOffWait;
-    Rigidbody? _ballBody;
-    Ball? _ballOfBody;
+    readonly BallBodyLookup _ballBody = new();
 
-    Animator? Anim => animator is not null && animator.IsAlive ? animator : (animator = GetComponent<Animator>());
-    CoreGame? Game => coreGame is not null && coreGame.IsAlive ? coreGame : (coreGame = CoreGame.inGame);
-    Ball? MatchBall => Ball is not null && Ball.IsAlive ? Ball : (Ball = Ball.share);
+    Animator? Anim => MatchLookups.OwnAnimator(ref animator, this);
+    CoreGame? Game => MatchLookups.Match(ref coreGame);
+    Ball? MatchBall => MatchLookups.MatchBall(ref Ball);
 
-    /// <summary>The match ball's body, looked up once per ball.</summary>
-    Rigidbody? BallBody
-    {
-        get
-        {
-            var b = MatchBall;
-            if (b is null) return null;
-            if (_ballOfBody != b || _ballBody is null || !_ballBody.IsAlive)
-            {
-                _ballOfBody = b;
-                _ballBody = b.BallRigidbody ?? b.GetComponent<Rigidbody>();
-            }
-            return _ballBody;
-        }
-    }
+    Rigidbody? BallBody => _ballBody.Of(MatchBall);
 
     bool IsHome => gameObject.CompareTag("PlayerTeam1");
     bool IsAway => gameObject.CompareTag("OponentTeam");

@@ -27,9 +27,9 @@ public class RefereeSpot : MonoBehaviour
     /// <summary>The spot for a ball at <paramref name="b"/>: left of it and towards the halfway line, on the pitch.</summary>
     public Vector3 Wanted(Vector3 b)
     {
-        float x = Math.Clamp(b.X - offset, -PitchDimensions.TouchLineX + margin, PitchDimensions.TouchLineX - margin);
+        float x = Math.Clamp(b.X - offset, -PitchDims.HalfWidth + margin, PitchDims.HalfWidth - margin);
         float towardsHalfway = b.Z >= 0f ? -offset : offset;
-        float z = Math.Clamp(b.Z + towardsHalfway, -PitchDimensions.GoalLineZ + margin, PitchDimensions.GoalLineZ - margin);
+        float z = Math.Clamp(b.Z + towardsHalfway, -PitchDims.HalfLength + margin, PitchDims.HalfLength - margin);
         return new Vector3(x, 0f, z);
     }
 }

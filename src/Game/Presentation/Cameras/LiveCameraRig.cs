@@ -12,7 +12,7 @@ public static class LiveCameraRig
         var live = cam.AddComponent<InGameCameraScript>();
         live.core = s.core;
         var rig = new GameObject("LiveCameraAnchors");
-        float zLine = PitchDimensions.GoalLineZ;
+        float zLine = PitchDims.HalfLength;
 
         Transform Anchor(int i, string name, Vector3 at, Vector3 look)
         {
@@ -37,7 +37,7 @@ public static class LiveCameraRig
         for (int i = 0; i < 4; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f, end = i < 2 ? 1f : -1f;
-            var corner = spots[i]?.position ?? new Vector3(side * (PitchDimensions.TouchLineX - 0.5f), 0f, end * (zLine - 0.5f));
+            var corner = spots[i]?.position ?? new Vector3(side * (PitchDims.HalfWidth - 0.5f), 0f, end * (zLine - 0.5f));
             if (spots[i] is { } spot) spot.name = "Corner_" + (i + 1);
             var at = new Vector3(corner.X - side * 16f, 11f, corner.Z - end * 18f);
             Anchor(InGameCameraScript.FirstCornerAnchor + i, "Corner" + (i + 1), at, new Vector3(corner.X * 0.35f, 0f, end * (zLine - 8f)));

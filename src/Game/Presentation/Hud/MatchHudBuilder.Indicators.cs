@@ -10,8 +10,8 @@ public static partial class MatchHudBuilder
     {
         group.transform.SetParent(null, false);
         var look = new Material(new Color(1f, 0.8f, 0.2f, 0.45f), "GoalIndicator") { transparent = true };
-        float spot = PitchDimensions.GoalLineZ - 11f;
-        float reach = PitchDimensions.GoalLineZ + 2f - spot;
+        float spot = PitchDims.HalfLength - 11f;
+        float reach = PitchDims.HalfLength + 2f - spot;
         foreach (float sign in new[] { 1f, -1f })
         {
             var marker = new GameObject(sign > 0f ? "GoalIndicatorPlus" : "GoalIndicatorMinus");

@@ -19,7 +19,7 @@ public static partial class FootballMatchScene
     static void BuildEnds(Objects s)
     {
         var core = s.core;
-        float z = PitchDimensions.GoalLineZ;
+        float z = PitchDims.HalfLength;
         for (int e = 0; e < 2; e++)
         {
             // e 0: the +z end, the home goal in the first half; e 1: the −z end.
@@ -29,29 +29,29 @@ public static partial class FootballMatchScene
 
             BuildGoalFrame(sign);
 
-            var mouth = Marker("Goal_Trigger_" + tagSuffix, new Vector3(0f, PitchDimensions.GoalHeight / 2f, sign * (z + 0.22f + 0.65f)));
+            var mouth = Marker("Goal_Trigger_" + tagSuffix, new Vector3(0f, PitchDims.GoalHeight / 2f, sign * (z + 0.22f + 0.65f)));
             mouth.tag = "Goal_Trigger_" + tagSuffix;
-            Box(mouth, new Vector3(PitchDimensions.GoalWidth, PitchDimensions.GoalHeight, 1.3f), true);
+            Box(mouth, new Vector3(PitchDims.GoalWidth, PitchDims.GoalHeight, 1.3f), true);
             var goal = mouth.AddComponent<Goal>();
             goal.ingame = core;
 
             // The lines reach up well above any lob: a ball over them is out however high it flies.
             var line = Marker(e == 0 ? "Corner_own" : "Corner_opponent", new Vector3(0f, LineTriggerHeight / 2f - 1f, sign * (z + 0.3f + 0.9f)));
             line.tag = e == 0 ? "Corner_own" : "Corner_opponent";
-            Box(line, new Vector3(2f * PitchDimensions.TouchLineX + 2f, LineTriggerHeight, 1.8f), true);
+            Box(line, new Vector3(2f * PitchDims.HalfWidth + 2f, LineTriggerHeight, 1.8f), true);
             var cs = line.AddComponent<Corner_Script>();
             cs.coreGame = core;
-            cs.downPosition = Marker("CornerFlagLeft" + tagSuffix, new Vector3(-(PitchDimensions.TouchLineX - 0.5f), 0f, sign * (z - 0.5f))).transform;
-            cs.upPosition = Marker("CornerFlagRight" + tagSuffix, new Vector3(PitchDimensions.TouchLineX - 0.5f, 0f, sign * (z - 0.5f))).transform;
+            cs.downPosition = Marker("CornerFlagLeft" + tagSuffix, new Vector3(-(PitchDims.HalfWidth - 0.5f), 0f, sign * (z - 0.5f))).transform;
+            cs.upPosition = Marker("CornerFlagRight" + tagSuffix, new Vector3(PitchDims.HalfWidth - 0.5f, 0f, sign * (z - 0.5f))).transform;
 
-            var saque = Marker("GoalKickSpot" + tagSuffix, new Vector3(0f, 0f, sign * (z - PitchDimensions.GoalKickSpotDepth)), facePitch);
+            var saque = Marker("GoalKickSpot" + tagSuffix, new Vector3(0f, 0f, sign * (z - PitchDims.GoalAreaDepth)), facePitch);
             cs.point_goalkick = saque;
 
             var aim = Marker("GoalAim" + tagSuffix, new Vector3(0f, 1f, sign * z), facePitch);
 
-            float d = PitchDimensions.PenaltyAreaDepth;
+            float d = PitchDims.PenaltyAreaDepth;
             var area = Marker("Area" + tagSuffix, new Vector3(0f, 2f, sign * (z - d / 2f)));
-            Box(area, new Vector3(PitchDimensions.PenaltyAreaWidth, 6f, d), true);
+            Box(area, new Vector3(PitchDims.PenaltyAreaWidth, 6f, d), true);
             var ar = area.AddComponent<Area>();
             cs.area = area;
 
@@ -73,15 +73,15 @@ public static partial class FootballMatchScene
 
         core.freekickPosition1 = Marker("FreeKickSpotFirstHalf", new Vector3(0f, 0f, -(z - 22f))).transform;
         core.freekickPosition2 = Marker("FreeKickSpotSecondHalf", new Vector3(0f, 0f, z - 22f)).transform;
-        core.playerCelebrationPosition = Marker("HomeCelebration", new Vector3(PitchDimensions.TouchLineX - 2f, 0f, -(z - 2f))).transform;
-        core.opponentCelebrationPosition = Marker("AwayCelebration", new Vector3(-(PitchDimensions.TouchLineX - 2f), 0f, z - 2f)).transform;
+        core.playerCelebrationPosition = Marker("HomeCelebration", new Vector3(PitchDims.HalfWidth - 2f, 0f, -(z - 2f))).transform;
+        core.opponentCelebrationPosition = Marker("AwayCelebration", new Vector3(-(PitchDims.HalfWidth - 2f), 0f, z - 2f)).transform;
     }
 
     static void BuildGoalFrame(float sign)
     {
-        float z = sign * PitchDimensions.GoalLineZ;
-        float hw = PitchDimensions.GoalWidth / 2f, h = PitchDimensions.GoalHeight, depth = PitchDimensions.GoalDepth;
-        const float t = 2f * PitchDimensions.PostRadius;
+        float z = sign * PitchDims.HalfLength;
+        float hw = PitchDims.GoalWidth / 2f, h = PitchDims.GoalHeight, depth = PitchDims.GoalDepth;
+        const float t = 2f * PitchDims.PostRadius;
         var frame = new GameObject(sign > 0 ? "GoalFramePlus" : "GoalFrameMinus");
         for (int side = -1; side <= 1; side += 2)
         {
@@ -128,19 +128,19 @@ public static partial class FootballMatchScene
 
     static void BuildTouchLines()
     {
-        float x = PitchDimensions.TouchLineX + BallRadius + 0.6f;
+        float x = PitchDims.HalfWidth + BallRadius + 0.6f;
         for (int side = -1; side <= 1; side += 2)
         {
             var go = Marker(side < 0 ? "TouchLineLeft" : "TouchLineRight", new Vector3(side * x, LineTriggerHeight / 2f - 1f, 0f));
-            Box(go, new Vector3(1.2f, LineTriggerHeight, 2f * PitchDimensions.GoalLineZ), true);
+            Box(go, new Vector3(1.2f, LineTriggerHeight, 2f * PitchDims.HalfLength), true);
             go.AddComponent<Side_Script>();
         }
     }
 
     static void BuildWalls()
     {
-        float x = PitchDimensions.TouchLineX + PitchDimensions.RunOff;
-        float z = PitchDimensions.GoalLineZ + PitchDimensions.RunOff;
+        float x = PitchDims.HalfWidth + PitchDims.RunOff;
+        float z = PitchDims.HalfLength + PitchDims.RunOff;
         // Each wall's forward points out of the pitch; the push is against it.
         Wall("WallRight", new Vector3(x, 2f, 0f), Quat.Euler(0f, 90f, 0f), new Vector3(2f * z, 4f, 1f));
         Wall("WallLeft", new Vector3(-x, 2f, 0f), Quat.Euler(0f, -90f, 0f), new Vector3(2f * z, 4f, 1f));

@@ -6,7 +6,7 @@ public static partial class FootballMatchScene
 {
     static void BuildSquads(Objects s, MatchKits.Side homeKit, MatchKits.Side awayKit, Transform center)
     {
-        var gate = Marker("TunnelGate", new Vector3(-(PitchDimensions.TouchLineX + PitchDimensions.RunOff - 1f), 0f, 0f));
+        var gate = Marker("TunnelGate", new Vector3(-(PitchDims.HalfWidth + PitchDims.RunOff - 1f), 0f, 0f));
         var homeAim = s.core.goalPosition2!.transform;
         var awayAim = s.core.goalPosition1!.transform;
         for (int i = 0; i < SquadSize; i++)
@@ -47,8 +47,8 @@ public static partial class FootballMatchScene
         int awayKeeper = MatchKits.KeeperKit(AwayKeeperKit, homeKit, awayKit, TeamKits.NumberedKit(homeKeeper).shirt);
         var homeGloves = MatchKits.Keeper(homeKit, homeKeeper);
         var awayGloves = MatchKits.Keeper(awayKit, awayKeeper);
-        var own = Keeper("GoalKeeper", "GoalKeeper", homeGloves, new Vector3(0f, 0f, PitchDimensions.KeeperDepth), 180f, s, center);
-        var opp = Keeper("GoalKeeper_Opponent", "GoalKeeper_Opponent", awayGloves, new Vector3(0f, 0f, -PitchDimensions.KeeperDepth), 0f, s, center);
+        var own = Keeper("GoalKeeper", "GoalKeeper", homeGloves, new Vector3(0f, 0f, PitchDims.KeeperDepth), 180f, s, center);
+        var opp = Keeper("GoalKeeper_Opponent", "GoalKeeper_Opponent", awayGloves, new Vector3(0f, 0f, -PitchDims.KeeperDepth), 0f, s, center);
         var core = s.core;
         core.goalKeeperOwn = own;
         core.goalKeeperOpponent = opp;
@@ -99,7 +99,7 @@ public static partial class FootballMatchScene
     static void BuildReferee(Objects s, MatchKits.Side homeKit, MatchKits.Side awayKit)
     {
         var go = new GameObject("Referee") { tag = "Referee" };
-        go.transform.position = new Vector3(-PitchDimensions.TouchLineX + 4f, 0f, -6f);
+        go.transform.position = new Vector3(-PitchDims.HalfWidth + 4f, 0f, -6f);
         FootballerBody.Build(go, MatchKits.Referee(homeKit, awayKit), FootballerBody.RefereeController);
         go.AddComponent<Referee>();
         var rm = go.AddComponent<RefereeManagement>();

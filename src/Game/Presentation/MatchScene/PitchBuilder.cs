@@ -12,7 +12,7 @@ public static class PitchBuilder
         floor.transform.SetParent(venue.root.transform, false);
         floor.transform.localPosition = new Vector3(0f, -0.5f, 0f);
         // Wide enough that a ball that somehow leaves the pitch still lands on something.
-        float w = 2f * (PitchDimensions.TouchLineX + 150f), l = 2f * (PitchDimensions.GoalLineZ + 150f);
+        float w = 2f * (PitchDims.HalfWidth + 150f), l = 2f * (PitchDims.HalfLength + 150f);
         floor.AddComponent<BoxCollider>().size = new Vector3(w, 1f, l);
         floor.AddComponent<FloorCollider>();
         return venue.root;

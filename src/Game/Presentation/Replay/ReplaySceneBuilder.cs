@@ -89,7 +89,7 @@ public static class ReplaySceneBuilder
     static void BuildRecordingZones()
     {
         const float from = 30f, to = 57f;
-        var size = new Vector3(2f * (PitchDimensions.TouchLineX + 8f), 14f, to - from);
+        var size = new Vector3(2f * (PitchDims.HalfWidth + 8f), 14f, to - from);
         var plus = new GameObject("RecordingZone_PlusZ");
         plus.transform.position = new Vector3(0f, 6f, (from + to) / 2f);
         Trigger(plus, size);

@@ -50,8 +50,8 @@ public class BreakTests
         Assert.Equal(CoreGame.InGameState.PREPARE_TO_KICK_OFF, m.State);
         Assert.Equal(Player.Player_State.KICK_OFFER, core.passer_opponent!.state);
         Assert.True(core.goalKeeperOwn!.activeSelf);
-        Assert.Equal(-PitchDimensions.KeeperDepth, m.KeeperOwn.transform.position.Z, 3);
-        Assert.Equal(PitchDimensions.KeeperDepth, m.KeeperOpponent.transform.position.Z, 3);
+        Assert.Equal(-PitchDims.KeeperDepth, m.KeeperOwn.transform.position.Z, 3);
+        Assert.Equal(PitchDims.KeeperDepth, m.KeeperOpponent.transform.position.Z, 3);
         Assert.Equal("Corner_opponent", core.cornerTrigger1!.tag);
         Assert.Equal("Corner_own", core.cornerTrigger2!.tag);
         Assert.Equal("Goal_Trigger_Opponent", core.goalTrigger1!.tag);

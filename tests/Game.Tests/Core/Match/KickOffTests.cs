@@ -20,8 +20,8 @@ public class KickOffTests
         // The keepers stand on their spots (the home one at the +z goal in the first half).
         Assert.Equal(m.KeeperOwn.initial_Position, m.KeeperOwn.transform.position);
         Assert.Equal(m.KeeperOpponent.initial_Position, m.KeeperOpponent.transform.position);
-        Assert.InRange(m.KeeperOwn.initial_Position.Z, PitchDimensions.KeeperDepth - 1f, PitchDimensions.KeeperDepth + 1f);
-        Assert.InRange(m.KeeperOpponent.initial_Position.Z, -PitchDimensions.KeeperDepth - 1f, -PitchDimensions.KeeperDepth + 1f);
+        Assert.InRange(m.KeeperOwn.initial_Position.Z, PitchDims.KeeperDepth - 1f, PitchDims.KeeperDepth + 1f);
+        Assert.InRange(m.KeeperOpponent.initial_Position.Z, -PitchDims.KeeperDepth - 1f, -PitchDims.KeeperDepth + 1f);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public class PitchTriggerTests
         m.Seconds(3);
         Assert.Equal(1, m.Core.score_visiting);
         var p = m.Ball.transform.position;
-        Assert.True(p.Z > PitchDimensions.GoalLineZ - 0.5f && MathF.Abs(p.X) < PitchDimensions.GoalWidth / 2f, $"the ball lies at {p}");
+        Assert.True(p.Z > PitchDims.HalfLength - 0.5f && MathF.Abs(p.X) < PitchDims.GoalWidth / 2f, $"the ball lies at {p}");
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class SetPieceTests
         m.Ball.owner = null;
         // A keeper who held it has let it go: back on his spot he would otherwise go on to throw it.
         if (who.GetComponent<GoalKeeper>() is { } k) k.state = GoalKeeper.GoalKeeper_State.RESTING;
-        float z = Math.Sign(line.transform.position.Z) * (PitchDimensions.GoalLineZ + 0.5f);
+        float z = Math.Sign(line.transform.position.Z) * (PitchDims.HalfLength + 0.5f);
         m.Ball.transform.position = new Vector3(x, 0.2f, z);
         MatchHarness.Enter(line.GetComponent<Corner_Script>()!, m.BallCollider);
     }
@@ -161,7 +161,7 @@ public class SetPieceTests
         m.Ball.owner = who;
         m.Steps(1);
         m.Ball.owner = null;
-        m.Ball.transform.position = new Vector3(PitchDimensions.TouchLineX + 0.5f, 0.2f, 12f);
+        m.Ball.transform.position = new Vector3(PitchDims.HalfWidth + 0.5f, 0.2f, 12f);
         var side = GameObject.Find("TouchLineRight")!.GetComponent<Side_Script>()!;
         MatchHarness.Enter(side, m.BallCollider);
     }
@@ -181,7 +181,7 @@ public class SetPieceTests
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);
         var taker = m.Core.candidateToThrowIn!;
         Assert.Equal("OponentTeam", taker.tag);
-        Assert.Equal(PitchDimensions.TouchLineX + 0.5f, taker.transform.position.X, 3);
+        Assert.Equal(PitchDims.HalfWidth + 0.5f, taker.transform.position.X, 3);
         Assert.True(m.Ball.GetComponent<Rigidbody>()!.isKinematic);
         m.Seconds(1.9);
         Assert.Equal(CoreGame.InGameState.THROW_IN_CHASING, m.State);

@@ -65,7 +65,7 @@ public class WholeMatchTests
             var pos = me.transform.position;
             if (owner == me)
             {
-                float goalZ = core.bFirstHalf == 2 ? PitchDimensions.GoalLineZ : -PitchDimensions.GoalLineZ;
+                float goalZ = core.bFirstHalf == 2 ? PitchDims.HalfLength : -PitchDims.HalfLength;
                 // Every third possession runs for the touch line; the others go for goal.
                 var target = _possessions % 3 == 0
                     ? new Vector3(pos.X >= 0 ? 45f : -45f, 0f, pos.Z)

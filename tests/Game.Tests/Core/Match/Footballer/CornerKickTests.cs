@@ -14,7 +14,7 @@ public class CornerKickTests
         m.Ball.owner = (homeTakes ? m.Away(2) : m.Home(2)).gameObject;
         m.Steps(1);
         m.Ball.owner = null;
-        float z = Math.Sign(line.transform.position.Z) * (PitchDimensions.GoalLineZ + 0.5f);
+        float z = Math.Sign(line.transform.position.Z) * (PitchDims.HalfLength + 0.5f);
         m.Ball.transform.position = new Vector3(20f, 0.2f, z);
         MatchHarness.Enter(line.GetComponent<Corner_Script>()!, m.BallCollider);
 

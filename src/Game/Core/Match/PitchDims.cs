@@ -1,9 +1,10 @@
-namespace Lumewhistle.Game.Presentation.Stadium;
+namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
 /// Pitch geometry in metres. The pitch runs along z with the goal lines at z = ±<see cref="HalfLength"/>
 /// and the touch lines at x = ±<see cref="HalfWidth"/>. The goal lines sit just behind the keepers'
 /// spots (z ±48), so a keeper at rest stands 1.5 m off his line, and a shoot-out keeper at ±49.5 on it.
+/// In the first half the home side defends the +z goal and attacks the −z goal.
 /// </summary>
 public static class PitchDims
 {
@@ -26,6 +27,7 @@ public static class PitchDims
     public const float CentreCircleRadius = 9.15f;
     public const float PenaltyAreaDepth = 16.5f;
     public const float PenaltyAreaHalfWidth = 20.16f;
+    public const float PenaltyAreaWidth = 2f * PenaltyAreaHalfWidth;
     public const float GoalAreaDepth = 5.5f;
     public const float GoalAreaHalfWidth = 9.16f;
     public const float PenaltySpotDistance = 11f;
@@ -36,6 +38,8 @@ public static class PitchDims
     /// <summary>Pitch-side advertising boards: distance behind the touch and goal lines, and height.</summary>
     public const float BoardSetback = 4.5f;
     public const float BoardHeight = 0.9f;
+    /// <summary>The walls that bounce the ball back stand this far outside the lines (inside the boards).</summary>
+    public const float RunOff = BoardSetback - 0.5f;
 
     /// <summary>Front of the side stands (|x|) and end stands (|z|). The side stands start beyond x = 46,
     /// the farthest a side-on follow camera goes, so it never sits inside a stand.</summary>
