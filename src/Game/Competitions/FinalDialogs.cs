@@ -17,9 +17,8 @@ public static class FinalDialogs
         var d = f.root.AddComponent<leaguageFinalDialogueListener>();
         d.descriptionLabel = f.message;
         d.coinLabel = coinLabel;
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.closeButtonClicked);
         DialogKit.AddButton(f.buttons, "okButtonClicked", "OK", UiTheme.ButtonStyle.Accent, d.okButtonClicked, "Check");
         return f.root;
     }
@@ -30,9 +29,8 @@ public static class FinalDialogs
         var d = f.root.AddComponent<koFinalDialogueListener>();
         d.descriptionLabel = f.message;
         d.coinLabel = coinLabel;
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.closeButtonClicked);
         DialogKit.AddButton(f.buttons, "okButtonClicked", "OK", UiTheme.ButtonStyle.Accent, d.okButtonClicked, "Check");
         return f.root;
     }

@@ -11,9 +11,8 @@ public static class ClosingDialogs
         var d = f.root.AddComponent<wcFinalDialogue>();
         d.descriptionLabel = f.message;
         f.message.rectTransform.Fill(40, 210, 40, 90);
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.destory);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.destory);
         d.coinLabel = CoinRow(f.body, "coinLabel");
         DialogKit.AddButton(f.buttons, "okButtonClicked", "OK", UiTheme.ButtonStyle.Primary, d.okButtonClicked, "Check");
         DialogKit.AddButton(f.buttons, "closeButtonClicked", "New cup", UiTheme.ButtonStyle.Accent, d.closeButtonClicked, "Replay");
@@ -25,9 +24,8 @@ public static class ClosingDialogs
         var f = DialogKit.Frame("wcLossMenu", "World Cup", "Cup");
         var d = f.root.AddComponent<wcLossMenuListener>();
         d.descriptionLabel = f.message;
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.destory);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.destory);
         DialogKit.AddButton(f.buttons, "okButtonClicked", "Reset cup", UiTheme.ButtonStyle.Danger, d.okButtonClicked, "Replay");
         DialogKit.AddButton(f.buttons, "closeButtonClicked", "Keep cup", UiTheme.ButtonStyle.Primary, d.closeButtonClicked, "Check");
         return f.root;
@@ -38,9 +36,8 @@ public static class ClosingDialogs
         var f = DialogKit.Frame("wcLooseAlert", "Rematch", "Replay");
         var d = f.root.AddComponent<wcLooseAlert>();
         d.descriptionLabel = f.message;
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.destory);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.destory);
         DialogKit.AddButton(f.buttons, "okButtonClicked", "Rematch", UiTheme.ButtonStyle.Accent, d.okButtonClicked, "Coin");
         DialogKit.AddButton(f.buttons, "closeButtonClicked", "No", UiTheme.ButtonStyle.Secondary, d.closeButtonClicked, "Close");
         return f.root;

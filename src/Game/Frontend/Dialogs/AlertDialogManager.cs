@@ -52,18 +52,13 @@ public class AlertDialogManager : MonoBehaviour
 
     public void okButtonClicked()
     {
-        if (_answered) return;
-        _answered = true;
-        AlertDialogConfirmButtonClicked = HandlerCalls.WithoutDead(AlertDialogConfirmButtonClicked);
-        HandlerCalls.Raise(AlertDialogConfirmButtonClicked, "alert confirm");
-        MenuScreenKit.DestroyRoot(this);
+        if (DialogKit.FirstAnswer(ref _answered)) DialogKit.Confirm(this, ref AlertDialogConfirmButtonClicked, "alert confirm");
     }
 
     public void closeButtonClicked()
     {
-        if (_answered) return;
-        _answered = true;
-        AlertDialogConfirmButtonClicked = null;
+        if (!DialogKit.FirstAnswer(ref _answered)) return;
+        DialogKit.Dismiss(ref AlertDialogConfirmButtonClicked);
         var map = UiWorldMapMenuListener.share;
         if (map != null) map!.watchVideoToUnlock = false;
         MenuScreenKit.DestroyRoot(this);
@@ -75,9 +70,8 @@ public class AlertDialogManager : MonoBehaviour
         var f = DialogKit.Frame("AlertDialog", "Alert", "Whistle");
         var d = f.root.AddComponent<AlertDialogManager>();
         d.descriptionLabel = f.message;
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.closeButtonClicked);
         DialogKit.AddButton(f.buttons, "OkButton", "OK", UiTheme.ButtonStyle.Primary, d.okButtonClicked, "Check");
         return f.root;
     }

@@ -48,6 +48,32 @@ public static class DialogKit
         return new Parts(root.gameObject, rt, title, message, buttons, close);
     }
 
+    /// <summary>True the first time a dialog is answered: a second tap before it goes does nothing.</summary>
+    public static bool FirstAnswer(ref bool answered)
+    {
+        if (answered) return false;
+        answered = true;
+        return true;
+    }
+
+    /// <summary>OK of a confirm dialog: the live handlers hear it, then the dialog goes.</summary>
+    public static void Confirm<T>(Component dialog, ref T? handlers, string what) where T : Delegate
+    {
+        handlers = HandlerCalls.WithoutDead(handlers);
+        HandlerCalls.Raise(handlers, what);
+        MenuScreenKit.DestroyRoot(dialog);
+    }
+
+    /// <summary>Close of a confirm dialog: the handlers are dropped unheard.</summary>
+    public static void Dismiss<T>(ref T? handlers) where T : Delegate => handlers = null;
+
+    /// <summary>The frame's close button answers <paramref name="close"/>; returns it, for a dialog opened without one to remove.</summary>
+    public static GameObject WireClose(Parts f, Action close)
+    {
+        f.close.onClick.AddListener(close);
+        return f.close.gameObject;
+    }
+
     /// <summary>Adds a button to the row; the row is re-spaced so the buttons sit centred.</summary>
     public static Button AddButton(RectTransform row, string name, string caption, UiTheme.ButtonStyle style, Action onClick, string? icon = null)
     {

@@ -48,16 +48,13 @@ public class InsufficientAmountDialogListener : MonoBehaviour
 
     public void okButtonClicked()
     {
-        if (!Answer()) return;
-        AlertDialogConfirmButtonClicked = HandlerCalls.WithoutDead(AlertDialogConfirmButtonClicked);
-        HandlerCalls.Raise(AlertDialogConfirmButtonClicked, "insufficient coins confirm");
-        MenuScreenKit.DestroyRoot(this);
+        if (Answer()) DialogKit.Confirm(this, ref AlertDialogConfirmButtonClicked, "insufficient coins confirm");
     }
 
     public void closeButtonClicked()
     {
         if (!Answer()) return;
-        AlertDialogConfirmButtonClicked = null;
+        DialogKit.Dismiss(ref AlertDialogConfirmButtonClicked);
         MenuScreenKit.DestroyRoot(this);
     }
 
@@ -87,21 +84,15 @@ public class InsufficientAmountDialogListener : MonoBehaviour
         HeaderMenuListener.Current?.updateCoins();
     }
 
-    bool Answer()
-    {
-        if (_answered) return false;
-        _answered = true;
-        return true;
-    }
+    bool Answer() => DialogKit.FirstAnswer(ref _answered);
 
     public static GameObject Build()
     {
         var f = DialogKit.Frame("InsufficientAmountDialog", "", "CoinStack", new Vector2(780f, 440f));
         var d = f.root.AddComponent<InsufficientAmountDialogListener>();
         d.descriptionLabel = f.title;
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.closeButtonClicked);
 
         // "You need [coin] N"
         f.message.rectTransform.Fill(40, 230, 40, 96);

@@ -40,18 +40,13 @@ public class MatchFeeDialogListener : MonoBehaviour
 
     public void okButtonClicked()
     {
-        if (_answered) return;
-        _answered = true;
-        AlertDialogConfirmButtonClicked = HandlerCalls.WithoutDead(AlertDialogConfirmButtonClicked);
-        HandlerCalls.Raise(AlertDialogConfirmButtonClicked, "entry fee confirm");
-        MenuScreenKit.DestroyRoot(this);
+        if (DialogKit.FirstAnswer(ref _answered)) DialogKit.Confirm(this, ref AlertDialogConfirmButtonClicked, "entry fee confirm");
     }
 
     public void closeButtonClicked()
     {
-        if (_answered) return;
-        _answered = true;
-        AlertDialogConfirmButtonClicked = null;
+        if (!DialogKit.FirstAnswer(ref _answered)) return;
+        DialogKit.Dismiss(ref AlertDialogConfirmButtonClicked);
         MenuScreenKit.DestroyRoot(this);
     }
 
@@ -59,9 +54,8 @@ public class MatchFeeDialogListener : MonoBehaviour
     {
         var f = DialogKit.Frame("EntryFeeDialog", "Entry Fee", "Trophy", new Vector2(700f, 460f));
         var d = f.root.AddComponent<MatchFeeDialogListener>();
-        d.closeButton = f.close.gameObject;
+        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
         d.alertBoxBody = f.body.gameObject;
-        f.close.onClick.AddListener(d.closeButtonClicked);
         Destroy(f.message.gameObject);
 
         d.descriptionLabel = Row(f.body, "Fee", "Fee", "Coin", 92f, out _);

@@ -91,24 +91,7 @@ public class PauseMenuListener : MonoBehaviour
     public void QuitMatchConfirm()
     {
         GameConstants.winner = GameConstants.Winner.AI;
-        var reg = InstantiateMenuManager.mInstance;
-        switch (GameModeManager.mode)
-        {
-            case GameModeManager.GameMode.WORLDCUP:
-            case GameModeManager.GameMode.QUARTERFINAL:
-                MatchScreens.Open(reg?.WCMatchEndMenuManager, "WCMatchEndMenuManager");
-                break;
-            case GameModeManager.GameMode.LEAGUE:
-                MatchScreens.Open(reg?.UILeagueSummary, "UILeagueSummary");
-                break;
-            case GameModeManager.GameMode.SUDDEN_DEATH:
-                MatchScreens.Open(reg?.matchendLeague, "matchendLeague");
-                break;
-            default:
-                // Modes without an end screen of their own end on the match-end screen, never on a frozen stadium.
-                MatchScreens.Open(reg?.matchendQuick ?? MatchScreenTemplates.matchendQuick, "matchendQuick");
-                break;
-        }
+        MatchScreens.OpenEndScreen(GameModeManager.mode, won: false);
         AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmButtonClicked;
         Destroy(Root);
     }

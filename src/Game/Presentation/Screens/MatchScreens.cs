@@ -7,6 +7,34 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public static class MatchScreens
 {
+    /// <summary>
+    /// The end screen of a match by mode: a won cup match and a won match or level of the other
+    /// modes open their coin screens, the rest the mode's end screen.
+    /// </summary>
+    public static void OpenEndScreen(GameModeManager.GameMode mode, bool won, bool levelWon = false)
+    {
+        var reg = InstantiateMenuManager.mInstance;
+        switch (mode)
+        {
+            case GameModeManager.GameMode.WORLDCUP:
+            case GameModeManager.GameMode.QUARTERFINAL:
+                if (won) Open(reg?.WCMatchCollectCoins, "WCMatchCollectCoins");
+                else Open(reg?.WCMatchEndMenuManager, "WCMatchEndMenuManager");
+                break;
+            case GameModeManager.GameMode.LEAGUE:
+                Open(reg?.UILeagueSummary, "UILeagueSummary");
+                break;
+            case GameModeManager.GameMode.SUDDEN_DEATH:
+                Open(reg?.matchendLeague, "matchendLeague");
+                break;
+            default:
+                // Quick match, world map, shoot-out and any other mode: never a frozen stadium with nothing on screen.
+                if (won || levelWon) Open(reg?.CollectCoins, "CollectCoins");
+                else Open(reg?.matchendQuick ?? MatchScreenTemplates.matchendQuick, "matchendQuick");
+                break;
+        }
+    }
+
     /// <summary>Opens a screen template, or the placeholder named <paramref name="title"/> when there is none.</summary>
     public static GameObject Open(Template? template, string title) =>
         template is not null ? EngineObject.Instantiate(template) : ComingSoonScreen.Build(title, title);

@@ -127,7 +127,7 @@ public class RoundUpMenuListener : MonoBehaviour
         bool draw = GameStatsScript.ownTeamGoals == GameStatsScript.otherTeamGoals;
         if (draw && mode is GameModeManager.GameMode.QUICK_MATCH or GameModeManager.GameMode.WORLDCUP)
             MatchScreens.Load(ControllerScript.PenaltySceneName);
-        else OpenEndScreen(mode);
+        else MatchScreens.OpenEndScreen(mode, GameConstants.winner == GameConstants.Winner.PLAYER, GameConstants.matchWin);
 
         if (GameConstants.winner == GameConstants.Winner.PLAYER && !ControllerScript.hasUserRatedApp())
         {
@@ -135,32 +135,5 @@ public class RoundUpMenuListener : MonoBehaviour
             Log.Write("Winner: " + GameConstants.winner);
         }
         Destroy(Root);
-    }
-
-    /// <summary>The end screen of a finished match by mode and result.</summary>
-    public static void OpenEndScreen(GameModeManager.GameMode mode)
-    {
-        var reg = InstantiateMenuManager.mInstance;
-        bool won = GameConstants.winner == GameConstants.Winner.PLAYER;
-        switch (mode)
-        {
-            case GameModeManager.GameMode.WORLDCUP:
-            case GameModeManager.GameMode.QUARTERFINAL:
-                if (won) MatchScreens.Open(reg?.WCMatchCollectCoins, "WCMatchCollectCoins");
-                else MatchScreens.Open(reg?.WCMatchEndMenuManager, "WCMatchEndMenuManager");
-                break;
-            case GameModeManager.GameMode.LEAGUE:
-                MatchScreens.Open(reg?.UILeagueSummary, "UILeagueSummary");
-                break;
-            case GameModeManager.GameMode.SUDDEN_DEATH:
-                MatchScreens.Open(reg?.matchendLeague, "matchendLeague");
-                break;
-            default:
-                // Quick match, world map and shoot-out; any other mode ends the same way rather than
-                // leaving the stadium with nothing on screen.
-                if (won || GameConstants.matchWin) MatchScreens.Open(reg?.CollectCoins, "CollectCoins");
-                else MatchScreens.Open(reg?.matchendQuick ?? MatchScreenTemplates.matchendQuick, "matchendQuick");
-                break;
-        }
     }
 }
