@@ -5,21 +5,26 @@ namespace Lumewhistle.Engine.Raylib.Tests;
 public class WindowSmokeTests
 {
     [WindowedFact]
-    public void The_game_opens_a_window_and_draws_a_frame_that_is_not_blank()
+    public void The_game_opens_a_window_and_draws_frames_that_are_not_blank()
     {
+        // A series rather than one frame at a fixed second: on a loaded machine a single shot can
+        // land on the splash's fade or a loading screen, which are plain on purpose.
         using var data = new TempDir();
-        var shot = Path.Combine(data.Path, "shots", "frame.png");
+        var shots = Path.Combine(data.Path, "shots");
         var run = AppProcess.Run(data.Path, underXvfb: true, env: null, TimeSpan.FromSeconds(60),
-            "--screenshot", shot, "--after", "3", "--seed", "7");
+            "--shots", shots, "--every", "0.5", "--quit-after", "6", "--seed", "7");
 
-        Assert.False(run.TimedOut, "the game did not exit after its screenshot\n" + run.Stderr);
+        Assert.False(run.TimedOut, "the game did not exit after its last screenshot\n" + run.Stderr);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Stderr}");
-        Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Stderr);
+        var frames = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png") : Array.Empty<string>();
+        Assert.True(frames.Length >= 3, $"{frames.Length} screenshots were written\n" + run.Stderr);
 
-        var (width, height, distinct, largestShare) = Analyse(shot);
-        Assert.Equal((1280, 720), (width, height));
-        Assert.True(distinct >= 24, $"only {distinct} distinct colours: the frame looks blank");
-        Assert.True(largestShare < 0.85, $"one colour covers {largestShare:P0} of the frame");
+        var analysed = frames.Select(Analyse).ToList();
+        Assert.All(analysed, a => Assert.Equal((1280, 720), (a.width, a.height)));
+        var richest = analysed.MaxBy(a => a.distinct);
+        Assert.True(richest.distinct >= 24, $"at most {richest.distinct} distinct colours in {frames.Length} frames: the window looks blank");
+        Assert.True(analysed.Any(a => a.distinct >= 24 && a.largestShare < 0.85),
+            "every frame is mostly one colour: " + string.Join(", ", analysed.Select(a => $"{a.largestShare:P0}")));
     }
 
     [Fact]
