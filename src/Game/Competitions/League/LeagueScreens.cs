@@ -32,9 +32,7 @@ public static class LeagueScreens
 
         m.leaguaeTeamsRankingArray = BuildTable(root, new Vector2(0f, -HeaderMenuListener.Height - 76f));
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(170f, 68f));
-        back.onClick.AddListener(m.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", m.backButtonClicked, new Vector2(40f, 22f));
         var next = MenuScreenKit.Button(root, "nextButtonClicked", "Next match", new Vector2(260f, 68f), UiTheme.ButtonStyle.Accent, "Play");
         next.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(260f, 68f));
         next.onClick.AddListener(m.nextButtonClicked);

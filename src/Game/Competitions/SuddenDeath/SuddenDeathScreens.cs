@@ -58,9 +58,7 @@ public static class SuddenDeathScreens
         s.totalKOTeamsLabel = UiFactory.Label(info.rectTransform, "totalKOTeamsLabel", "0", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
         s.totalKOTeamsLabel.rectTransform.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(64f, 64f));
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(170f, 68f));
-        back.onClick.AddListener(s.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", s.backButtonClicked, new Vector2(40f, 22f));
         var next = MenuScreenKit.Button(root, "nextButtonClicked", "Next match", new Vector2(260f, 68f), UiTheme.ButtonStyle.Accent, "Play");
         next.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(260f, 68f));
         next.onClick.AddListener(s.nextButtonClicked);

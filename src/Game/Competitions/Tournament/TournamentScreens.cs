@@ -40,9 +40,7 @@ public static class TournamentScreens
         arrow.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         m.arrowPointingCurrentMatch = arrow.gameObject;
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Quit", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(170f, 68f));
-        back.onClick.AddListener(m.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", m.backButtonClicked, new Vector2(40f, 22f), "Quit");
         var next = MenuScreenKit.Button(root, "nextButtonClicked", "Next match", new Vector2(260f, 68f), UiTheme.ButtonStyle.Accent, "Play");
         next.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(260f, 68f));
         next.onClick.AddListener(m.nextButtonClicked);

@@ -79,9 +79,7 @@ public static class WorldCupGroupScreen
         reset.onClick.AddListener(s.resetWorldCup);
         s.resetWC = reset.transform.Find("Text")?.GetComponent<Text>();
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(170f, 68f));
-        back.onClick.AddListener(s.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", s.backButtonClicked, new Vector2(40f, 22f));
         EscapeBack.Bind(back);
         return root.gameObject;
     }

@@ -59,9 +59,7 @@ public static class WorldCupKnockOutScreen
         next.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(240f, 72f));
         next.onClick.AddListener(k.nextButtonClicked);
         k.nextBtn = next.gameObject;
-        var back = MenuScreenKit.Button(root, "backBtn", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(170f, 68f));
-        back.onClick.AddListener(k.backBtn);
+        var back = MenuScreenKit.BackButton(root, "backBtn", k.backBtn, new Vector2(40f, 22f));
         EscapeBack.Bind(back);
         return root.gameObject;
     }

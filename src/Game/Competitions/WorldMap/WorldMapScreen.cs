@@ -37,9 +37,7 @@ public static class WorldMapScreen
         m.instructionLabel.resizeTextMinSize = 14;
         m.instructionLabel.resizeTextMaxSize = UiTheme.BodySize;
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 24f), new Vector2(170f, 68f));
-        back.onClick.AddListener(m.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", m.backButtonClicked, new Vector2(40f, 24f));
         var video = MenuScreenKit.Button(root, "watchVideoButton", "Unlock next level", new Vector2(300f, 68f), UiTheme.ButtonStyle.Accent, "Video");
         video.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-250f, 24f), new Vector2(300f, 68f));
         video.onClick.AddListener(m.watchVideoButton);

@@ -19,9 +19,7 @@ public static class EarnCoinsScreen
         watch.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 76f));
         watch.onClick.AddListener(screen.ShowRewardVideo);
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(170f, 68f));
-        back.onClick.AddListener(screen.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", screen.backButtonClicked, new Vector2(30f, 16f));
         EscapeBack.Bind(back);
         return root.gameObject;
     }

@@ -93,9 +93,7 @@ public static class FortuneWheelScreen
         from.At(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(10f, 10f));
         w.instance = ShopUi.CoinBurst(root, from);
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(30f, 16f), new Vector2(170f, 68f));
-        back.onClick.AddListener(w.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", w.backButtonClicked, new Vector2(30f, 16f));
         EscapeBack.Bind(back);
         return root.gameObject;
     }

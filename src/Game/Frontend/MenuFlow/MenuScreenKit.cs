@@ -80,6 +80,16 @@ public static class MenuScreenKit
         return b;
     }
 
+    /// <summary>A screen's back button in its lower-left corner, <paramref name="offset"/> in from it.</summary>
+    public static Button BackButton(Transform root, string name, Action onClick, Vector2 offset, string caption = "Back")
+    {
+        var size = new Vector2(170f, 68f);
+        var back = Button(root, name, caption, size, UiTheme.ButtonStyle.Secondary, "Back");
+        back.GetRectTransform()!.At(Vector2.Zero, offset, size);
+        back.onClick.AddListener(onClick);
+        return back;
+    }
+
     /// <summary>A round button that shows only an icon (home, settings, close ...).</summary>
     public static Button IconButton(Transform parent, string name, string icon, float diameter,
         UiTheme.ButtonStyle style = UiTheme.ButtonStyle.Secondary)

@@ -35,9 +35,7 @@ public static class ModeMenuScreen
         PriceTag(lockCover.transform, MainMenuListener.WorldCupLockPrice);
         m.LockWorldCup = lockCover.gameObject;
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 22f), new Vector2(170f, 68f));
-        back.onClick.AddListener(m.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", m.backButtonClicked, new Vector2(40f, 22f));
 
         m.alertPanel = BuildOffer(root, m);
         m.alertPanel.SetActive(false);

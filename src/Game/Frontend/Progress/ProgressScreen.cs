@@ -78,9 +78,7 @@ public static class ProgressScreen
         help.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 60f));
         help.onClick.AddListener(p.helpButtonClicked);
 
-        var back = MenuScreenKit.Button(root, "backButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(40f, 14f), new Vector2(170f, 68f));
-        back.onClick.AddListener(p.backButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "backButtonClicked", p.backButtonClicked, new Vector2(40f, 14f));
         EscapeBack.Bind(back);
         return root.gameObject;
     }

@@ -66,9 +66,7 @@ public static class RegionTeamScreen
             UiFactory.Image(current.rectTransform, "Check", check).rectTransform.At(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(36f, 36f));
         screen.current = current.gameObject;
 
-        var back = MenuScreenKit.Button(root, "BackButtonClicked", "Back", new Vector2(170f, 68f), UiTheme.ButtonStyle.Secondary, "Back");
-        back.GetRectTransform()!.At(new Vector2(0f, 0f), new Vector2(30f, 8f), new Vector2(170f, 68f));
-        back.onClick.AddListener(screen.BackButtonClicked);
+        var back = MenuScreenKit.BackButton(root, "BackButtonClicked", screen.BackButtonClicked, new Vector2(30f, 8f));
         EscapeBack.Bind(back);
         return root.gameObject;
     }
