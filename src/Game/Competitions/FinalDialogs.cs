@@ -11,35 +11,34 @@ public static class FinalDialogs
         counter.endingValue = amount;
     }
 
-    public static GameObject BuildLeague()
-    {
-        var f = Frame("leaguaeFinalDialog", "LEAGUE CHAMPIONS", out var coinLabel);
-        var d = f.root.AddComponent<leaguageFinalDialogueListener>();
-        d.descriptionLabel = f.message;
-        d.coinLabel = coinLabel;
-        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
-        d.alertBoxBody = f.body.gameObject;
-        DialogKit.AddButton(f.buttons, "okButtonClicked", "OK", UiTheme.ButtonStyle.Accent, d.okButtonClicked, "Check");
-        return f.root;
-    }
+    public static GameObject BuildLeague() => Build<leaguageFinalDialogueListener>("leaguaeFinalDialog", "LEAGUE CHAMPIONS");
 
-    public static GameObject BuildKnockOut()
-    {
-        var f = Frame("koFinalDialog", "SUDDEN DEATH", out var coinLabel);
-        var d = f.root.AddComponent<koFinalDialogueListener>();
-        d.descriptionLabel = f.message;
-        d.coinLabel = coinLabel;
-        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
-        d.alertBoxBody = f.body.gameObject;
-        DialogKit.AddButton(f.buttons, "okButtonClicked", "OK", UiTheme.ButtonStyle.Accent, d.okButtonClicked, "Check");
-        return f.root;
-    }
+    public static GameObject BuildKnockOut() => Build<koFinalDialogueListener>("koFinalDialog", "SUDDEN DEATH");
 
-    static DialogKit.Parts Frame(string name, string title, out Text coinLabel)
+    static GameObject Build<T>(string name, string title) where T : FinalDialogBody, new()
     {
         var f = DialogKit.Frame(name, title, "Trophy", new Vector2(680f, 440f));
         f.message.rectTransform.Fill(40, 210, 40, 90);
-        coinLabel = ClosingDialogs.CoinRow(f.body, "coinLabel");
-        return f;
+        var coinLabel = ClosingDialogs.CoinRow(f.body, "coinLabel");
+        var d = f.root.AddComponent<T>();
+        d.descriptionLabel = f.message;
+        d.coinLabel = coinLabel;
+        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
+        d.alertBoxBody = f.body.gameObject;
+        DialogKit.AddButton(f.buttons, "okButtonClicked", "OK", UiTheme.ButtonStyle.Accent, d.okButtonClicked, "Check");
+        return f.root;
     }
+}
+
+/// <summary>What the league's and the ladder's final dialogs share: their parts and their two answers.</summary>
+public abstract class FinalDialogBody : MonoBehaviour
+{
+    public Text? descriptionLabel;
+    public Text? coinLabel;
+    public GameObject? closeButton;
+    public GameObject? alertBoxBody;
+
+    public abstract void closeButtonClicked();
+    public abstract void okButtonClicked();
+    public void destory() => MenuScreenKit.DestroyRoot(this);
 }

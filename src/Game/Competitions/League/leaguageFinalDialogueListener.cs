@@ -1,7 +1,7 @@
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The dialog of a won league in the victory scene: the prize, then a new league.</summary>
-public class leaguageFinalDialogueListener : MonoBehaviour
+public class leaguageFinalDialogueListener : FinalDialogBody
 {
     static leaguageFinalDialogueListener() => GameState.OnReset(Reset);
     public const string WonText = "congratulations!!! you win the tournament.";
@@ -16,11 +16,6 @@ public class leaguageFinalDialogueListener : MonoBehaviour
 
     public static string descriptionText = "";
     public static bool enableCloseButton;
-
-    public Text? descriptionLabel;
-    public Text? coinLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     bool _left;
 
@@ -43,13 +38,13 @@ public class leaguageFinalDialogueListener : MonoBehaviour
         MenuRoute.RefreshHeader();
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         Log.Write("league final closed");
         okButtonClicked();
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         // Both buttons can be hit in one frame; the league is left once.
         if (_left) return;
@@ -59,6 +54,4 @@ public class leaguageFinalDialogueListener : MonoBehaviour
         ControllerScript.LoadMainMenuScene();
         MenuScreenKit.DestroyRoot(this);
     }
-
-    public void destory() => MenuScreenKit.DestroyRoot(this);
 }

@@ -1,7 +1,7 @@
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The knock-out ladder's final dialog: the prize for a finished run, nothing for a lost one; either way the ladder starts over.</summary>
-public class koFinalDialogueListener : MonoBehaviour
+public class koFinalDialogueListener : FinalDialogBody
 {
     static koFinalDialogueListener() => GameState.OnReset(Reset);
     public const string WonText = "congratulations!!! you win the tournament.";
@@ -17,11 +17,6 @@ public class koFinalDialogueListener : MonoBehaviour
 
     public static string descriptionText = "";
     public static bool enableCloseButton;
-
-    public Text? descriptionLabel;
-    public Text? coinLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     public static void Reset()
     {
@@ -48,13 +43,13 @@ public class koFinalDialogueListener : MonoBehaviour
         MenuRoute.RefreshHeader();
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         Leave();
         ControllerScript.LoadMainMenuScene();
     }
 
-    public void okButtonClicked() => Leave();
+    public override void okButtonClicked() => Leave();
 
     void Leave()
     {
@@ -62,6 +57,4 @@ public class koFinalDialogueListener : MonoBehaviour
         MenuManager.state = MenuManager.MenuState.MAIN_MENU;
         MenuScreenKit.DestroyRoot(this);
     }
-
-    public void destory() => MenuScreenKit.DestroyRoot(this);
 }
