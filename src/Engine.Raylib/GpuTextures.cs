@@ -72,6 +72,15 @@ sealed unsafe class GpuTextures
         return e.gpu;
     }
 
+    /// <summary>
+    /// Counts a texture as drawn this frame without drawing it: a picture kept from an earlier
+    /// frame still shows it, and letting it go would make the next redraw upload it again.
+    /// </summary>
+    public void Keep(Texture2D? t)
+    {
+        if (t is not null && _textures.TryGetValue(t, out var e)) e.lastFrame = _frame;
+    }
+
     static Rl.Texture2D Load(Texture2D t, bool oneMipLevel)
     {
         Rl.Texture2D gpu;
