@@ -64,8 +64,10 @@ sealed unsafe class GpuTextures
         }
         else if (e.version != t.version)
         {
-            fixed (byte* p = t.pixels) Rl.Raylib.UpdateTexture(e.gpu, p);
-            Configure(ref e.gpu, t, _oneMipLevel);
+            // A new texture rather than new pixels in the old one: a software renderer would first
+            // wait for this frame's drawing that reads the old pixels. GL frees the old one when done.
+            Rl.Raylib.UnloadTexture(e.gpu);
+            e.gpu = Load(t, _oneMipLevel);
             e.version = t.version;
         }
         e.lastFrame = _frame;
@@ -83,27 +85,19 @@ sealed unsafe class GpuTextures
 
     static Rl.Texture2D Load(Texture2D t, bool oneMipLevel)
     {
+        bool point = t.filterMode == FilterMode.Point;
+        // Mipmaps keep stripes and lines calm in the distance; made here, uploaded with the texture.
+        int levels = 1;
+        var data = point ? t.pixels : MipChain.Build(t.pixels, t.width, t.height, out levels);
         Rl.Texture2D gpu;
-        fixed (byte* p = t.pixels)
+        fixed (byte* p = data)
         {
-            var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
             gpu = Rl.Raylib.LoadTextureFromImage(img);
         }
-        Configure(ref gpu, t, oneMipLevel);
-        return gpu;
-    }
-
-    static void Configure(ref Rl.Texture2D gpu, Texture2D t, bool oneMipLevel)
-    {
-        if (t.filterMode == FilterMode.Point)
-            Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Point);
-        else
-        {
-            // Mipmaps keep stripes and lines calm in the distance.
-            Rl.Raylib.GenTextureMipmaps(ref gpu);
-            // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
-            Rl.Raylib.SetTextureFilter(gpu, oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);
-        }
+        // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
+        Rl.Raylib.SetTextureFilter(gpu, point ? Rl.TextureFilter.Point : oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);
         Rl.Raylib.SetTextureWrap(gpu, t.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        return gpu;
     }
 }
