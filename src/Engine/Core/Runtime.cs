@@ -350,7 +350,8 @@ public static class Runtime
     static void Compact(bool all = false)
     {
         _needsCompact = false;
-        if (all || _destroyedSinceCompact >= CompactAfter)
+        // A sweep costs the length of the lists: one every quarter of their length in destroys keeps it a small share of each destroy.
+        if (all || _destroyedSinceCompact >= Math.Max(CompactAfter, (objects.Count + components.Count) / 4))
         {
             _destroyedSinceCompact = 0;
             objects.RemoveAll(static g => g.destroyed);

@@ -61,14 +61,18 @@ internal sealed class ReplayTrack
     readonly List<int> _hot = new();
     readonly bool[] _isHot;
 
+    // Every move of a recorded bone comes through here: kept small enough to inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Touched(int node)
     {
-        _stamps[node]++;
-        if (!_isHot[node])
-        {
-            _isHot[node] = true;
-            _hot.Add(node);
-        }
+        if (_stamps[node]++ == 0) BecameHot(node);
+    }
+
+    void BecameHot(int node)
+    {
+        if (_isHot[node]) return;
+        _isHot[node] = true;
+        _hot.Add(node);
     }
 
     /// <summary>The track is dropped: its transforms stop telling it about their changes.</summary>
