@@ -15,6 +15,9 @@ internal sealed class ReplayTrack
     readonly List<GameObject> _roots = new();
     readonly List<Transform> _nodes = new();
     readonly List<int> _parent = new();
+    // The same nodes as plain arrays for the per-frame walks.
+    readonly Transform[] _nodeAt;
+    readonly bool[] _isRoot;
     readonly int[] _stamps;
     // Read every frame: roots (kept in world space, which their own changes do not cover) and a
     // transform that is in the track twice (it tells only one of its nodes).
@@ -34,6 +37,9 @@ internal sealed class ReplayTrack
             _roots.Add(r);
             AddTree(r.transform, -1);
         }
+        _nodeAt = _nodes.ToArray();
+        _isRoot = new bool[_nodes.Count];
+        for (int i = 0; i < _isRoot.Length; i++) _isRoot[i] = _parent[i] < 0;
         _stamps = new int[_nodes.Count];
         _always = new bool[_nodes.Count];
         _isHot = new bool[_nodes.Count];
@@ -141,7 +147,7 @@ internal sealed class ReplayTrack
         int stamp = _stamps[i];
         if (stamps[i] == stamp && !_always[i]) return;
         stamps[i] = stamp;
-        var t = _nodes[i];
+        var t = _nodeAt[i];
         if (t.destroyed)
         {
             // Gone mid-recording: it holds its last recorded pose, hidden.
@@ -149,7 +155,7 @@ internal sealed class ReplayTrack
             return;
         }
         slot.active[i] = t.gameObject.activeSelf;
-        bool root = _parent[i] < 0;
+        bool root = _isRoot[i];
         ReplayBuffer.Write(slot, i,
             root ? t.position : t.localPosition,
             root ? t.rotation : t.localRotation,
@@ -238,7 +244,7 @@ internal sealed class ReplayTrack
         var sa = a.stamps;
         var shown = _shown!;
         var copyActive = _copyActive!;
-        bool root = _parent[i] < 0;
+        bool root = _isRoot[i];
         // Stamps say nothing of a node read every frame.
         bool same = !_always[i] && sa[i] == b.stamps[i];
         bool active = (t < 0.5f ? a : b).active[i];
