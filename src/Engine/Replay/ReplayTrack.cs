@@ -124,9 +124,6 @@ internal sealed class ReplayTrack
         return true;
     }
 
-    // Called once a frame with a loop over every node: tiering would keep it in slow code for much
-    // of the first match, so it is compiled optimized at once (as the other per-frame walks are).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Capture(ReplayBuffer.Slot slot)
     {
         // A slot that already holds a whole frame of this track differs only where a node changed.
@@ -216,7 +213,6 @@ internal sealed class ReplayTrack
         _copyActive = null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(ReplayBuffer buffer, double time)
     {
         if (_copies is null || _shown is null || _copyActive is null || buffer.Count == 0) return;
