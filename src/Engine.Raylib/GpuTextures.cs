@@ -65,8 +65,10 @@ sealed unsafe class GpuTextures
         }
         else if (e.version != t.version)
         {
-            fixed (byte* p = t.pixels) Rl.Raylib.UpdateTexture(e.gpu, p);
-            Configure(ref e.gpu, t, _oneMipLevel);
+            // A new texture rather than new pixels in the old one: a software renderer would first
+            // wait for this frame's drawing that reads the old pixels. GL frees the old one when done.
+            Rl.Raylib.UnloadTexture(e.gpu);
+            e.gpu = Load(t, _oneMipLevel);
             e.version = t.version;
             e.opaque = Opaque(t.pixels);
         }
@@ -87,29 +89,30 @@ sealed unsafe class GpuTextures
         return true;
     }
 
-    static Rl.Texture2D Load(Texture2D t, bool oneMipLevel)
+    /// <summary>
+    /// Counts a texture as drawn this frame without drawing it: a picture kept from an earlier
+    /// frame still shows it, and letting it go would make the next redraw upload it again.
+    /// </summary>
+    public void Keep(Texture2D? t)
     {
-        Rl.Texture2D gpu;
-        fixed (byte* p = t.pixels)
-        {
-            var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Rl.Raylib.LoadTextureFromImage(img);
-        }
-        Configure(ref gpu, t, oneMipLevel);
-        return gpu;
+        if (t is not null && _textures.TryGetValue(t, out var e)) e.lastFrame = _frame;
     }
 
-    static void Configure(ref Rl.Texture2D gpu, Texture2D t, bool oneMipLevel)
+    static Rl.Texture2D Load(Texture2D t, bool oneMipLevel)
     {
-        if (t.filterMode == FilterMode.Point)
-            Rl.Raylib.SetTextureFilter(gpu, Rl.TextureFilter.Point);
-        else
+        bool point = t.filterMode == FilterMode.Point;
+        // Mipmaps keep stripes and lines calm in the distance; made here, uploaded with the texture.
+        int levels = 1;
+        var data = point ? t.pixels : MipChain.Build(t.pixels, t.width, t.height, out levels);
+        Rl.Texture2D gpu;
+        fixed (byte* p = data)
         {
-            // Mipmaps keep stripes and lines calm in the distance.
-            Rl.Raylib.GenTextureMipmaps(ref gpu);
-            // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
-            Rl.Raylib.SetTextureFilter(gpu, oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);
+            var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Rl.Raylib.LoadTextureFromImage(img);
         }
+        // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
+        Rl.Raylib.SetTextureFilter(gpu, point ? Rl.TextureFilter.Point : oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);
         Rl.Raylib.SetTextureWrap(gpu, t.repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        return gpu;
     }
 }

@@ -16,6 +16,13 @@ public static class GraphicsChoice
     /// </summary>
     public const string CheapVariable = "LUMEWHISTLE_CHEAP";
 
+    /// <summary>
+    /// "1" keeps the drawn UI in a picture and redraws only what changed, "0" draws it whole every
+    /// frame; unset, the picture is kept where drawing is cheap and there is no multisampling (a
+    /// picture without it would lose the smoothed edges).
+    /// </summary>
+    public const string UiLayerVariable = "LUMEWHISTLE_UI_LAYER";
+
     /// <summary>A variable's value as an explicit choice, or null for "decide from the driver".</summary>
     public static bool? Setting(string? value)
     {
@@ -40,4 +47,7 @@ public static class GraphicsChoice
 
     /// <summary>An explicit setting wins; otherwise software renderers draw the cheaper way.</summary>
     public static bool Cheap(bool? setting, bool software) => setting ?? software;
+
+    /// <summary>An explicit setting wins; otherwise the cheaper drawing keeps the UI in a picture, unless multisampled.</summary>
+    public static bool KeepUi(bool? setting, bool cheap, bool multisampled) => setting ?? (cheap && !multisampled);
 }

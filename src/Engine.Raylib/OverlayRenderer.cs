@@ -20,11 +20,25 @@ sealed class OverlayRenderer
         _text = text;
     }
 
-    public void Draw(List<UiCommand> commands)
+    public void Draw(List<UiCommand> commands) => Draw(UiDamage.Span(commands), null);
+
+    /// <summary>
+    /// Draws the commands; with <paramref name="within"/> only what reaches that box, clipped to it.
+    /// A command wholly outside the current clip is not handed to the driver at all.
+    /// </summary>
+    public void Draw(ReadOnlySpan<UiCommand> commands, Rect? within)
     {
-        for (int i = 0; i < commands.Count; i++)
+        int floor = 0;
+        if (within is { } w)
         {
-            var c = commands[i];
+            _clips.Add(w);
+            Scissor(w);
+            floor = 1;
+        }
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip) && _clips.Count > 0 && !UiDamage.Overlap(Bounds(c), _clips[^1])) continue;
             switch (c.kind)
             {
                 case UiCommandKind.Rect when c.IsRadial:
@@ -32,11 +46,11 @@ sealed class OverlayRenderer
                 case UiCommandKind.Rect: DrawRect(c); break;
                 case UiCommandKind.Image: DrawImage(c); break;
                 case UiCommandKind.Text:
-                    if (c.text is not null) _text.DrawInRect(c.rect, c.text, c.fontSize > 0 ? c.fontSize : 14f, c.color, c.align, c.bold, c.outline, c.outlineWidth);
+                    if (c.text is not null) _text.DrawInRect(c.rect, c.text, FontSize(c), c.color, c.align, c.bold, c.outline, c.outlineWidth);
                     break;
                 case UiCommandKind.Circle: DrawCircle(c); break;
                 case UiCommandKind.PushClip: PushClip(c.rect); break;
-                case UiCommandKind.PopClip: PopClip(); break;
+                case UiCommandKind.PopClip: PopClip(floor); break;
             }
         }
         if (_clips.Count > 0)
@@ -44,6 +58,37 @@ sealed class OverlayRenderer
             _clips.Clear();
             Rl.Raylib.EndScissorMode();
         }
+    }
+
+    static float FontSize(in UiCommand c) => c.fontSize > 0 ? c.fontSize : 14f;
+
+    /// <summary>Every pixel a command may touch (screen pixels, y down), with a pixel to spare for filtering.</summary>
+    public Rect Bounds(in UiCommand c)
+    {
+        Rect r;
+        switch (c.kind)
+        {
+            case UiCommandKind.Text:
+                if (c.text is null) return default;
+                r = _text.Bounds(c.rect, c.text, FontSize(c), c.align, c.bold, c.outlineWidth);
+                break;
+            case UiCommandKind.PushClip:
+            case UiCommandKind.PopClip:
+                return default;
+            default:
+                r = c.rect;
+                // Radial fills ignore the rotation; everything else turns about the box centre.
+                if (c.rotation != 0f && !c.IsRadial)
+                {
+                    float a = c.rotation * MathF.PI / 180f, cos = MathF.Abs(MathF.Cos(a)), sin = MathF.Abs(MathF.Sin(a));
+                    float w = r.width * cos + r.height * sin, h = r.width * sin + r.height * cos;
+                    var centre = r.center;
+                    r = new Rect(centre.X - w / 2, centre.Y - h / 2, w, h);
+                }
+                break;
+        }
+        const float Spare = 2f;
+        return new Rect(r.x - Spare, r.y - Spare, r.width + 2 * Spare, r.height + 2 * Spare);
     }
 
     static void DrawRect(in UiCommand c)
@@ -173,9 +218,10 @@ sealed class OverlayRenderer
         Scissor(r);
     }
 
-    void PopClip()
+    /// <summary>Pops a clip, never below <paramref name="floor"/> (the box a partial redraw keeps to).</summary>
+    void PopClip(int floor)
     {
-        if (_clips.Count == 0) return;
+        if (_clips.Count <= floor) return;
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count == 0) Rl.Raylib.EndScissorMode();
         else Scissor(_clips[^1]);

@@ -66,13 +66,18 @@ sealed class TextRenderer
         return cps;
     }
 
+    /// <summary>Counts the atlas rebuilds: text drawn before one may look different after it.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Builds atlases for glyphs asked for during the last frame. Call outside drawing.</summary>
     public void Flush()
     {
         bool changed = _regular.Flush();
         changed |= _bold?.Flush() ?? false;
         changed |= _fallback?.Flush() ?? false;
-        if (changed) _layouts.Clear();
+        if (!changed) return;
+        _layouts.Clear();
+        Generation++;
     }
 
     enum Glyph { Found, Pending, Missing, Skip }
@@ -185,6 +190,35 @@ sealed class TextRenderer
             if (Resolve(cp, bold, out _, out _) == Glyph.Pending) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Every pixel <see cref="DrawInRect"/> may touch for this text: its lines' boxes (which can run
+    /// past the rectangle), widened by half the size for glyphs that reach beyond their advance,
+    /// the outline and the drawn bold.
+    /// </summary>
+    public Rect Bounds(Rect r, string text, float size, TextAnchor align, bool bold, float outlineWidth)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return default;
+        var lines = Layout(text, size, bold, r.width);
+        if (lines.Length == 0) return default;
+        float total = (lines.Length - 1) * TextMetrics.LineHeight(size) + size;
+        float y = align switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - total,
+            _ => r.y + (r.height - total) / 2f,
+        };
+        float widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.width);
+        float x = align switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - widest,
+            _ => r.x + (r.width - widest) / 2f,
+        };
+        float spare = size * 0.5f + MathF.Abs(outlineWidth) + MathF.Max(1f, size / 28f) + 1f;
+        return new Rect(x - spare, y - spare, widest + 2 * spare, total + 2 * spare);
     }
 
     /// <summary>Draws wrapped, aligned text inside a rectangle (screen pixels, y down).</summary>

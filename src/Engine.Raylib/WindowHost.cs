@@ -43,11 +43,12 @@ public static class WindowHost
             return 3;
         }
 
-        if (!OpenWindow(out bool software)) return 3;
+        if (!OpenWindow(out bool software, out bool msaa)) return 3;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
         if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
+        bool keepUi = GraphicsChoice.KeepUi(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.UiLayerVariable)), cheap, msaa);
 
-        var session = new Session(options, autoplay, cheap, measuredScene);
+        var session = new Session(options, autoplay, cheap, keepUi, measuredScene);
         try
         {
             return session.Run(boot);
@@ -63,7 +64,7 @@ public static class WindowHost
     /// made but the driver is known only after, so unless the setting decides, a hidden window asks
     /// the driver first and is made again with multisampling on a GPU.
     /// </summary>
-    static bool OpenWindow(out bool software)
+    static bool OpenWindow(out bool software, out bool msaa)
     {
         bool? setting = GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
         // Raylib narrates start-up on stdout; keep it to real problems.
@@ -73,11 +74,11 @@ public static class WindowHost
         else if (setting is null) flags |= Rl.ConfigFlags.HiddenWindow;
         Rl.Raylib.SetConfigFlags(flags);
         Rl.Raylib.InitWindow(Width, Height, Title);
-        software = false;
+        software = msaa = false;
         if (!WindowOpened()) return false;
         string renderer = GlDriver.Renderer();
         software = GraphicsChoice.IsSoftware(renderer);
-        bool msaa = GraphicsChoice.Multisample(setting, software);
+        msaa = GraphicsChoice.Multisample(setting, software);
         if (setting is null)
         {
             if (msaa)
@@ -112,6 +113,7 @@ public static class WindowHost
         TextRenderer? _text;
         SceneRenderer? _scene;
         OverlayRenderer? _overlay;
+        UiLayer? _uiLayer;
         GpuMeshes? _meshes;
         GpuTextures? _textures;
         RaylibAudioBackend? _audioBackend;
@@ -121,13 +123,14 @@ public static class WindowHost
         int _shotsSaved, _shotsFailed;
         PosixSignalRegistration? _sigint, _sigterm;
 
-        readonly bool _cheap;
+        readonly bool _cheap, _keepUi;
         readonly string? _measuredScene;
 
-        public Session(HostOptions options, Action<float>? autoplay, bool cheap, string? measuredScene)
+        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene)
         {
             _options = options;
             _cheap = cheap;
+            _keepUi = keepUi;
             _measuredScene = measuredScene;
             _autoplay = autoplay;
             _draw = Draw;
@@ -159,6 +162,8 @@ public static class WindowHost
             _textures = new GpuTextures(software: _cheap);
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _cheap);
             _overlay = new OverlayRenderer(_textures, _text);
+            // A HiDPI window draws more pixels than it has points; the kept picture would be coarser.
+            if (_keepUi && Rl.Raylib.GetRenderWidth() == Rl.Raylib.GetScreenWidth()) _uiLayer = new UiLayer(_overlay, _text, _textures);
             _input = new InputFeed();
 
             int seed = _options.Seed ?? Environment.TickCount;
@@ -332,6 +337,10 @@ public static class WindowHost
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
+            // The kept UI picture is brought up to date before the 3D view (see UiLayer).
+            long prepare = Stopwatch.GetTimestamp();
+            _uiLayer?.Prepare(UiDrawList.Commands);
+            prepare = Stopwatch.GetTimestamp() - prepare;
             Rl.Raylib.BeginDrawing();
             try
             {
@@ -339,9 +348,10 @@ public static class WindowHost
                 _draws += _scene.Draws;
                 _triangles += _scene.Triangles;
                 t1 = Stopwatch.GetTimestamp();
-                _overlay!.Draw(UiDrawList.Commands);
+                if (_uiLayer is not null) _uiLayer.Lay();
+                else _overlay!.Draw(UiDrawList.Commands);
                 // Ads, dialogs and captions of the platform stand-ins sit above the game's UI.
-                _overlay.Draw(PlatformOverlay.Commands);
+                _overlay!.Draw(PlatformOverlay.Commands);
                 if (Screen.pendingScreenshotPath is { } path)
                 {
                     Screen.pendingScreenshotPath = null;
@@ -354,8 +364,8 @@ public static class WindowHost
                 Rl.Raylib.EndDrawing();
                 UiDrawList.Clear();
                 long t3 = Stopwatch.GetTimestamp();
-                _sceneTicks += t1 - t0;
-                _uiTicks += t2 - t1;
+                _sceneTicks += t1 - t0 - prepare;
+                _uiTicks += t2 - t1 + prepare;
                 _presentTicks += t3 - t2;
             }
         }
@@ -403,6 +413,11 @@ public static class WindowHost
                 _audioBackend.Unload();
             }
             if (_audio) Rl.Raylib.CloseAudioDevice();
+            if (_uiLayer is not null)
+            {
+                Log.Write(_uiLayer.Summary);
+                _uiLayer.Dispose();
+            }
             _batches?.Dispose();
             Rl.Raylib.CloseWindow();
         }

@@ -78,6 +78,20 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    RectTransform? _rect;
+
+    /// <summary>
+    /// <c>GetComponent&lt;RectTransform&gt;()</c>, kept once found: components are only appended and a
+    /// destroyed one stays destroyed, so the first live one found stays the first while it lives.
+    /// The UI walks ask for it for every element every frame.
+    /// </summary>
+    internal RectTransform? RectTransformOrNull()
+    {
+        var r = _rect;
+        if (r is not null && !r.destroyed) return r;
+        return _rect = GetComponent<RectTransform>();
+    }
+
     public T? GetComponent<T>() where T : class
     {
         var list = components;

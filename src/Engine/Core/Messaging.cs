@@ -8,17 +8,20 @@ internal static class Messaging
         if (go.destroyed) return;
         bool any = false;
         var list = go.components;
+        System.Collections.Concurrent.ConcurrentDictionary<Type, (System.Reflection.MethodInfo? one, System.Reflection.MethodInfo? none)>? table = null;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Behaviour b || b.destroyed || !b.enabled) continue;
-            var m = MethodLookup.Find(b.GetType(), method, 1);
+            table ??= MethodLookup.ForName(method);
+            var (one, none) = MethodLookup.Pair(table, b.GetType(), method);
+            var m = one;
             if (m is not null && arg is not null)
             {
                 any = true;
                 Invoke(b, m, new[] { arg });
                 continue;
             }
-            m = MethodLookup.Find(b.GetType(), method, 0) ?? MethodLookup.Find(b.GetType(), method, 1);
+            m = none ?? one;
             if (m is null) continue;
             any = true;
             var ps = m.GetParameters();

@@ -26,6 +26,22 @@ internal static class MethodLookup
         });
     }
 
+    static readonly ConcurrentDictionary<string, ConcurrentDictionary<Type, (MethodInfo? one, MethodInfo? none)>> _byName = new();
+
+    /// <summary>
+    /// The same answers as <see cref="Find"/> with one argument and with none, per type, for one
+    /// name: a message to every object (a replay notice reaches thousands) looks the name up once,
+    /// not three times per behaviour.
+    /// </summary>
+    public static ConcurrentDictionary<Type, (MethodInfo? one, MethodInfo? none)> ForName(string name) =>
+        _byName.GetOrAdd(name, static _ => new ConcurrentDictionary<Type, (MethodInfo? one, MethodInfo? none)>());
+
+    public static (MethodInfo? one, MethodInfo? none) Pair(ConcurrentDictionary<Type, (MethodInfo? one, MethodInfo? none)> table, Type type, string name)
+    {
+        if (table.TryGetValue(type, out var p)) return p;
+        return table.GetOrAdd(type, (Find(type, name, 1), Find(type, name, 0)));
+    }
+
     static readonly ConcurrentDictionary<Type, ComponentHooks> _hooks = new();
 
     public static ComponentHooks HooksOf(Type type) => _hooks.GetOrAdd(type, t =>

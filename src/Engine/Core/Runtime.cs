@@ -18,9 +18,17 @@ public static class Runtime
     static long _nextId;
     /// <summary>Bumped whenever a component comes or goes or a transform changes parent: a lookup up the hierarchy made since still holds.</summary>
     internal static long structureVersion;
+    /// <summary>Bumped whenever a component may have become able to start (added to the pending list, enabled, its object activated).</summary>
+    static long _startableVersion;
+    /// <summary>The version at the last walk of the pending starts: while it holds, a walk would start nothing.</summary>
+    static long _startsWalkedAt = -1;
     static int _batchDepth;
     static double _accumulator;
     static bool _needsCompact;
+    /// <summary>Objects and components marked destroyed and still in the two big lists.</summary>
+    static int _destroyedSinceCompact;
+    /// <summary>Destroyed entries the object and component lists may hold before they are swept.</summary>
+    const int CompactAfter = 256;
 
     /// <summary>Most physics steps one frame may run, so a slow frame cannot spiral.</summary>
     public static int MaxStepsPerFrame { get; set; } = 10;
@@ -117,7 +125,11 @@ public static class Runtime
             c.enabledCalled = true;
             if ((c.hooks & ComponentHooks.OnEnable) != 0) Call(c, static x => x.OnEnable(), "OnEnable");
         }
-        if (!c.started) _startPending.Add(c);
+        if (!c.started)
+        {
+            _startPending.Add(c);
+            _startableVersion++;
+        }
     }
 
     static void Deactivate(Component c)
@@ -131,6 +143,7 @@ public static class Runtime
 
     internal static void OnComponentEnabledChanged(Component c)
     {
+        _startableVersion++;
         if (c.destroyed || c.owner is null || !c.owner.activeInHierarchy || !c.awoken || _batchDepth > 0 && _batchPending.Contains(c)) return;
         if (c.enabled) Activate(c);
         else Deactivate(c);
@@ -140,6 +153,7 @@ public static class Runtime
     {
         if (go.activeInHierarchyCached == effective) return;
         go.activeInHierarchyCached = effective;
+        _startableVersion++;
         if (!effective) Routines.StopAllOn(go);
         bool callbacks = _batchDepth == 0;
         foreach (var c in go.components.ToArray())
@@ -253,6 +267,7 @@ public static class Runtime
                 break;
             case Component c:
                 c.destroyed = true;
+                _destroyedSinceCompact++;
                 structureVersion++;
                 if (c is Behaviour b) { Scheduler.Cancel(b, null); Routines.StopAll(b); }
                 _destroyQueue.Add(c);
@@ -266,6 +281,7 @@ public static class Runtime
     static void MarkDestroyed(GameObject go)
     {
         go.destroyed = true;
+        _destroyedSinceCompact += 1 + go.components.Count;
         structureVersion++;
         if (go.tag != "Untagged" && _tags.TryGetValue(go.tag, out var list)) list.Remove(go);
         foreach (var c in go.components)
@@ -326,11 +342,21 @@ public static class Runtime
         if (_needsCompact) Compact();
     }
 
-    static void Compact()
+    /// <summary>
+    /// Drops destroyed entries. Every walk of these lists skips destroyed ones, so the two big lists
+    /// (thousands of entries) wait until enough have gathered or a scene goes: a puff of particles
+    /// destroyed every few frames swept nine thousand entries each time.
+    /// </summary>
+    static void Compact(bool all = false)
     {
         _needsCompact = false;
-        objects.RemoveAll(static g => g.destroyed);
-        components.RemoveAll(static c => c.destroyed);
+        // A sweep costs the length of the lists: one every quarter of their length in destroys keeps it a small share of each destroy.
+        if (all || _destroyedSinceCompact >= Math.Max(CompactAfter, (objects.Count + components.Count) / 4))
+        {
+            _destroyedSinceCompact = 0;
+            objects.RemoveAll(static g => g.destroyed);
+            components.RemoveAll(static c => c.destroyed);
+        }
         _fixedList.RemoveAll(static c => c.destroyed);
         _updateList.RemoveAll(static c => c.destroyed);
         _lateList.RemoveAll(static c => c.destroyed);
@@ -414,7 +440,10 @@ public static class Runtime
 
     static void RunStarts()
     {
-        if (_startPending.Count == 0) return;
+        // Components waiting on inactive objects stay listed for the whole match (a hundred and
+        // more); walking them three times a frame when nothing became startable bought nothing.
+        if (_startPending.Count == 0 || _startsWalkedAt == _startableVersion) return;
+        _startsWalkedAt = _startableVersion;
         int n = _startPending.Count;
         for (int i = 0; i < _startPending.Count && i < n; i++)
         {
@@ -483,6 +512,7 @@ public static class Runtime
         }
         _needsCompact = true;
         ProcessDestroys();
+        Compact(all: true);
         _accumulator = 0;
         foreach (var s in _systems)
         {
@@ -505,6 +535,8 @@ public static class Runtime
         _batchDepth = 0;
         _accumulator = 0;
         _needsCompact = false;
+        _destroyedSinceCompact = 0;
+        _startsWalkedAt = -1;
         FirstException = null;
         FailOnException = false;
         StepCount = 0;

@@ -142,6 +142,18 @@ public sealed class Transform : Component
         return SafeDivide(local, _localScale);
     }
 
+    /// <summary>
+    /// <see cref="InverseTransformPoint(Vector3)"/> of every point in place, the chain walked once
+    /// for all of them: the same steps in the same order per point, so the same bits.
+    /// </summary>
+    internal void InverseTransformPoints(Span<Vector3> points)
+    {
+        _parent?.InverseTransformPoints(points);
+        var inv = Quaternion.Inverse(_localRotation);
+        for (int i = 0; i < points.Length; i++)
+            points[i] = SafeDivide(Vector3.Transform(points[i] - _localPosition, inv), _localScale);
+    }
+
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
     public Vector3 TransformVector(Vector3 v)

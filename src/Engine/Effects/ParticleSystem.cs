@@ -72,6 +72,7 @@ public sealed class ParticleSystem : Component
     ulong _rng;
     bool _seeded;
     readonly List<MeshRenderer> _pool = new();
+    Vector3[] _local = Array.Empty<Vector3>();
     Color _burstColor;
 
     public bool isPlaying => _playing;
@@ -266,6 +267,12 @@ public sealed class ParticleSystem : Component
         var ls = transform.lossyScale;
         var inv = new Vector3(Inv(ls.X), Inv(ls.Y), Inv(ls.Z));
         var parentRot = Quaternion.Inverse(transform.rotation);
+        // Each particle object sits under this transform: its local position is the particle's
+        // through this chain, worked out for all of them in one walk instead of one walk each.
+        var self = transform;
+        if (_local.Length < _count) _local = new Vector3[Math.Max(_count, _local.Length * 2)];
+        for (int i = 0; i < _count; i++) _local[i] = _particles[i].position;
+        self.InverseTransformPoints(_local.AsSpan(0, _count));
         for (int i = 0; i < _pool.Count; i++)
         {
             var r = _pool[i];
@@ -276,7 +283,8 @@ public sealed class ParticleSystem : Component
             }
             ref var p = ref _particles[i];
             var t = r.transform;
-            t.position = p.position;
+            if (ReferenceEquals(t.parent, self)) t.localPosition = _local[i];
+            else t.position = p.position;
             t.localRotation = parentRot * p.rotation;
             t.localScale = particleShape * p.size * inv;
             r.material.color = p.color;

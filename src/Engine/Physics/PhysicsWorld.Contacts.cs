@@ -40,6 +40,7 @@ internal sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void UpdateColliderPoses()
     {
+        if (_liveBoxes.Length < _live.Count) Array.Resize(ref _liveBoxes, Math.Max(_live.Count, _liveBoxes.Length * 2));
         foreach (var c in _live)
         {
             var rb = c.rigidbodyNow;
@@ -79,8 +80,12 @@ internal sealed partial class PhysicsWorld
                 JBoundingBox.CreateMerged(box, box0, out box);
             }
             c.sweptBox = box;
+            _liveBoxes[c.liveIndex] = box;
         }
     }
+
+    /// <summary>Each live collider's swept box at its live index, side by side for the trigger walk.</summary>
+    JBoundingBox[] _liveBoxes = new JBoundingBox[64];
 
     // ---------- collisions ----------
 
@@ -281,12 +286,18 @@ internal sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void GatherTriggers()
     {
+        var boxes = _liveBoxes;
+        int live = _live.Count;
         for (int t = 0; t < _triggers.Count; t++)
         {
             var tr = _triggers[t];
             var rbT = tr.rigidbodyNow;
-            for (int k = 0; k < _live.Count; k++)
+            var trBox = tr.sweptBox;
+            for (int k = 0; k < live; k++)
             {
+                // Most pairs are far apart: the box test on the packed boxes goes first, the
+                // rest of the tests (all side-effect free) only for the few that meet.
+                if (Disjoint(trBox, boxes[k])) continue;
                 var c = _live[k];
                 if (c == tr) continue;
                 // Two triggers meet once, from the one listed first.
@@ -294,7 +305,6 @@ internal sealed partial class PhysicsWorld
                 var rbC = c.rigidbodyNow;
                 if (rbT is not null && rbT == rbC) continue;
                 if (rbT is null && rbC is null && !tr.moved && !c.moved) continue;
-                if (JBoundingBox.Disjoint(tr.sweptBox, c.sweptBox)) continue;
                 if (Overlaps(tr, c)) _triggerPairs.Touch(tr, c, _step);
             }
         }
@@ -349,6 +359,13 @@ internal sealed partial class PhysicsWorld
         float dy = MathF.Max(0f, MathF.Max(bb.Min.Y - (p.Y + half), (p.Y - half) - bb.Max.Y));
         return dx * dx + dy * dy + dz * dz <= r * r;
     }
+
+    /// <summary><see cref="JBoundingBox.Disjoint"/>, the same comparisons, inlined into the trigger walk (the library's is not).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Disjoint(in JBoundingBox left, in JBoundingBox right) =>
+        left.Max.X < right.Min.X || left.Min.X > right.Max.X ||
+        left.Max.Y < right.Min.Y || left.Min.Y > right.Max.Y ||
+        left.Max.Z < right.Min.Z || left.Min.Z > right.Max.Z;
 
     static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z &&

@@ -20,20 +20,58 @@ internal sealed class ReplayBuffer
         // The track's stamp each node was taken at: a reused slot whose node has not changed since
         // still holds it, so it need not be written again.
         public readonly int[] stamps;
-        public Slot(int nodes)
+        /// <summary>The track the slot was last blanked for (see <see cref="Retarget"/>).</summary>
+        public int generation;
+        /// <summary>The track whose every node this slot has been written for since it was last blank.</summary>
+        public object? wholeFrameOf;
+        public Slot(int nodes, int generation)
         {
             values = new float[nodes * Floats];
             active = new bool[nodes];
             stamps = new int[nodes];
             Array.Fill(stamps, -1);
+            this.generation = generation;
+        }
+
+        public int Capacity => active.Length;
+
+        /// <summary>Back to the state of a new slot, for a track of <paramref name="nodes"/> nodes.</summary>
+        public void Blank(int nodes, int generation)
+        {
+            Array.Clear(values, 0, nodes * Floats);
+            Array.Clear(active, 0, nodes);
+            Array.Fill(stamps, -1, 0, nodes);
+            this.generation = generation;
+            wholeFrameOf = null;
         }
     }
 
-    readonly int _nodes;
+    int _nodes;
+    // Slots are made a little larger than the track, so a track that gains a node or two (the ball
+    // passed to another hand) keeps the ring instead of making all of its slots again.
+    int _capacity;
+    int _generation;
     Slot[] _ring = new Slot[64];
     int _head, _count;
 
-    public ReplayBuffer(int nodes) => _nodes = nodes;
+    public ReplayBuffer(int nodes)
+    {
+        _nodes = nodes;
+        _capacity = nodes + nodes / 32 + 8;
+    }
+
+    /// <summary>
+    /// Takes the ring over for another track of <paramref name="nodes"/> nodes: the frames are
+    /// dropped, and each slot is blanked as it is next taken. False when the slots are too small.
+    /// </summary>
+    public bool Retarget(int nodes)
+    {
+        if (nodes > _capacity) return false;
+        _nodes = nodes;
+        _generation++;
+        Clear();
+        return true;
+    }
 
     public int Count => _count;
     public double FirstTime => _count == 0 ? 0 : this[0].time;
@@ -56,7 +94,7 @@ internal sealed class ReplayBuffer
             _ring = bigger;
             _head = 0;
         }
-        for (int i = 0; i < _ring.Length; i++) _ring[i] ??= new Slot(_nodes);
+        for (int i = 0; i < _ring.Length; i++) _ring[i] ??= new Slot(_capacity, _generation);
     }
 
     /// <summary>Drops every frame; the slots stay for the next recording.</summary>
@@ -86,7 +124,8 @@ internal sealed class ReplayBuffer
             _head = 0;
         }
         int at = (_head + _count) % _ring.Length;
-        var s = _ring[at] ??= new Slot(_nodes);
+        var s = _ring[at] ??= new Slot(_capacity, _generation);
+        if (s.generation != _generation) s.Blank(_nodes, _generation);
         s.time = time;
         _count++;
         return s;

@@ -68,13 +68,8 @@ public static class ReplayRecorder
     {
         if (_recording || _playing || _mode == ReplayViewMode.Replay) return;
         var marked = markedObjects;
-        if (_track is null || _buffer is null || !_track.Matches(marked))
-        {
-            Drop();
-            _track = new ReplayTrack(marked);
-            _buffer = new ReplayBuffer(_track.NodeCount);
-        }
-        _buffer.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2);
+        if (_track is null || _buffer is null || !_track.Matches(marked)) NewTrack(marked);
+        _buffer!.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2);
     }
 
     /// <summary>Starts a fresh recording of the marked objects (the previous one is dropped).</summary>
@@ -89,12 +84,7 @@ public static class ReplayRecorder
         // The same marked trees as before: keep the track, its copies and the ring's slots, so a
         // match that records at every attack allocates only for its first recording.
         if (_track is not null && _buffer is not null && _track.Matches(marked)) _buffer.Clear();
-        else
-        {
-            Drop();
-            _track = new ReplayTrack(marked);
-            _buffer = new ReplayBuffer(_track.NodeCount);
-        }
+        else NewTrack(marked);
         _recording = true;
         _lastRecordTime = double.NaN;
     }
@@ -214,6 +204,18 @@ public static class ReplayRecorder
         {
             if (play) _deliveringPlay = false; else _deliveringStop = false;
         }
+    }
+
+    /// <summary>
+    /// A track for trees that changed since the last one (a ball caught in a keeper's hand adds a
+    /// node). The ring's slots are kept when they are large enough: making them again cost about
+    /// 40 MB a time, twice or more a match.
+    /// </summary>
+    static void NewTrack(IReadOnlyList<GameObject> marked)
+    {
+        Drop();
+        _track = new ReplayTrack(marked);
+        if (_buffer is null || !_buffer.Retarget(_track.NodeCount)) _buffer = new ReplayBuffer(_track.NodeCount);
     }
 
     static void Drop()

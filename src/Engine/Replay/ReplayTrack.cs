@@ -36,10 +36,16 @@ internal sealed class ReplayTrack
         }
         _stamps = new int[_nodes.Count];
         _always = new bool[_nodes.Count];
+        _isHot = new bool[_nodes.Count];
         for (int i = 0; i < _nodes.Count; i++)
         {
             var t = _nodes[i];
-            if (_parent[i] < 0 || t.recorder == this) _always[i] = true;
+            if (_parent[i] < 0 || t.recorder == this)
+            {
+                _always[i] = true;
+                _isHot[i] = true;
+                _hot.Add(i);
+            }
             else
             {
                 t.recorder = this;
@@ -48,7 +54,26 @@ internal sealed class ReplayTrack
         }
     }
 
-    internal void Touched(int node) => _stamps[node]++;
+    // Nodes that have changed since the track began (and the ones read every frame), in the
+    // order they first did: once every slot of the ring holds a whole frame of this track, only
+    // these can differ from what a reused slot holds. Most of the track (mesh parts, the
+    // stadium) never changes, and walking all of it every frame was most of a capture.
+    readonly List<int> _hot = new();
+    readonly bool[] _isHot;
+
+    // Every move of a recorded bone comes through here: kept small enough to inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void Touched(int node)
+    {
+        if (_stamps[node]++ == 0) BecameHot(node);
+    }
+
+    void BecameHot(int node)
+    {
+        if (_isHot[node]) return;
+        _isHot[node] = true;
+        _hot.Add(node);
+    }
 
     /// <summary>The track is dropped: its transforms stop telling it about their changes.</summary>
     public void Release()
@@ -98,32 +123,44 @@ internal sealed class ReplayTrack
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Capture(ReplayBuffer.Slot slot)
     {
-        var stamps = slot.stamps;
-        for (int i = 0; i < _stamps.Length; i++)
+        // A slot that already holds a whole frame of this track differs only where a node changed.
+        if (ReferenceEquals(slot.wholeFrameOf, this))
         {
-            int stamp = _stamps[i];
-            if (stamps[i] == stamp && !_always[i]) continue;
-            stamps[i] = stamp;
-            var t = _nodes[i];
-            if (t.destroyed)
-            {
-                // Gone mid-recording: it holds its last recorded pose, hidden.
-                slot.active[i] = false;
-                continue;
-            }
-            slot.active[i] = t.gameObject.activeSelf;
-            bool root = _parent[i] < 0;
-            ReplayBuffer.Write(slot, i,
-                root ? t.position : t.localPosition,
-                root ? t.rotation : t.localRotation,
-                t.localScale);
+            var hot = _hot;
+            for (int h = 0; h < hot.Count; h++) CaptureNode(slot, hot[h]);
+            return;
         }
+        for (int i = 0; i < _stamps.Length; i++) CaptureNode(slot, i);
+        slot.wholeFrameOf = this;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void CaptureNode(ReplayBuffer.Slot slot, int i)
+    {
+        var stamps = slot.stamps;
+        int stamp = _stamps[i];
+        if (stamps[i] == stamp && !_always[i]) return;
+        stamps[i] = stamp;
+        var t = _nodes[i];
+        if (t.destroyed)
+        {
+            // Gone mid-recording: it holds its last recorded pose, hidden.
+            slot.active[i] = false;
+            return;
+        }
+        slot.active[i] = t.gameObject.activeSelf;
+        bool root = _parent[i] < 0;
+        ReplayBuffer.Write(slot, i,
+            root ? t.position : t.localPosition,
+            root ? t.rotation : t.localRotation,
+            t.localScale);
     }
 
     public void BuildCopies()
     {
         if (_copies is not null) return;
         _copies = new Transform?[_nodes.Count];
+        _appliedWhole = false;
         _shown = new int[_nodes.Count];
         Array.Fill(_shown, int.MinValue);
         _copyActive = new bool[_nodes.Count];
@@ -168,6 +205,7 @@ internal sealed class ReplayTrack
         for (int i = 0; i < _copies.Length; i++)
             if (_parent[i] < 0 && _copies[i] is { } c) EngineObject.Destroy(c.gameObject);
         _copies = null;
+        _appliedWhole = false;
         _shown = null;
         _copyActive = null;
     }
@@ -177,39 +215,54 @@ internal sealed class ReplayTrack
     {
         if (_copies is null || _shown is null || _copyActive is null || buffer.Count == 0) return;
         buffer.Locate(time, out var a, out var b, out float t);
-        var sa = a.stamps;
-        var sb = b.stamps;
-        var shownActive = (t < 0.5f ? a : b).active;
-        for (int i = 0; i < _copies.Length; i++)
+        // Once the copies show a whole recorded frame, a node that never changed (the same stamp
+        // and activity in every frame) has nothing left to show: only the changed ones are walked.
+        if (_appliedWhole)
         {
-            var c = _copies[i];
-            if (c is null) continue;
-            bool root = _parent[i] < 0;
-            // Stamps say nothing of a node read every frame.
-            bool same = !_always[i] && sa[i] == sb[i];
-            bool active = shownActive[i];
-            // Still between the frames: the copy shows it already, blending adds nothing.
-            if (same && _shown[i] == sa[i] && _copyActive[i] == active) continue;
-            if (c.destroyed) continue;
-            if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
-            _copyActive[i] = active;
-            Vector3 p, k;
-            Quaternion r;
-            if (same)
-            {
-                if (_shown[i] == sa[i]) continue;
-                ReplayBuffer.Read(a, i, out p, out r, out k);
-                _shown[i] = sa[i];
-            }
-            else
-            {
-                ReplayBuffer.Read(a, b, t, i, out p, out r, out k);
-                _shown[i] = int.MinValue;
-            }
-            if (root) c.SetPositionAndRotation(p, r);
-            else c.SetLocalPositionAndRotation(p, r);
-            if (c.localScale != k) c.localScale = k;
+            var hot = _hot;
+            for (int h = 0; h < hot.Count; h++) ApplyNode(hot[h], a, b, t);
+            return;
         }
+        for (int i = 0; i < _copies.Length; i++) ApplyNode(i, a, b, t);
+        _appliedWhole = true;
+    }
+
+    // The copies have been given a whole frame since they were built.
+    bool _appliedWhole;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ApplyNode(int i, ReplayBuffer.Slot a, ReplayBuffer.Slot b, float t)
+    {
+        var c = _copies![i];
+        if (c is null) return;
+        var sa = a.stamps;
+        var shown = _shown!;
+        var copyActive = _copyActive!;
+        bool root = _parent[i] < 0;
+        // Stamps say nothing of a node read every frame.
+        bool same = !_always[i] && sa[i] == b.stamps[i];
+        bool active = (t < 0.5f ? a : b).active[i];
+        // Still between the frames: the copy shows it already, blending adds nothing.
+        if (same && shown[i] == sa[i] && copyActive[i] == active) return;
+        if (c.destroyed) return;
+        if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
+        copyActive[i] = active;
+        Vector3 p, k;
+        Quaternion r;
+        if (same)
+        {
+            if (shown[i] == sa[i]) return;
+            ReplayBuffer.Read(a, i, out p, out r, out k);
+            shown[i] = sa[i];
+        }
+        else
+        {
+            ReplayBuffer.Read(a, b, t, i, out p, out r, out k);
+            shown[i] = int.MinValue;
+        }
+        if (root) c.SetPositionAndRotation(p, r);
+        else c.SetLocalPositionAndRotation(p, r);
+        if (c.localScale != k) c.localScale = k;
     }
 
     public GameObject? CopyOf(GameObject live)

@@ -101,7 +101,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    RectTransform? ParentRT => transform.parent?.gameObject.GetComponent<RectTransform>();
+    RectTransform? ParentRT => transform.parent?.gameObject.RectTransformOrNull();
 
     internal Vector2 Size()
     {

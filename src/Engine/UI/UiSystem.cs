@@ -174,7 +174,7 @@ public sealed class UiSystem : IEngineSystem
             var ct = children[i];
             var cgo = ct.gameObject;
             if (cgo.destroyed || !cgo.activeSelf) continue;
-            var crt = cgo.GetComponent<RectTransform>();
+            var crt = cgo.RectTransformOrNull();
             Rect cbox = default;
             if (crt is not null)
             {

@@ -24,6 +24,7 @@ public static class ProbeProgram
     {
         ["orientation"] = (OrientationProbe.SceneName, OrientationProbe.Build),
         ["frames"] = (FramesProbe.SceneName, FramesProbe.Build),
+        ["ui-layer"] = (UiLayerProbe.SceneName, UiLayerProbe.Build),
     };
 
     sealed class ProbeBootstrap(string name, Action build) : IGameBootstrap

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Keeps the drawn UI in a picture of its own and redraws only what changed since the last frame,
+/// then lays the picture over the 3D view. A software renderer pays for every pixel of every UI
+/// layer each frame (a menu shades its screen about five times over), while most frames of a menu
+/// are the same as the one before. The picture holds colour already multiplied by coverage, so
+/// laying it over the 3D view gives what drawing the commands there would.
+/// </summary>
+sealed class UiLayer : IDisposable
+{
+    public enum Step
+    {
+        /// <summary>Nothing changed: lay the kept picture over the view.</summary>
+        Lay,
+        /// <summary>Redraw the changed boxes into the picture, then lay it.</summary>
+        RedrawBoxes,
+        /// <summary>Redraw the whole picture, then lay it.</summary>
+        RedrawAll,
+        /// <summary>Draw straight onto the view; the picture is out of date.</summary>
+        Direct,
+    }
+
+    /// <summary>
+    /// What each frame does. A change of the whole screen redraws the picture once; if the next
+    /// frame changes it whole again (a screen sliding or fading in) the frames draw straight onto
+    /// the view until one is the same as the one before, which saves laying a picture that lasts
+    /// one frame.
+    /// </summary>
+    internal struct Plan
+    {
+        bool _valid, _wholeChanged;
+
+        /// <param name="pays">Whether drawing the commands costs clearly more than laying the picture.</param>
+        public Step Next(UiDamage.Kind kind, bool pays = true)
+        {
+            var step = !pays ? Step.Direct
+                : _valid && kind == UiDamage.Kind.None ? Step.Lay
+                : _valid && kind == UiDamage.Kind.Partial ? Step.RedrawBoxes
+                : kind == UiDamage.Kind.None || !_wholeChanged ? Step.RedrawAll
+                : Step.Direct;
+            // A part changed on an out-of-date picture is a whole change too.
+            _wholeChanged = kind == UiDamage.Kind.Full || !_valid && kind == UiDamage.Kind.Partial;
+            _valid = step != Step.Direct;
+            return step;
+        }
+    }
+
+    readonly OverlayRenderer _overlay;
+    readonly TextRenderer _text;
+    readonly GpuTextures _textures;
+    readonly UiDamage _damage = new();
+    readonly UiCover _cover = new();
+    readonly Func<UiCommand, Rect> _bounds;
+    Rl.RenderTexture2D _picture;
+    Plan _plan;
+    int _textGeneration = -1;
+
+    public UiLayer(OverlayRenderer overlay, TextRenderer text, GpuTextures textures)
+    {
+        _overlay = overlay;
+        _text = text;
+        _textures = textures;
+        _bounds = c => _overlay.Bounds(c);
+    }
+
+    readonly int[] _steps = new int[4];
+
+    /// <summary>How many frames took each step, for the log at the end.</summary>
+    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly";
+
+    List<UiCommand>? _commands;
+    Step _step;
+
+    /// <summary>
+    /// Before the frame's drawing: compares the commands with the last frame's and brings the
+    /// picture up to date. Drawn before the 3D view, the software renderer paints the picture
+    /// while the view is handed to it, rather than making the frame wait for both in turn.
+    /// </summary>
+    public void Prepare(List<UiCommand> list)
+    {
+        _commands = list;
+        var commands = UiDamage.Span(list);
+        int w = Rl.Raylib.GetScreenWidth(), h = Rl.Raylib.GetScreenHeight();
+        if (_picture.Id == 0 || _picture.Texture.Width != w || _picture.Texture.Height != h)
+        {
+            if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
+            _picture = Rl.Raylib.LoadRenderTexture(w, h);
+            _cover.Resize(w, h);
+            _damage.Forget();
+        }
+        // New glyphs in the atlases can change text that was drawn with the same commands.
+        if (_text.Generation != _textGeneration)
+        {
+            _textGeneration = _text.Generation;
+            _damage.Forget();
+        }
+
+        var kind = _damage.Compare(commands, _bounds, w, h);
+        if (kind != UiDamage.Kind.None) _cover.Measure(commands, _bounds);
+        var step = _step = _plan.Next(kind, _cover.Pays);
+        _steps[(int)step]++;
+        switch (step)
+        {
+            case Step.RedrawAll:
+                BeginPicture();
+                Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+                _overlay.Draw(commands, null);
+                EndPicture();
+                break;
+            case Step.RedrawBoxes:
+                BeginPicture();
+                foreach (var b in _damage.boxes)
+                {
+                    var box = Whole(b, w, h);
+                    if (box.width <= 0 || box.height <= 0) continue;
+                    Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
+                    Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+                    Rl.Raylib.EndScissorMode();
+                    _overlay.Draw(commands, box);
+                }
+                EndPicture();
+                break;
+        }
+    }
+
+    /// <summary>In the frame, over the 3D view: lays the picture, or draws the commands when it is not kept.</summary>
+    public void Lay()
+    {
+        if (_commands is null) return;
+        var commands = UiDamage.Span(_commands);
+        if (_step == Step.Direct)
+        {
+            _overlay.Draw(commands, null);
+            return;
+        }
+        // Textures the kept picture shows stay uploaded although they were not drawn this frame.
+        if (_step != Step.RedrawAll)
+            for (int i = 0; i < commands.Length; i++) _textures.Keep(commands[i].texture);
+
+        // Only the parts of the screen the UI reaches: a match's HUD leaves most of the view bare.
+        var tex = _picture.Texture;
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
+        foreach (var r in _cover.Runs)
+            Rl.Raylib.DrawTexturePro(tex, new Rl.Rectangle(r.x, tex.Height - r.yMax, r.width, -r.height), new Rl.Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, Rl.Color.White);
+        Rl.Raylib.EndBlendMode();
+    }
+
+    /// <summary>The box grown to whole pixels on the screen, so the clear and the redraw cover the same pixels.</summary>
+    static Rect Whole(Rect b, int w, int h)
+    {
+        float x0 = Math.Clamp(MathF.Floor(b.x), 0, w), y0 = Math.Clamp(MathF.Floor(b.y), 0, h);
+        float x1 = Math.Clamp(MathF.Ceiling(b.xMax), 0, w), y1 = Math.Clamp(MathF.Ceiling(b.yMax), 0, h);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    void BeginPicture()
+    {
+        Rl.Raylib.BeginTextureMode(_picture);
+        // Colour blends as on the screen; coverage adds up, so the picture ends premultiplied.
+        Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+    }
+
+    static void EndPicture()
+    {
+        Rl.Raylib.EndBlendMode();
+        Rl.Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+    }
+}

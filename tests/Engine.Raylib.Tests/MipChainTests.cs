@@ -1,0 +1,37 @@
+namespace Lumewhistle.Engine.Raylib.Tests;
+
+/// <summary>
+/// The mipmap levels made for upload. Raylib reads exactly GL's level sizes from the buffer, so a
+/// level count or size off by one reads past the end or shifts every smaller level.
+/// </summary>
+public class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1, 4)]
+    [InlineData(2, 2, 2, 4 * 4 + 4)]
+    [InlineData(5, 3, 3, (15 + 2 + 1) * 4)]
+    [InlineData(512, 256, 10, -1)]
+    [InlineData(1, 8, 4, (8 + 4 + 2 + 1) * 4)]
+    public void Every_level_down_to_one_pixel_at_GL_sizes(int w, int h, int levels, int bytes)
+    {
+        var data = MipChain.Build(new byte[w * h * 4], w, h, out int n);
+        Assert.Equal(levels, n);
+        Assert.Equal(levels, MipChain.Levels(w, h));
+        if (bytes > 0) Assert.Equal(bytes, data.Length);
+    }
+
+    [Fact]
+    public void A_level_is_the_mean_of_the_pixels_above_it_and_keeps_level_zero()
+    {
+        // 3x2 halves to 1x1 (sizes round down, as in GL): the first 2x2 block makes it.
+        byte[] px =
+        {
+            0, 0, 0, 255,     100, 0, 0, 255,   40, 40, 40, 0,
+            200, 0, 0, 255,   100, 0, 0, 255,   80, 80, 80, 0,
+        };
+        var data = MipChain.Build(px, 3, 2, out int levels);
+        Assert.Equal(2, levels);
+        Assert.Equal(px, data[..px.Length]);
+        Assert.Equal(new byte[] { 100, 0, 0, 255 }, data[px.Length..]);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Lumewhistle.Engine.Raylib.Tests;
+
+/// <summary>
+/// The UI kept in a picture and redrawn where it changed shows what drawing it whole every frame
+/// shows: on a probe screen whose commands change in every way screens change (a stale pixel left
+/// by a box too small, or a wrong blend over the 3D view, shows here), and on the game's own
+/// menu screens. Both runs also say how their frames were drawn, so a kept picture that is never
+/// reused (or never redrawn in part) fails too.
+/// </summary>
+public class UiLayerWindowTests
+{
+    static (Screenshot shot, string log) RunProbe(TempDir data, string layer)
+    {
+        var dir = Path.Combine(data.Path, "layer-" + layer);
+        var run = AppProcess.RunProbe("ui-layer", dir, data.Path, TimeSpan.FromSeconds(90),
+            new Dictionary<string, string?> { [GraphicsChoice.UiLayerVariable] = layer });
+        Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
+        Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
+        return (Screenshot.Load(Path.Combine(dir, "frame.png")), run.Stderr);
+    }
+
+    [WindowedFact]
+    public void Redrawing_only_what_changed_leaves_the_probe_screen_as_drawing_it_whole()
+    {
+        using var data = new TempDir();
+        var (whole, _) = RunProbe(data, "0");
+        var (kept, log) = RunProbe(data, "1");
+        double differing = whole.ShareDifferingBy(kept, 4);
+        Assert.True(differing == 0, $"{differing:P3} of the pixels differ by more than 4 levels");
+        var steps = System.Text.RegularExpressions.Regex.Match(log, @"UI picture: (\d+) frames laid as kept, (\d+) redrawn in part");
+        Assert.True(steps.Success, "no summary of the kept picture in the log\n" + log);
+        Assert.True(int.Parse(steps.Groups[1].Value) >= Probe.UiLayerProbe.StillFrames, "the still frames did not reuse the picture: " + steps.Value);
+        Assert.True(int.Parse(steps.Groups[2].Value) >= 5, "the changes were not redrawn in part: " + steps.Value);
+    }
+
+    [WindowedTheory]
+    [InlineData("mainMenu")]
+    [InlineData("teamSelection")]
+    public void A_menu_screen_looks_the_same_kept_in_a_picture(string screen)
+    {
+        using var data = new TempDir();
+        Screenshot Shot(string layer)
+        {
+            var png = Path.Combine(data.Path, $"{screen}-{layer}.png");
+            var run = AppProcess.Run(Path.Combine(data.Path, "data-" + layer), underXvfb: true,
+                new Dictionary<string, string?> { [GraphicsChoice.UiLayerVariable] = layer }, TimeSpan.FromSeconds(90),
+                "--seed", "1", "--open-menu", screen, "--screenshot", png, "--after", "4");
+            Assert.False(run.TimedOut, "the game did not exit after its screenshot\n" + run.Stderr);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Stderr}");
+            return Screenshot.Load(png);
+        }
+
+        var whole = Shot("0");
+        var kept = Shot("1");
+        double differing = whole.ShareDifferingBy(kept, 4);
+        Assert.True(differing < 0.0005, $"{differing:P3} of the pixels differ by more than 4 levels");
+    }
+}
