@@ -209,6 +209,7 @@ public static class WindowHost
                 int before = _shotsSaved + _shotsFailed;
                 float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
                 if (_options.Autoplay) _autoplay?.Invoke(dt);
+                _frameStart = Stopwatch.GetTimestamp();
                 Runtime.Frame(dt, _draw);
 
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
@@ -261,6 +262,7 @@ public static class WindowHost
                 float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
                 bool inMeasured = openedAt is null && SceneManager.GetActiveScene().name == _measuredScene;
                 _autoplay?.Invoke(dt);
+                _frameStart = frameStart;
                 Runtime.Frame(dt, _draw);
 
                 if (openedAt is null)
@@ -328,6 +330,10 @@ public static class WindowHost
             Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
+        // A frame whose update took this long puts a whole UI redraw off to the next frame.
+        const double LateAfterMs = 12;
+        long _frameStart;
+
         // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.
         long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
 
@@ -339,7 +345,7 @@ public static class WindowHost
             _text!.Flush();
             // The kept UI picture is brought up to date before the 3D view (see UiLayer).
             long prepare = Stopwatch.GetTimestamp();
-            _uiLayer?.Prepare(UiDrawList.Commands);
+            _uiLayer?.Prepare(UiDrawList.Commands, late: Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > LateAfterMs);
             prepare = Stopwatch.GetTimestamp() - prepare;
             Rl.Raylib.BeginDrawing();
             try
