@@ -13,6 +13,7 @@ sealed class OverlayRenderer
     readonly GpuTextures _textures;
     readonly TextRenderer _text;
     readonly List<Rect> _clips = new();
+    readonly VeiledPictures _veiled = new();
 
     public OverlayRenderer(GpuTextures textures, TextRenderer text)
     {
@@ -39,6 +40,12 @@ sealed class OverlayRenderer
         {
             ref readonly var c = ref commands[i];
             if (c.kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip) && _clips.Count > 0 && !UiDamage.Overlap(Bounds(c), _clips[^1])) continue;
+            if (i + 1 < commands.Length && VeiledPictures.Pair(c, commands[i + 1]) && _veiled.Veiled(c.texture!, c.color, commands[i + 1].color) is { } veiled)
+            {
+                DrawImage(c with { texture = veiled, color = Color.white });
+                i++;
+                continue;
+            }
             switch (c.kind)
             {
                 case UiCommandKind.Rect when c.IsRadial:

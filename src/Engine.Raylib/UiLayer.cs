@@ -47,6 +47,12 @@ sealed class UiLayer : IDisposable
             _valid = step != Step.Direct;
             return step;
         }
+
+        /// <summary>
+        /// A whole redraw put off to the next frame: the picture still holds the last frame, and
+        /// the next frame redraws it whole rather than drawing straight onto the view.
+        /// </summary>
+        public void PutOff() => _wholeChanged = false;
     }
 
     readonly OverlayRenderer _overlay;
@@ -70,17 +76,25 @@ sealed class UiLayer : IDisposable
     readonly int[] _steps = new int[4];
 
     /// <summary>How many frames took each step, for the log at the end.</summary>
-    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly";
+    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly, {_putOff} whole redraws put off to the next frame";
 
     List<UiCommand>? _commands;
     Step _step;
+    // The picture was laid last frame, so laying it again shows nothing new.
+    bool _shown, _putOffLast;
+    int _putOff;
 
     /// <summary>
     /// Before the frame's drawing: compares the commands with the last frame's and brings the
     /// picture up to date. Drawn before the 3D view, the software renderer paints the picture
     /// while the view is handed to it, rather than making the frame wait for both in turn.
     /// </summary>
-    public void Prepare(List<UiCommand> list)
+    /// <param name="late">
+    /// The frame has already taken long (a scene or a screen was built in it): a whole redraw is
+    /// put off to the next frame, and this one shows the last frame's picture, so the building
+    /// and the drawing of a new screen do not add up in one long frame.
+    /// </param>
+    public void Prepare(List<UiCommand> list, bool late = false)
     {
         _commands = list;
         var commands = UiDamage.Span(list);
@@ -89,6 +103,7 @@ sealed class UiLayer : IDisposable
         {
             if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
             _picture = Rl.Raylib.LoadRenderTexture(w, h);
+            _shown = false;
             _cover.Resize(w, h);
             _damage.Forget();
         }
@@ -101,7 +116,19 @@ sealed class UiLayer : IDisposable
 
         var kind = _damage.Compare(commands, _bounds, w, h);
         if (kind != UiDamage.Kind.None) _cover.Measure(commands, _bounds);
-        var step = _step = _plan.Next(kind, _cover.Pays);
+        var step = _plan.Next(kind, _cover.Pays);
+        // Never twice running: on a machine where every frame is late the UI would stand still.
+        bool putOff = late && step == Step.RedrawAll && kind != UiDamage.Kind.None && _shown && !_putOffLast;
+        _putOffLast = putOff;
+        if (putOff)
+        {
+            step = Step.Lay;
+            _plan.PutOff();
+            _damage.Forget();
+            _putOff++;
+        }
+        _step = step;
+        _shown = step != Step.Direct;
         _steps[(int)step]++;
         switch (step)
         {

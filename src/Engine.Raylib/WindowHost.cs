@@ -184,8 +184,10 @@ public static class WindowHost
             bool shotAsked = false;
             double nextShot = _options.ShotsEvery;
             int shotNumber = 0;
+            Rl.Raylib.SetTargetFPS(0);
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
+                long frameStart = Stopwatch.GetTimestamp();
                 ReportFocus();
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
@@ -207,11 +209,13 @@ public static class WindowHost
                 int before = _shotsSaved + _shotsFailed;
                 float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
                 if (_options.Autoplay) _autoplay?.Invoke(dt);
+                _frameStart = Stopwatch.GetTimestamp();
                 Runtime.Frame(dt, _draw);
 
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
                     return _shotsFailed > 0 ? 1 : 0;
                 if (_options.QuitAfter is { } q && now >= q) break;
+                FramePacer.WaitFrom(frameStart);
             }
             return 0;
         }
@@ -225,7 +229,7 @@ public static class WindowHost
         /// </summary>
         int Measure(double seconds, long? loadStart)
         {
-            const double WarmUp = 1.0, Target = 1.0 / 60.0, OpenWithin = 60.0;
+            const double WarmUp = 1.0, OpenWithin = 60.0;
             Rl.Raylib.SetTargetFPS(0);
             var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
             long start = Stopwatch.GetTimestamp(), frameStart = start;
@@ -258,6 +262,7 @@ public static class WindowHost
                 float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
                 bool inMeasured = openedAt is null && SceneManager.GetActiveScene().name == _measuredScene;
                 _autoplay?.Invoke(dt);
+                _frameStart = frameStart;
                 Runtime.Frame(dt, _draw);
 
                 if (openedAt is null)
@@ -270,9 +275,8 @@ public static class WindowHost
                         if (loadStart is { } from) loadMs = Stopwatch.GetElapsedTime(from, openedAt.Value).TotalMilliseconds;
                     }
                 }
-                double busy = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-                busyMs = busy * 1000.0;
-                if (busy < Target) Rl.Raylib.WaitTime(Target - busy);
+                busyMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                FramePacer.WaitFrom(frameStart);
             }
             if (times.Count == 0)
             {
@@ -326,6 +330,10 @@ public static class WindowHost
             Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
+        // A frame whose update took this long puts a whole UI redraw off to the next frame.
+        const double LateAfterMs = 12;
+        long _frameStart;
+
         // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.
         long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
 
@@ -337,12 +345,11 @@ public static class WindowHost
             _text!.Flush();
             // The kept UI picture is brought up to date before the 3D view (see UiLayer).
             long prepare = Stopwatch.GetTimestamp();
-            _uiLayer?.Prepare(UiDrawList.Commands);
+            _uiLayer?.Prepare(UiDrawList.Commands, late: Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > LateAfterMs);
             prepare = Stopwatch.GetTimestamp() - prepare;
             Rl.Raylib.BeginDrawing();
             try
             {
-                Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
                 _draws += _scene.Draws;
                 _triangles += _scene.Triangles;

@@ -97,5 +97,12 @@ public class UiDamageTests
             UiLayer.Step.RedrawAll, UiLayer.Step.Direct, UiLayer.Step.Direct, UiLayer.Step.Direct, UiLayer.Step.RedrawAll, UiLayer.Step.RedrawBoxes };
         var plan = new UiLayer.Plan();
         Assert.Equal(want, kinds.Select(k => plan.Next(k)).ToArray());
+
+        // A whole redraw put off from a long frame is made in the next one, not drawn straight on.
+        var late = new UiLayer.Plan();
+        late.Next(UiDamage.Kind.None);
+        Assert.Equal(UiLayer.Step.RedrawAll, late.Next(UiDamage.Kind.Full));
+        late.PutOff();
+        Assert.Equal(UiLayer.Step.RedrawAll, late.Next(UiDamage.Kind.Full));
     }
 }

@@ -31,6 +31,15 @@ public class UiLayerWindowTests
         Assert.True(steps.Success, "no summary of the kept picture in the log\n" + log);
         Assert.True(int.Parse(steps.Groups[1].Value) >= Probe.UiLayerProbe.StillFrames, "the still frames did not reuse the picture: " + steps.Value);
         Assert.True(int.Parse(steps.Groups[2].Value) >= 5, "the changes were not redrawn in part: " + steps.Value);
+
+        // The picture with its shade, drawn as one: the colour the shade blended over it gives.
+        var c = Probe.UiLayerProbe.Plain;
+        var v = Probe.UiLayerProbe.Shade;
+        int Blend(float p, float s) => (int)MathF.Round((p * (1f - v.a) + s * v.a) * 255f);
+        var at = Probe.UiLayerProbe.Shaded.center;
+        var (r, g, b) = kept.At((int)at.X, (int)at.Y);
+        var want = (Blend(c.r, v.r), Blend(c.g, v.g), Blend(c.b, v.b));
+        Assert.True(Math.Abs(r - want.Item1) <= 2 && Math.Abs(g - want.Item2) <= 2 && Math.Abs(b - want.Item3) <= 2, $"the shaded picture reads {(r, g, b)}, the shade over it gives {want}");
     }
 
     [WindowedTheory]

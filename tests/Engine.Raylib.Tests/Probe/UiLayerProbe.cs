@@ -14,6 +14,9 @@ public static class UiLayerProbe
 {
     public const string SceneName = "UiLayerProbe";
     public const int LastFrame = 90;
+    /// <summary>An opaque picture of one colour with a shade of the menus' kind laid exactly over it.</summary>
+    public static readonly Rect Shaded = new(1100, 600, 120, 80);
+    public static readonly Color Plain = Color.FromBytes(200, 120, 40), Shade = new(0.02f, 0.05f, 0.1f, 0.45f);
     /// <summary>Frames at the end in which nothing changes.</summary>
     public const int StillFrames = LastFrame - 82;
 
@@ -43,12 +46,18 @@ public static class UiLayerProbe
     {
         public string outDir = "";
         int _frame;
-        Texture2D? _sky, _badge;
+        Texture2D? _sky, _badge, _plain;
 
         protected override void Update()
         {
             _sky ??= Gradient("ProbeSky", 64, 32, holes: false);
             _badge ??= Gradient("ProbeBadge", 48, 48, holes: true);
+            if (_plain is null)
+            {
+                _plain = new Texture2D(4, 4, "ProbePlain");
+                _plain.Fill(Plain);
+                _plain.Apply();
+            }
             int f = ++_frame;
             if (f == 50)
             {
@@ -91,6 +100,9 @@ public static class UiLayerProbe
                 UiDrawList.Text(new Rect(80, y, 500, 48), $"Row {i + 1}", 24, Color.white, TextAnchor.MiddleLeft);
             }
             UiDrawList.PopClip();
+
+            UiDrawList.Image(Shaded, _plain, Color.white);
+            UiDrawList.Rect(Shaded, Shade);
 
             // A glow that pulses for a few frames, as a cue does.
             if (f >= 75 && f < 82)

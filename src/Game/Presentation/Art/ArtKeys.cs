@@ -64,13 +64,15 @@ public static class ArtKeys
     public static string Appearance(AppearanceKind kind, int index) => $"{AppearancePrefix}{AppearanceArt.FolderName(kind)}/{index}";
 
     /// <summary>
-    /// The pictures a window session makes ahead (see <see cref="Resources.PrewarmInBackground"/>),
-    /// what a match shows first. Opponent models are objects, not pictures, and the appearance
-    /// items, team colours and banner are left to their own loads.
+    /// The pictures a window session makes ahead (see <see cref="Resources.PrewarmInBackground"/>):
+    /// what a match shows first, then the appearance items (the menu scene loads all of them when
+    /// it opens, about 150 ms of drawing that held its first frame), then the rest. Opponent models
+    /// are objects, not pictures, and the team colours and banner follow the chosen team.
     /// </summary>
     public static IEnumerable<string> Prewarmed() => All()
-        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && !k.StartsWith(AppearancePrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner)
-        .OrderBy(k => k.StartsWith("Stadium/", StringComparison.Ordinal) || k.StartsWith(BallPrefix, StringComparison.Ordinal) || k.StartsWith(UiPrefix, StringComparison.Ordinal) || k.StartsWith(BackdropPrefix, StringComparison.Ordinal) ? 0 : 1);
+        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner)
+        .OrderBy(k => k.StartsWith("Stadium/", StringComparison.Ordinal) || k.StartsWith(BallPrefix, StringComparison.Ordinal) || k.StartsWith(UiPrefix, StringComparison.Ordinal) || k.StartsWith(BackdropPrefix, StringComparison.Ordinal) ? 0
+            : k.StartsWith(AppearancePrefix, StringComparison.Ordinal) ? 1 : 2);
 
     /// <summary>Every art path the game names or the shared art arrays need, each of which resolves.</summary>
     public static IEnumerable<string> All()
