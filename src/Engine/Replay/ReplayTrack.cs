@@ -38,6 +38,8 @@ internal sealed class ReplayTrack
             AddTree(r.transform, -1);
         }
         _nodeAt = _nodes.ToArray();
+        // Room for every node, so a node that first changes mid-match costs no allocation.
+        _hot = new List<int>(_nodes.Count);
         _isRoot = new bool[_nodes.Count];
         for (int i = 0; i < _isRoot.Length; i++) _isRoot[i] = _parent[i] < 0;
         _stamps = new int[_nodes.Count];
@@ -64,7 +66,7 @@ internal sealed class ReplayTrack
     // order they first did: once every slot of the ring holds a whole frame of this track, only
     // these can differ from what a reused slot holds. Most of the track (mesh parts, the
     // stadium) never changes, and walking all of it every frame was most of a capture.
-    readonly List<int> _hot = new();
+    readonly List<int> _hot;
     readonly bool[] _isHot;
 
     // Every move of a recorded bone comes through here: kept small enough to inline.
