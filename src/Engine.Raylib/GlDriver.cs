@@ -15,6 +15,7 @@ static unsafe class GlDriver
     static bool _loaded;
     static delegate* unmanaged<uint, byte*> _getString;
     static delegate* unmanaged<uint, void> _disable;
+    static delegate* unmanaged<uint, void> _clear;
 
     static void Load()
     {
@@ -23,6 +24,7 @@ static unsafe class GlDriver
         if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var lib)) return;
         _getString = (delegate* unmanaged<uint, byte*>)Pointer(lib, "glad_glGetString");
         _disable = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glDisable");
+        _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
     }
 
     // The exports are variables holding the loaded function, not the functions.
@@ -36,6 +38,20 @@ static unsafe class GlDriver
         if (_getString is null) return "";
         var s = _getString(GlRenderer);
         return s is null ? "" : Marshal.PtrToStringUTF8((nint)s) ?? "";
+    }
+
+    /// <summary>
+    /// Clears the colour (set by Rlgl.ClearColor) and depth buffers, and the stencil with them.
+    /// Nothing draws with the stencil, but a depth clear that must keep it makes a software
+    /// renderer rewrite every pixel's depth word in a masked loop instead of filling the buffer.
+    /// </summary>
+    public static void ClearBuffers()
+    {
+        Load();
+        const uint colour = 0x4000, depth = 0x100, stencil = 0x400;
+        if (_clear is null) { Rl.Rlgl.ClearScreenBuffers(); return; }
+        Rl.Rlgl.DrawRenderBatchActive();
+        _clear(colour | depth | stencil);
     }
 
     /// <summary>Rasterise with one sample a pixel even where the framebuffer has several.</summary>

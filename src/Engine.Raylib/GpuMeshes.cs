@@ -17,6 +17,7 @@ sealed unsafe class GpuMeshes
         public int version;
         public long lastFrame;
         public bool valid;
+        public bool opaqueColors = true;
         // Coarser copies by level, made the first time one is asked for; 0 unknown, 1 made, 2 not worth it.
         public readonly Rl.Mesh[] lod = new Rl.Mesh[MeshLod.Levels];
         public readonly byte[] lodState = new byte[MeshLod.Levels];
@@ -84,6 +85,7 @@ sealed unsafe class GpuMeshes
                 e.valid = Upload(mesh, out e.gpu);
                 (e.centre, e.radius) = Sphere(mesh.vertices);
                 e.version = mesh.version;
+                e.opaqueColors = OpaqueColors(mesh.colors);
             }
             e.lastFrame = _frame;
         }
@@ -91,6 +93,17 @@ sealed unsafe class GpuMeshes
         centre = e.centre;
         radius = e.radius;
         return e.valid;
+    }
+
+    /// <summary>Whether the mesh's vertex colours (as last uploaded) all have full alpha; primitives have none.</summary>
+    public bool HasOpaqueColors(Mesh mesh) => mesh.primitive is not null || !_custom.TryGetValue(mesh, out var e) || e.opaqueColors;
+
+    static bool OpaqueColors(Color[]? colors)
+    {
+        if (colors is null) return true;
+        foreach (var c in colors)
+            if (c.A8 != 255) return false;
+        return true;
     }
 
     /// <summary>

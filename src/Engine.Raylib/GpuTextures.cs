@@ -13,6 +13,7 @@ sealed unsafe class GpuTextures
         public Rl.Texture2D gpu;
         public int version;
         public long lastFrame;
+        public bool opaque;
     }
 
     const long ReleaseAfterFrames = 900;
@@ -59,7 +60,7 @@ sealed unsafe class GpuTextures
         if (t is null) return White;
         if (!_textures.TryGetValue(t, out var e))
         {
-            e = new Entry { gpu = Load(t, _oneMipLevel), version = t.version };
+            e = new Entry { gpu = Load(t, _oneMipLevel), version = t.version, opaque = Opaque(t.pixels) };
             _textures[t] = e;
         }
         else if (e.version != t.version)
@@ -69,9 +70,23 @@ sealed unsafe class GpuTextures
             Rl.Raylib.UnloadTexture(e.gpu);
             e.gpu = Load(t, _oneMipLevel);
             e.version = t.version;
+            e.opaque = Opaque(t.pixels);
         }
         e.lastFrame = _frame;
         return e.gpu;
+    }
+
+    /// <summary>
+    /// Whether every pixel of the texture as last drawn has full alpha, so a surface showing it
+    /// over an opaque colour needs no blending. No texture (white) is opaque.
+    /// </summary>
+    public bool IsOpaque(Texture2D? t) => t is null || (_textures.TryGetValue(t, out var e) && e.opaque);
+
+    static bool Opaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>

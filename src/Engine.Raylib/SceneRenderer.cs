@@ -114,8 +114,18 @@ sealed unsafe class SceneRenderer
         _meshes.BeginFrame();
         _textures.BeginFrame();
         Collect();
+        // The frame starts black unless the first view paints the whole screen itself.
+        if (_cameras.Count == 0 || !PaintsWholeScreen(_cameras[0]))
+        {
+            Rl.Rlgl.ClearColor(0, 0, 0, 255);
+            GlDriver.ClearBuffers();
+        }
         foreach (var cam in _cameras) DrawCamera(cam, screenW, screenH);
     }
+
+    static bool PaintsWholeScreen(Camera cam) =>
+        cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+        && cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.x + cam.rect.width >= 1f && cam.rect.y + cam.rect.height >= 1f;
 
     void DrawCamera(Camera cam, int sw, int sh)
     {
@@ -133,7 +143,7 @@ sealed unsafe class SceneRenderer
         try
         {
             Clear(cam, x0, topY, vw, vh);
-            Draw3D(cam, x0, y0, vw, vh);
+            Draw3D(cam, x0, y0, topY, vw, vh);
             if (!full) Rl.Raylib.BeginScissorMode(x0, topY, vw, vh);
             DrawWorldText(cam, vh);
         }
@@ -150,44 +160,77 @@ sealed unsafe class SceneRenderer
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                // The sky above the horizon is painted after the opaque meshes, where they left the clear.
                 var horizonColor = RenderSettings.skyHorizon.ToRl();
                 Rl.Rlgl.ClearColor(horizonColor.R, horizonColor.G, horizonColor.B, 255);
-                Rl.Rlgl.ClearScreenBuffers();
-                DrawSky(cam, x, topY, w, h);
+                GlDriver.ClearBuffers();
                 break;
             case CameraClearFlags.SolidColor:
                 var bg = cam.backgroundColor.ToRl();
                 Rl.Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
-                Rl.Rlgl.ClearScreenBuffers();
+                GlDriver.ClearBuffers();
                 break;
             case CameraClearFlags.Depth:
                 Rl.Rlgl.ColorMask(false, false, false, false);
-                Rl.Rlgl.ClearScreenBuffers();
+                GlDriver.ClearBuffers();
                 Rl.Rlgl.ColorMask(true, true, true, true);
                 break;
         }
     }
 
-    /// <summary>A vertical gradient: the sky's top colour high up, its horizon colour at and below the horizon.</summary>
+    /// <summary>
+    /// A vertical gradient: the sky's top colour high up, its horizon colour at and below the horizon
+    /// (which the clear has already painted). Drawn after the opaque meshes just in front of the far
+    /// plane, so the depth test turns away every pixel they cover before it is shaded: from a match
+    /// camera most of the sky is stands and roofs, and a view all below the horizon draws none.
+    /// </summary>
     static void DrawSky(Camera cam, int x, int topY, int w, int h)
     {
         float cx = x + w / 2f;
         int sh = Screen.height;
         float topElev = Elevation(cam, new Vector3(cx, sh - topY, 0));
+        if (topElev <= 0f) return;
         float bottomElev = Elevation(cam, new Vector3(cx, sh - (topY + h), 0));
         var top = SkyAt(topElev);
-        var horizon = RenderSettings.skyHorizon.ToRl();
-        if (topElev > 0f && bottomElev < 0f)
+        Rl.Color bottom;
+        // Where the horizon crosses the view, found along the elevation (close enough for a gradient), in clip space.
+        float bottomY = -1f;
+        if (bottomElev < 0f)
         {
-            // Where the horizon crosses the view, found along the elevation (close enough for a gradient).
-            float t = topElev / (topElev - bottomElev);
-            int hy = (int)(h * t);
-            Rl.Raylib.DrawRectangleGradientV(x, topY, w, hy, top, horizon);
-            // Below the horizon the clear has already painted this colour, unless it is see-through.
-            if (horizon.A < 255) Rl.Raylib.DrawRectangle(x, topY + hy, w, h - hy, horizon);
+            bottomY = 1f - 2f * (int)(h * topElev / (topElev - bottomElev)) / h;
+            bottom = RenderSettings.skyHorizon.ToRl();
         }
-        else Rl.Raylib.DrawRectangleGradientV(x, topY, w, h, top, SkyAt(bottomElev));
+        else bottom = SkyAt(bottomElev);
+        SkyQuad(bottomY, top, bottom);
+    }
+
+    /// <summary>A quad across the viewport from its top down to <paramref name="bottomY"/> (clip space), at the far plane.</summary>
+    static void SkyQuad(float bottomY, Rl.Color top, Rl.Color bottom)
+    {
+        const float z = 0.999998f;
         Rl.Rlgl.DrawRenderBatchActive();
+        var view = Rl.Rlgl.GetMatrixModelview();
+        var projection = Rl.Rlgl.GetMatrixProjection();
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.DisableColorBlend();
+        Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
+        Rl.Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rl.Rlgl.Vertex3f(-1f, 1f, z);
+        Rl.Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rl.Rlgl.Vertex3f(-1f, bottomY, z);
+        Rl.Rlgl.Vertex3f(1f, bottomY, z);
+        Rl.Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rl.Rlgl.Vertex3f(1f, 1f, z);
+        Rl.Rlgl.End();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
+        Rl.Rlgl.SetMatrixModelView(view);
+        Rl.Rlgl.SetMatrixProjection(projection);
     }
 
     static float Elevation(Camera cam, Vector3 screen)
@@ -199,7 +242,7 @@ sealed unsafe class SceneRenderer
     static Rl.Color SkyAt(float elevationDeg) =>
         Color.Lerp(RenderSettings.skyHorizon, RenderSettings.skyTop, Mathf.Clamp01(elevationDeg / 55f)).ToRl();
 
-    void Draw3D(Camera cam, int x, int y, int w, int h)
+    void Draw3D(Camera cam, int x, int y, int topY, int w, int h)
     {
         var t = cam.transform;
         var (view, proj) = Convert.CameraMatrices(cam, w / (float)h);
@@ -236,10 +279,12 @@ sealed unsafe class SceneRenderer
                     _transparent.Add(new Transparent { renderer = r, distance = Vector3.DistanceSquared(r.transform.position, t.position) });
                     continue;
                 }
-                if (!DrawRenderer(r, m, deferBackdrop: true)) _backdrops.Add(r);
+                if (!DrawRenderer(r, m, deferBackdrop: true, opaque: true)) _backdrops.Add(r);
             }
             // Last, so the depth test turns away what the pitch and stands already cover before it is shaded.
-            foreach (var b in _backdrops) DrawRenderer(b, b.material!);
+            foreach (var b in _backdrops) DrawRenderer(b, b.material!, opaque: true);
+            Blend(true);
+            if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, x, topY, w, h);
             Rl.Rlgl.DisableDepthMask();
             DrawBlobShadows();
             _transparent.Sort(FarthestFirst);
@@ -248,6 +293,7 @@ sealed unsafe class SceneRenderer
         }
         finally
         {
+            Blend(true);
             Rl.Rlgl.EnableBackfaceCulling();
             Rl.Rlgl.SetCullFace(1);
             Rl.Rlgl.DrawRenderBatchActive();
@@ -274,7 +320,7 @@ sealed unsafe class SceneRenderer
     }
 
     /// <summary>Draws the renderer unless it is out of view; false when it is a backdrop left for later.</summary>
-    bool DrawRenderer(MeshRenderer r, Material m, bool deferBackdrop = false)
+    bool DrawRenderer(MeshRenderer r, Material m, bool deferBackdrop = false, bool opaque = false)
     {
         if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu, out var centre, out float radius)) return true;
         var world = r.transform.localToWorldMatrix;
@@ -290,11 +336,23 @@ sealed unsafe class SceneRenderer
             if (level > 0) gpu = _meshes.Lod(r.mesh, level);
         }
         var model = Convert.ModelMatrix(world);
+        // An opaque surface whose texture and vertex colours have no see-through pixel comes out the
+        // same unblended; blending reads back every pixel it writes, which a software renderer pays for.
+        if (opaque) Blend(!(_textures.IsOpaque(m.mainTexture) && _meshes.HasOpaqueColors(r.mesh)));
         DrawMesh(gpu, model, m.color, m.mainTexture,
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
             m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b));
         if (m.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
         return true;
+    }
+
+    bool _blending = true;
+
+    void Blend(bool on)
+    {
+        if (on == _blending) return;
+        _blending = on;
+        if (on) Rl.Rlgl.EnableColorBlend(); else Rl.Rlgl.DisableColorBlend();
     }
 
     /// <summary>Wider than the whole stadium: the ground everything else stands on.</summary>

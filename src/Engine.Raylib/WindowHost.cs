@@ -184,8 +184,10 @@ public static class WindowHost
             bool shotAsked = false;
             double nextShot = _options.ShotsEvery;
             int shotNumber = 0;
+            Rl.Raylib.SetTargetFPS(0);
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
+                long frameStart = Stopwatch.GetTimestamp();
                 ReportFocus();
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
@@ -213,6 +215,7 @@ public static class WindowHost
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
                     return _shotsFailed > 0 ? 1 : 0;
                 if (_options.QuitAfter is { } q && now >= q) break;
+                FramePacer.WaitFrom(frameStart);
             }
             return 0;
         }
@@ -226,7 +229,7 @@ public static class WindowHost
         /// </summary>
         int Measure(double seconds, long? loadStart)
         {
-            const double WarmUp = 1.0, Target = 1.0 / 60.0, OpenWithin = 60.0;
+            const double WarmUp = 1.0, OpenWithin = 60.0;
             Rl.Raylib.SetTargetFPS(0);
             var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
             long start = Stopwatch.GetTimestamp(), frameStart = start;
@@ -272,9 +275,8 @@ public static class WindowHost
                         if (loadStart is { } from) loadMs = Stopwatch.GetElapsedTime(from, openedAt.Value).TotalMilliseconds;
                     }
                 }
-                double busy = Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-                busyMs = busy * 1000.0;
-                if (busy < Target) Rl.Raylib.WaitTime(Target - busy);
+                busyMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                FramePacer.WaitFrom(frameStart);
             }
             if (times.Count == 0)
             {
@@ -348,7 +350,6 @@ public static class WindowHost
             Rl.Raylib.BeginDrawing();
             try
             {
-                Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 255));
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
                 _draws += _scene.Draws;
                 _triangles += _scene.Triangles;

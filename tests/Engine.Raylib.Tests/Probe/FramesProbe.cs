@@ -11,7 +11,7 @@ namespace Lumewhistle.Engine.Raylib.Tests.Probe;
 /// processor time they took, so two builds or settings can be set side by side on a busy machine,
 /// and saves the last one as frame.png.
 /// PROBE_FRAMES sets the count (300), PROBE_WHAT "stadium" leaves the footballers out and "empty"
-/// the stadium too.
+/// the stadium too; PROBE_VIEW "up" looks up from the centre spot at a stand and the sky instead.
 /// </summary>
 public static class FramesProbe
 {
@@ -35,8 +35,17 @@ public static class FramesProbe
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.farClipPlane = 900f;
-        cam.transform.position = new Vector3(34f, 17f, -8f);
-        cam.transform.LookAt(new Vector3(-2f, 0f, 2f));
+        if (Environment.GetEnvironmentVariable("PROBE_VIEW") == "up")
+        {
+            // From the centre spot up at a side stand and the sky over its roof.
+            cam.transform.position = new Vector3(0f, 1.7f, 0f);
+            cam.transform.LookAt(new Vector3(-60f, 22f, 0f));
+        }
+        else
+        {
+            cam.transform.position = new Vector3(34f, 17f, -8f);
+            cam.transform.LookAt(new Vector3(-2f, 0f, 2f));
+        }
         var counter = cam.gameObject.AddComponent<Counter>();
         counter.outDir = outDir;
         counter.frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out int n) ? n : 300;

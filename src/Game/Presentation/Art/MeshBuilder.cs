@@ -57,6 +57,35 @@ public sealed class MeshBuilder
             }
     }
 
+    /// <summary>
+    /// <see cref="FlatGrid"/> with a rectangle left out (cells it crosses are cut around it), mapped
+    /// the same way. For ground that something else always covers there, which would only be drawn
+    /// to be hidden.
+    /// </summary>
+    public void FlatGridAround(float x0, float z0, float x1, float z1, float y, int nx, int nz, float uvTileX, float uvTileZ,
+        float holeX0, float holeZ0, float holeX1, float holeZ1)
+    {
+        Vector2 Uv(float x, float z) => new(uvTileX * (x - x0) / (x1 - x0), uvTileZ * (1 - (z - z0) / (z1 - z0)));
+        void Rect(float ax, float az, float bx, float bz)
+        {
+            if (bx <= ax || bz <= az) return;
+            Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), Vector3.UnitY,
+                Uv(ax, az), Uv(ax, bz), Uv(bx, bz), Uv(bx, az));
+        }
+        for (int i = 0; i < nx; i++)
+            for (int j = 0; j < nz; j++)
+            {
+                float ax = x0 + (x1 - x0) * i / nx, bx = x0 + (x1 - x0) * (i + 1) / nx;
+                float az = z0 + (z1 - z0) * j / nz, bz = z0 + (z1 - z0) * (j + 1) / nz;
+                if (bx <= holeX0 || ax >= holeX1 || bz <= holeZ0 || az >= holeZ1) { Rect(ax, az, bx, bz); continue; }
+                float cx0 = Math.Max(ax, holeX0), cx1 = Math.Min(bx, holeX1);
+                Rect(ax, az, cx0, bz);
+                Rect(cx1, az, bx, bz);
+                Rect(cx0, az, cx1, Math.Max(az, holeZ0));
+                Rect(cx0, Math.Min(bz, holeZ1), cx1, bz);
+            }
+    }
+
     /// <summary>Part of a flat ring in the ground plane (a painted arc), angles in degrees from +x towards +z.</summary>
     public void FlatArc(float cx, float cz, float rInner, float rOuter, float fromDeg, float toDeg, float y, int segments)
     {

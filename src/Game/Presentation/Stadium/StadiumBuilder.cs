@@ -13,6 +13,7 @@ public static class StadiumBuilder
     const float StandRise = 0.55f;      // tier slope (rise per metre of depth)
     const float StandDepth = 24f;
     const float FacadeHeight = 1.6f;
+    static readonly float PitchHalfX = PitchDims.HalfWidth + 6f, PitchHalfZ = PitchDims.HalfLength + 5f;
 
     public static StadiumLayout Build(string name = "Stadium")
     {
@@ -95,7 +96,9 @@ public static class StadiumBuilder
     {
         var mb = new MeshBuilder();
         const float R = 220f;
-        mb.FlatGrid(-R, -R, R, R, -0.02f, 12, 12, R / 6f, R / 6f);
+        // The pitch covers the middle (a little inside its edge, so no seam opens).
+        float hx = PitchHalfX - 0.5f, hz = PitchHalfZ - 0.5f;
+        mb.FlatGridAround(-R, -R, R, R, -0.02f, 12, 12, R / 6f, R / 6f, -hx, -hz, hx, hz);
         Render(root, "Ground", mb.ToMesh("Ground"), Mat("Surround", Color.white, Resources.Load<Texture2D>(ArtKeys.Surround)));
     }
 
@@ -103,8 +106,7 @@ public static class StadiumBuilder
     {
         // The mown grass covers the pitch and a run-off beyond the lines, mapped once so the stripes keep their width.
         var mb = new MeshBuilder();
-        float hx = PitchDims.HalfWidth + 6f, hz = PitchDims.HalfLength + 5f;
-        mb.FlatGrid(-hx, -hz, hx, hz, 0, 8, 12);
+        mb.FlatGrid(-PitchHalfX, -PitchHalfZ, PitchHalfX, PitchHalfZ, 0, 8, 12);
         return Render(root, "Pitch", mb.ToMesh("Pitch"), StadiumMaterials.pitch).gameObject;
     }
 
