@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.Match;
@@ -63,14 +64,19 @@ public sealed class MatchRunner : IDisposable
         ControllerScript.setDifficultyLevel();
     }
 
-    // The physics world keeps its solver time internally; a bench reads it rather than widen the engine API.
+    // The physics world keeps its solver time internally; a bench reads it rather than widen the
+    // engine API. Read twice a frame, so the reflection is compiled once into a plain read.
     static Func<long> SolverTicksReader()
     {
         var world = typeof(HeadlessHost).Assembly.GetType("Lumewhistle.Engine.PhysicsWorld");
         var existing = world?.GetProperty("Existing", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
         var field = world?.GetField("SolverTicks", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        if (existing is null || field is null) return () => 0;
-        return () => existing.GetValue(null) is { } w ? (long)field.GetValue(w)! : 0;
+        if (world is null || existing is null || field is null) return () => 0;
+        var w = Expression.Variable(world);
+        var body = Expression.Block(new[] { w },
+            Expression.Assign(w, Expression.Property(null, existing)),
+            Expression.Condition(Expression.Equal(w, Expression.Constant(null, world)), Expression.Constant(0L), Expression.Field(w, field)));
+        return Expression.Lambda<Func<long>>(body).Compile();
     }
 
     /// <summary>Loads the match scene afresh (not for the first match, which the host opened).</summary>

@@ -46,6 +46,13 @@ sealed class OverlayRenderer
                 i++;
                 continue;
             }
+            if (i + 1 < commands.Length && ShadowShowing(c, commands[i + 1], out var showing))
+            {
+                PushClip(showing);
+                DrawRect(c);
+                PopClip(floor);
+                continue;
+            }
             switch (c.kind)
             {
                 case UiCommandKind.Rect when c.IsRadial:
@@ -65,6 +72,30 @@ sealed class OverlayRenderer
             _clips.Clear();
             Rl.Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// The rows of a drop shadow left showing by the opaque box drawn right after it: a box of the
+    /// same width, height and corners at the same x, lifted by at most its height, covers the
+    /// shadow down to where its own lower corners begin. The rest is drawn and then painted over,
+    /// a card's whole area for a strip below it.
+    /// </summary>
+    internal static bool ShadowShowing(in UiCommand shadow, in UiCommand box, out Rect showing)
+    {
+        showing = default;
+        if (shadow.kind != UiCommandKind.Rect || box.kind != UiCommandKind.Rect || shadow.IsRadial || box.IsRadial) return false;
+        if (shadow.rotation != 0f || box.rotation != 0f || box.color.a < 1f) return false;
+        var s = shadow.rect;
+        var b = box.rect;
+        if (s.x != b.x || s.width != b.width || s.height != b.height || shadow.cornerRadius != box.cornerRadius || s.width <= 0f || s.height <= 0f) return false;
+        float drop = s.y - b.y;
+        if (drop < 0f || drop >= s.height) return false;
+        // As DrawRect rounds: the radius never passes half the shorter side.
+        float radius = box.cornerRadius > 0f ? MathF.Min(box.cornerRadius, MathF.Min(b.width, b.height) / 2f) : 0f;
+        float top = MathF.Floor(b.yMax - radius) - 1f;
+        if (top <= s.y) return false;
+        showing = new Rect(s.x - 1f, top, s.width + 2f, s.yMax + 1f - top);
+        return true;
     }
 
     static float FontSize(in UiCommand c) => c.fontSize > 0 ? c.fontSize : 14f;

@@ -331,7 +331,7 @@ public static class WindowHost
         }
 
         // A frame whose update took this long puts a whole UI redraw off to the next frame.
-        const double LateAfterMs = 12;
+        const double LateAfterMs = 8;
         long _frameStart;
 
         // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.

@@ -114,16 +114,28 @@ public sealed class Transform : Component
         set { if (value.LengthSquared() > 1e-12f) rotation = Quat.FromToRotation(Vec3.up, value); }
     }
 
+    // Both values as the two setters work them out (the parent chain is the same for both), with
+    // one change note instead of two.
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        position = pos;
-        rotation = rot;
+        if (_parent is null)
+        {
+            _localPosition = pos;
+            _localRotation = Quaternion.Normalize(rot);
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(pos);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * rot);
+        }
+        Changed();
     }
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        localPosition = pos;
-        localRotation = rot;
+        _localPosition = pos;
+        _localRotation = Quaternion.Normalize(rot);
+        Changed();
     }
 
     /// <summary>Local point to world, honouring scale, rotation and position of the whole chain.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Lumewhistle.Engine;
 
@@ -232,8 +231,6 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    // Per-frame walks over every particle: optimized from the first call rather than once tiering gets to them.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Simulate(float dt)
     {
         Vector3 g = new(0f, -9.81f * gravityModifier * dt, 0f);
@@ -259,7 +256,6 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SyncObjects()
     {
         if (!emitObjects || owner is null || destroyed) return;

@@ -36,8 +36,6 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    // The per-step walks over every collider are optimized from the first step rather than once tiering gets to them.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void UpdateColliderPoses()
     {
         if (_liveBoxes.Length < _live.Count) Array.Resize(ref _liveBoxes, Math.Max(_live.Count, _liveBoxes.Length * 2));
@@ -283,7 +281,6 @@ internal sealed partial class PhysicsWorld
 
     // ---------- triggers ----------
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void GatherTriggers()
     {
         var boxes = _liveBoxes;

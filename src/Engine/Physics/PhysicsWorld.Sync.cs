@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -12,7 +11,6 @@ internal sealed partial class PhysicsWorld
     /// Brings the Jitter world in line with the scene. When <paramref name="stepping"/> is false (a query
     /// before the first step) only new bodies and shapes are placed; nothing already posed moves.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Sync(float dt, bool stepping)
     {
         _dirty = false;

@@ -15,6 +15,9 @@ internal sealed class ReplayTrack
     readonly List<GameObject> _roots = new();
     readonly List<Transform> _nodes = new();
     readonly List<int> _parent = new();
+    // The same nodes as plain arrays for the per-frame walks.
+    readonly Transform[] _nodeAt;
+    readonly bool[] _isRoot;
     readonly int[] _stamps;
     // Read every frame: roots (kept in world space, which their own changes do not cover) and a
     // transform that is in the track twice (it tells only one of its nodes).
@@ -34,6 +37,11 @@ internal sealed class ReplayTrack
             _roots.Add(r);
             AddTree(r.transform, -1);
         }
+        _nodeAt = _nodes.ToArray();
+        // Room for every node, so a node that first changes mid-match costs no allocation.
+        _hot = new List<int>(_nodes.Count);
+        _isRoot = new bool[_nodes.Count];
+        for (int i = 0; i < _isRoot.Length; i++) _isRoot[i] = _parent[i] < 0;
         _stamps = new int[_nodes.Count];
         _always = new bool[_nodes.Count];
         _isHot = new bool[_nodes.Count];
@@ -58,7 +66,7 @@ internal sealed class ReplayTrack
     // order they first did: once every slot of the ring holds a whole frame of this track, only
     // these can differ from what a reused slot holds. Most of the track (mesh parts, the
     // stadium) never changes, and walking all of it every frame was most of a capture.
-    readonly List<int> _hot = new();
+    readonly List<int> _hot;
     readonly bool[] _isHot;
 
     // Every move of a recorded bone comes through here: kept small enough to inline.
@@ -118,9 +126,6 @@ internal sealed class ReplayTrack
         return true;
     }
 
-    // Called once a frame with a loop over every node: tiering would keep it in slow code for much
-    // of the first match, so it is compiled optimized at once (as the other per-frame walks are).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Capture(ReplayBuffer.Slot slot)
     {
         // A slot that already holds a whole frame of this track differs only where a node changed.
@@ -141,7 +146,7 @@ internal sealed class ReplayTrack
         int stamp = _stamps[i];
         if (stamps[i] == stamp && !_always[i]) return;
         stamps[i] = stamp;
-        var t = _nodes[i];
+        var t = _nodeAt[i];
         if (t.destroyed)
         {
             // Gone mid-recording: it holds its last recorded pose, hidden.
@@ -149,7 +154,7 @@ internal sealed class ReplayTrack
             return;
         }
         slot.active[i] = t.gameObject.activeSelf;
-        bool root = _parent[i] < 0;
+        bool root = _isRoot[i];
         ReplayBuffer.Write(slot, i,
             root ? t.position : t.localPosition,
             root ? t.rotation : t.localRotation,
@@ -210,7 +215,6 @@ internal sealed class ReplayTrack
         _copyActive = null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(ReplayBuffer buffer, double time)
     {
         if (_copies is null || _shown is null || _copyActive is null || buffer.Count == 0) return;
@@ -238,7 +242,7 @@ internal sealed class ReplayTrack
         var sa = a.stamps;
         var shown = _shown!;
         var copyActive = _copyActive!;
-        bool root = _parent[i] < 0;
+        bool root = _isRoot[i];
         // Stamps say nothing of a node read every frame.
         bool same = !_always[i] && sa[i] == b.stamps[i];
         bool active = (t < 0.5f ? a : b).active[i];

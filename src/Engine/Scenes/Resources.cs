@@ -120,9 +120,18 @@ public static class Resources
     public static IEnumerable<string> Keys => _assets.Keys.Concat(_lazy.Keys).Distinct();
 
     static readonly List<string> _prewarm = new();
+    static readonly List<Action<Func<string, object?>>> _prewarmSteps = new();
 
     /// <summary>Generated keys worth making before they are asked for (see <see cref="PrewarmInBackground"/>).</summary>
     public static void AddPrewarm(IEnumerable<string> keys) => _prewarm.AddRange(keys);
+
+    /// <summary>
+    /// Work made from generated assets (pictures drawn from pictures) that the prewarm thread does
+    /// after the keys. The step gets the thread's own way to a generated key (the same object a
+    /// later load returns; null for a key that is not generated) and must keep its results safe
+    /// for the game's thread to read.
+    /// </summary>
+    public static void AddPrewarmStep(Action<Func<string, object?>> step) => _prewarmSteps.Add(step);
 
     /// <summary>
     /// Makes the keys given to <see cref="AddPrewarm"/> on a background thread, in that order, into
@@ -140,13 +149,23 @@ public static class Resources
             foreach (var (prefix, make) in _providers)
                 if (path.StartsWith(prefix, StringComparison.Ordinal)) { work.Add((path, make.Method, () => make(path))); break; }
         }
-        if (work.Count == 0) return null;
+        var steps = _prewarmSteps.ToArray();
+        if (work.Count == 0 && steps.Length == 0) return null;
+        var factories = new Dictionary<string, (System.Reflection.MethodInfo method, Func<object?> make)>(StringComparer.Ordinal);
+        foreach (var (path, method, make) in work) factories[path] = (method, make);
+        object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make) : null;
         var thread = new Thread(() =>
         {
             foreach (var (path, method, make) in work)
             {
                 // A factory that fails here fails again when its key is loaded, and is reported there.
                 try { Generated(path, method, make); }
+                catch (Exception) { }
+            }
+            foreach (var step in steps)
+            {
+                // Likewise: the same work fails again on the game's thread, where it is reported.
+                try { step(Made); }
                 catch (Exception) { }
             }
         }) { IsBackground = true, Name = "prewarm", Priority = ThreadPriority.BelowNormal };
@@ -161,5 +180,6 @@ public static class Resources
         _lazy.Clear();
         _providers.Clear();
         _prewarm.Clear();
+        _prewarmSteps.Clear();
     }
 }

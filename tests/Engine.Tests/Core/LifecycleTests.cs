@@ -54,6 +54,61 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update", "a.Late", "b.Late" }, Calls);
     }
 
+    // Switches its target on in its next Update once armed.
+    sealed class Switcher : MonoBehaviour
+    {
+        public GameObject target = null!;
+        public bool armed;
+        protected internal override void Update() { if (armed) { armed = false; target.SetActive(true); } }
+    }
+
+    // A component kept from starting for many frames (its walk is skipped while nothing can start)
+    // starts on the next frame once it may, before its first update, and only once.
+    [Theory]
+    [InlineData("disabled, then enabled")]
+    [InlineData("on an inactive object, then switched on")]
+    [InlineData("under an inactive parent, then the parent switched on")]
+    [InlineData("switched on by another component's update")]
+    [InlineData("added during play")]
+    public void AWaitingComponentStartsOnTheFrameAfterItMay(string how)
+    {
+        Probe p = null!;
+        GameObject? parent = null;
+        Switcher? switcher = null;
+        using var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>
+        {
+            Make("other");
+            if (how.StartsWith("added")) return;
+            if (how.StartsWith("under")) parent = new GameObject("parent");
+            p = Make("p", parent);
+            if (how.StartsWith("disabled")) p.enabled = false;
+            else if (how.StartsWith("under")) parent!.SetActive(false);
+            else p.gameObject.SetActive(false);
+            if (how.StartsWith("switched on by"))
+            {
+                switcher = new GameObject("switcher").AddComponent<Switcher>();
+                switcher.target = p.gameObject;
+            }
+        })));
+        host.FrameTime = 0.02f;
+        host.RunFrames(25);
+        Assert.DoesNotContain("p.Start", Calls);
+        if (how.StartsWith("added")) p = Make("p");
+        else if (how.StartsWith("disabled")) p.enabled = true;
+        else if (how.StartsWith("under")) parent!.SetActive(true);
+        else if (how.StartsWith("on an")) p.gameObject.SetActive(true);
+        else
+        {
+            switcher!.armed = true;
+            host.RunFrames(1);
+        }
+        Calls.Clear();
+        host.RunFrames(1);
+        Assert.Equal("p.Start", Calls.First(c => c.StartsWith("p.") && c != "p.Awake" && c != "p.OnEnable"));
+        host.RunFrames(3);
+        Assert.Single(Calls, "p.Start");
+    }
+
     [Fact]
     public void HostNoticesReachEveryActiveObjectAndTheQuitComesOnce()
     {

@@ -69,6 +69,30 @@ public class ReplayRecorderReuseTests : IDisposable
     }
 
     [Fact]
+    public void ATreeThatGainsANodeKeepsTheRingAndReplaysTheNewNode()
+    {
+        var (host, ball) = Start();
+        using var _h = host;
+        ReplayRecorder.Prepare();
+        ReplayRecorder.Record();
+        host.RunFrames(700);
+        ReplayRecorder.Stop();
+
+        // A node in the middle of the tree: every node after it moves up one place in the track.
+        var extra = new GameObject("Extra");
+        extra.transform.SetParent(ball.transform.GetChild(0), false);
+        extra.transform.localPosition = new Vector3(0f, 5f, 0f);
+        ReplayRecorder.Record();
+        Assert.True(AllocatedOver(host, 300) < 1024);
+
+        float endX = ball.transform.position.X;
+        ReplayRecorder.Play(0f);
+        Assert.Equal(new Vector3(0f, 5f, 0f), ReplayRecorder.CopyOf(extra)!.transform.localPosition);
+        Assert.Equal(Vector3.Zero, ReplayRecorder.CopyOf(ball.transform.GetChild(1).gameObject)!.transform.localPosition);
+        Assert.InRange(ReplayRecorder.CopyOf(ball)!.transform.position.X, endX - 5.1f, endX - 4.9f);
+    }
+
+    [Fact]
     public void ANewlyMarkedObjectIsInTheNextRecording()
     {
         var (host, ball) = Start();

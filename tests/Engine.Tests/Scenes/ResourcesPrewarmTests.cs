@@ -65,6 +65,26 @@ public sealed class ResourcesPrewarmTests : IDisposable
     }
 
     [Fact]
+    public void Steps_run_after_the_keys_on_the_objects_later_loads_return_and_one_failing_stops_none()
+    {
+        string key = FreshKey(), other = FreshKey();
+        Resources.RegisterLazy(key, () => new TextAsset(key, "made"));
+        Resources.AddPrewarm(new[] { key });
+        object? seen = null, unknown = "asked";
+        bool later = false;
+        Resources.AddPrewarmStep(_ => throw new InvalidOperationException("a step that fails"));
+        Resources.AddPrewarmStep(made => { seen = made(key); unknown = made(other); });
+        Resources.AddPrewarmStep(_ => later = true);
+
+        Assert.True(Resources.PrewarmInBackground()!.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
+
+        Assert.NotNull(seen);
+        Assert.Same(seen, Resources.Load<TextAsset>(key));
+        Assert.Null(unknown);
+        Assert.True(later, "a failing step stopped the ones after it");
+    }
+
+    [Fact]
     public void Nothing_is_started_for_keys_already_registered_or_unknown()
     {
         string key = FreshKey();

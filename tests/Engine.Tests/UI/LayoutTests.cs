@@ -122,4 +122,24 @@ public class LayoutTests : UiTest
         Assert.Equal(new Vector2(10, 20), inner.offsetMin);
         Assert.Equal(new Vector2(-30, -40), inner.offsetMax);
     }
+
+    // An object's RectTransform is looked up once and kept: one destroyed and replaced must not stay in use.
+    [Fact]
+    public void AChildFollowsTheRectTransformThatReplacedItsParents()
+    {
+        RectTransform inner = null!;
+        GameObject holder = null!;
+        Start(() =>
+        {
+            var c = new GameObject("Canvas").AddComponent<Canvas>();
+            var rt = UiFactory.Empty(c.transform, "Holder").At(new Vector2(0.5f, 0.5f), Vector2.Zero, new(400, 300));
+            holder = rt.gameObject;
+            inner = UiFactory.Empty(rt, "Inner").Fill(10, 20, 30, 40);
+        });
+        Near(new Rect(640 - 200 + 10, 360 - 150 + 20, 360, 240), inner.GetScreenRect());
+        EngineObject.Destroy(holder.GetComponent<RectTransform>()!);
+        holder.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new(200, 100));
+        Host.RunFrames(1);
+        Near(new Rect(640 - 100 + 10, 360 - 50 + 20, 160, 40), inner.GetScreenRect());
+    }
 }

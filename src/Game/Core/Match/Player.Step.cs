@@ -101,8 +101,22 @@ public partial class Player
         var t = transform;
         var p = t.position;
         if (p.Y != altura) t.position = new Vector3(p.X, altura, p.Z);
-        t.rotation = Yaw(t.rotation);
+        var q = t.rotation;
+        // A footballer who has not turned since the last step asks for the same yaw again: the
+        // answer is kept with the exact bits it was worked out from.
+        if (!SameBits(q, _yawFrom)) { _yawFrom = q; _yawTo = Yaw(q); }
+        // Writing back the rotation it already holds changes nothing but the change counters.
+        if (t.parent is null && SameBits(Quaternion.Normalize(_yawTo), t.localRotation)) return;
+        t.rotation = _yawTo;
     }
+
+    Quaternion _yawFrom = new(float.NaN, float.NaN, float.NaN, float.NaN), _yawTo;
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>The rotation about the vertical axis only.</summary>
     internal static Quaternion Yaw(Quaternion q)

@@ -12,15 +12,42 @@ public static class ItemThumbnails
     static ItemThumbnails() => GameState.OnReset(Clear);
     public const int Size = 96;
 
-    static readonly Dictionary<Texture2D, Sprite> Cache = new(ReferenceEqualityComparer.Instance);
+    // One maker per item: the customization screen meeting the prewarm thread on an item waits
+    // for that one instead of drawing it twice.
+    static Dictionary<Texture2D, Lazy<Sprite>> _cache = new(ReferenceEqualityComparer.Instance);
     static readonly Color Neutral = Color.FromHex(0xE0B48E);
 
-    public static void Clear() => Cache.Clear();
+    public static void Clear()
+    {
+        lock (_cache) _cache = new(ReferenceEqualityComparer.Instance);
+    }
 
     public static Sprite? For(AppearanceKind kind, Texture2D? item)
     {
         if (item is null) return null;
-        if (Cache.TryGetValue(item, out var s)) return s;
+        Lazy<Sprite>? entry;
+        var cache = _cache;
+        lock (cache)
+        {
+            if (!cache.TryGetValue(item, out entry))
+                cache[item] = entry = new Lazy<Sprite>(() => Make(kind, item), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        return entry.Value;
+    }
+
+    /// <summary>
+    /// The pictures of every item the customization panels show, for the boot's prewarm thread:
+    /// drawing them when the screen first opened held that frame for about 270 ms.
+    /// </summary>
+    public static void Prewarm(Func<string, object?> made)
+    {
+        foreach (var panel in CustomizationPanels.All)
+            for (int i = 0; i < CustomizationPanels.ItemsPerPanel; i++)
+                if (made(ArtKeys.Appearance(panel.kind, i)) is Texture2D item) For(panel.kind, item);
+    }
+
+    static Sprite Make(AppearanceKind kind, Texture2D item)
+    {
         var p = new Painter(Size, Size);
         switch (kind)
         {
@@ -32,9 +59,7 @@ public static class ItemThumbnails
             case AppearanceKind.Hairs: Face(p, Neutral, item); break;
             default: Picture(p, item); break;
         }
-        s = new Sprite(p.ToTexture(item.name + "Thumb", repeat: false), item.name + "Thumb");
-        Cache[item] = s;
-        return s;
+        return new Sprite(p.ToTexture(item.name + "Thumb", repeat: false), item.name + "Thumb");
     }
 
     static Color Sample(Texture2D t, float u, float v)
