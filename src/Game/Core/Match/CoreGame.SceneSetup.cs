@@ -138,6 +138,13 @@ public partial class CoreGame
     {
         var home = GameObject.FindWithTag(homeTag);
         if (home is not null) return (home, GameObject.FindWithTag(awayTag));
+        var (homeT, awayT) = MarkerTemplates(kind);
+        return (Instantiate(homeT), Instantiate(awayT));
+    }
+
+    /// <summary>The two templates of a placement for the half being played.</summary>
+    (Template home, Template away) MarkerTemplates(FormationMarkers.Kind kind)
+    {
         bool second = bFirstHalf == 2;
         var reg = InstantiateMenuManager.mInstance;
         Template? homeT, awayT;
@@ -159,7 +166,42 @@ public partial class CoreGame
         // Without a registry the game's own marker templates stand in.
         homeT ??= FormationMarkers.For(kind, homeSide: !second);
         awayT ??= FormationMarkers.For(kind, homeSide: second);
-        return (Instantiate(homeT), Instantiate(awayT));
+        return (homeT, awayT);
+    }
+
+    // Spot positions of the templates' marker sets, as built once: the kick-off preparation asks
+    // for them in every step (about 1200 times a match), and each time built and destroyed two
+    // sets of eleven objects to read the same places.
+    readonly Dictionary<(Template, Template), (Vector3[] home, Vector3[] away)> _spots = new();
+
+    /// <summary>The spots of a placement: the scene's tagged pair (destroyed once read) or the templates' places.</summary>
+    (Vector3[] home, Vector3[] away) Spots(string homeTag, string awayTag, FormationMarkers.Kind kind)
+    {
+        if (GameObject.FindWithTag(homeTag) is null)
+        {
+            var key = MarkerTemplates(kind);
+            if (_spots.TryGetValue(key, out var kept)) return kept;
+            var made = MarkerSpots(Instantiate(key.home), Instantiate(key.away));
+            _spots[key] = made;
+            return made;
+        }
+        return MarkerSpots(GameObject.FindWithTag(homeTag), GameObject.FindWithTag(awayTag));
+    }
+
+    static (Vector3[] home, Vector3[] away) MarkerSpots(GameObject? home, GameObject? away)
+    {
+        var r = (Positions(home), Positions(away));
+        DestroyMarkers(home, away);
+        return r;
+    }
+
+    static Vector3[] Positions(GameObject? set)
+    {
+        if (set is null) return Array.Empty<Vector3>();
+        var t = set.transform;
+        var r = new Vector3[t.childCount];
+        for (int i = 0; i < r.Length; i++) r[i] = t.GetChild(i).position;
+        return r;
     }
 
     static Transform? Spot(GameObject? set, int i) =>
@@ -200,26 +242,24 @@ public partial class CoreGame
     {
         Time.timeScale = 1f;
         timeToKickOff = 4f;
-        var (home, away) = FindOrMakeMarkers("KickOffPlayersPositions", "KickOffOpponentsPositions", FormationMarkers.Kind.KickOff);
-        for (int i = 0; i < teamPlayersLimit && i < _home.Count; i++) PlaceOnMarker(_home[i], Spot(home, i));
-        for (int i = 0; i < _away.Count; i++) PlaceOnMarker(_away[i], Spot(away, i));
+        var (home, away) = Spots("KickOffPlayersPositions", "KickOffOpponentsPositions", FormationMarkers.Kind.KickOff);
+        for (int i = 0; i < teamPlayersLimit && i < _home.Count; i++) PlaceOnSpot(_home[i], home, i);
+        for (int i = 0; i < _away.Count; i++) PlaceOnSpot(_away[i], away, i);
         PickKickOffPairs();
-        DestroyMarkers(home, away);
     }
 
     public void SetCornerKickPositions()
     {
-        var (home, away) = FindOrMakeMarkers("CornerKickPositionPlayers", "CornerKickPositionOpponents", FormationMarkers.Kind.Corner);
-        for (int i = 0; i < teamPlayersLimit && i < _home.Count; i++) PlaceOnMarker(_home[i], Spot(home, i));
-        for (int i = 0; i < teamPlayersLimit && i < _away.Count; i++) PlaceOnMarker(_away[i], Spot(away, i));
+        var (home, away) = Spots("CornerKickPositionPlayers", "CornerKickPositionOpponents", FormationMarkers.Kind.Corner);
+        for (int i = 0; i < teamPlayersLimit && i < _home.Count; i++) PlaceOnSpot(_home[i], home, i);
+        for (int i = 0; i < teamPlayersLimit && i < _away.Count; i++) PlaceOnSpot(_away[i], away, i);
         PickKickOffPairs();
-        DestroyMarkers(home, away);
     }
 
-    void PlaceOnMarker(Player p, Transform? spot)
+    void PlaceOnSpot(Player p, Vector3[] spots, int i)
     {
-        if (spot is null || !p.IsAlive) return;
-        p.transform.position = spot.position;
+        if (i >= spots.Length || !p.IsAlive) return;
+        p.transform.position = spots[i];
         if (BallOrNull is { } b) FaceFlat(p.transform, b.transform.position);
         p.SetState(Player.Player_State.PREPARE_TO_KICK_OFF);
     }

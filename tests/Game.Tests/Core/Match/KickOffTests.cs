@@ -39,6 +39,33 @@ public class KickOffTests
         Assert.False(core.goalIndicators.activeSelf);
     }
 
+    // The places are read once per pair of templates and kept: the second half's are the other pair's.
+    [Theory]
+    [InlineData(FormationMarkers.Kind.KickOff)]
+    [InlineData(FormationMarkers.Kind.Corner)]
+    public void Each_half_places_the_footballers_on_its_own_templates_spots(FormationMarkers.Kind kind)
+    {
+        using var m = new MatchHarness();
+        m.Steps(2);
+        var core = m.Core;
+        foreach (int half in new[] { 0, 2, 0 })
+        {
+            core.bFirstHalf = half;
+            if (kind == FormationMarkers.Kind.KickOff) core.SetKickOffPositions(); else core.SetCornerKickPositions();
+            bool second = half == 2;
+            AssertOnSpots(core.HomeSquad, FormationMarkers.For(kind, homeSide: !second));
+            AssertOnSpots(core.AwaySquad, FormationMarkers.For(kind, homeSide: second));
+        }
+    }
+
+    static void AssertOnSpots(IReadOnlyList<Player> side, Template template)
+    {
+        var set = EngineObject.Instantiate(template).transform;
+        for (int i = 0; i < side.Count && i < set.childCount; i++)
+            Assert.Equal(set.GetChild(i).position, side[i].transform.position);
+        EngineObject.Destroy(set.gameObject);
+    }
+
     [Fact]
     public void Placement_repeats_every_step_from_a_dead_ball()
     {
