@@ -10,9 +10,12 @@ namespace Lumewhistle.Engine.Raylib;
 static class MeshLod
 {
     /// <summary>Grid cells per bounding radius, by level (level 0 is the mesh itself).</summary>
-    static readonly float[] CellsPerRadius = { 0f, 4f, 2.5f };
-    /// <summary>Cells across the part's thinnest side, by level: a limb stays round instead of going flat.</summary>
-    static readonly float[] CellsAcross = { 0f, 4f, 3f };
+    static readonly float[] CellsPerRadius = { 0f, 4f, 2f };
+    /// <summary>
+    /// Cells across the part's thinnest side, by level: a limb stays round instead of going flat
+    /// while it is big enough to show it; under 5 px it is a few pixels wide either way.
+    /// </summary>
+    static readonly float[] CellsAcross = { 0f, 4f, 2f };
     public const int Levels = 3;
 
     /// <summary>Meshes smaller than this are cheap enough as they are.</summary>

@@ -114,16 +114,19 @@ sealed unsafe class SceneRenderer
         _meshes.BeginFrame();
         _textures.BeginFrame();
         Collect();
-        // The frame starts black unless the first view paints the whole screen itself.
-        if (_cameras.Count == 0 || !PaintsWholeScreen(_cameras[0]))
+        // A view that paints the whole screen hides every view drawn before it (the match camera
+        // under a replay's); the frame starts black unless such a view paints it.
+        int first = _cameras.FindLastIndex(PaintsWholeScreen);
+        if (first < 0)
         {
+            first = 0;
             Rl.Rlgl.ClearColor(0, 0, 0, 255);
             GlDriver.ClearBuffers();
         }
-        foreach (var cam in _cameras) DrawCamera(cam, screenW, screenH);
+        for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], screenW, screenH);
     }
 
-    static bool PaintsWholeScreen(Camera cam) =>
+    static readonly Predicate<Camera> PaintsWholeScreen = cam =>
         cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
         && cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.x + cam.rect.width >= 1f && cam.rect.y + cam.rect.height >= 1f;
 
