@@ -82,6 +82,8 @@ sealed class UiLayer : IDisposable
     Step _step;
     // The picture was laid last frame, so laying it again shows nothing new.
     bool _shown, _putOffLast;
+    const int RemeasureAfter = 30;
+    int _sinceMeasured;
     int _putOff;
 
     /// <summary>
@@ -115,7 +117,13 @@ sealed class UiLayer : IDisposable
         }
 
         var kind = _damage.Compare(commands, _bounds, w, h);
-        if (kind != UiDamage.Kind.None) _cover.Measure(commands, _bounds);
+        // A UI that does not pay (a match's HUD, changing a little every frame) is measured again
+        // on a whole change or now and then, not on every change.
+        if (kind == UiDamage.Kind.Full || kind == UiDamage.Kind.Partial && (_cover.Pays || ++_sinceMeasured >= RemeasureAfter))
+        {
+            _cover.Measure(commands, _bounds);
+            _sinceMeasured = 0;
+        }
         var step = _plan.Next(kind, _cover.Pays);
         // Never twice running: on a machine where every frame is late the UI would stand still.
         bool putOff = late && step == Step.RedrawAll && kind != UiDamage.Kind.None && _shown && !_putOffLast;
