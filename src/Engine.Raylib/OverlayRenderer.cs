@@ -36,7 +36,8 @@ sealed class OverlayRenderer
             Scissor(w);
             floor = 1;
         }
-        for (int i = 0; i < commands.Length; i++)
+        var screen = new Rect(0, 0, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        for (int i = FirstShown(commands, screen, _veiled.Opaque); i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.kind is not (UiCommandKind.PushClip or UiCommandKind.PopClip) && _clips.Count > 0 && !UiDamage.Overlap(Bounds(c), _clips[^1])) continue;
@@ -72,6 +73,29 @@ sealed class OverlayRenderer
             _clips.Clear();
             Rl.Raylib.EndScissorMode();
         }
+    }
+
+    /// <summary>
+    /// The first command that can show: the last one that paints the whole screen opaque outside
+    /// any clip (a screen opened over another with its own backdrop), or the first of all. What
+    /// lies under it would be drawn only to be painted over.
+    /// </summary>
+    internal static int FirstShown(ReadOnlySpan<UiCommand> commands, Rect screen, Func<Texture2D, bool> opaque)
+    {
+        int first = 0, depth = 0;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.kind == UiCommandKind.PushClip) { depth++; continue; }
+            if (c.kind == UiCommandKind.PopClip) { depth = Math.Max(0, depth - 1); continue; }
+            if (depth > 0 || c.kind is not (UiCommandKind.Rect or UiCommandKind.Image) || c.IsRadial || c.rotation != 0f || c.cornerRadius > 0f || c.color.a < 1f) continue;
+            var r = c.rect;
+            if (r.x > screen.x || r.y > screen.y || r.xMax < screen.xMax || r.yMax < screen.yMax) continue;
+            // A picture's part is not checked: only whole, untouched sources count.
+            if (c.kind == UiCommandKind.Image && (c.texture is null || !opaque(c.texture))) continue;
+            first = i;
+        }
+        return first;
     }
 
     /// <summary>

@@ -27,8 +27,10 @@ sealed class VeiledPictures
         && box.color.a > 0f && box.color.a < 1f
         && box.rect.x == image.rect.x && box.rect.y == image.rect.y && box.rect.width == image.rect.width && box.rect.height == image.rect.height;
 
-    /// <summary>The picture with the box's colour blended into it, or null when the picture lets anything through.</summary>
-    public Texture2D? Veiled(Texture2D picture, Color tint, Color veil)
+    /// <summary>Whether every pixel of the picture is opaque (looked at once per version).</summary>
+    public bool Opaque(Texture2D picture) => Look(picture).opaque;
+
+    Entry Look(Texture2D picture)
     {
         var e = _entries.GetOrCreateValue(picture);
         if (e.version != picture.version)
@@ -40,6 +42,13 @@ sealed class VeiledPictures
             for (int i = 3; i < px.Length; i += 4)
                 if (px[i] != 255) { e.opaque = false; break; }
         }
+        return e;
+    }
+
+    /// <summary>The picture with the box's colour blended into it, or null when the picture lets anything through.</summary>
+    public Texture2D? Veiled(Texture2D picture, Color tint, Color veil)
+    {
+        var e = Look(picture);
         if (!e.opaque) return null;
         if (e.veiled is not null && e.tint == tint && e.veil == veil) return e.veiled;
         var src = picture.pixels;

@@ -45,6 +45,7 @@ public class UiLayerWindowTests
     [WindowedTheory]
     [InlineData("mainMenu")]
     [InlineData("teamSelection")]
+    [InlineData("welcomeMenu+SettingsButton")]
     public void A_menu_screen_looks_the_same_kept_in_a_picture(string screen)
     {
         using var data = new TempDir();
