@@ -58,31 +58,39 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// <see cref="FlatGrid"/> with a rectangle left out (cells it crosses are cut around it), mapped
-    /// the same way. For ground that something else always covers there, which would only be drawn
-    /// to be hidden.
+    /// <see cref="FlatGrid"/> with rectangles left out (cells they cross are cut around them),
+    /// mapped the same way. For ground that something else always covers there, which would only
+    /// be drawn to be hidden.
     /// </summary>
     public void FlatGridAround(float x0, float z0, float x1, float z1, float y, int nx, int nz, float uvTileX, float uvTileZ,
-        float holeX0, float holeZ0, float holeX1, float holeZ1)
+        params (float x0, float z0, float x1, float z1)[] holes)
     {
         Vector2 Uv(float x, float z) => new(uvTileX * (x - x0) / (x1 - x0), uvTileZ * (1 - (z - z0) / (z1 - z0)));
-        void Rect(float ax, float az, float bx, float bz)
-        {
-            if (bx <= ax || bz <= az) return;
-            Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), Vector3.UnitY,
-                Uv(ax, az), Uv(ax, bz), Uv(bx, bz), Uv(bx, az));
-        }
+        var pieces = new List<(float ax, float az, float bx, float bz)>();
+        var next = new List<(float ax, float az, float bx, float bz)>();
         for (int i = 0; i < nx; i++)
             for (int j = 0; j < nz; j++)
             {
-                float ax = x0 + (x1 - x0) * i / nx, bx = x0 + (x1 - x0) * (i + 1) / nx;
-                float az = z0 + (z1 - z0) * j / nz, bz = z0 + (z1 - z0) * (j + 1) / nz;
-                if (bx <= holeX0 || ax >= holeX1 || bz <= holeZ0 || az >= holeZ1) { Rect(ax, az, bx, bz); continue; }
-                float cx0 = Math.Max(ax, holeX0), cx1 = Math.Min(bx, holeX1);
-                Rect(ax, az, cx0, bz);
-                Rect(cx1, az, bx, bz);
-                Rect(cx0, az, cx1, Math.Max(az, holeZ0));
-                Rect(cx0, Math.Min(bz, holeZ1), cx1, bz);
+                pieces.Clear();
+                pieces.Add((x0 + (x1 - x0) * i / nx, z0 + (z1 - z0) * j / nz, x0 + (x1 - x0) * (i + 1) / nx, z0 + (z1 - z0) * (j + 1) / nz));
+                foreach (var h in holes)
+                {
+                    next.Clear();
+                    foreach (var (ax, az, bx, bz) in pieces)
+                    {
+                        if (bx <= h.x0 || ax >= h.x1 || bz <= h.z0 || az >= h.z1) { next.Add((ax, az, bx, bz)); continue; }
+                        float cx0 = Math.Max(ax, h.x0), cx1 = Math.Min(bx, h.x1);
+                        next.Add((ax, az, cx0, bz));
+                        next.Add((cx1, az, bx, bz));
+                        next.Add((cx0, az, cx1, Math.Max(az, h.z0)));
+                        next.Add((cx0, Math.Min(bz, h.z1), cx1, bz));
+                    }
+                    (pieces, next) = (next, pieces);
+                }
+                foreach (var (ax, az, bx, bz) in pieces)
+                    if (bx > ax && bz > az)
+                        Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), Vector3.UnitY,
+                            Uv(ax, az), Uv(ax, bz), Uv(bx, bz), Uv(bx, az));
             }
     }
 

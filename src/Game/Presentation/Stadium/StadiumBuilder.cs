@@ -13,6 +13,8 @@ public static class StadiumBuilder
     const float StandRise = 0.55f;      // tier slope (rise per metre of depth)
     const float StandDepth = 24f;
     const float FacadeHeight = 1.6f;
+    // Half the length of a side stand and of an end stand, along the pitch's edge.
+    const float SideStandLength = PitchDims.HalfLength + 8f, EndStandLength = PitchDims.HalfWidth + 6f;
     static readonly float PitchHalfX = PitchDims.HalfWidth + 6f, PitchHalfZ = PitchDims.HalfLength + 5f;
 
     public static StadiumLayout Build(string name = "Stadium")
@@ -96,9 +98,17 @@ public static class StadiumBuilder
     {
         var mb = new MeshBuilder();
         const float R = 220f;
-        // The pitch covers the middle (a little inside its edge, so no seam opens).
-        float hx = PitchHalfX - 0.5f, hz = PitchHalfZ - 0.5f;
-        mb.FlatGridAround(-R, -R, R, R, -0.02f, 12, 12, R / 6f, R / 6f, -hx, -hz, hx, hz);
+        // The pitch covers the middle and the stands close over their own ground: none of it is
+        // ever seen. The holes stay a little inside those edges, so no seam opens.
+        const float m = 0.5f;
+        float hx = PitchHalfX - m, hz = PitchHalfZ - m, side = SideStandLength - m, end = EndStandLength - m;
+        float sx = PitchDims.SideStandFront, sx2 = -PitchDims.SideStandFront + 6f, ez = PitchDims.EndStandFront;
+        mb.FlatGridAround(-R, -R, R, R, -0.02f, 12, 12, R / 6f, R / 6f,
+            (-hx, -hz, hx, hz),
+            (sx + m, -side, sx + StandDepth - m, side),
+            (sx2 - StandDepth + m, -side, sx2 - m, side),
+            (-end, ez + m, end, ez + StandDepth - m),
+            (-end, -ez - StandDepth + m, end, -ez - m));
         Render(root, "Ground", mb.ToMesh("Ground"), Mat("Surround", Color.white, Resources.Load<Texture2D>(ArtKeys.Surround)));
     }
 
@@ -257,7 +267,7 @@ public static class StadiumBuilder
         var roofTop = new MeshBuilder();
         var trim = new MeshBuilder();
 
-        float sideLen = PitchDims.HalfLength + 8f, endLen = PitchDims.HalfWidth + 6f;
+        float sideLen = SideStandLength, endLen = EndStandLength;
         // (front centre, direction into the stand, half length along the stand)
         var defs = new (Vector3 front, Vector3 back, float half)[]
         {

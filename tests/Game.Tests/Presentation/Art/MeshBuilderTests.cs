@@ -16,31 +16,39 @@ public class MeshBuilderTests
         return a;
     }
 
-    // (hole x0, z0, x1, z1): inside one cell, across many cells and on their lines, reaching past the grid's edge, outside it.
-    public static TheoryData<float, float, float, float> Holes => new()
+    // Holes (x0, z0, x1, z1), apart from each other: inside one cell, across many cells and on their
+    // lines, reaching past the grid's edge, outside it, and two in one cell.
+    public static TheoryData<float[]> Holes => new()
     {
-        { 1f, 1f, 2f, 3f },
-        { -31f, -47f, 31f, 47f },
-        { -20f, -20f, 20f, 20f },
-        { 50f, -10f, 90f, 10f },
-        { 200f, 200f, 300f, 300f },
+        new[] { 1f, 1f, 2f, 3f },
+        new[] { -31f, -47f, 31f, 47f },
+        new[] { -20f, -20f, 20f, 20f },
+        new[] { 50f, -10f, 90f, 10f },
+        new[] { 200f, 200f, 300f, 300f },
+        new[] { -31f, -47f, 31f, 47f, 35f, -50f, 55f, 50f, -58f, 50f, 58f, 58f },
+        new[] { 1f, 1f, 4f, 4f, 6f, 1f, 9f, 4f },
     };
 
     [Theory, MemberData(nameof(Holes))]
-    public void A_grid_around_a_hole_covers_the_rest_of_the_grid_mapped_as_the_whole_grid(float hx0, float hz0, float hx1, float hz1)
+    public void A_grid_around_holes_covers_the_rest_of_the_grid_mapped_as_the_whole_grid(float[] h)
     {
+        var holes = new (float x0, float z0, float x1, float z1)[h.Length / 4];
+        for (int i = 0; i < holes.Length; i++) holes[i] = (h[4 * i], h[4 * i + 1], h[4 * i + 2], h[4 * i + 3]);
         const float x0 = -60, z0 = -60, x1 = 60, z1 = 60, tile = 10;
         var around = new MeshBuilder();
-        around.FlatGridAround(x0, z0, x1, z1, -0.02f, 6, 6, tile, tile, hx0, hz0, hx1, hz1);
+        around.FlatGridAround(x0, z0, x1, z1, -0.02f, 6, 6, tile, tile, holes);
         var m = around.ToMesh("around");
 
-        float cut = Math.Max(0, Math.Min(hx1, x1) - Math.Max(hx0, x0)) * Math.Max(0, Math.Min(hz1, z1) - Math.Max(hz0, z0));
+        float cut = 0;
+        foreach (var (hx0, hz0, hx1, hz1) in holes)
+            cut += Math.Max(0, Math.Min(hx1, x1) - Math.Max(hx0, x0)) * Math.Max(0, Math.Min(hz1, z1) - Math.Max(hz0, z0));
         Assert.Equal((x1 - x0) * (z1 - z0) - cut, Area(m), 1);
 
         for (int t = 0; t < m.triangles.Length; t += 3)
         {
             var c = (m.vertices[m.triangles[t]] + m.vertices[m.triangles[t + 1]] + m.vertices[m.triangles[t + 2]]) / 3;
-            Assert.False(c.X > hx0 && c.X < hx1 && c.Z > hz0 && c.Z < hz1, $"a triangle at {c} lies in the hole");
+            foreach (var (hx0, hz0, hx1, hz1) in holes)
+                Assert.False(c.X > hx0 && c.X < hx1 && c.Z > hz0 && c.Z < hz1, $"a triangle at {c} lies in a hole");
         }
         // The whole grid's own mapping, so the ground looks the same with or without the hole.
         var whole = new MeshBuilder();
