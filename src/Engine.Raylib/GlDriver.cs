@@ -16,6 +16,7 @@ static unsafe class GlDriver
     static delegate* unmanaged<uint, byte*> _getString;
     static delegate* unmanaged<uint, void> _disable;
     static delegate* unmanaged<uint, void> _clear;
+    static delegate* unmanaged<void> _flush;
 
     static void Load()
     {
@@ -25,6 +26,7 @@ static unsafe class GlDriver
         _getString = (delegate* unmanaged<uint, byte*>)Pointer(lib, "glad_glGetString");
         _disable = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glDisable");
         _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
+        _flush = (delegate* unmanaged<void>)Pointer(lib, "glad_glFlush");
     }
 
     // The exports are variables holding the loaded function, not the functions.
@@ -52,6 +54,18 @@ static unsafe class GlDriver
         if (_clear is null) { Rl.Rlgl.ClearScreenBuffers(); return; }
         Rl.Rlgl.DrawRenderBatchActive();
         _clear(colour | depth | stencil);
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the driver's rasteriser. A software renderer then starts
+    /// filling those pixels on its own threads while the game's thread goes on with the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        Load();
+        if (_flush is null) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        _flush();
     }
 
     /// <summary>Rasterise with one sample a pixel even where the framebuffer has several.</summary>

@@ -273,8 +273,10 @@ sealed unsafe class SceneRenderer
             Rl.Rlgl.SetCullFace(0); // see Convert.ModelMatrix: keep GL back faces
             _transparent.Clear();
             _backdrops.Clear();
-            foreach (var r in _renderers)
+            int handOverAfter = LastBigSurface();
+            for (int i = 0; i < _renderers.Count; i++)
             {
+                var r = _renderers[i];
                 var m = r.material;
                 if (m is null) continue;
                 if (m.transparent || m.color.a < 0.999f)
@@ -283,6 +285,7 @@ sealed unsafe class SceneRenderer
                     continue;
                 }
                 if (!DrawRenderer(r, m, deferBackdrop: true, opaque: true)) _backdrops.Add(r);
+                if (i == handOverAfter) GlDriver.Flush();
             }
             // Last, so the depth test turns away what the pitch and stands already cover before it is shaded.
             foreach (var b in _backdrops) DrawRenderer(b, b.material!, opaque: true);
@@ -356,6 +359,30 @@ sealed unsafe class SceneRenderer
         if (on == _blending) return;
         _blending = on;
         if (on) Rl.Rlgl.EnableColorBlend(); else Rl.Rlgl.DisableColorBlend();
+    }
+
+    /// <summary>Smaller than a stand or the pitch, larger than a footballer's part.</summary>
+    const float BigSurfaceRadius = 5f;
+
+    /// <summary>
+    /// The index of the last big opaque surface (the stadium is built before the footballers), or
+    /// -1. Handed over to the driver once it is drawn, a software renderer fills those surfaces on
+    /// its own threads while this thread hands over hundreds of small parts, instead of starting
+    /// all of it at the swap. A GPU works alongside anyway.
+    /// </summary>
+    int LastBigSurface()
+    {
+        if (!_coarseWhenSmall) return -1;
+        int last = -1;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.material is not { } m || m.transparent || m.color.a < 0.999f || r.mesh is null) continue;
+            if (!_meshes.TryGet(r.mesh, out _, out _, out float radius)) continue;
+            radius *= MathF.Abs(r.transform.lossyScale.X);
+            if (radius >= BigSurfaceRadius && radius <= BackdropRadius) last = i;
+        }
+        return last;
     }
 
     /// <summary>Wider than the whole stadium: the ground everything else stands on.</summary>
