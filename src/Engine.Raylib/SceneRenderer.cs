@@ -279,7 +279,7 @@ sealed unsafe class SceneRenderer
                 var r = _renderers[i];
                 var m = r.material;
                 if (m is null) continue;
-                if (m.transparent || m.color.a < 0.999f)
+                if (SeeThrough(m))
                 {
                     _transparent.Add(new Transparent { renderer = r, distance = Vector3.DistanceSquared(r.transform.position, t.position) });
                     continue;
@@ -352,6 +352,9 @@ sealed unsafe class SceneRenderer
         return true;
     }
 
+    /// <summary>Drawn back to front with the other see-through surfaces, after the opaque ones.</summary>
+    static bool SeeThrough(Material m) => m.transparent || m.color.a < 0.999f;
+
     bool _blending = true;
 
     void Blend(bool on)
@@ -377,7 +380,7 @@ sealed unsafe class SceneRenderer
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.material is not { } m || m.transparent || m.color.a < 0.999f || r.mesh is null) continue;
+            if (r.material is not { } m || SeeThrough(m) || r.mesh is null) continue;
             if (!_meshes.TryGet(r.mesh, out _, out _, out float radius)) continue;
             radius *= MathF.Abs(r.transform.lossyScale.X);
             if (radius >= BigSurfaceRadius && radius <= BackdropRadius) last = i;

@@ -209,7 +209,7 @@ public static class WindowHost
                 int before = _shotsSaved + _shotsFailed;
                 float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
                 if (_options.Autoplay) _autoplay?.Invoke(dt);
-                _frameStart = Stopwatch.GetTimestamp();
+                _frameStart = frameStart;
                 Runtime.Frame(dt, _draw);
 
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)

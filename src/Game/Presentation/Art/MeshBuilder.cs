@@ -43,19 +43,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>The ground-plane rectangle split into a grid, so large surfaces light and clip evenly.</summary>
-    public void FlatGrid(float x0, float z0, float x1, float z1, float y, int nx, int nz, float uvTileX = 1, float uvTileZ = 1)
-    {
-        for (int i = 0; i < nx; i++)
-            for (int j = 0; j < nz; j++)
-            {
-                float ax = x0 + (x1 - x0) * i / nx, bx = x0 + (x1 - x0) * (i + 1) / nx;
-                float az = z0 + (z1 - z0) * j / nz, bz = z0 + (z1 - z0) * (j + 1) / nz;
-                float ua = uvTileX * i / nx, ub = uvTileX * (i + 1) / nx;
-                float va = uvTileZ * (1 - j / (float)nz), vb = uvTileZ * (1 - (j + 1) / (float)nz);
-                Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), Vector3.UnitY,
-                    new Vector2(ua, va), new Vector2(ua, vb), new Vector2(ub, vb), new Vector2(ub, va));
-            }
-    }
+    public void FlatGrid(float x0, float z0, float x1, float z1, float y, int nx, int nz, float uvTileX = 1, float uvTileZ = 1) =>
+        FlatGridAround(x0, z0, x1, z1, y, nx, nz, uvTileX, uvTileZ);
 
     /// <summary>
     /// <see cref="FlatGrid"/> with rectangles left out (cells they cross are cut around them),
