@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
@@ -229,7 +230,7 @@ public static class WindowHost
         /// </summary>
         int Measure(double seconds, long? loadStart)
         {
-            const double WarmUp = 1.0, OpenWithin = 60.0;
+            const double WarmUp = 1.0, OpenWithin = 60.0, SlowFrameMs = 50.0;
             Rl.Raylib.SetTargetFPS(0);
             var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
             long start = Stopwatch.GetTimestamp(), frameStart = start;
@@ -241,7 +242,13 @@ public static class WindowHost
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 long now = Stopwatch.GetTimestamp();
-                if (counting) times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, busyMs);
+                if (counting)
+                {
+                    double frameMs = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+                    times.Add(frameMs, busyMs);
+                    // Said as it happens, so it lands among the lines of what the frame did.
+                    if (frameMs > SlowFrameMs) Log.Write(string.Create(CultureInfo.InvariantCulture, $"frame over {SlowFrameMs:0} ms: {frameMs:0.0} ms (busy {busyMs:0.0}) at {Stopwatch.GetElapsedTime(start, now).TotalSeconds:0.00} s"));
+                }
                 else if (openedAt is { } opened && Stopwatch.GetElapsedTime(opened, now).TotalSeconds >= WarmUp)
                 {
                     counting = true;
