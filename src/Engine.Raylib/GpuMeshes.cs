@@ -81,11 +81,14 @@ sealed unsafe class GpuMeshes
             }
             if (e.version != mesh.version)
             {
+                long t0 = UploadTimes.Now;
                 e.Unload();
                 e.valid = Upload(mesh, out e.gpu);
                 (e.centre, e.radius) = Sphere(mesh.vertices);
                 e.version = mesh.version;
                 e.opaqueColors = OpaqueColors(mesh.colors);
+                UploadTimes.meshTicks += UploadTimes.Now - t0;
+                UploadTimes.meshes++;
             }
             e.lastFrame = _frame;
         }
@@ -116,8 +119,11 @@ sealed unsafe class GpuMeshes
         level = Math.Min(level, MeshLod.Levels - 1);
         if (e.lodState[level] == 0)
         {
+            long t0 = UploadTimes.Now;
             var coarse = MeshLod.Build(mesh, level, e.radius);
             e.lodState[level] = coarse is not null && Upload(coarse, out e.lod[level]) ? (byte)1 : (byte)2;
+            UploadTimes.lodTicks += UploadTimes.Now - t0;
+            UploadTimes.lods++;
         }
         return e.lodState[level] == 1 ? e.lod[level] : e.gpu;
     }
