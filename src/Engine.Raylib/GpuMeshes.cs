@@ -14,10 +14,13 @@ sealed unsafe class GpuMeshes
         public Rl.Mesh gpu;
         public Vector3 centre;
         public float radius;
+        // Thinnest side of the vertices' box over the radius: limbs are a fraction, a head about 1.
+        public float thinness = float.MaxValue;
         public int version;
         public long lastFrame;
         public bool valid;
         public bool opaqueColors = true;
+        public bool faceted;
         // Coarser copies by level, made the first time one is asked for; 0 unknown, 1 made, 2 not worth it.
         public readonly Rl.Mesh[] lod = new Rl.Mesh[MeshLod.Levels];
         public readonly byte[] lodState = new byte[MeshLod.Levels];
@@ -70,6 +73,7 @@ sealed unsafe class GpuMeshes
                 var built = PrimitiveMeshes.Build(p);
                 e.valid = Upload(built, out e.gpu);
                 (e.centre, e.radius) = Sphere(built.vertices);
+                e.faceted = Faceted(built);
             }
         }
         else
@@ -85,8 +89,10 @@ sealed unsafe class GpuMeshes
                 e.Unload();
                 e.valid = Upload(mesh, out e.gpu);
                 (e.centre, e.radius) = Sphere(mesh.vertices);
+                e.thinness = e.radius > 0f ? MeshLod.Thinnest(mesh.vertices) / e.radius : float.MaxValue;
                 e.version = mesh.version;
                 e.opaqueColors = OpaqueColors(mesh.colors);
+                e.faceted = Faceted(mesh);
                 UploadTimes.meshTicks += UploadTimes.Now - t0;
                 UploadTimes.meshes++;
             }
@@ -98,6 +104,34 @@ sealed unsafe class GpuMeshes
         return e.valid;
     }
 
+    /// <summary>Whether every triangle of the mesh as last uploaded (its full level) has one normal and one colour at its three corners.</summary>
+    public bool IsFaceted(Mesh mesh) =>
+        mesh.primitive is PrimitiveType p ? _primitives[(int)p]?.faceted == true : _custom.TryGetValue(mesh, out var e) && e.faceted;
+
+    /// <summary>
+    /// Whether the three corners of every triangle share their normal and colour: lit per vertex,
+    /// each triangle then has one tint, which a program can take from one corner instead of
+    /// interpolating it. Flat surfaces and meshes built face by face are; smooth ones are not.
+    /// </summary>
+    public static bool Faceted(Mesh m)
+    {
+        var n = m.normals;
+        var tris = m.triangles;
+        if (n.Length != m.vertices.Length || tris.Length < 3) return false;
+        var c = m.colors is { } cc && cc.Length == n.Length ? cc : null;
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], d = tris[t + 2];
+            if ((uint)a >= (uint)n.Length || (uint)b >= (uint)n.Length || (uint)d >= (uint)n.Length) return false;
+            if (n[a] != n[b] || n[a] != n[d]) return false;
+            if (c is not null && (!SameColor(c[a], c[b]) || !SameColor(c[a], c[d]))) return false;
+        }
+        return true;
+    }
+
+    // As uploaded: bytes.
+    static bool SameColor(Color x, Color y) => x.R8 == y.R8 && x.G8 == y.G8 && x.B8 == y.B8 && x.A8 == y.A8;
+
     /// <summary>Whether the mesh's vertex colours (as last uploaded) all have full alpha; primitives have none.</summary>
     public bool HasOpaqueColors(Mesh mesh) => mesh.primitive is not null || !_custom.TryGetValue(mesh, out var e) || e.opaqueColors;
 
@@ -108,6 +142,10 @@ sealed unsafe class GpuMeshes
             if (c.A8 != 255) return false;
         return true;
     }
+
+    /// <summary>The coarser level to draw a custom mesh at, for its projected bounding radius in pixels.</summary>
+    public int LevelFor(Mesh mesh, float pixelRadius) =>
+        MeshLod.LevelFor(pixelRadius, _custom.TryGetValue(mesh, out var e) ? e.thinness : float.MaxValue);
 
     /// <summary>
     /// The mesh at a coarser level (see <see cref="MeshLod"/>), or the full mesh where there is

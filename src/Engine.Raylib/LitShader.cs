@@ -84,7 +84,9 @@ sealed class LitShader
     /// The per-vertex programs: light, material colour and vertex colour come to the pixel as one
     /// tint, so a pixel interpolates two or three values instead of five and samples no texture
     /// where the material has none. Every one of those values costs the software rasteriser on
-    /// each pixel it fills. TWO_SIDED, TEXTURED and FOG pick the variant.
+    /// each pixel it fills. TWO_SIDED, TEXTURED and FOG pick the variant; TINT is "flat" for
+    /// meshes whose three corners of every triangle get the same tint (the pitch, the boards, the
+    /// stands' faces), which then is not interpolated at all.
     /// </summary>
     const string VertexLitVertex = """
         in vec3 vertexPosition;
@@ -103,9 +105,9 @@ sealed class LitShader
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
-        out vec4 fragTint;
+        TINT out vec4 fragTint;
         #ifdef TWO_SIDED
-        out vec4 fragTintBack;
+        TINT out vec4 fragTintBack;
         #endif
         #ifdef FOG
         out vec3 fragPosition;
@@ -136,9 +138,9 @@ sealed class LitShader
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
-        in vec4 fragTint;
+        TINT in vec4 fragTint;
         #ifdef TWO_SIDED
-        in vec4 fragTintBack;
+        TINT in vec4 fragTintBack;
         #endif
         #ifdef FOG
         in vec3 fragPosition;
@@ -222,8 +224,8 @@ sealed class LitShader
     }
 
     readonly Program? _perPixel;
-    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog.
-    readonly Program?[] _perVertex = new Program?[8];
+    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog, bit 3 one tint a triangle.
+    readonly Program?[] _perVertex = new Program?[16];
     bool _fog;
 
     public LitShader(bool perVertex = false)
@@ -231,7 +233,8 @@ sealed class LitShader
         if (!perVertex) { _perPixel = new Program(Vertex, Fragment); return; }
         for (int v = 0; v < _perVertex.Length; v++)
         {
-            string defines = "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "");
+            string defines = "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")
+                + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n");
             _perVertex[v] = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
         }
     }
@@ -246,10 +249,13 @@ sealed class LitShader
         else foreach (var p in _perVertex) p!.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
     }
 
-    /// <summary>The program for this surface, its values set.</summary>
-    public Rl.Shader SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission, bool textured)
+    /// <summary>
+    /// The program for this surface, its values set. <paramref name="faceted"/>: every triangle's
+    /// corners share their normal and colour (see <see cref="GpuMeshes.Faceted"/>).
+    /// </summary>
+    public Rl.Shader SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission, bool textured, bool faceted = false)
     {
-        var p = _perPixel ?? _perVertex[(textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0)]!;
+        var p = _perPixel ?? _perVertex[(textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0) | (faceted ? 8 : 0)]!;
         p.SetSurface(uvTransform, unlit, twoSided, emission);
         return p.Shader;
     }

@@ -21,22 +21,42 @@ static class MeshLod
     /// <summary>Meshes smaller than this are cheap enough as they are.</summary>
     public const int MinTriangles = 120;
 
+    /// <summary>The widest grid cell, in pixels, that level 2 may use on screen.</summary>
+    const float MaxCellPixels = 3f;
+
     /// <summary>
     /// The level to draw at for a projected bounding radius in pixels: full detail while a part is
-    /// big enough to show its curves.
+    /// big enough to show its curves. <paramref name="thinness"/> is the part's thinnest side over
+    /// its radius: a limb's cells follow its width, so a thin part reaches the coarsest level's
+    /// cells of a few pixels while its length is still large on screen.
     /// </summary>
-    public static int LevelFor(float pixelRadius) => pixelRadius >= 16f ? 0 : pixelRadius >= 5f ? 1 : 2;
+    public static int LevelFor(float pixelRadius, float thinness = float.MaxValue)
+    {
+        if (pixelRadius >= 16f) return 0;
+        if (pixelRadius < 5f) return 2;
+        return CellPixels(2, pixelRadius, thinness) <= MaxCellPixels ? 2 : 1;
+    }
+
+    /// <summary>The grid cell of a level in pixels, for a part of that projected radius and thinness.</summary>
+    static float CellPixels(int level, float pixelRadius, float thinness) =>
+        MathF.Min(pixelRadius / CellsPerRadius[level], thinness > 0f ? pixelRadius * thinness / CellsAcross[level] : float.MaxValue);
+
+    /// <summary>The shortest side of the vertices' box.</summary>
+    public static float Thinnest(Vector3[] v)
+    {
+        if (v.Length == 0) return 0f;
+        Vector3 min = v[0], max = v[0];
+        foreach (var p in v) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var size = max - min;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+    }
 
     /// <summary>The mesh at a level, or null when that level would save too little to be worth a draw of its own.</summary>
     public static Mesh? Build(Mesh source, int level, float radius)
     {
         if (level <= 0 || source.triangles.Length / 3 < MinTriangles || source.vertices.Length == 0 || radius <= 0f) return null;
         level = Math.Min(level, Levels - 1);
-        var v = source.vertices;
-        Vector3 min = v[0], max = v[0];
-        foreach (var p in v) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-        var size = max - min;
-        float thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        float thinnest = Thinnest(source.vertices);
         float cell = MathF.Min(radius / CellsPerRadius[level], thinnest > 1e-4f ? thinnest / CellsAcross[level] : float.MaxValue);
         var coarse = Cluster(source, cell);
         return coarse.triangles.Length * 10 < source.triangles.Length * 8 && coarse.triangles.Length > 0 ? coarse : null;

@@ -335,11 +335,18 @@ sealed unsafe class SceneRenderer
         if (!_view.MayShow(c, rad)) return true;
         if (deferBackdrop && rad > BackdropRadius) return false;
         if (m.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
+        bool faceted = _coarseWhenSmall && _meshes.IsFaceted(r.mesh);
         if (_coarseWhenSmall && r.mesh.primitive is null)
         {
             float pixels = rad * _pixelsPerMetre / (_orthographic ? 1f : Math.Max(0.01f, Vector3.Distance(c, _eye)));
-            int level = MeshLod.LevelFor(pixels);
-            if (level > 0) gpu = _meshes.Lod(r.mesh, level);
+            int level = _meshes.LevelFor(r.mesh, pixels);
+            if (level > 0)
+            {
+                var full = gpu;
+                gpu = _meshes.Lod(r.mesh, level);
+                // A coarser copy averages its normals: no longer one tint a triangle.
+                if (gpu.VaoId != full.VaoId) faceted = false;
+            }
         }
         var model = Convert.ModelMatrix(world);
         // An opaque surface whose texture and vertex colours have no see-through pixel comes out the
@@ -347,7 +354,7 @@ sealed unsafe class SceneRenderer
         if (opaque) Blend(!(_textures.IsOpaque(m.mainTexture) && _meshes.HasOpaqueColors(r.mesh)));
         DrawMesh(gpu, model, m.color, m.mainTexture,
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
-            m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b));
+            m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b), faceted);
         if (m.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
         return true;
     }
@@ -391,12 +398,12 @@ sealed unsafe class SceneRenderer
     /// <summary>Wider than the whole stadium: the ground everything else stands on.</summary>
     const float BackdropRadius = 200f;
 
-    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Texture2D? texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission) =>
-        DrawMesh(gpu, model, color, _textures.Get(texture), texture is not null, uv, unlit, twoSided, emission);
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Texture2D? texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission, bool faceted) =>
+        DrawMesh(gpu, model, color, _textures.Get(texture), texture is not null, uv, unlit, twoSided, emission, faceted);
 
-    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, bool textured, Vector4 uv, bool unlit, bool twoSided, Vector3 emission)
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, bool textured, Vector4 uv, bool unlit, bool twoSided, Vector3 emission, bool faceted)
     {
-        if (_lit) _material.Shader = _shader.SetSurface(uv, unlit, twoSided, emission, textured);
+        if (_lit) _material.Shader = _shader.SetSurface(uv, unlit, twoSided, emission, textured, faceted);
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color.ToRl();
         Rl.Raylib.DrawMesh(gpu, _material, model);
@@ -419,7 +426,7 @@ sealed unsafe class SceneRenderer
             if (!_view.MayShow(new Vector3(p.X, 0.01f, p.Z), size * 0.7072f)) continue;
             // The unit plane is 10 m across.
             var world = Matrix4x4.CreateScale(size / 10f, 1f, size / 10f) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
-            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, true, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero);
+            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, true, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero, _coarseWhenSmall && _meshes.IsFaceted(_shadowMesh));
         }
     }
 

@@ -77,14 +77,21 @@ public class MeshLodTests
     }
 
     [Theory]
-    [InlineData(200f, 0)]
-    [InlineData(16f, 0)]
-    [InlineData(15.9f, 1)]
-    [InlineData(5f, 1)]
-    [InlineData(4.9f, 2)]
-    [InlineData(0f, 2)]
-    public void Parts_lose_detail_only_as_they_shrink_on_screen(float pixelRadius, int level)
+    // Round parts (thinness about 1, a head) and limbs (a third: a sock, a forearm).
+    [InlineData(200f, 1f, 0)]
+    [InlineData(16f, 0.35f, 0)]
+    [InlineData(15.9f, 1f, 1)]
+    [InlineData(7f, 1f, 1)]
+    [InlineData(6f, 1f, 2)]
+    [InlineData(4.9f, 1f, 2)]
+    [InlineData(0f, 1f, 2)]
+    // A limb's coarsest cells follow its width: two across a 5 px wide limb are still under 3 px.
+    [InlineData(15.9f, 0.35f, 2)]
+    [InlineData(15.9f, 0.4f, 1)]
+    [InlineData(10f, 0.55f, 2)]
+    [InlineData(10f, 0.65f, 1)]
+    public void Parts_lose_detail_only_as_they_shrink_on_screen(float pixelRadius, float thinness, int level)
     {
-        Assert.Equal(level, MeshLod.LevelFor(pixelRadius));
+        Assert.Equal(level, MeshLod.LevelFor(pixelRadius, thinness));
     }
 }

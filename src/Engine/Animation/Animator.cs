@@ -799,9 +799,9 @@ public partial class Animator : Component
         {
             var t = _bones[b];
             if (t is null || t.destroyed) continue;
-            t.localRotation = _pose.rotations[b];
+            t.PoseLocalRotation(_pose.rotations[b]);
         }
-        if (_bones[0] is { destroyed: false } hips) hips.localPosition = _hipsRest + _pose.hipsOffset * _rigScale;
+        if (_bones[0] is { destroyed: false } hips) hips.PoseLocalPosition(_hipsRest + _pose.hipsOffset * _rigScale);
     }
 
     /// <summary>The pose written to the rig by the last update (rest before the first).</summary>

@@ -131,6 +131,42 @@ public sealed class Transform : Component
         Changed();
     }
 
+    /// <summary>
+    /// The animator's write of a bone: the rotation is kept as <see cref="localRotation"/> would keep
+    /// it, and a pose the same to the bit is no change at all. Most of a rig holds still from one step
+    /// to the next (a standing figure's legs, every bone a clip leaves alone), and a note for each of
+    /// those had the replay read and copy them every frame.
+    /// </summary>
+    internal void PoseLocalRotation(Quaternion rot)
+    {
+        var n = Quaternion.Normalize(rot);
+        if (SameBits(n, _localRotation)) return;
+        _localRotation = n;
+        Changed();
+    }
+
+    /// <summary>As <see cref="PoseLocalRotation"/>, for the hips' place.</summary>
+    internal void PoseLocalPosition(Vector3 pos)
+    {
+        if (SameBits(pos, _localPosition)) return;
+        _localPosition = pos;
+        Changed();
+    }
+
+    // Bits, not values: a -0 for a +0 or a NaN must still count as a change.
+    static bool SameBits(Quaternion a, Quaternion b)
+    {
+        var x = System.Runtime.Intrinsics.Vector128.AsVector128(a);
+        var y = System.Runtime.Intrinsics.Vector128.AsVector128(b);
+        return System.Runtime.Intrinsics.Vector128.EqualsAll(
+            System.Runtime.Intrinsics.Vector128.AsUInt32(x), System.Runtime.Intrinsics.Vector128.AsUInt32(y));
+    }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         _localPosition = pos;

@@ -23,7 +23,12 @@ public static class CodeWarmup
     public static Thread InBackground()
     {
         var assemblies = GameAssemblies();
-        var thread = new Thread(() => Prepare(assemblies)) { IsBackground = true, Name = "code warmup", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() =>
+        {
+            // Like the prewarm thread: on a small machine it takes what the game and the renderer leave.
+            BackgroundThreads.LowerCurrent();
+            Prepare(assemblies);
+        }) { IsBackground = true, Name = "code warmup", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return thread;
     }

@@ -156,6 +156,8 @@ public static class Resources
         object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make) : null;
         var thread = new Thread(() =>
         {
+            // Below the game's thread and the renderer's: on a small machine it takes what they leave.
+            BackgroundThreads.LowerCurrent();
             foreach (var (path, method, make) in work)
             {
                 // A factory that fails here fails again when its key is loaded, and is reported there.

@@ -93,4 +93,18 @@ public sealed class ResourcesPrewarmTests : IDisposable
 
         Assert.Null(Resources.PrewarmInBackground());
     }
+
+    // The runtime's thread priority does nothing on Linux: the thread must lower itself there, or
+    // on a four-core machine it takes a core from the renderer while the first match plays.
+    [Fact]
+    public void The_prewarm_thread_runs_below_the_game_where_the_system_allows()
+    {
+        string key = FreshKey();
+        int? nice = null;
+        Resources.RegisterLazy(key, () => { nice = BackgroundThreads.CurrentNice(); return new TextAsset(key, "made"); });
+        Resources.AddPrewarm(new[] { key });
+
+        Assert.True(Resources.PrewarmInBackground()!.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
+        if (OperatingSystem.IsLinux()) Assert.Equal(19, nice);
+    }
 }
