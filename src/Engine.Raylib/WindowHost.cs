@@ -174,7 +174,12 @@ public static class WindowHost
                 afterBoot: static () =>
                 {
                     Resources.PrewarmInBackground();
-                    CodeWarmup.InBackground();
+                    CodeWarmup.InBackground(first: static () =>
+                    {
+                        // The footballers' parts and their coarser copies: the first match frame made them all.
+                        HumanoidRig.PrewarmShapes();
+                        GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+                    });
                 });
             if (first is null || !SceneManager.Exists(first))
             {

@@ -20,13 +20,17 @@ public static class CodeWarmup
     static readonly string[] Prefixes = { "Lumewhistle", "Jitter2" };
 
     /// <summary>Starts the thread over the game's assemblies (those loaded now and those they reference).</summary>
-    public static Thread InBackground()
+    /// <param name="first">Other work of the host's for the same thread, done before the compiling.</param>
+    public static Thread InBackground(Action? first = null)
     {
         var assemblies = GameAssemblies();
         var thread = new Thread(() =>
         {
             // Like the prewarm thread: on a small machine it takes what the game and the renderer leave.
             BackgroundThreads.LowerCurrent();
+            // What fails here fails again on the game's thread, where it is reported.
+            try { first?.Invoke(); }
+            catch (Exception) { }
             Prepare(assemblies);
         }) { IsBackground = true, Name = "code warmup", Priority = ThreadPriority.BelowNormal };
         thread.Start();

@@ -364,6 +364,9 @@ public sealed class HumanoidRig : Component
 
     internal static int ShapeCount => _shapes.Count;
 
+    /// <summary>The standard meshes made so far (every one after <see cref="PrewarmShapes"/>).</summary>
+    public static IEnumerable<Mesh> Shapes => _shapes.Values.Where(l => l.IsValueCreated).Select(l => l.Value);
+
     /// <summary>Drops the made meshes, so the next body makes its own (tests).</summary>
     internal static void ForgetShapes()
     {
