@@ -22,8 +22,6 @@ internal sealed class ReplayBuffer
         public readonly int[] stamps;
         /// <summary>The track the slot was last blanked for (see <see cref="Retarget"/>).</summary>
         public int generation;
-        /// <summary>The track whose every node this slot has been written for since it was last blank.</summary>
-        public object? wholeFrameOf;
         public Slot(int nodes, int generation)
         {
             values = new float[nodes * Floats];
@@ -35,14 +33,12 @@ internal sealed class ReplayBuffer
 
         public int Capacity => active.Length;
 
-        /// <summary>Back to the state of a new slot, for a track of <paramref name="nodes"/> nodes.</summary>
+        /// <summary>Back to the state of a new slot, for a track of <paramref name="nodes"/> nodes: a node
+        /// stamped -1 holds nothing (the track reads it from its first frame), so the values may stay.</summary>
         public void Blank(int nodes, int generation)
         {
-            Array.Clear(values, 0, nodes * Floats);
-            Array.Clear(active, 0, nodes);
             Array.Fill(stamps, -1, 0, nodes);
             this.generation = generation;
-            wholeFrameOf = null;
         }
     }
 
@@ -149,31 +145,30 @@ internal sealed class ReplayBuffer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Write(Slot s, int node, Vector3 p, Quaternion r, Vector3 k)
+    public static void Write(Slot s, int node, Vector3 p, Quaternion r, Vector3 k) => Write(s.values, node, p, r, k);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Write(float[] v, int node, Vector3 p, Quaternion r, Vector3 k)
     {
         int i = node * Floats;
-        var v = s.values;
         v[i] = p.X; v[i + 1] = p.Y; v[i + 2] = p.Z;
         v[i + 3] = r.X; v[i + 4] = r.Y; v[i + 5] = r.Z; v[i + 6] = r.W;
         v[i + 7] = k.X; v[i + 8] = k.Y; v[i + 9] = k.Z;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Read(Slot a, int node, out Vector3 p, out Quaternion r, out Vector3 k)
+    public static void Read(float[] x, int node, out Vector3 p, out Quaternion r, out Vector3 k)
     {
         int i = node * Floats;
-        var x = a.values;
         p = new Vector3(x[i], x[i + 1], x[i + 2]);
         r = new Quaternion(x[i + 3], x[i + 4], x[i + 5], x[i + 6]);
         k = new Vector3(x[i + 7], x[i + 8], x[i + 9]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Read(Slot a, Slot b, float t, int node, out Vector3 p, out Quaternion r, out Vector3 k)
+    public static void Read(float[] x, float[] y, float t, int node, out Vector3 p, out Quaternion r, out Vector3 k)
     {
         int i = node * Floats;
-        var x = a.values;
-        var y = b.values;
         p = Vector3.Lerp(new Vector3(x[i], x[i + 1], x[i + 2]), new Vector3(y[i], y[i + 1], y[i + 2]), t);
         r = Quaternion.Slerp(new Quaternion(x[i + 3], x[i + 4], x[i + 5], x[i + 6]), new Quaternion(y[i + 3], y[i + 4], y[i + 5], y[i + 6]), t);
         k = Vector3.Lerp(new Vector3(x[i + 7], x[i + 8], x[i + 9]), new Vector3(y[i + 7], y[i + 8], y[i + 9]), t);

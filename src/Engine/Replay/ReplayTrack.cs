@@ -44,6 +44,8 @@ internal sealed class ReplayTrack
         for (int i = 0; i < _isRoot.Length; i++) _isRoot[i] = _parent[i] < 0;
         _stamps = new int[_nodes.Count];
         _always = new bool[_nodes.Count];
+        _base = new float[_nodes.Count * ReplayBuffer.Floats];
+        _baseActive = new bool[_nodes.Count];
         _isHot = new bool[_nodes.Count];
         for (int i = 0; i < _nodes.Count; i++)
         {
@@ -59,8 +61,17 @@ internal sealed class ReplayTrack
                 t.recorder = this;
                 t.recorderIndex = i;
             }
+            _baseActive[i] = t.gameObject.activeSelf;
+            ReplayBuffer.Write(_base, i, _isRoot[i] ? t.position : t.localPosition, _isRoot[i] ? t.rotation : t.localRotation, t.localScale);
         }
     }
+
+    // Every node as it stood when the track began. A node that has not changed since (stamp 0: most
+    // of a figure's parts, the stadium) is never written into a slot: a slot's blank stamp (-1) reads
+    // as this. So a slot's first frame of a new track writes the few hundred nodes that changed, not
+    // all 1660; a new track comes with every ball that changes hands, and each then filled the ring.
+    readonly float[] _base;
+    readonly bool[] _baseActive;
 
     // Nodes that have changed since the track began (and the ones read every frame), in the
     // order they first did: once every slot of the ring holds a whole frame of this track, only
@@ -128,15 +139,11 @@ internal sealed class ReplayTrack
 
     public void Capture(ReplayBuffer.Slot slot)
     {
-        // A slot that already holds a whole frame of this track differs only where a node changed.
-        if (ReferenceEquals(slot.wholeFrameOf, this))
-        {
-            var hot = _hot;
-            for (int h = 0; h < hot.Count; h++) CaptureNode(slot, hot[h]);
-            return;
-        }
-        for (int i = 0; i < _stamps.Length; i++) CaptureNode(slot, i);
-        slot.wholeFrameOf = this;
+        // A slot holds this track's nodes that changed before it was taken (the rest read from the
+        // base frame) and differs from now only where a node changed since: both are the nodes that
+        // ever changed. Any other slot is blank (a new ring, or one blanked for this track).
+        var hot = _hot;
+        for (int h = 0; h < hot.Count; h++) CaptureNode(slot, hot[h]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -245,7 +252,8 @@ internal sealed class ReplayTrack
         bool root = _isRoot[i];
         // Stamps say nothing of a node read every frame.
         bool same = !_always[i] && sa[i] == b.stamps[i];
-        bool active = (t < 0.5f ? a : b).active[i];
+        var nearer = t < 0.5f ? a : b;
+        bool active = nearer.stamps[i] < 0 ? _baseActive[i] : nearer.active[i];
         // Still between the frames: the copy shows it already, blending adds nothing.
         if (same && shown[i] == sa[i] && copyActive[i] == active) return;
         if (c.destroyed) return;
@@ -256,12 +264,12 @@ internal sealed class ReplayTrack
         if (same)
         {
             if (shown[i] == sa[i]) return;
-            ReplayBuffer.Read(a, i, out p, out r, out k);
+            ReplayBuffer.Read(sa[i] < 0 ? _base : a.values, i, out p, out r, out k);
             shown[i] = sa[i];
         }
         else
         {
-            ReplayBuffer.Read(a, b, t, i, out p, out r, out k);
+            ReplayBuffer.Read(sa[i] < 0 ? _base : a.values, b.stamps[i] < 0 ? _base : b.values, t, i, out p, out r, out k);
             shown[i] = int.MinValue;
         }
         if (root) c.SetPositionAndRotation(p, r);
