@@ -60,7 +60,7 @@ sealed class UiLayer : IDisposable
     readonly GpuTextures _textures;
     readonly UiDamage _damage = new();
     readonly UiCover _cover = new();
-    readonly Func<UiCommand, Rect> _bounds;
+    readonly Func<UiCommand, Rect> _bounds, _ink;
     Rl.RenderTexture2D _picture;
     Plan _plan;
     int _textGeneration = -1;
@@ -71,6 +71,7 @@ sealed class UiLayer : IDisposable
         _text = text;
         _textures = textures;
         _bounds = c => _overlay.Bounds(c);
+        _ink = c => _overlay.Ink(c);
     }
 
     readonly int[] _steps = new int[4];
@@ -121,7 +122,7 @@ sealed class UiLayer : IDisposable
         // on a whole change or now and then, not on every change.
         if (kind == UiDamage.Kind.Full || kind == UiDamage.Kind.Partial && (_cover.Pays || ++_sinceMeasured >= RemeasureAfter))
         {
-            _cover.Measure(commands, _bounds);
+            _cover.Measure(commands, _bounds, _ink);
             _sinceMeasured = 0;
         }
         var step = _plan.Next(kind, _cover.Pays);
