@@ -198,6 +198,7 @@ public static class WindowHost
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 long frameStart = Stopwatch.GetTimestamp();
+                Rl.Raylib.PollInputEvents();
                 ReportFocus();
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
@@ -217,7 +218,7 @@ public static class WindowHost
                     nextShot += _options.ShotsEvery;
                 }
                 int before = _shotsSaved + _shotsFailed;
-                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                float dt = FrameTime(frameStart);
                 if (_options.Autoplay) _autoplay?.Invoke(dt);
                 _frameStart = frameStart;
                 Runtime.Frame(dt, _draw);
@@ -280,10 +281,11 @@ public static class WindowHost
                 if (times.ElapsedSeconds >= seconds) break;
                 frameStart = now;
 
+                Rl.Raylib.PollInputEvents();
                 _input!.Feed();
                 Screen.width = Rl.Raylib.GetScreenWidth();
                 Screen.height = Rl.Raylib.GetScreenHeight();
-                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                float dt = FrameTime(frameStart);
                 bool inMeasured = openedAt is null && SceneManager.GetActiveScene().name == _measuredScene;
                 _autoplay?.Invoke(dt);
                 _frameStart = frameStart;
@@ -357,6 +359,31 @@ public static class WindowHost
             Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
+        long _lastFrameStart;
+
+        /// <summary>The time since the last frame started, for this frame's update.</summary>
+        float FrameTime(long frameStart)
+        {
+            float dt = _lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, frameStart).TotalSeconds;
+            _lastFrameStart = frameStart;
+            return Math.Clamp(dt, 0f, MaxFrameTime);
+        }
+
+        // The frame drawn last, handed to the renderer but not yet shown.
+        bool _shownPending;
+
+        /// <summary>
+        /// Shows the frame drawn last. Deferred to after the next frame's update: a software
+        /// renderer fills the frame on its own threads meanwhile, instead of the update waiting
+        /// behind the swap, which waits for every pixel. Input is polled at the top of each frame.
+        /// </summary>
+        void ShowLastFrame()
+        {
+            if (!_shownPending) return;
+            _shownPending = false;
+            Rl.Raylib.SwapScreenBuffer();
+        }
+
         // A frame whose update took this long puts a whole UI redraw off to the next frame.
         const double LateAfterMs = 8;
         long _frameStart;
@@ -370,7 +397,10 @@ public static class WindowHost
 
         void Draw()
         {
+            long shown = Stopwatch.GetTimestamp();
+            ShowLastFrame();
             long t0 = Stopwatch.GetTimestamp(), t1 = t0, t2 = t0;
+            _presentTicks += t0 - shown;
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
@@ -398,7 +428,10 @@ public static class WindowHost
             finally
             {
                 t2 = Stopwatch.GetTimestamp();
-                Rl.Raylib.EndDrawing();
+                // Handed over now, shown after the next update (see ShowLastFrame).
+                Rl.Rlgl.DrawRenderBatchActive();
+                GlDriver.Flush();
+                _shownPending = true;
                 UiDrawList.Clear();
                 long t3 = Stopwatch.GetTimestamp();
                 _lastUploads = (UploadTimes.meshTicks - _uploadsAt.mesh, UploadTimes.meshes - _uploadsAt.meshes, UploadTimes.lodTicks - _uploadsAt.lod, UploadTimes.lods - _uploadsAt.lods,

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -39,6 +41,7 @@ internal sealed partial class PhysicsWorld
     void UpdateColliderPoses()
     {
         if (_liveBoxes.Length < _live.Count) Array.Resize(ref _liveBoxes, Math.Max(_live.Count, _liveBoxes.Length * 2));
+        _boxLanes.EnsureRoom(_live.Count);
         foreach (var c in _live)
         {
             var rb = c.rigidbodyNow;
@@ -79,8 +82,12 @@ internal sealed partial class PhysicsWorld
             }
             c.sweptBox = box;
             _liveBoxes[c.liveIndex] = box;
+            _boxLanes.Set(c.liveIndex, box);
         }
     }
+
+    /// <summary>The same boxes by coordinate, eight to a vector, for the trigger walk.</summary>
+    readonly BoxLanes _boxLanes = new();
 
     /// <summary>Each live collider's swept box at its live index, side by side for the trigger walk.</summary>
     JBoundingBox[] _liveBoxes = new JBoundingBox[64];
@@ -288,23 +295,76 @@ internal sealed partial class PhysicsWorld
         for (int t = 0; t < _triggers.Count; t++)
         {
             var tr = _triggers[t];
-            var rbT = tr.rigidbodyNow;
             var trBox = tr.sweptBox;
-            for (int k = 0; k < live; k++)
+            if (!Vector256.IsHardwareAccelerated)
             {
-                // Most pairs are far apart: the box test on the packed boxes goes first, the
-                // rest of the tests (all side-effect free) only for the few that meet.
-                if (Disjoint(trBox, boxes[k])) continue;
-                var c = _live[k];
-                if (c == tr) continue;
-                // Two triggers meet once, from the one listed first.
-                if (c.isTrigger && c.liveIndex < tr.liveIndex) continue;
-                var rbC = c.rigidbodyNow;
-                if (rbT is not null && rbT == rbC) continue;
-                if (rbT is null && rbC is null && !tr.moved && !c.moved) continue;
-                if (Overlaps(tr, c)) _triggerPairs.Touch(tr, c, _step);
+                for (int k = 0; k < live; k++)
+                    if (!Disjoint(trBox, boxes[k])) TriggerPair(tr, k);
+                continue;
+            }
+            // Most pairs are far apart: eight box tests at a time (the same comparisons), then the
+            // rest of a pair's tests (all side-effect free) for the few that meet, in list order.
+            for (int k0 = 0; k0 < live; k0 += 8)
+            {
+                uint meet = _boxLanes.Meeting(trBox, k0);
+                if (live - k0 < 8) meet &= (1u << (live - k0)) - 1u;
+                while (meet != 0)
+                {
+                    int k = k0 + System.Numerics.BitOperations.TrailingZeroCount(meet);
+                    meet &= meet - 1;
+                    TriggerPair(tr, k);
+                }
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void TriggerPair(Collider tr, int k)
+    {
+        var c = _live[k];
+        if (c == tr) return;
+        // Two triggers meet once, from the one listed first.
+        if (c.isTrigger && c.liveIndex < tr.liveIndex) return;
+        var rbT = tr.rigidbodyNow;
+        var rbC = c.rigidbodyNow;
+        if (rbT is not null && rbT == rbC) return;
+        if (rbT is null && rbC is null && !tr.moved && !c.moved) return;
+        if (Overlaps(tr, c)) _triggerPairs.Touch(tr, c, _step);
+    }
+
+    /// <summary>Boxes split by coordinate (min x of all, then min y...), padded to whole vectors.</summary>
+    sealed class BoxLanes
+    {
+        float[] _minX = new float[64], _minY = new float[64], _minZ = new float[64];
+        float[] _maxX = new float[64], _maxY = new float[64], _maxZ = new float[64];
+
+        public void EnsureRoom(int n)
+        {
+            if (_minX.Length >= n + 8) return;
+            int size = Math.Max(n + 8, _minX.Length * 2);
+            Array.Resize(ref _minX, size); Array.Resize(ref _minY, size); Array.Resize(ref _minZ, size);
+            Array.Resize(ref _maxX, size); Array.Resize(ref _maxY, size); Array.Resize(ref _maxZ, size);
+        }
+
+        public void Set(int i, in JBoundingBox b)
+        {
+            _minX[i] = b.Min.X; _minY[i] = b.Min.Y; _minZ[i] = b.Min.Z;
+            _maxX[i] = b.Max.X; _maxY[i] = b.Max.Y; _maxZ[i] = b.Max.Z;
+        }
+
+        /// <summary>Bit j: box k0 + j is not <see cref="Disjoint"/> from <paramref name="a"/>.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public uint Meeting(in JBoundingBox a, int k0)
+        {
+            var apart =
+                Vector256.LessThan(Vector256.Create(a.Max.X), Load(_minX, k0)) | Vector256.GreaterThan(Vector256.Create(a.Min.X), Load(_maxX, k0)) |
+                Vector256.LessThan(Vector256.Create(a.Max.Y), Load(_minY, k0)) | Vector256.GreaterThan(Vector256.Create(a.Min.Y), Load(_maxY, k0)) |
+                Vector256.LessThan(Vector256.Create(a.Max.Z), Load(_minZ, k0)) | Vector256.GreaterThan(Vector256.Create(a.Min.Z), Load(_maxZ, k0));
+            return ~Vector256.ExtractMostSignificantBits(apart) & 0xFFu;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static Vector256<float> Load(float[] a, int i) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(a), (nuint)i);
     }
 
     /// <summary>Overlap at the end of the step, or a pass through during it for a swept collider.</summary>

@@ -242,4 +242,28 @@ public class TriggerTests : PhysicsFixture
         Assert.Equal(1, GameObject.Find("Area")!.GetComponent<ContactLog>()!.Count("TriggerEnter", "Ball"));
         Assert.Contains(Host.Log, l => l.Contains("boom"));
     }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(7, 3, 7)]
+    [InlineData(8, 0, 8)]
+    [InlineData(9, 7, 9)]
+    [InlineData(17, 5, 16)]
+    [InlineData(30, 15, 24)]
+    public void AZoneMeetsExactlyTheFootballersStandingInIt(int runners, int firstInside, int pastLastInside)
+    {
+        // A row of footballers one metre apart, the zone over some of them: whatever the row's length
+        // and wherever the zone starts and ends in it, each one inside enters once and no other does.
+        ContactLog zone = null!;
+        Start(() =>
+        {
+            for (int i = 0; i < runners; i++) Footballer("R" + i, new Vector3(i, 0, 0));
+            float from = firstInside - 0.5f, to = pastLastInside - 0.5f;
+            zone = Box("Zone", new Vector3((from + to) / 2f, 1f, 0f), new Vector3(to - from, 2f, 2f), trigger: true).gameObject.AddComponent<ContactLog>();
+        });
+        Steps(3);
+        var expected = Enumerable.Range(firstInside, pastLastInside - firstInside).Select(i => "TriggerEnter:R" + i).ToHashSet();
+        Assert.Equal(expected, zone.events.Where(e => e.StartsWith("TriggerEnter")).ToHashSet());
+        Assert.Equal(expected.Count, zone.Count("TriggerEnter"));
+    }
 }
