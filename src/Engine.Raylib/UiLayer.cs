@@ -33,15 +33,19 @@ sealed class UiLayer : IDisposable
     internal struct Plan
     {
         bool _valid, _wholeChanged;
+        int _partsOnStale;
 
         /// <param name="pays">Whether drawing the commands costs clearly more than laying the picture.</param>
         public Step Next(UiDamage.Kind kind, bool pays = true)
         {
+            // Parts changing frame after frame over a still screen (a goal's confetti over the
+            // HUD once its banner is in) are not a slide: the second such frame redraws the picture.
             var step = !pays ? Step.Direct
                 : _valid && kind == UiDamage.Kind.None ? Step.Lay
                 : _valid && kind == UiDamage.Kind.Partial ? Step.RedrawBoxes
-                : kind == UiDamage.Kind.None || !_wholeChanged ? Step.RedrawAll
+                : kind == UiDamage.Kind.None || !_wholeChanged || kind == UiDamage.Kind.Partial && _partsOnStale > 0 ? Step.RedrawAll
                 : Step.Direct;
+            _partsOnStale = !_valid && kind == UiDamage.Kind.Partial && step == Step.Direct ? _partsOnStale + 1 : 0;
             // A part changed on an out-of-date picture is a whole change too.
             _wholeChanged = kind == UiDamage.Kind.Full || !_valid && kind == UiDamage.Kind.Partial;
             _valid = step != Step.Direct;
