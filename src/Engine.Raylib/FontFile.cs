@@ -24,6 +24,16 @@ sealed unsafe class FontAtlas
     public float Advance(int index, float size) =>
         (font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width) * size / baseSize;
 
+    /// <summary>Where a glyph drawn at (x, y) leaves ink: its rasterized box without the padding; null for none.</summary>
+    public Rect? Ink(int index, float x, float y, float size)
+    {
+        var rec = font.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0) return null;
+        var g = font.Glyphs[index];
+        float s = size / baseSize;
+        return new Rect(x + g.OffsetX * s, y + g.OffsetY * s, rec.Width * s, rec.Height * s);
+    }
+
     public void DrawGlyph(int index, float x, float y, float size, Rl.Color tint)
     {
         var rec = font.Recs[index];

@@ -85,6 +85,7 @@ sealed unsafe class GpuMeshes
             }
             if (e.version != mesh.version)
             {
+                long t0 = UploadTimes.Now;
                 e.Unload();
                 e.valid = Upload(mesh, out e.gpu);
                 (e.centre, e.radius) = Sphere(mesh.vertices);
@@ -92,6 +93,8 @@ sealed unsafe class GpuMeshes
                 e.version = mesh.version;
                 e.opaqueColors = OpaqueColors(mesh.colors);
                 e.faceted = Faceted(mesh);
+                UploadTimes.meshTicks += UploadTimes.Now - t0;
+                UploadTimes.meshes++;
             }
             e.lastFrame = _frame;
         }
@@ -154,10 +157,41 @@ sealed unsafe class GpuMeshes
         level = Math.Min(level, MeshLod.Levels - 1);
         if (e.lodState[level] == 0)
         {
-            var coarse = MeshLod.Build(mesh, level, e.radius);
+            long t0 = UploadTimes.Now;
+            var coarse = TryAhead(mesh, level, out var made) ? made : MeshLod.Build(mesh, level, e.radius);
             e.lodState[level] = coarse is not null && Upload(coarse, out e.lod[level]) ? (byte)1 : (byte)2;
+            UploadTimes.lodTicks += UploadTimes.Now - t0;
+            UploadTimes.lods++;
         }
         return e.lodState[level] == 1 ? e.lod[level] : e.gpu;
+    }
+
+    // Coarser copies made ahead on a background thread, by mesh and level, with the version they were made from.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Mesh mesh, int level), (int version, Mesh? coarse)> _ahead = new();
+
+    /// <summary>
+    /// Makes the coarser copies of meshes that are sure to be drawn small (the footballers' parts)
+    /// before their first draw, which would otherwise make them: a match's first frame made about
+    /// 60. Pure data work, safe on any thread; the copies are those a first draw makes.
+    /// </summary>
+    public static void MakeCoarserAhead(IEnumerable<Mesh> meshes)
+    {
+        foreach (var m in meshes)
+        {
+            if (m.primitive is not null || m.triangles.Length / 3 < MeshLod.MinTriangles) continue;
+            int version = m.version;
+            float radius = Sphere(m.vertices).radius;
+            for (int level = 1; level < MeshLod.Levels; level++) _ahead[(m, level)] = (version, MeshLod.Build(m, level, radius));
+        }
+    }
+
+    /// <summary>The copy made ahead, unless there is none or the mesh changed since.</summary>
+    internal static bool TryAhead(Mesh mesh, int level, out Mesh? coarse)
+    {
+        coarse = null;
+        if (!_ahead.TryGetValue((mesh, level), out var made) || made.version != mesh.version) return false;
+        coarse = made.coarse;
+        return true;
     }
 
     Rl.Mesh GetFull(Mesh mesh)

@@ -60,17 +60,23 @@ sealed unsafe class GpuTextures
         if (t is null) return White;
         if (!_textures.TryGetValue(t, out var e))
         {
+            long t0 = UploadTimes.Now;
             e = new Entry { gpu = Load(t, _oneMipLevel), version = t.version, opaque = Opaque(t.pixels) };
             _textures[t] = e;
+            UploadTimes.textureTicks += UploadTimes.Now - t0;
+            UploadTimes.textures++;
         }
         else if (e.version != t.version)
         {
+            long t0 = UploadTimes.Now;
             // A new texture rather than new pixels in the old one: a software renderer would first
             // wait for this frame's drawing that reads the old pixels. GL frees the old one when done.
             Rl.Raylib.UnloadTexture(e.gpu);
             e.gpu = Load(t, _oneMipLevel);
             e.version = t.version;
             e.opaque = Opaque(t.pixels);
+            UploadTimes.textureTicks += UploadTimes.Now - t0;
+            UploadTimes.textures++;
         }
         e.lastFrame = _frame;
         return e.gpu;

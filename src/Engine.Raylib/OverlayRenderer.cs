@@ -124,6 +124,12 @@ sealed class OverlayRenderer
 
     static float FontSize(in UiCommand c) => c.fontSize > 0 ? c.fontSize : 14f;
 
+    /// <summary>Where a text command's glyphs ink (other commands: their bounds).</summary>
+    public Rect Ink(in UiCommand c) =>
+        c.kind == UiCommandKind.Text && c.text is not null
+            ? _text.InkBounds(c.rect, c.text, FontSize(c), c.align, c.bold, c.outlineWidth)
+            : Bounds(c);
+
     /// <summary>Every pixel a command may touch (screen pixels, y down), with a pixel to spare for filtering.</summary>
     public Rect Bounds(in UiCommand c)
     {

@@ -221,6 +221,70 @@ sealed class TextRenderer
         return new Rect(x - spare, y - spare, widest + 2 * spare, total + 2 * spare);
     }
 
+    /// <summary>
+    /// The box of the glyphs <see cref="DrawInRect"/> draws (their outlines and drawn bold
+    /// included, and a pixel for the filter), placed as it places them: where the text inks, for
+    /// the kept picture's cover, much tighter than <see cref="Bounds"/>.
+    /// </summary>
+    public Rect InkBounds(Rect r, string text, float size, TextAnchor align, bool bold, float outlineWidth)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return default;
+        var lines = Layout(text, size, bold, r.width);
+        if (lines.Length == 0) return default;
+        float lh = TextMetrics.LineHeight(size);
+        float total = (lines.Length - 1) * lh + size;
+        float y = align switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - total,
+            _ => r.y + (r.height - total) / 2f,
+        };
+        bool fakeBold = bold && _bold is null;
+        float boldOffset = fakeBold ? MathF.Max(1f, size / 28f) : 0f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var line in lines)
+        {
+            float lx = align switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - line.width,
+                _ => r.x + (r.width - line.width) / 2f,
+            };
+            var span = text.AsSpan(line.start, line.length);
+            float x = MathF.Round(lx), py = MathF.Round(y);
+            for (int i = 0; i < span.Length; i++)
+            {
+                int cp = Codepoint(span, ref i);
+                switch (Resolve(cp, bold, out var file, out int index))
+                {
+                    case Glyph.Found:
+                        var atlas = file.TierFor(size);
+                        if (atlas.Ink(index, x, py, size) is { } g)
+                        {
+                            x0 = MathF.Min(x0, g.x); y0 = MathF.Min(y0, g.y);
+                            x1 = MathF.Max(x1, g.xMax + boldOffset); y1 = MathF.Max(y1, g.yMax);
+                        }
+                        x += atlas.Advance(index, size) + file.spacing * size;
+                        break;
+                    case Glyph.Pending:
+                        x += EstimateAdvance(cp, size);
+                        break;
+                    case Glyph.Missing:
+                        // The empty box drawn instead, within its advance and the line.
+                        float adv = EstimateAdvance(cp, size);
+                        x0 = MathF.Min(x0, x); y0 = MathF.Min(y0, py);
+                        x1 = MathF.Max(x1, x + adv); y1 = MathF.Max(y1, py + size);
+                        x += adv;
+                        break;
+                }
+            }
+            y += lh;
+        }
+        if (x0 > x1) return default;
+        float spare = MathF.Abs(outlineWidth) + 1f;
+        return new Rect(x0 - spare, y0 - spare, x1 - x0 + 2 * spare, y1 - y0 + 2 * spare);
+    }
+
     /// <summary>Draws wrapped, aligned text inside a rectangle (screen pixels, y down).</summary>
     /// <param name="cacheLayout">False for text drawn at a new size every frame.</param>
     public void DrawInRect(Rect r, string text, float size, Color color, TextAnchor align, bool bold, Color outline = default, float outlineWidth = 0f, bool cacheLayout = true)

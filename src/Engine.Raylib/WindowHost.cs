@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
@@ -170,7 +171,16 @@ public static class WindowHost
             Log.Write($"random seed {seed}");
             // The game's generated art and sound, made while the splash and the menus show.
             string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
-                afterBoot: static () => Resources.PrewarmInBackground());
+                afterBoot: static () =>
+                {
+                    Resources.PrewarmInBackground();
+                    CodeWarmup.InBackground(first: static () =>
+                    {
+                        // The footballers' parts and their coarser copies: the first match frame made them all.
+                        HumanoidRig.PrewarmShapes();
+                        GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+                    });
+                });
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
@@ -188,6 +198,7 @@ public static class WindowHost
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 long frameStart = Stopwatch.GetTimestamp();
+                Rl.Raylib.PollInputEvents();
                 ReportFocus();
                 if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
@@ -207,7 +218,7 @@ public static class WindowHost
                     nextShot += _options.ShotsEvery;
                 }
                 int before = _shotsSaved + _shotsFailed;
-                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                float dt = FrameTime(frameStart);
                 if (_options.Autoplay) _autoplay?.Invoke(dt);
                 _frameStart = frameStart;
                 Runtime.Frame(dt, _draw);
@@ -229,7 +240,7 @@ public static class WindowHost
         /// </summary>
         int Measure(double seconds, long? loadStart)
         {
-            const double WarmUp = 1.0, OpenWithin = 60.0;
+            const double WarmUp = 1.0, OpenWithin = 60.0, SlowFrameMs = 50.0;
             Rl.Raylib.SetTargetFPS(0);
             var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
             long start = Stopwatch.GetTimestamp(), frameStart = start;
@@ -241,7 +252,21 @@ public static class WindowHost
             while (!_quitRequested && !Application.quitRequested && !Rl.Raylib.WindowShouldClose())
             {
                 long now = Stopwatch.GetTimestamp();
-                if (counting) times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, busyMs);
+                if (counting)
+                {
+                    double frameMs = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
+                    times.Add(frameMs, busyMs);
+                    // Said as it happens, so it lands among the lines of what the frame did.
+                    var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                    var jitFrame = jit - _jitAt;
+                    _jitAt = jit;
+                    if (frameMs > SlowFrameMs)
+                    {
+                        double scene = TicksMs(_lastScene), ui = TicksMs(_lastUi), present = TicksMs(_lastPresent);
+                        Log.Write(string.Create(CultureInfo.InvariantCulture,
+                            $"frame over {SlowFrameMs:0} ms: {frameMs:0.0} ms at {Stopwatch.GetElapsedTime(start, now).TotalSeconds:0.00} s: update {busyMs - scene - ui - present:0.0}, 3D {scene:0.0}, UI {ui:0.0}, hand-over {present:0.0} ms, of it compiling code {jitFrame.TotalMilliseconds:0.0} ms; uploads: {_lastUploads.meshes} meshes {TicksMs(_lastUploads.mesh):0.0} ms, {_lastUploads.lods} coarser copies {TicksMs(_lastUploads.lod):0.0} ms, {_lastUploads.textures} textures {TicksMs(_lastUploads.texture):0.0} ms"));
+                    }
+                }
                 else if (openedAt is { } opened && Stopwatch.GetElapsedTime(opened, now).TotalSeconds >= WarmUp)
                 {
                     counting = true;
@@ -256,10 +281,11 @@ public static class WindowHost
                 if (times.ElapsedSeconds >= seconds) break;
                 frameStart = now;
 
+                Rl.Raylib.PollInputEvents();
                 _input!.Feed();
                 Screen.width = Rl.Raylib.GetScreenWidth();
                 Screen.height = Rl.Raylib.GetScreenHeight();
-                float dt = Math.Min(Rl.Raylib.GetFrameTime(), MaxFrameTime);
+                float dt = FrameTime(frameStart);
                 bool inMeasured = openedAt is null && SceneManager.GetActiveScene().name == _measuredScene;
                 _autoplay?.Invoke(dt);
                 _frameStart = frameStart;
@@ -289,8 +315,11 @@ public static class WindowHost
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / times.Count;
             Console.WriteLine(FrameTimes.FormatParts(Ms(_sceneTicks), (double)_draws / times.Count, (double)_triangles / times.Count, Ms(_uiTicks), Ms(_presentTicks)));
             if (loadMs is { } ms) Console.WriteLine(FrameTimes.FormatLoad(_measuredScene!, ms));
+            if (CodeWarmup.prepared > 0) Log.Write(string.Create(CultureInfo.InvariantCulture, $"code warmup: {CodeWarmup.prepared} methods compiled ahead in {CodeWarmup.milliseconds:0} ms"));
             return 0;
         }
+
+        static double TicksMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
         /// <summary>
         /// False on machines with neither a sound card nor a sound server (containers, CI), where
@@ -330,16 +359,48 @@ public static class WindowHost
             Log.Write(_fullscreen ? "full screen" : "windowed");
         }
 
+        long _lastFrameStart;
+
+        /// <summary>The time since the last frame started, for this frame's update.</summary>
+        float FrameTime(long frameStart)
+        {
+            float dt = _lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, frameStart).TotalSeconds;
+            _lastFrameStart = frameStart;
+            return Math.Clamp(dt, 0f, MaxFrameTime);
+        }
+
+        // The frame drawn last, handed to the renderer but not yet shown.
+        bool _shownPending;
+
+        /// <summary>
+        /// Shows the frame drawn last. Deferred to after the next frame's update: a software
+        /// renderer fills the frame on its own threads meanwhile, instead of the update waiting
+        /// behind the swap, which waits for every pixel. Input is polled at the top of each frame.
+        /// </summary>
+        void ShowLastFrame()
+        {
+            if (!_shownPending) return;
+            _shownPending = false;
+            Rl.Raylib.SwapScreenBuffer();
+        }
+
         // A frame whose update took this long puts a whole UI redraw off to the next frame.
         const double LateAfterMs = 8;
         long _frameStart;
 
         // Where a measured frame's work goes: the 3D views, the UI over them, and handing the frame over.
         long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
+        // The last frame's parts alone, for the line a slow frame gets.
+        long _lastScene, _lastUi, _lastPresent;
+        TimeSpan _jitAt;
+        (long mesh, int meshes, long lod, int lods, long texture, int textures) _lastUploads, _uploadsAt;
 
         void Draw()
         {
+            long shown = Stopwatch.GetTimestamp();
+            ShowLastFrame();
             long t0 = Stopwatch.GetTimestamp(), t1 = t0, t2 = t0;
+            _presentTicks += t0 - shown;
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
@@ -367,12 +428,21 @@ public static class WindowHost
             finally
             {
                 t2 = Stopwatch.GetTimestamp();
-                Rl.Raylib.EndDrawing();
+                // Handed over now, shown after the next update (see ShowLastFrame).
+                Rl.Rlgl.DrawRenderBatchActive();
+                GlDriver.Flush();
+                _shownPending = true;
                 UiDrawList.Clear();
                 long t3 = Stopwatch.GetTimestamp();
-                _sceneTicks += t1 - t0 - prepare;
-                _uiTicks += t2 - t1 + prepare;
-                _presentTicks += t3 - t2;
+                _lastUploads = (UploadTimes.meshTicks - _uploadsAt.mesh, UploadTimes.meshes - _uploadsAt.meshes, UploadTimes.lodTicks - _uploadsAt.lod, UploadTimes.lods - _uploadsAt.lods,
+                    UploadTimes.textureTicks - _uploadsAt.texture, UploadTimes.textures - _uploadsAt.textures);
+                _uploadsAt = (UploadTimes.meshTicks, UploadTimes.meshes, UploadTimes.lodTicks, UploadTimes.lods, UploadTimes.textureTicks, UploadTimes.textures);
+                _lastScene = t1 - t0 - prepare;
+                _lastUi = t2 - t1 + prepare;
+                _lastPresent = t3 - t2;
+                _sceneTicks += _lastScene;
+                _uiTicks += _lastUi;
+                _presentTicks += _lastPresent;
             }
         }
 

@@ -9,10 +9,10 @@ namespace Lumewhistle.Engine.Raylib.Tests;
 /// </summary>
 public class UiLayerWindowTests
 {
-    static (Screenshot shot, string log) RunProbe(TempDir data, string layer)
+    static (Screenshot shot, string log) RunProbe(TempDir data, string layer, string probe = "ui-layer")
     {
-        var dir = Path.Combine(data.Path, "layer-" + layer);
-        var run = AppProcess.RunProbe("ui-layer", dir, data.Path, TimeSpan.FromSeconds(90),
+        var dir = Path.Combine(data.Path, probe + "-layer-" + layer);
+        var run = AppProcess.RunProbe(probe, dir, data.Path, TimeSpan.FromSeconds(90),
             new Dictionary<string, string?> { [GraphicsChoice.UiLayerVariable] = layer });
         Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
         Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
@@ -40,6 +40,29 @@ public class UiLayerWindowTests
         var (r, g, b) = kept.At((int)at.X, (int)at.Y);
         var want = (Blend(c.r, v.r), Blend(c.g, v.g), Blend(c.b, v.b));
         Assert.True(Math.Abs(r - want.Item1) <= 2 && Math.Abs(g - want.Item2) <= 2 && Math.Abs(b - want.Item3) <= 2, $"the shaded picture reads {(r, g, b)}, the shade over it gives {want}");
+    }
+
+    /// <summary>
+    /// A HUD over a bare view: the picture is laid only over the tiles its discs, pills, glyphs
+    /// and pictures' inked texels reach, so a cover cut too tight (a button's soft rim, a glyph's
+    /// outline, a ring's edge) loses pixels here. The clock and its bar change every frame and are
+    /// drawn over the laid picture, the rest stays in it: a HUD that falls back to drawing straight
+    /// onto the view, or redraws the picture every frame, fails too.
+    /// </summary>
+    [WindowedFact]
+    public void A_hud_laid_only_where_it_inks_looks_as_drawn_whole()
+    {
+        using var data = new TempDir();
+        var (whole, _) = RunProbe(data, "0", "hud");
+        var (kept, log) = RunProbe(data, "1", "hud");
+        double differing = whole.ShareDifferingBy(kept, 4);
+        Assert.True(differing == 0, $"{differing:P3} of the pixels differ by more than 4 levels");
+        var steps = System.Text.RegularExpressions.Regex.Match(log, @"UI picture: (\d+) frames laid as kept, (\d+) redrawn in part, (\d+) redrawn whole, (\d+) drawn directly, \d+ whole redraws put off to the next frame, (\d+) frames with changing commands drawn over it");
+        Assert.True(steps.Success, "no summary of the kept picture in the log\n" + log);
+        int half = Probe.HudProbe.LastFrame / 2;
+        Assert.True(int.Parse(steps.Groups[1].Value) >= half, "the picture was not kept while the clock ran: " + steps.Value);
+        Assert.True(int.Parse(steps.Groups[5].Value) >= half, "the clock was not drawn over the picture: " + steps.Value);
+        Assert.True(int.Parse(steps.Groups[4].Value) <= 2, "the HUD was drawn straight onto the view: " + steps.Value);
     }
 
     [WindowedTheory]

@@ -25,6 +25,7 @@ public static class ProbeProgram
         ["orientation"] = (OrientationProbe.SceneName, OrientationProbe.Build),
         ["frames"] = (FramesProbe.SceneName, FramesProbe.Build),
         ["ui-layer"] = (UiLayerProbe.SceneName, UiLayerProbe.Build),
+        ["hud"] = (HudProbe.SceneName, HudProbe.Build),
     };
 
     sealed class ProbeBootstrap(string name, Action build) : IGameBootstrap

@@ -136,8 +136,6 @@ public sealed class HumanoidRig : Component
 
     // ---------- building ----------
 
-    static readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
-
     /// <summary>
     /// Builds a humanoid named <paramref name="name"/>: the root (with this component and, when a
     /// controller is given, an <see cref="Animator"/> using it) has its feet at its origin.
@@ -171,7 +169,7 @@ public sealed class HumanoidRig : Component
         root.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         root.transform.localScale = Vector3.One;
         rig.MakeBones(root.transform);
-        rig.MakeBody(look);
+        DescribeBody(look.longSleeves, look.gloves is not null, rig.height, new OnBones(rig, look.hairStyle));
         rig.ApplyLook(look);
         root.transform.localScale = scale;
         root.transform.SetPositionAndRotation(pos, rot);
@@ -191,8 +189,6 @@ public sealed class HumanoidRig : Component
         _materials[(int)HumanoidPart.Eyes] = new Material(new Color(0.05f, 0.05f, 0.06f), "Eyes");
         _materials[(int)HumanoidPart.Number] = new Material(ShirtNumbers.Texture(0), "ShirtNumber") { transparent = true, color = look.numberColor };
     }
-
-    Transform Bone(HumanBodyBones b, Transform parent, float x, float y, float z) => Bone(HumanBoneNames.Of(b), b, parent, x, y, z);
 
     /// <summary>A bone at an offset given in the character's axes from its parent.</summary>
     Transform Bone(string boneName, HumanBodyBones? b, Transform parent, float x, float y, float z)
@@ -217,106 +213,238 @@ public sealed class HumanoidRig : Component
 
     void MakeBones(Transform root)
     {
-        var hips = Bone(HumanBodyBones.Hips, root, 0f, 0.98f, 0f);
+        var hips = Bone(HumanBodyBones.Hips, root);
         hipsRest = hips.localPosition;
-        var spine = Bone(HumanBodyBones.Spine, hips, 0f, 0.08f, 0f);
-        var chest = Bone(HumanBodyBones.Chest, spine, 0f, 0.13f, 0f);
-        var upper = Bone(HumanBodyBones.UpperChest, chest, 0f, 0.14f, 0f);
-        var neck = Bone(HumanBodyBones.Neck, upper, 0f, 0.14f, 0f);
-        var head = Bone(HumanBodyBones.Head, neck, 0f, 0.07f, 0f);
-        Bone(HumanBoneNames.HeadTop, null, head, 0f, 0.24f, 0f);
+        var spine = Bone(HumanBodyBones.Spine, hips);
+        var chest = Bone(HumanBodyBones.Chest, spine);
+        var upper = Bone(HumanBodyBones.UpperChest, chest);
+        var neck = Bone(HumanBodyBones.Neck, upper);
+        var head = Bone(HumanBodyBones.Head, neck);
+        Bone(HumanBoneNames.HeadTop, null, head, 0f, HeadTopAbove, 0f);
         foreach (var side in new[] { -1f, 1f })
         {
             bool left = side < 0f;
-            var sh = Bone(left ? HumanBodyBones.LeftShoulder : HumanBodyBones.RightShoulder, upper, 0.05f * side, 0.11f, 0f);
-            var arm = Bone(left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, sh, 0.13f * side, 0f, 0f);
-            var fore = Bone(left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, arm, 0f, -0.28f, 0f);
-            Bone(left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, fore, 0f, -0.25f, 0f);
-            var up = Bone(left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, hips, 0.09f * side, -0.06f, 0f);
-            var leg = Bone(left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, up, 0f, -0.43f, 0f);
-            var foot = Bone(left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, leg, 0f, -0.42f, 0f);
-            Bone(left ? HumanBodyBones.LeftToes : HumanBodyBones.RightToes, foot, 0f, -0.045f, 0.12f);
+            var sh = Bone(left ? HumanBodyBones.LeftShoulder : HumanBodyBones.RightShoulder, upper);
+            var arm = Bone(left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, sh);
+            var fore = Bone(left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, arm);
+            Bone(left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, fore);
+            var up = Bone(left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, hips);
+            var leg = Bone(left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, up);
+            var foot = Bone(left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, leg);
+            Bone(left ? HumanBodyBones.LeftToes : HumanBodyBones.RightToes, foot);
         }
     }
 
-    MeshRenderer Part(HumanBodyBones bone, HumanoidPart part, string key, Action<SmoothMeshBuilder> build, string? objectName = null)
+    const float HeadTopAbove = 0.24f;
+
+    /// <summary>A bone's place from its parent's in the character's axes, for the standing 1.8 m body.</summary>
+    static Vector3 RestOffset(HumanBodyBones b)
     {
-        float s = height / StandardHeight;
-        string cacheKey = key + "@" + s.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
-        if (!_meshes.TryGetValue(cacheKey, out var mesh))
+        float side = b is >= HumanBodyBones.LeftShoulder and <= HumanBodyBones.LeftHand or >= HumanBodyBones.LeftUpperLeg and <= HumanBodyBones.LeftToes ? -1f : 1f;
+        return b switch
         {
-            var mb = new SmoothMeshBuilder();
-            build(mb);
-            mesh = mb.ToMesh(key);
-            if (s != 1f)
-            {
-                for (int i = 0; i < mesh.vertices.Length; i++) mesh.vertices[i] *= s;
-                mesh.MarkChanged();
-            }
-            _meshes[cacheKey] = mesh;
+            HumanBodyBones.Hips => V(0f, 0.98f, 0f),
+            HumanBodyBones.Spine => V(0f, 0.08f, 0f),
+            HumanBodyBones.Chest => V(0f, 0.13f, 0f),
+            HumanBodyBones.UpperChest or HumanBodyBones.Neck => V(0f, 0.14f, 0f),
+            HumanBodyBones.Head => V(0f, 0.07f, 0f),
+            HumanBodyBones.LeftShoulder or HumanBodyBones.RightShoulder => V(0.05f * side, 0.11f, 0f),
+            HumanBodyBones.LeftUpperArm or HumanBodyBones.RightUpperArm => V(0.13f * side, 0f, 0f),
+            HumanBodyBones.LeftLowerArm or HumanBodyBones.RightLowerArm => V(0f, -0.28f, 0f),
+            HumanBodyBones.LeftHand or HumanBodyBones.RightHand => V(0f, -0.25f, 0f),
+            HumanBodyBones.LeftUpperLeg or HumanBodyBones.RightUpperLeg => V(0.09f * side, -0.06f, 0f),
+            HumanBodyBones.LeftLowerLeg or HumanBodyBones.RightLowerLeg => V(0f, -0.43f, 0f),
+            HumanBodyBones.LeftFoot or HumanBodyBones.RightFoot => V(0f, -0.42f, 0f),
+            _ => V(0f, -0.045f, 0.12f), // toes
+        };
+    }
+
+    /// <summary>How high a bone stands on the standing 1.8 m body.</summary>
+    static float StandardY(HumanBodyBones b) => RestOffset(b).Y + (ParentOf(b) is { } p ? StandardY(p) : 0f);
+
+    Transform Bone(HumanBodyBones b, Transform parent)
+    {
+        var o = RestOffset(b);
+        return Bone(HumanBoneNames.Of(b), b, parent, o.X, o.Y, o.Z);
+    }
+
+    /// <summary>Where the body's description puts its meshes: on a rig's bones, or only into the shape cache.</summary>
+    interface IBodySink
+    {
+        MeshRenderer? Part(HumanBodyBones bone, HumanoidPart part, string key, Action<SmoothMeshBuilder> build, string? objectName = null);
+        /// <summary>The holder of hair style <paramref name="style"/>, and its mesh (none for the shaved head).</summary>
+        void Hair(int style, string? key, Action<SmoothMeshBuilder>? build);
+    }
+
+    sealed class OnBones(HumanoidRig rig, int chosenHair) : IBodySink
+    {
+        readonly float _scale = rig.height / StandardHeight;
+
+        public MeshRenderer? Part(HumanBodyBones bone, HumanoidPart part, string key, Action<SmoothMeshBuilder> build, string? objectName = null)
+        {
+            var go = new GameObject(objectName ?? part.ToString());
+            go.transform.SetParent(rig._bones[(int)bone], false);
+            // Meshes are written in the character's axes; undo the bone's rest orientation.
+            go.transform.localRotation = Quaternion.Inverse(RestOrientation(bone));
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = Scaled(key, build, _scale);
+            r.material = rig.Get(part);
+            rig._byPart[(int)part].Add(r);
+            if (part == HumanoidPart.Number) rig._numberRenderer = r;
+            return r;
         }
-        var go = new GameObject(objectName ?? part.ToString());
-        go.transform.SetParent(_bones[(int)bone], false);
-        // Meshes are written in the character's axes; undo the bone's rest orientation.
-        go.transform.localRotation = Quaternion.Inverse(RestOrientation(bone));
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.material = Get(part);
-        _byPart[(int)part].Add(r);
-        return r;
+
+        public void Hair(int style, string? key, Action<SmoothMeshBuilder>? build)
+        {
+            if (style == 0) rig._hair = new GameObject[HairStyleCount];
+            var holder = new GameObject("Hair" + style);
+            holder.transform.SetParent(rig._bones[(int)HumanBodyBones.Head], false);
+            rig._hair[style] = holder;
+            if (key is not null && build is not null)
+            {
+                var r = Part(HumanBodyBones.Head, HumanoidPart.Hair, key, build, "HairMesh")!;
+                r.transform.SetParent(holder.transform, false);
+                r.transform.localRotation = Quaternion.Identity;
+            }
+            holder.SetActive(style == Math.Clamp(chosenHair, 0, HairStyleCount - 1));
+        }
+    }
+
+    sealed class ShapesOnly : IBodySink
+    {
+        public MeshRenderer? Part(HumanBodyBones bone, HumanoidPart part, string key, Action<SmoothMeshBuilder> build, string? objectName = null)
+        {
+            Shape(key, build);
+            return null;
+        }
+
+        public void Hair(int style, string? key, Action<SmoothMeshBuilder>? build)
+        {
+            if (key is not null && build is not null) Shape(key, build);
+        }
+    }
+
+    // The body's meshes for the standing 1.8 m body, by part; pure data, so any thread may make one.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Mesh>> _shapes = new(StringComparer.Ordinal);
+    // Copies for other heights, made on the game's thread.
+    static readonly Dictionary<string, Mesh> _scaled = new(StringComparer.Ordinal);
+
+    static Mesh Shape(string key, Action<SmoothMeshBuilder> build) => _shapes.GetOrAdd(key, k => new Lazy<Mesh>(() =>
+    {
+        var mb = new SmoothMeshBuilder();
+        build(mb);
+        return mb.ToMesh(k);
+    })).Value;
+
+    /// <summary>
+    /// The part's mesh for a body <paramref name="scale"/> times the standard one: the standard
+    /// mesh itself (shared by every such body), or a copy of it with the vertices scaled.
+    /// </summary>
+    static Mesh Scaled(string key, Action<SmoothMeshBuilder> build, float scale)
+    {
+        var shape = Shape(key, build);
+        if (scale == 1f) return shape;
+        string cacheKey = key + "@" + scale.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        if (_scaled.TryGetValue(cacheKey, out var mesh)) return mesh;
+        mesh = new Mesh
+        {
+            name = shape.name,
+            vertices = new Vector3[shape.vertices.Length],
+            normals = (Vector3[])shape.normals.Clone(),
+            uv = (Vector2[])shape.uv.Clone(),
+            colors = (Color[]?)shape.colors?.Clone(),
+            triangles = (int[])shape.triangles.Clone(),
+            version = shape.version,
+        };
+        for (int i = 0; i < mesh.vertices.Length; i++) mesh.vertices[i] = shape.vertices[i] * scale;
+        mesh.MarkChanged();
+        _scaled[cacheKey] = mesh;
+        return mesh;
+    }
+
+    internal static int ShapeCount => _shapes.Count;
+
+    /// <summary>The standard meshes made so far (every one after <see cref="PrewarmShapes"/>).</summary>
+    public static IEnumerable<Mesh> Shapes => _shapes.Values.Where(l => l.IsValueCreated).Select(l => l.Value);
+
+    /// <summary>Drops the made meshes, so the next body makes its own (tests).</summary>
+    internal static void ForgetShapes()
+    {
+        _shapes.Clear();
+        _scaled.Clear();
+    }
+
+    /// <summary>
+    /// Makes the standard meshes of every body (either sleeves, with and without gloves, every
+    /// hair style) ahead of the first rig, so building one only puts objects on bones. Safe on any thread.
+    /// </summary>
+    public static void PrewarmShapes()
+    {
+        var sink = new ShapesOnly();
+        foreach (bool longSleeves in new[] { false, true })
+            foreach (bool gloves in new[] { false, true })
+                DescribeBody(longSleeves, gloves, 1f, sink);
     }
 
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
     /// <summary>A height of the standing 1.8 m body, in the frame of <paramref name="bone"/>'s meshes.</summary>
-    float At(HumanBodyBones bone, float y) => y - _bones[(int)bone]!.position.Y * StandardHeight / height;
+    static float At(HumanBodyBones bone, float y) => y - StandardY(bone);
 
     // Kit pictures: the torso takes v 0.25 (hem) to 1 (collar), the sleeves v 0.25 (shoulder) to 0 (cuff);
     // shorts, socks and boots run from their top (v 1) to their bottom (v 0).
     const float Hem = 1.0f, Collar = 1.52f, Shoulder = 1.47f, ShortCuff = 1.3f, LongCuff = 0.93f;
     const float Waist = 1.07f, ShortsHem = 0.7f, SockTop = 0.43f, SockBottom = 0.07f, BootTop = 0.115f;
 
-    void MakeBody(HumanoidLook look)
+    /// <summary>Every mesh of a body in the order its objects are made, to <paramref name="sink"/>.</summary>
+    static void DescribeBody(bool longSleeves, bool withGloves, float height, IBodySink sink)
     {
         // Torso: three overlapping segments so the spine can bend without gaps.
-        var pelvis = Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "pelvis", m => m
+        var pelvis = sink.Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "pelvis", m => m
             .RoundedBox(V(0f, -0.025f, -0.004f), V(0.152f, 0.088f, 0.097f), 0.7f)
             .MapV(At(HumanBodyBones.Hips, ShortsHem), At(HumanBodyBones.Hips, Waist), 0f, 1f));
-        pelvis.blobShadow = true;
-        pelvis.blobShadowRadius = 0.42f * height / StandardHeight;
-        Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "waist", m => m
+        if (pelvis is not null)
+        {
+            pelvis.blobShadow = true;
+            pelvis.blobShadowRadius = 0.42f * height / StandardHeight;
+        }
+        sink.Part(HumanBodyBones.Hips, HumanoidPart.Shorts, "waist", m => m
             .Limb(V(0f, 0.02f, 0f), V(0f, 0.07f, 0f), 0.152f, 0.15f, 0.7f, capSquash: 0.3f)
             .MapV(At(HumanBodyBones.Hips, ShortsHem), At(HumanBodyBones.Hips, Waist), 0f, 1f), "Waistband");
-        Part(HumanBodyBones.Spine, HumanoidPart.Shirt, "belly", m => m
+        sink.Part(HumanBodyBones.Spine, HumanoidPart.Shirt, "belly", m => m
             .Limb(V(0f, -0.03f, 0f), V(0f, 0.11f, 0f), 0.15f, 0.156f, 0.68f, capSquash: 0.35f)
             .MapV(At(HumanBodyBones.Spine, Hem), At(HumanBodyBones.Spine, Collar), 0.25f, 0.99f));
-        Part(HumanBodyBones.Chest, HumanoidPart.Shirt, "chest", m => m
+        sink.Part(HumanBodyBones.Chest, HumanoidPart.Shirt, "chest", m => m
             .Limb(V(0f, -0.01f, 0f), V(0f, 0.13f, 0f), 0.16f, 0.174f, 0.66f, capSquash: 0.4f)
             .MapV(At(HumanBodyBones.Chest, Hem), At(HumanBodyBones.Chest, Collar), 0.25f, 0.99f));
-        Part(HumanBodyBones.UpperChest, HumanoidPart.Shirt, "shoulders", m => m
+        sink.Part(HumanBodyBones.UpperChest, HumanoidPart.Shirt, "shoulders", m => m
             .Limb(V(0f, 0f, 0f), V(0f, 0.07f, 0f), 0.178f, 0.18f, 0.62f, capSquash: 0.45f)
             .Ellipsoid(V(0f, 0.095f, -0.004f), V(0.205f, 0.065f, 0.102f), 20, 10)
             .Limb(V(0f, 0.13f, -0.005f), V(0f, 0.15f, -0.005f), 0.066f, 0.064f, 0.9f, capSquash: 0.3f)
             .MapV(At(HumanBodyBones.UpperChest, Hem), At(HumanBodyBones.UpperChest, Collar), 0.25f, 0.99f));
-        _numberRenderer = Part(HumanBodyBones.Chest, HumanoidPart.Number, "number", m => m
+        var number = sink.Part(HumanBodyBones.Chest, HumanoidPart.Number, "number", m => m
             .BackPatch(0.11f, 0.176f, 0.119f, 0.2f, 0.2f), "ShirtNumber");
-        _numberRenderer.castShadows = false;
+        if (number is not null) number.castShadows = false;
 
         // Head and neck.
-        Part(HumanBodyBones.Neck, HumanoidPart.Skin, "neck", m => m
+        sink.Part(HumanBodyBones.Neck, HumanoidPart.Skin, "neck", m => m
             .Limb(V(0f, -0.03f, 0f), V(0f, 0.09f, -0.004f), 0.062f, 0.056f));
-        Part(HumanBodyBones.Head, HumanoidPart.Skin, "head", m => m
+        sink.Part(HumanBodyBones.Head, HumanoidPart.Skin, "head", m => m
             .Ellipsoid(V(0f, 0.11f, 0.008f), V(0.092f, 0.118f, 0.102f), 20, 14)
             .Ellipsoid(V(0f, 0.045f, 0.045f), V(0.06f, 0.04f, 0.055f), 14, 8)   // jaw
             .Ellipsoid(V(-0.09f, 0.1f, 0f), V(0.016f, 0.028f, 0.02f), 8, 6)
             .Ellipsoid(V(0.09f, 0.1f, 0f), V(0.016f, 0.028f, 0.02f), 8, 6)
             .Ellipsoid(V(0f, 0.088f, 0.108f), V(0.014f, 0.024f, 0.016f), 8, 6));
-        Part(HumanBodyBones.Head, HumanoidPart.Eyes, "eyes", m => m
+        sink.Part(HumanBodyBones.Head, HumanoidPart.Eyes, "eyes", m => m
             .Ellipsoid(V(-0.034f, 0.118f, 0.094f), V(0.012f, 0.014f, 0.008f), 8, 6)
             .Ellipsoid(V(0.034f, 0.118f, 0.094f), V(0.012f, 0.014f, 0.008f), 8, 6)
             .RoundedBox(V(-0.036f, 0.142f, 0.097f), V(0.02f, 0.004f, 0.006f), 0.6f, 8, 4)
             .RoundedBox(V(0.036f, 0.142f, 0.097f), V(0.02f, 0.004f, 0.006f), 0.6f, 8, 4), "Face");
-        MakeHair(look.hairStyle);
+        for (int style = 0; style < HairStyleCount; style++)
+        {
+            int st = style;
+            sink.Hair(style, style != 6 ? "hair" + style : null, style != 6 ? m => HairMesh(m, st) : null);
+        }
 
         // Arms.
         foreach (var side in new[] { BodySide.Left, BodySide.Right })
@@ -326,22 +454,22 @@ public sealed class HumanoidRig : Component
             var fore = left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm;
             var hand = left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand;
             string k = left ? "L" : "R";
-            if (look.longSleeves)
+            if (longSleeves)
             {
-                Part(up, HumanoidPart.Shirt, "sleeveLong", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.27f, 0f), 0.06f, 0.05f, capSquash: 0.5f)
+                sink.Part(up, HumanoidPart.Shirt, "sleeveLong", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.27f, 0f), 0.06f, 0.05f, capSquash: 0.5f)
                     .MapV(At(up, LongCuff), At(up, Shoulder), 0.01f, 0.245f), "Sleeve");
-                Part(fore, HumanoidPart.Shirt, "forearmSleeve", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.23f, 0f), 0.047f, 0.036f)
+                sink.Part(fore, HumanoidPart.Shirt, "forearmSleeve", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.23f, 0f), 0.047f, 0.036f)
                     .MapV(At(fore, LongCuff), At(fore, Shoulder), 0.01f, 0.245f), "Sleeve");
             }
             else
             {
-                Part(up, HumanoidPart.Shirt, "sleeve", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.13f, 0f), 0.06f, 0.057f, capSquash: 0.5f)
+                sink.Part(up, HumanoidPart.Shirt, "sleeve", m => m.Limb(V(0f, -0.02f, 0f), V(0f, -0.13f, 0f), 0.06f, 0.057f, capSquash: 0.5f)
                     .MapV(At(up, ShortCuff), At(up, Shoulder), 0.01f, 0.245f), "Sleeve");
-                Part(up, HumanoidPart.Skin, "upperArm", m => m.Limb(V(0f, -0.1f, 0f), V(0f, -0.27f, 0f), 0.047f, 0.04f), "Arm");
-                Part(fore, HumanoidPart.Skin, "forearm", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.235f, 0f), 0.041f, 0.031f), "Forearm");
+                sink.Part(up, HumanoidPart.Skin, "upperArm", m => m.Limb(V(0f, -0.1f, 0f), V(0f, -0.27f, 0f), 0.047f, 0.04f), "Arm");
+                sink.Part(fore, HumanoidPart.Skin, "forearm", m => m.Limb(V(0f, 0f, 0f), V(0f, -0.235f, 0f), 0.041f, 0.031f), "Forearm");
             }
-            bool gloves = look.gloves is not null;
-            Part(hand, gloves ? HumanoidPart.Gloves : HumanoidPart.Skin, gloves ? "glove" + k : "hand" + k, m =>
+            bool gloves = withGloves;
+            sink.Part(hand, gloves ? HumanoidPart.Gloves : HumanoidPart.Skin, gloves ? "glove" + k : "hand" + k, m =>
             {
                 float g = gloves ? 1.22f : 1f;
                 float sx = left ? 1f : -1f;
@@ -358,40 +486,20 @@ public sealed class HumanoidRig : Component
             var low = left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg;
             var foot = left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot;
             float sx = left ? -1f : 1f;
-            Part(up, HumanoidPart.Shorts, left ? "shortsLegL" : "shortsLegR", m => m
+            sink.Part(up, HumanoidPart.Shorts, left ? "shortsLegL" : "shortsLegR", m => m
                 .Limb(V(0.004f * sx, 0.04f, 0f), V(0.008f * sx, -0.2f, 0.004f), 0.086f, 0.079f, 0.95f, capSquash: 0.5f)
                 .MapV(At(up, ShortsHem), At(up, Waist), 0f, 1f), "ShortsLeg");
-            Part(up, HumanoidPart.Skin, "thigh", m => m
+            sink.Part(up, HumanoidPart.Skin, "thigh", m => m
                 .Limb(V(0f, -0.16f, 0.004f), V(0f, -0.42f, 0f), 0.073f, 0.052f), "Thigh");
-            Part(low, HumanoidPart.Skin, "knee", m => m
+            sink.Part(low, HumanoidPart.Skin, "knee", m => m
                 .Limb(V(0f, 0.02f, 0.004f), V(0f, -0.07f, 0f), 0.052f, 0.049f), "Knee");
-            Part(low, HumanoidPart.Socks, "sock", m => m
+            sink.Part(low, HumanoidPart.Socks, "sock", m => m
                 .Limb(V(0f, -0.06f, 0f), V(0f, -0.4f, 0f), 0.051f, 0.036f)
                 .Ellipsoid(V(0f, -0.15f, -0.012f), V(0.049f, 0.1f, 0.05f), 12, 8)
                 .MapV(At(low, SockBottom), At(low, SockTop), 0f, 1f), "Sock");
-            Part(foot, HumanoidPart.Shoes, "boot", m => m
+            sink.Part(foot, HumanoidPart.Shoes, "boot", m => m
                 .RoundedBox(V(0f, -0.036f, 0.048f), V(0.046f, 0.037f, 0.125f), 0.5f, 16, 10)
                 .MapV(At(foot, 0f), At(foot, BootTop), 0f, 1f), "Boot");
-        }
-    }
-
-    void MakeHair(int chosen)
-    {
-        var head = _bones[(int)HumanBodyBones.Head]!;
-        _hair = new GameObject[HairStyleCount];
-        for (int i = 0; i < HairStyleCount; i++)
-        {
-            int style = i;
-            var holder = new GameObject("Hair" + i);
-            holder.transform.SetParent(head, false);
-            _hair[i] = holder;
-            if (style != 6)
-            {
-                var r = Part(HumanBodyBones.Head, HumanoidPart.Hair, "hair" + style, m => HairMesh(m, style), "HairMesh");
-                r.transform.SetParent(holder.transform, false);
-                r.transform.localRotation = Quaternion.Identity;
-            }
-            holder.SetActive(i == Math.Clamp(chosen, 0, HairStyleCount - 1));
         }
     }
 

@@ -64,7 +64,9 @@ public static class OpenMenuOption
             foreach (var n in names)
             {
                 yield return new WaitForSecondsRealtime(0.5f);
-                if (HostHooks.Click?.Invoke(n) != true) Log.Write("menu: no button named " + n);
+                if (n == "x") continue;
+                if (HostHooks.Click?.Invoke(n) == true) Log.Write("menu: pressed " + n);
+                else Log.Write("menu: no button named " + n);
             }
             Destroy(gameObject);
         }
