@@ -116,11 +116,13 @@ sealed class UiDamage
         return new Rect(x0, y0, MathF.Max(a.xMax, b.xMax) - x0, MathF.Max(a.yMax, b.yMax) - y0);
     }
 
-    static bool Same(in Snapshot s, in UiCommand b)
+    static bool Same(in Snapshot s, in UiCommand b) => Same(s.c, s.textureVersion, b);
+
+    /// <summary>Whether two commands draw the same pixels (<paramref name="version"/>: the first one's texture version when it was kept).</summary>
+    internal static bool Same(in UiCommand a, int version, in UiCommand b)
     {
-        ref readonly var a = ref s.c;
         return a.kind == b.kind && Same(a.rect, b.rect) && a.color == b.color
-            && ReferenceEquals(a.texture, b.texture) && s.textureVersion == (b.texture?.version ?? 0)
+            && ReferenceEquals(a.texture, b.texture) && version == (b.texture?.version ?? 0)
             && Same(a.source, b.source) && string.Equals(a.text, b.text, StringComparison.Ordinal)
             && a.fontSize == b.fontSize && a.align == b.align && a.bold == b.bold && a.rotation == b.rotation
             && a.cornerRadius == b.cornerRadius && a.outline == b.outline && a.outlineWidth == b.outlineWidth

@@ -33,15 +33,19 @@ sealed class UiLayer : IDisposable
     internal struct Plan
     {
         bool _valid, _wholeChanged;
+        int _partsOnStale;
 
         /// <param name="pays">Whether drawing the commands costs clearly more than laying the picture.</param>
         public Step Next(UiDamage.Kind kind, bool pays = true)
         {
+            // Parts changing frame after frame over a still screen (a goal's confetti over the
+            // HUD once its banner is in) are not a slide: the second such frame redraws the picture.
             var step = !pays ? Step.Direct
                 : _valid && kind == UiDamage.Kind.None ? Step.Lay
                 : _valid && kind == UiDamage.Kind.Partial ? Step.RedrawBoxes
-                : kind == UiDamage.Kind.None || !_wholeChanged ? Step.RedrawAll
+                : kind == UiDamage.Kind.None || !_wholeChanged || kind == UiDamage.Kind.Partial && _partsOnStale > 0 ? Step.RedrawAll
                 : Step.Direct;
+            _partsOnStale = !_valid && kind == UiDamage.Kind.Partial && step == Step.Direct ? _partsOnStale + 1 : 0;
             // A part changed on an out-of-date picture is a whole change too.
             _wholeChanged = kind == UiDamage.Kind.Full || !_valid && kind == UiDamage.Kind.Partial;
             _valid = step != Step.Direct;
@@ -60,6 +64,7 @@ sealed class UiLayer : IDisposable
     readonly GpuTextures _textures;
     readonly UiDamage _damage = new();
     readonly UiCover _cover = new();
+    readonly UiLive _live = new();
     readonly Func<UiCommand, Rect> _bounds, _ink;
     Rl.RenderTexture2D _picture;
     Plan _plan;
@@ -77,7 +82,7 @@ sealed class UiLayer : IDisposable
     readonly int[] _steps = new int[4];
 
     /// <summary>How many frames took each step, for the log at the end.</summary>
-    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly, {_putOff} whole redraws put off to the next frame";
+    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly, {_putOff} whole redraws put off to the next frame, {_liveFrames} frames with changing commands drawn over it";
 
     List<UiCommand>? _commands;
     Step _step;
@@ -85,7 +90,7 @@ sealed class UiLayer : IDisposable
     bool _shown, _putOffLast;
     const int RemeasureAfter = 30;
     int _sinceMeasured;
-    int _putOff;
+    int _putOff, _liveFrames;
 
     /// <summary>
     /// Before the frame's drawing: compares the commands with the last frame's and brings the
@@ -117,12 +122,15 @@ sealed class UiLayer : IDisposable
             _damage.Forget();
         }
 
-        var kind = _damage.Compare(commands, _bounds, w, h);
+        // What changes every frame and lies on top is drawn over the picture, not into it.
+        var held = _live.Split(commands, _bounds, _ink);
+        if (_live.live.Count > 0) _liveFrames++;
+        var kind = _damage.Compare(held, _bounds, w, h);
         // A UI that does not pay (a match's HUD, changing a little every frame) is measured again
         // on a whole change or now and then, not on every change.
         if (kind == UiDamage.Kind.Full || kind == UiDamage.Kind.Partial && (_cover.Pays || ++_sinceMeasured >= RemeasureAfter))
         {
-            _cover.Measure(commands, _bounds, _ink);
+            _cover.Measure(held, _bounds, _ink);
             _sinceMeasured = 0;
         }
         var step = _plan.Next(kind, _cover.Pays);
@@ -144,7 +152,7 @@ sealed class UiLayer : IDisposable
             case Step.RedrawAll:
                 BeginPicture();
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-                _overlay.Draw(commands, null);
+                _overlay.Draw(held, null);
                 EndPicture();
                 break;
             case Step.RedrawBoxes:
@@ -156,7 +164,7 @@ sealed class UiLayer : IDisposable
                     Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
                     Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
                     Rl.Raylib.EndScissorMode();
-                    _overlay.Draw(commands, box);
+                    _overlay.Draw(held, box);
                 }
                 EndPicture();
                 break;
@@ -183,6 +191,7 @@ sealed class UiLayer : IDisposable
         foreach (var r in _cover.Runs)
             Rl.Raylib.DrawTexturePro(tex, new Rl.Rectangle(r.x, tex.Height - r.yMax, r.width, -r.height), new Rl.Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, Rl.Color.White);
         Rl.Raylib.EndBlendMode();
+        foreach (int i in _live.live) _overlay.Draw(commands.Slice(i, 1), null);
     }
 
     /// <summary>The box grown to whole pixels on the screen, so the clear and the redraw cover the same pixels.</summary>

@@ -98,6 +98,12 @@ public class UiDamageTests
         var plan = new UiLayer.Plan();
         Assert.Equal(want, kinds.Select(k => plan.Next(k)).ToArray());
 
+        // A slide that ends in parts changing every frame (confetti over a still screen) keeps the picture again.
+        var confetti = new UiLayer.Plan();
+        var parts = new[] { UiDamage.Kind.Full, UiDamage.Kind.Full, UiDamage.Kind.Partial, UiDamage.Kind.Partial, UiDamage.Kind.Partial };
+        Assert.Equal([UiLayer.Step.RedrawAll, UiLayer.Step.Direct, UiLayer.Step.Direct, UiLayer.Step.RedrawAll, UiLayer.Step.RedrawBoxes],
+            parts.Select(k => confetti.Next(k)).ToArray());
+
         // A whole redraw put off from a long frame is made in the next one, not drawn straight on.
         var late = new UiLayer.Plan();
         late.Next(UiDamage.Kind.None);

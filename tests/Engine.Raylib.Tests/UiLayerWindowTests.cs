@@ -45,8 +45,9 @@ public class UiLayerWindowTests
     /// <summary>
     /// A HUD over a bare view: the picture is laid only over the tiles its discs, pills, glyphs
     /// and pictures' inked texels reach, so a cover cut too tight (a button's soft rim, a glyph's
-    /// outline, a ring's edge) loses pixels here. The clock changes every frame, and the picture
-    /// must still be kept: a HUD that falls back to drawing straight onto the view fails too.
+    /// outline, a ring's edge) loses pixels here. The clock and its bar change every frame and are
+    /// drawn over the laid picture, the rest stays in it: a HUD that falls back to drawing straight
+    /// onto the view, or redraws the picture every frame, fails too.
     /// </summary>
     [WindowedFact]
     public void A_hud_laid_only_where_it_inks_looks_as_drawn_whole()
@@ -56,9 +57,11 @@ public class UiLayerWindowTests
         var (kept, log) = RunProbe(data, "1", "hud");
         double differing = whole.ShareDifferingBy(kept, 4);
         Assert.True(differing == 0, $"{differing:P3} of the pixels differ by more than 4 levels");
-        var steps = System.Text.RegularExpressions.Regex.Match(log, @"UI picture: (\d+) frames laid as kept, (\d+) redrawn in part, (\d+) redrawn whole, (\d+) drawn directly");
+        var steps = System.Text.RegularExpressions.Regex.Match(log, @"UI picture: (\d+) frames laid as kept, (\d+) redrawn in part, (\d+) redrawn whole, (\d+) drawn directly, \d+ whole redraws put off to the next frame, (\d+) frames with changing commands drawn over it");
         Assert.True(steps.Success, "no summary of the kept picture in the log\n" + log);
-        Assert.True(int.Parse(steps.Groups[2].Value) >= Probe.HudProbe.LastFrame / 2, "the clock's changes were not redrawn in part: " + steps.Value);
+        int half = Probe.HudProbe.LastFrame / 2;
+        Assert.True(int.Parse(steps.Groups[1].Value) >= half, "the picture was not kept while the clock ran: " + steps.Value);
+        Assert.True(int.Parse(steps.Groups[5].Value) >= half, "the clock was not drawn over the picture: " + steps.Value);
         Assert.True(int.Parse(steps.Groups[4].Value) <= 2, "the HUD was drawn straight onto the view: " + steps.Value);
     }
 
