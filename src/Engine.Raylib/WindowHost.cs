@@ -173,12 +173,18 @@ public static class WindowHost
             string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
                 afterBoot: static () =>
                 {
-                    Resources.PrewarmInBackground();
-                    CodeWarmup.InBackground(first: static () =>
+                    var art = Resources.PrewarmInBackground();
+                    // Compiling the game's code ahead made first openings quicker, but the stadium
+                    // screen then had frames of 50 ms of update all along; only when asked, to measure.
+                    bool compile = Environment.GetEnvironmentVariable("LUMEWHISTLE_CODE_WARMUP") == "1";
+                    CodeWarmup.InBackground(compile, first: () =>
                     {
                         // The footballers' parts and their coarser copies: the first match frame made them all.
                         HumanoidRig.PrewarmShapes();
                         GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+                        // A screen waits for art the prewarm has not made yet, never for code: on a
+                        // busy machine the two would share the little the game leaves, so the code waits.
+                        if (compile) art?.Join();
                     });
                 });
             if (first is null || !SceneManager.Exists(first))
@@ -257,6 +263,11 @@ public static class WindowHost
                     double frameMs = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
                     times.Add(frameMs, busyMs);
                     // Said as it happens, so it lands among the lines of what the frame did.
+                    int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2), gcFrame = gcs - _gcsAt;
+                    _gcsAt = gcs;
+                    var pause = GC.GetTotalPauseDuration();
+                    var pauseFrame = pause - _pauseAt;
+                    _pauseAt = pause;
                     var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                     var jitFrame = jit - _jitAt;
                     _jitAt = jit;
@@ -264,7 +275,7 @@ public static class WindowHost
                     {
                         double scene = TicksMs(_lastScene), ui = TicksMs(_lastUi), present = TicksMs(_lastPresent);
                         Log.Write(string.Create(CultureInfo.InvariantCulture,
-                            $"frame over {SlowFrameMs:0} ms: {frameMs:0.0} ms at {Stopwatch.GetElapsedTime(start, now).TotalSeconds:0.00} s: update {busyMs - scene - ui - present:0.0}, 3D {scene:0.0}, UI {ui:0.0}, hand-over {present:0.0} ms, of it compiling code {jitFrame.TotalMilliseconds:0.0} ms; uploads: {_lastUploads.meshes} meshes {TicksMs(_lastUploads.mesh):0.0} ms, {_lastUploads.lods} coarser copies {TicksMs(_lastUploads.lod):0.0} ms, {_lastUploads.textures} textures {TicksMs(_lastUploads.texture):0.0} ms"));
+                            $"frame over {SlowFrameMs:0} ms: {frameMs:0.0} ms at {Stopwatch.GetElapsedTime(start, now).TotalSeconds:0.00} s: update {busyMs - scene - ui - present:0.0}, 3D {scene:0.0}, UI {ui:0.0}, hand-over {present:0.0} ms, of it compiling code {jitFrame.TotalMilliseconds:0.0} ms, {gcFrame} collections pausing {pauseFrame.TotalMilliseconds:0.0} ms; uploads: {_lastUploads.meshes} meshes {TicksMs(_lastUploads.mesh):0.0} ms, {_lastUploads.lods} coarser copies {TicksMs(_lastUploads.lod):0.0} ms, {_lastUploads.textures} textures {TicksMs(_lastUploads.texture):0.0} ms"));
                     }
                 }
                 else if (openedAt is { } opened && Stopwatch.GetElapsedTime(opened, now).TotalSeconds >= WarmUp)
@@ -392,7 +403,8 @@ public static class WindowHost
         long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
         // The last frame's parts alone, for the line a slow frame gets.
         long _lastScene, _lastUi, _lastPresent;
-        TimeSpan _jitAt;
+        TimeSpan _jitAt, _pauseAt;
+        int _gcsAt;
         (long mesh, int meshes, long lod, int lods, long texture, int textures) _lastUploads, _uploadsAt;
 
         void Draw()

@@ -7,8 +7,10 @@ namespace Lumewhistle.Engine;
 /// <summary>
 /// Compiles the game's methods on a background thread before they first run. A screen or match
 /// opening otherwise compiles hundreds of methods in its first frames (a match's first frames spent
-/// 60-120 ms each on it). The code made is what a first call would make, so the runtime's later
-/// recompiling of hot methods goes as before; nothing is run here, class constructors included.
+/// 60-120 ms each on it). The code made is what a first call would make, and the runtime still
+/// recompiles the hot methods for speed; nothing is run here, class constructors included. The
+/// window host compiles ahead only when asked (LUMEWHISTLE_CODE_WARMUP=1): with it, the stadium
+/// screen had a frame of about 50 ms of update every few frames, which nothing here explains yet.
 /// </summary>
 public static class CodeWarmup
 {
@@ -20,10 +22,11 @@ public static class CodeWarmup
     static readonly string[] Prefixes = { "Lumewhistle", "Jitter2" };
 
     /// <summary>Starts the thread over the game's assemblies (those loaded now and those they reference).</summary>
+    /// <param name="compile">Whether to compile at all; without, the thread only does <paramref name="first"/>.</param>
     /// <param name="first">Other work of the host's for the same thread, done before the compiling.</param>
-    public static Thread InBackground(Action? first = null)
+    public static Thread InBackground(bool compile = true, Action? first = null)
     {
-        var assemblies = GameAssemblies();
+        var assemblies = compile ? GameAssemblies() : new List<Assembly>();
         var thread = new Thread(() =>
         {
             // Like the prewarm thread: on a small machine it takes what the game and the renderer leave.
@@ -31,7 +34,7 @@ public static class CodeWarmup
             // What fails here fails again on the game's thread, where it is reported.
             try { first?.Invoke(); }
             catch (Exception) { }
-            Prepare(assemblies);
+            if (compile) Prepare(assemblies);
         }) { IsBackground = true, Name = "code warmup", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return thread;

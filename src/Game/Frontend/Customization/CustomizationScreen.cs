@@ -44,9 +44,8 @@ public static class CustomizationScreen
         {
             // Slightly different builds so the ten do not look like one copied model.
             float height = 0.95f + ((i * 37) % 11) / 100f;
-            var m = TurntableStage.AddModel(stage, "Player" + ShopFlow.Text(i), look, logo, i, height);
-            m.SetActive(false);
-            screen.players[i] = m;
+            // One is shown at a time: each body is made when its player is first shown.
+            screen.players[i] = TurntableStage.AddModel(stage, "Player" + ShopFlow.Text(i), look, logo, i, height, bodyLater: true);
         }
         screen.playerCamera = stage.camera;
         screen.CameraPositions = stage.cameraPositions;

@@ -117,18 +117,63 @@ public static class TurntableStage
 
     /// <summary>
     /// An animated footballer on the turntable, facing the camera, wearing <paramref name="look"/>
-    /// (shared materials) with a badge of <paramref name="logo"/> on the chest.
+    /// (shared materials) with a badge of <paramref name="logo"/> on the chest. With
+    /// <paramref name="bodyLater"/> the model stands hidden and bodiless until <see cref="ShowModel"/>
+    /// first shows it: a screen of ten that shows one made all ten bodies in its first frame.
     /// </summary>
-    public static GameObject AddModel(Stage s, string name, FigureMaterials look, Material? logo, int variant = 0, float height = 1f)
+    public static GameObject AddModel(Stage s, string name, FigureMaterials look, Material? logo, int variant = 0, float height = 1f, bool bodyLater = false)
     {
-        var model = HumanoidRig.Build(name, new HumanoidLook
+        var model = new GameObject(name);
+        if (bodyLater)
+        {
+            model.SetActive(false);
+            model.AddComponent<LaterBody>().make = () => Dress(model, look, logo, variant, height);
+        }
+        else Dress(model, look, logo, variant, height);
+        model.transform.SetParent(s.root.transform, false);
+        model.transform.localPosition = new Vector3(0f, TopHeight, 0f);
+        model.transform.localRotation = Quat.Euler(0f, 180f, 0f);
+        model.AddComponent<RotatePlayer>();
+        return model;
+    }
+
+    /// <summary>Shows or hides a model of <see cref="AddModel"/>, first making its body if it was left for later.</summary>
+    public static void ShowModel(GameObject model, bool on)
+    {
+        if (on && model.GetComponent<LaterBody>() is { } later) later.Make();
+        model.SetActive(on);
+    }
+
+    /// <summary>The body of a model added with its body left for later, until it is made.</summary>
+    public sealed class LaterBody : MonoBehaviour
+    {
+        internal Action? make;
+
+        public void Make()
+        {
+            var m = make;
+            make = null;
+            if (m is null) return;
+            // The body is laid out as on a model standing unturned at the origin, then put back.
+            var t = transform;
+            var (pos, rot) = (t.position, t.rotation);
+            t.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            m();
+            t.SetPositionAndRotation(pos, rot);
+            Destroy(this);
+        }
+    }
+
+    static void Dress(GameObject model, FigureMaterials look, Material? logo, int variant, float height)
+    {
+        var rig = HumanoidRig.BuildOn(model, new HumanoidLook
         {
             shirt = look.shirt, shorts = look.shorts, socks = look.socks, shoes = look.shoes, skin = look.skin, hair = look.hair,
             hairStyle = variant % HumanoidRig.HairStyleCount,
             height = HumanoidRig.StandardHeight * height,
             number = variant + 1,
-        }, Idle(variant));
-        var rig = model.GetComponent<HumanoidRig>()!;
+        });
+        model.AddComponent<Animator>().runtimeAnimatorController = Idle(variant);
         if (logo is not null && rig.GetBone(HumanBodyBones.Chest) is { } chest)
         {
             // Placed while the rig stands unrotated at the origin, then carried by the chest bone.
@@ -139,11 +184,6 @@ public static class TurntableStage
             badge.transform.SetParent(chest, true);
             badge.GetComponent<MeshRenderer>()!.castShadows = false;
         }
-        model.transform.SetParent(s.root.transform, false);
-        model.transform.localPosition = new Vector3(0f, TopHeight, 0f);
-        model.transform.localRotation = Quat.Euler(0f, 180f, 0f);
-        model.AddComponent<RotatePlayer>();
-        return model;
     }
 
     static GameObject Part(Transform parent, string name, PrimitiveType type, Material m)

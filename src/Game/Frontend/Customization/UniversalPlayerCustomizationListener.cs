@@ -113,7 +113,7 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
 
     void Show(int i, bool on)
     {
-        if ((uint)i < (uint)players.Length && players[i] is { } p) p.SetActive(on);
+        if ((uint)i < (uint)players.Length && players[i] is { } p) TurntableStage.ShowModel(p, on);
     }
 
     /// <summary>Held turn button: turns the shown player about the vertical axis.</summary>

@@ -50,6 +50,42 @@ public class CustomizationTests : ShopTest
         Assert.Equal(new[] { 2 }, Enumerable.Range(0, 10).Where(i => again.players[i].activeSelf));
     }
 
+    [Fact]
+    public void Only_the_shown_player_gets_a_body_and_one_made_when_first_shown_stands_as_one_made_at_once()
+    {
+        var s = OpenScreen();
+        int shown = UniversalPlayerConstants.playerIndex;
+        Assert.Equal(new[] { shown }, Enumerable.Range(0, 10).Where(i => s.players[i].GetComponent<HumanoidRig>() is not null));
+        s.changePlayer(">");
+        Assert.NotNull(s.players[UniversalPlayerConstants.playerIndex].GetComponent<HumanoidRig>());
+
+        // A body made later on a model standing turned on the far-away stage, against one made at once.
+        var stage = TurntableStage.Build(null, "TestStage");
+        var look = new FigureMaterials("Test");
+        var logo = new Material("TestLogo");
+        var now = TurntableStage.AddModel(stage, "Now", look, logo, 3, 1.02f);
+        var later = TurntableStage.AddModel(stage, "Later", look, logo, 3, 1.02f, bodyLater: true);
+        Assert.False(later.activeSelf);
+        Assert.Null(later.GetComponent<HumanoidRig>());
+        TurntableStage.ShowModel(later, true);
+        TurntableStage.ShowModel(later, false);
+        TurntableStage.ShowModel(later, true);
+
+        var a = now.GetComponentsInChildren<MeshRenderer>(true);
+        var b = later.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.Equal(a.Select(r => r.name), b.Select(r => r.name));
+        Assert.Contains(b, r => r.name == "Logo");
+        for (int i = 0; i < a.Length; i++)
+        {
+            var pa = now.transform.InverseTransformPoint(a[i].transform.position);
+            var pb = later.transform.InverseTransformPoint(b[i].transform.position);
+            Assert.True(Vector3.Distance(pa, pb) < 1e-3f, $"{b[i].name} at {pb}, not {pa}");
+            float turned = Quat.Angle(Quaternion.Inverse(now.transform.rotation) * a[i].transform.rotation,
+                Quaternion.Inverse(later.transform.rotation) * b[i].transform.rotation);
+            Assert.True(turned < 0.1f, $"{b[i].name} turned {turned} degrees");
+        }
+    }
+
     [Theory]
     [InlineData(0, "<", 9)]
     [InlineData(9, ">", 0)]
