@@ -219,7 +219,9 @@ sealed class UiCover
                 while (end + 1 < _cols && _tiles[y * _cols + end + 1]) end++;
                 float left = x * Tile, right = Math.Min(_width, (end + 1) * Tile);
                 // Only the runs that ended on the row above can be stacked onto.
-                int above = _open.FindIndex(i => _runs[i].x == left && _runs[i].xMax == right);
+                int above = -1;
+                for (int k = 0; k < _open.Count && above < 0; k++)
+                    if (_runs[_open[k]].x == left && _runs[_open[k]].xMax == right) above = k;
                 if (above >= 0)
                 {
                     int at = _open[above];
