@@ -3,7 +3,9 @@ namespace Lumewhistle.Engine;
 /// <summary>Plain diagnostic log. Lines are kept in memory so tests and the headless host can read them.</summary>
 public static class Log
 {
-    static readonly List<string> _lines = new();
+    // Room for every line kept from the start: growing the list doubled its array in the middle of
+    // a match, 8 KB and more in one frame, whenever the count crossed a power of two.
+    static readonly List<string> _lines = new(MaxLines);
     static readonly HashSet<string> _once = new();
     public static IReadOnlyList<string> Lines => _lines;
     public static int ExceptionCount { get; private set; }
