@@ -192,6 +192,22 @@ sealed class TextRenderer
         return false;
     }
 
+    /// <summary>Where text of that height starts in the rectangle, by its anchor's row.</summary>
+    static float TopOf(Rect r, float height, TextAnchor align) => align switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - height,
+        _ => r.y + (r.height - height) / 2f,
+    };
+
+    /// <summary>Where a line of that width starts in the rectangle, by its anchor's column.</summary>
+    static float LeftOf(Rect r, float width, TextAnchor align) => align switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - width,
+        _ => r.x + (r.width - width) / 2f,
+    };
+
     /// <summary>
     /// Every pixel <see cref="DrawInRect"/> may touch for this text: its lines' boxes (which can run
     /// past the rectangle), widened by half the size for glyphs that reach beyond their advance,
@@ -203,20 +219,10 @@ sealed class TextRenderer
         var lines = Layout(text, size, bold, r.width);
         if (lines.Length == 0) return default;
         float total = (lines.Length - 1) * TextMetrics.LineHeight(size) + size;
-        float y = align switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - total,
-            _ => r.y + (r.height - total) / 2f,
-        };
+        float y = TopOf(r, total, align);
         float widest = 0f;
         foreach (var line in lines) widest = MathF.Max(widest, line.width);
-        float x = align switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - widest,
-            _ => r.x + (r.width - widest) / 2f,
-        };
+        float x = LeftOf(r, widest, align);
         float spare = size * 0.5f + MathF.Abs(outlineWidth) + MathF.Max(1f, size / 28f) + 1f;
         return new Rect(x - spare, y - spare, widest + 2 * spare, total + 2 * spare);
     }
@@ -233,23 +239,13 @@ sealed class TextRenderer
         if (lines.Length == 0) return default;
         float lh = TextMetrics.LineHeight(size);
         float total = (lines.Length - 1) * lh + size;
-        float y = align switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - total,
-            _ => r.y + (r.height - total) / 2f,
-        };
+        float y = TopOf(r, total, align);
         bool fakeBold = bold && _bold is null;
         float boldOffset = fakeBold ? MathF.Max(1f, size / 28f) : 0f;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var line in lines)
         {
-            float lx = align switch
-            {
-                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - line.width,
-                _ => r.x + (r.width - line.width) / 2f,
-            };
+            float lx = LeftOf(r, line.width, align);
             var span = text.AsSpan(line.start, line.length);
             float x = MathF.Round(lx), py = MathF.Round(y);
             for (int i = 0; i < span.Length; i++)
@@ -294,23 +290,13 @@ sealed class TextRenderer
         if (lines.Length == 0) return;
         float lh = TextMetrics.LineHeight(size);
         float total = (lines.Length - 1) * lh + size;
-        float y = align switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.y,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.y + r.height - total,
-            _ => r.y + (r.height - total) / 2f,
-        };
+        float y = TopOf(r, total, align);
         var tint = color.ToRl();
         var outlineTint = outline.ToRl();
         bool outlined = outlineWidth > 0f && outline.a > 0f;
         foreach (var line in lines)
         {
-            float x = align switch
-            {
-                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.x,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.x + r.width - line.width,
-                _ => r.x + (r.width - line.width) / 2f,
-            };
+            float x = LeftOf(r, line.width, align);
             var span = text.AsSpan(line.start, line.length);
             float px = MathF.Round(x), py = MathF.Round(y);
             if (outlined)
