@@ -63,9 +63,9 @@ static unsafe class GlDriver
     public static void Flush()
     {
         Load();
-        if (_flush is null) return;
+        // The batch goes to the driver whether or not it can be told to start on it.
         Rl.Rlgl.DrawRenderBatchActive();
-        _flush();
+        if (_flush is not null) _flush();
     }
 
     /// <summary>Rasterise with one sample a pixel even where the framebuffer has several.</summary>

@@ -179,7 +179,8 @@ public static class WindowHost
                     bool compile = Environment.GetEnvironmentVariable("LUMEWHISTLE_CODE_WARMUP") == "1";
                     CodeWarmup.InBackground(compile, first: () =>
                     {
-                        // The footballers' parts and their coarser copies: the first match frame made them all.
+                        // The footballers' parts and their coarser copies: the customization screen's
+                        // first frame built the parts, the first match frame the copies.
                         HumanoidRig.PrewarmShapes();
                         GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
                         // A screen waits for art the prewarm has not made yet, never for code: on a
@@ -412,7 +413,8 @@ public static class WindowHost
             long shown = Stopwatch.GetTimestamp();
             ShowLastFrame();
             long t0 = Stopwatch.GetTimestamp(), t1 = t0, t2 = t0;
-            _presentTicks += t0 - shown;
+            // Showing the last frame waits for the renderer: hand-over time of this frame.
+            long showing = t0 - shown;
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
@@ -441,7 +443,6 @@ public static class WindowHost
             {
                 t2 = Stopwatch.GetTimestamp();
                 // Handed over now, shown after the next update (see ShowLastFrame).
-                Rl.Rlgl.DrawRenderBatchActive();
                 GlDriver.Flush();
                 _shownPending = true;
                 UiDrawList.Clear();
@@ -451,7 +452,7 @@ public static class WindowHost
                 _uploadsAt = (UploadTimes.meshTicks, UploadTimes.meshes, UploadTimes.lodTicks, UploadTimes.lods, UploadTimes.textureTicks, UploadTimes.textures);
                 _lastScene = t1 - t0 - prepare;
                 _lastUi = t2 - t1 + prepare;
-                _lastPresent = t3 - t2;
+                _lastPresent = showing + t3 - t2;
                 _sceneTicks += _lastScene;
                 _uiTicks += _lastUi;
                 _presentTicks += _lastPresent;
