@@ -40,7 +40,6 @@ internal sealed partial class PhysicsWorld
 
     void UpdateColliderPoses()
     {
-        if (_liveBoxes.Length < _live.Count) Array.Resize(ref _liveBoxes, Math.Max(_live.Count, _liveBoxes.Length * 2));
         _boxLanes.EnsureRoom(_live.Count);
         foreach (var c in _live)
         {
@@ -81,16 +80,12 @@ internal sealed partial class PhysicsWorld
                 JBoundingBox.CreateMerged(box, box0, out box);
             }
             c.sweptBox = box;
-            _liveBoxes[c.liveIndex] = box;
             _boxLanes.Set(c.liveIndex, box);
         }
     }
 
-    /// <summary>The same boxes by coordinate, eight to a vector, for the trigger walk.</summary>
+    /// <summary>Each live collider's swept box at its live index, by coordinate, eight to a vector, for the trigger walk.</summary>
     readonly BoxLanes _boxLanes = new();
-
-    /// <summary>Each live collider's swept box at its live index, side by side for the trigger walk.</summary>
-    JBoundingBox[] _liveBoxes = new JBoundingBox[64];
 
     // ---------- collisions ----------
 
@@ -290,7 +285,6 @@ internal sealed partial class PhysicsWorld
 
     void GatherTriggers()
     {
-        var boxes = _liveBoxes;
         int live = _live.Count;
         for (int t = 0; t < _triggers.Count; t++)
         {
@@ -299,7 +293,7 @@ internal sealed partial class PhysicsWorld
             if (!Vector256.IsHardwareAccelerated)
             {
                 for (int k = 0; k < live; k++)
-                    if (!Disjoint(trBox, boxes[k])) TriggerPair(tr, k);
+                    if (!Disjoint(trBox, _live[k].sweptBox)) TriggerPair(tr, k);
                 continue;
             }
             // Most pairs are far apart: eight box tests at a time (the same comparisons), then the
