@@ -19,8 +19,6 @@ public static class GameContent
         SoundCatalog.Register();
         Resources.AddPrewarm(SoundKeys.All);
         Resources.AddPrewarm(ArtKeys.Prewarmed());
-        // The footballers' meshes: the customization screen's ten figures built them in its first frame.
-        Resources.AddPrewarmStep(static _ => HumanoidRig.PrewarmShapes());
         // Baked on first use otherwise: the customization screen's idle clip held its opening 40 ms.
         Resources.AddPrewarmStep(static _ => { foreach (var name in HumanoidClips.Names.ToArray()) HumanoidClips.Get(name); });
         Resources.AddPrewarmStep(ItemThumbnails.Prewarm);
