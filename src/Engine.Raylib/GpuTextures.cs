@@ -58,21 +58,16 @@ sealed unsafe class GpuTextures
     public Rl.Texture2D Get(Texture2D? t)
     {
         if (t is null) return White;
-        if (!_textures.TryGetValue(t, out var e))
-        {
-            long t0 = UploadTimes.Now;
-            e = new Entry { gpu = Load(t, _oneMipLevel), version = t.version, opaque = Opaque(t.pixels) };
-            _textures[t] = e;
-            UploadTimes.textureTicks += UploadTimes.Now - t0;
-            UploadTimes.textures++;
-        }
-        else if (e.version != t.version)
+        bool known = _textures.TryGetValue(t, out var e);
+        if (!known || e!.version != t.version)
         {
             long t0 = UploadTimes.Now;
             // A new texture rather than new pixels in the old one: a software renderer would first
             // wait for this frame's drawing that reads the old pixels. GL frees the old one when done.
-            Rl.Raylib.UnloadTexture(e.gpu);
-            e.gpu = Load(t, _oneMipLevel);
+            if (known) Rl.Raylib.UnloadTexture(e!.gpu);
+            var gpu = Load(t, _oneMipLevel);
+            if (!known) _textures[t] = e = new Entry();
+            e!.gpu = gpu;
             e.version = t.version;
             e.opaque = Opaque(t.pixels);
             UploadTimes.textureTicks += UploadTimes.Now - t0;

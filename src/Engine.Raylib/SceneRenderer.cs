@@ -415,6 +415,7 @@ sealed unsafe class SceneRenderer
     void DrawBlobShadows()
     {
         if (!_meshes.TryGet(_shadowMesh, out var plane)) return;
+        bool faceted = _coarseWhenSmall && _meshes.IsFaceted(_shadowMesh);
         foreach (var r in _renderers)
         {
             if (!r.blobShadow) continue;
@@ -426,7 +427,7 @@ sealed unsafe class SceneRenderer
             if (!_view.MayShow(new Vector3(p.X, 0.01f, p.Z), size * 0.7072f)) continue;
             // The unit plane is 10 m across.
             var world = Matrix4x4.CreateScale(size / 10f, 1f, size / 10f) * Matrix4x4.CreateTranslation(p.X, 0.01f, p.Z);
-            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, true, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero, _coarseWhenSmall && _meshes.IsFaceted(_shadowMesh));
+            DrawMesh(plane, Convert.ModelMatrix(world), new Color(0f, 0f, 0f, alpha), _shadowTexture, true, new Vector4(1, 1, 0, 0), true, false, Vector3.Zero, faceted);
         }
     }
 
