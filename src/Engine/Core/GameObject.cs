@@ -58,7 +58,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || destroyed) return;
         _activeSelf = value;
-        transform.StateChanged();
+        transform.StateChanged(value);
         Transform? p = transform.parent;
         bool parentActive = p is null || p.gameObject.activeInHierarchyCached;
         Runtime.PropagateActive(this, parentActive && value);

@@ -37,6 +37,16 @@ public sealed class Transform : Component
     /// <summary>Its object was switched on or off or destroyed: news for a recording, as a move is.</summary>
     internal void StateChanged() => recorder?.Touched(recorderIndex);
 
+    internal void StateChanged(bool active)
+    {
+        ownerActiveSelf = active;
+        StateChanged();
+    }
+
+    /// <summary>Its object's own active flag, kept here too: the replay's capture reads it for a few
+    /// hundred changed transforms a frame and need not reach into each object for it.</summary>
+    internal bool ownerActiveSelf = true;
+
     internal void Attach(GameObject go) => owner = go;
 
     public Transform? parent
@@ -135,12 +145,14 @@ public sealed class Transform : Component
     /// The animator's write of a bone: the rotation is kept as <see cref="localRotation"/> would keep
     /// it, and a pose the same to the bit is no change at all. Most of a rig holds still from one step
     /// to the next (a standing figure's legs, every bone a clip leaves alone), and a note for each of
-    /// those had the replay read and copy them every frame.
+    /// those had the replay read and copy them every frame. A destroyed bone is left as it is; that
+    /// is asked only once the pose differs, since most bones hold theirs and the flag sits apart
+    /// from the rotation in the object.
     /// </summary>
     internal void PoseLocalRotation(Quaternion rot)
     {
         var n = Quaternion.Normalize(rot);
-        if (SameBits(n, _localRotation)) return;
+        if (SameBits(n, _localRotation) || destroyed) return;
         _localRotation = n;
         Changed();
     }
