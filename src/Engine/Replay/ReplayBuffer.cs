@@ -25,7 +25,9 @@ internal sealed class ReplayBuffer
         public int generation;
         public Slot(int nodes, int generation)
         {
-            values = new float[nodes * Floats];
+            // A match makes some 600 of these (about 45 MB) in one frame and keeps them all: made
+            // where the young collections never copy them, that frame has no collections for them.
+            values = GC.AllocateArray<float>(nodes * Floats, pinned: true);
             active = new bool[nodes];
             stamps = new int[nodes];
             Array.Fill(stamps, -1);
