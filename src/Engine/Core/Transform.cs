@@ -179,6 +179,15 @@ public sealed class Transform : Component
         && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
         && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
+    /// <summary>The three local setters at once, with one change note (a particle's object each frame).</summary>
+    internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale)
+    {
+        _localPosition = pos;
+        _localRotation = Quaternion.Normalize(rot);
+        _localScale = scale;
+        Changed();
+    }
+
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         _localPosition = pos;
@@ -227,8 +236,9 @@ public sealed class Transform : Component
         return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(_localRotation)), _localScale);
     }
 
+    // Most scales are one, and a division by one gives back the same bits.
     static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
-        new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+        s == Vector3.One ? v : new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
 
     public Matrix4x4 localToWorldMatrix
     {
