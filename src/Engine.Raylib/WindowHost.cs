@@ -173,20 +173,22 @@ public static class WindowHost
             string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
                 afterBoot: static () =>
                 {
-                    var art = Resources.PrewarmInBackground();
-                    // Compiling the game's code ahead made first openings quicker, but the stadium
-                    // screen then had frames of 50 ms of update all along; only when asked, to measure.
-                    bool compile = Environment.GetEnvironmentVariable("LUMEWHISTLE_CODE_WARMUP") == "1";
-                    CodeWarmup.InBackground(compile, first: () =>
+                    Resources.PrewarmInBackground();
+                    // The footballers' parts and their coarser copies: the customization screen's
+                    // first frame built the parts, the first match frame the copies.
+                    var bodies = new Thread(static () =>
                     {
-                        // The footballers' parts and their coarser copies: the customization screen's
-                        // first frame built the parts, the first match frame the copies.
-                        HumanoidRig.PrewarmShapes();
-                        GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
-                        // A screen waits for art the prewarm has not made yet, never for code: on a
-                        // busy machine the two would share the little the game leaves, so the code waits.
-                        if (compile) art?.Join();
-                    });
+                        // Like the prewarm thread: on a small machine it takes what the game and the renderer leave.
+                        BackgroundThreads.LowerCurrent();
+                        // What fails here fails again on the game's thread, where it is reported.
+                        try
+                        {
+                            HumanoidRig.PrewarmShapes();
+                            GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+                        }
+                        catch (Exception) { }
+                    }) { IsBackground = true, Name = "body meshes", Priority = ThreadPriority.BelowNormal };
+                    bodies.Start();
                 });
             if (first is null || !SceneManager.Exists(first))
             {
@@ -329,7 +331,6 @@ public static class WindowHost
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / times.Count;
             Console.WriteLine(FrameTimes.FormatParts(Ms(_sceneTicks), (double)_draws / times.Count, (double)_triangles / times.Count, Ms(_uiTicks), Ms(_presentTicks)));
             if (loadMs is { } ms) Console.WriteLine(FrameTimes.FormatLoad(_measuredScene!, ms));
-            if (CodeWarmup.prepared > 0) Log.Write(string.Create(CultureInfo.InvariantCulture, $"code warmup: {CodeWarmup.prepared} methods compiled ahead in {CodeWarmup.milliseconds:0} ms"));
             return 0;
         }
 
