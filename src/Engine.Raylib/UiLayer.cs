@@ -154,7 +154,8 @@ sealed class UiLayer : IDisposable
                 _plan.Next(UiDamage.Kind.None);
                 if (kind != UiDamage.Kind.None) _coming.Measure(held, _bounds, _ink);
                 if (kind == UiDamage.Kind.Full) _band = 0;
-                else if (kind == UiDamage.Kind.Partial) RedrawDrawn(held, w, h);
+                // The bands already drawn.
+                else if (kind == UiDamage.Kind.Partial) RedrawBoxes(_next, held, w, h * _band / _bands);
                 if (glyphs) _band = Math.Max(0, _band - 1);
                 // A long frame waits a frame, never two running.
                 if (late && !_waitedLast) LayLast();
@@ -214,17 +215,7 @@ sealed class UiLayer : IDisposable
                 EndPicture();
                 break;
             case Step.RedrawBoxes:
-                BeginPicture();
-                foreach (var b in _damage.boxes)
-                {
-                    var box = Whole(b, w, h);
-                    if (box.width <= 0 || box.height <= 0) continue;
-                    Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
-                    Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-                    Rl.Raylib.EndScissorMode();
-                    _overlay.Draw(held, box);
-                }
-                EndPicture();
+                RedrawBoxes(_picture, held, w, h);
                 break;
         }
     }
@@ -257,15 +248,14 @@ sealed class UiLayer : IDisposable
         LayLast(live: done);
     }
 
-    /// <summary>The changed boxes, where the coming picture's bands are already drawn.</summary>
-    void RedrawDrawn(ReadOnlySpan<UiCommand> held, int w, int h)
+    /// <summary>The changed boxes in the picture's rows above <paramref name="h"/>.</summary>
+    void RedrawBoxes(Rl.RenderTexture2D picture, ReadOnlySpan<UiCommand> held, int w, int h)
     {
-        int drawn = h * _band / _bands;
-        Rl.Raylib.BeginTextureMode(_next);
+        Rl.Raylib.BeginTextureMode(picture);
         BlendAsPicture();
         foreach (var b in _damage.boxes)
         {
-            var box = Whole(b, w, drawn);
+            var box = Whole(b, w, h);
             if (box.width <= 0 || box.height <= 0) continue;
             Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
             Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
