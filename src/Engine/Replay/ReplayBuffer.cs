@@ -18,7 +18,8 @@ internal sealed class ReplayBuffer
         public readonly float[] values;
         public readonly bool[] active;
         // The track's stamp each node was taken at: a reused slot whose node has not changed since
-        // still holds it, so it need not be written again.
+        // still holds it, so it need not be written again. All three arrays are kept by the node's
+        // place in the track's list of changed nodes, not by node.
         public readonly int[] stamps;
         /// <summary>The track the slot was last blanked for (see <see cref="Retarget"/>).</summary>
         public int generation;
@@ -168,11 +169,11 @@ internal sealed class ReplayBuffer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Read(float[] x, float[] y, float t, int node, out Vector3 p, out Quaternion r, out Vector3 k)
+    public static void Read(float[] x, int nodeX, float[] y, int nodeY, float t, out Vector3 p, out Quaternion r, out Vector3 k)
     {
-        int i = node * Floats;
-        p = Vector3.Lerp(new Vector3(x[i], x[i + 1], x[i + 2]), new Vector3(y[i], y[i + 1], y[i + 2]), t);
-        r = Quaternion.Slerp(new Quaternion(x[i + 3], x[i + 4], x[i + 5], x[i + 6]), new Quaternion(y[i + 3], y[i + 4], y[i + 5], y[i + 6]), t);
-        k = Vector3.Lerp(new Vector3(x[i + 7], x[i + 8], x[i + 9]), new Vector3(y[i + 7], y[i + 8], y[i + 9]), t);
+        int i = nodeX * Floats, j = nodeY * Floats;
+        p = Vector3.Lerp(new Vector3(x[i], x[i + 1], x[i + 2]), new Vector3(y[j], y[j + 1], y[j + 2]), t);
+        r = Quaternion.Slerp(new Quaternion(x[i + 3], x[i + 4], x[i + 5], x[i + 6]), new Quaternion(y[j + 3], y[j + 4], y[j + 5], y[j + 6]), t);
+        k = Vector3.Lerp(new Vector3(x[i + 7], x[i + 8], x[i + 9]), new Vector3(y[j + 7], y[j + 8], y[j + 9]), t);
     }
 }

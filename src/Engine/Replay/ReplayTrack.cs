@@ -46,14 +46,15 @@ internal sealed class ReplayTrack
         _always = new bool[_nodes.Count];
         _base = new float[_nodes.Count * ReplayBuffer.Floats];
         _baseActive = new bool[_nodes.Count];
-        _isHot = new bool[_nodes.Count];
+        _hotAt = new int[_nodes.Count];
+        Array.Fill(_hotAt, -1);
         for (int i = 0; i < _nodes.Count; i++)
         {
             var t = _nodes[i];
             if (_parent[i] < 0 || t.recorder == this)
             {
                 _always[i] = true;
-                _isHot[i] = true;
+                _hotAt[i] = _hot.Count;
                 _hot.Add(i);
             }
             else
@@ -78,7 +79,10 @@ internal sealed class ReplayTrack
     // these can differ from what a reused slot holds. Most of the track (mesh parts, the
     // stadium) never changes, and walking all of it every frame was most of a capture.
     readonly List<int> _hot;
-    readonly bool[] _isHot;
+    // Each node's place in that list (-1 until it changes). A slot keeps its nodes by this place,
+    // not by node: the few hundred that change sit packed at the front of its arrays, where a
+    // capture writes and a replay frame reads them in order, instead of strewn over all 1660.
+    readonly int[] _hotAt;
 
     // Every move of a recorded bone comes through here: kept small enough to inline.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -89,8 +93,8 @@ internal sealed class ReplayTrack
 
     void BecameHot(int node)
     {
-        if (_isHot[node]) return;
-        _isHot[node] = true;
+        if (_hotAt[node] >= 0) return;
+        _hotAt[node] = _hot.Count;
         _hot.Add(node);
     }
 
@@ -143,26 +147,27 @@ internal sealed class ReplayTrack
         // base frame) and differs from now only where a node changed since: both are the nodes that
         // ever changed. Any other slot is blank (a new ring, or one blanked for this track).
         var hot = _hot;
-        for (int h = 0; h < hot.Count; h++) CaptureNode(slot, hot[h]);
+        for (int h = 0; h < hot.Count; h++) CaptureNode(slot, h, hot[h]);
     }
 
+    // Node i goes to place h of the slot.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void CaptureNode(ReplayBuffer.Slot slot, int i)
+    void CaptureNode(ReplayBuffer.Slot slot, int h, int i)
     {
         var stamps = slot.stamps;
         int stamp = _stamps[i];
-        if (stamps[i] == stamp && !_always[i]) return;
-        stamps[i] = stamp;
+        if (stamps[h] == stamp && !_always[i]) return;
+        stamps[h] = stamp;
         var t = _nodeAt[i];
         if (t.destroyed)
         {
             // Gone mid-recording: it holds its last recorded pose, hidden.
-            slot.active[i] = false;
+            slot.active[h] = false;
             return;
         }
-        slot.active[i] = t.gameObject.activeSelf;
+        slot.active[h] = t.gameObject.activeSelf;
         bool root = _isRoot[i];
-        ReplayBuffer.Write(slot, i,
+        ReplayBuffer.Write(slot, h,
             root ? t.position : t.localPosition,
             root ? t.rotation : t.localRotation,
             t.localScale);
@@ -231,31 +236,33 @@ internal sealed class ReplayTrack
         if (_appliedWhole)
         {
             var hot = _hot;
-            for (int h = 0; h < hot.Count; h++) ApplyNode(hot[h], a, b, t);
+            for (int h = 0; h < hot.Count; h++) ApplyNode(hot[h], h, a, b, t);
             return;
         }
-        for (int i = 0; i < _copies.Length; i++) ApplyNode(i, a, b, t);
+        for (int i = 0; i < _copies.Length; i++) ApplyNode(i, _hotAt[i], a, b, t);
         _appliedWhole = true;
     }
 
     // The copies have been given a whole frame since they were built.
     bool _appliedWhole;
 
+    // Node i, at place h of the slots (-1: it never changed, so no slot holds it).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void ApplyNode(int i, ReplayBuffer.Slot a, ReplayBuffer.Slot b, float t)
+    void ApplyNode(int i, int h, ReplayBuffer.Slot a, ReplayBuffer.Slot b, float t)
     {
         var c = _copies![i];
         if (c is null) return;
-        var sa = a.stamps;
         var shown = _shown!;
         var copyActive = _copyActive!;
         bool root = _isRoot[i];
+        int stampA = h < 0 ? -1 : a.stamps[h], stampB = h < 0 ? -1 : b.stamps[h];
         // Stamps say nothing of a node read every frame.
-        bool same = !_always[i] && sa[i] == b.stamps[i];
+        bool same = !_always[i] && stampA == stampB;
         var nearer = t < 0.5f ? a : b;
-        bool active = nearer.stamps[i] < 0 ? _baseActive[i] : nearer.active[i];
+        int stampNear = t < 0.5f ? stampA : stampB;
+        bool active = stampNear < 0 ? _baseActive[i] : nearer.active[h];
         // Still between the frames: the copy shows it already, blending adds nothing.
-        if (same && shown[i] == sa[i] && copyActive[i] == active) return;
+        if (same && shown[i] == stampA && copyActive[i] == active) return;
         if (c.destroyed) return;
         if (c.gameObject.activeSelf != active) c.gameObject.SetActive(active);
         copyActive[i] = active;
@@ -263,13 +270,14 @@ internal sealed class ReplayTrack
         Quaternion r;
         if (same)
         {
-            if (shown[i] == sa[i]) return;
-            ReplayBuffer.Read(sa[i] < 0 ? _base : a.values, i, out p, out r, out k);
-            shown[i] = sa[i];
+            if (shown[i] == stampA) return;
+            if (stampA < 0) ReplayBuffer.Read(_base, i, out p, out r, out k);
+            else ReplayBuffer.Read(a.values, h, out p, out r, out k);
+            shown[i] = stampA;
         }
         else
         {
-            ReplayBuffer.Read(sa[i] < 0 ? _base : a.values, b.stamps[i] < 0 ? _base : b.values, t, i, out p, out r, out k);
+            ReplayBuffer.Read(stampA < 0 ? _base : a.values, stampA < 0 ? i : h, stampB < 0 ? _base : b.values, stampB < 0 ? i : h, t, out p, out r, out k);
             shown[i] = int.MinValue;
         }
         if (root) c.SetPositionAndRotation(p, r);
