@@ -154,16 +154,20 @@ sealed unsafe class GpuMeshes
     public Rl.Mesh Lod(Mesh mesh, int level)
     {
         if (level <= 0 || mesh.primitive is not null || !_custom.TryGetValue(mesh, out var e) || !e.valid) return GetFull(mesh);
-        level = Math.Min(level, MeshLod.Levels - 1);
-        if (e.lodState[level] == 0)
+        // A level without a copy of its own (too little saved) draws the next finer one that has one.
+        for (level = Math.Min(level, MeshLod.Levels - 1); level > 0; level--)
         {
-            long t0 = UploadTimes.Now;
-            var coarse = TryAhead(mesh, level, out var made) ? made : MeshLod.Build(mesh, level, e.radius);
-            e.lodState[level] = coarse is not null && Upload(coarse, out e.lod[level]) ? (byte)1 : (byte)2;
-            UploadTimes.lodTicks += UploadTimes.Now - t0;
-            UploadTimes.lods++;
+            if (e.lodState[level] == 0)
+            {
+                long t0 = UploadTimes.Now;
+                var coarse = TryAhead(mesh, level, out var made) ? made : MeshLod.Build(mesh, level, e.radius);
+                e.lodState[level] = coarse is not null && Upload(coarse, out e.lod[level]) ? (byte)1 : (byte)2;
+                UploadTimes.lodTicks += UploadTimes.Now - t0;
+                UploadTimes.lods++;
+            }
+            if (e.lodState[level] == 1) return e.lod[level];
         }
-        return e.lodState[level] == 1 ? e.lod[level] : e.gpu;
+        return e.gpu;
     }
 
     // Coarser copies made ahead on a background thread, by mesh and level, with the version they were made from.

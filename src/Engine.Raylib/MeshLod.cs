@@ -10,19 +10,25 @@ namespace Lumewhistle.Engine.Raylib;
 static class MeshLod
 {
     /// <summary>Grid cells per bounding radius, by level (level 0 is the mesh itself).</summary>
-    static readonly float[] CellsPerRadius = { 0f, 4f, 2f };
+    static readonly float[] CellsPerRadius = { 0f, 4f, 2f, 1.4f };
     /// <summary>
     /// Cells across the part's thinnest side, by level: a limb stays round instead of going flat
     /// while it is big enough to show it; under 5 px it is a few pixels wide either way.
     /// </summary>
-    static readonly float[] CellsAcross = { 0f, 4f, 2f };
-    public const int Levels = 3;
+    static readonly float[] CellsAcross = { 0f, 4f, 2f, 1.5f };
+    public const int Levels = 4;
 
     /// <summary>Meshes smaller than this are cheap enough as they are.</summary>
     public const int MinTriangles = 120;
 
     /// <summary>The widest grid cell, in pixels, that level 2 may use on screen.</summary>
     const float MaxCellPixels = 3f;
+
+    /// <summary>
+    /// The widest cell of the coarsest level on screen: its vertices move by under a pixel, so a
+    /// far footballer's limbs keep their width while he is drawn from about half the triangles.
+    /// </summary>
+    const float MaxCoarsestCellPixels = 1.5f;
 
     /// <summary>
     /// The level to draw at for a projected bounding radius in pixels: full detail while a part is
@@ -33,6 +39,7 @@ static class MeshLod
     public static int LevelFor(float pixelRadius, float thinness = float.MaxValue)
     {
         if (pixelRadius >= 16f) return 0;
+        if (CellPixels(3, pixelRadius, thinness) <= MaxCoarsestCellPixels) return 3;
         if (pixelRadius < 5f) return 2;
         return CellPixels(2, pixelRadius, thinness) <= MaxCellPixels ? 2 : 1;
     }

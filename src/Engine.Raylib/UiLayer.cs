@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Lumewhistle.Engine.Raylib;
@@ -63,10 +64,11 @@ sealed class UiLayer : IDisposable
     readonly TextRenderer _text;
     readonly GpuTextures _textures;
     readonly UiDamage _damage = new();
-    readonly UiCover _cover = new();
+    // Where the picture now laid is laid, and the measure of a whole change (the coming screen's).
+    UiCover _cover = new(), _coming = new();
     readonly UiLive _live = new();
     readonly Func<UiCommand, Rect> _bounds, _ink;
-    Rl.RenderTexture2D _picture;
+    Rl.RenderTexture2D _picture, _next;
     Plan _plan;
     int _textGeneration = -1;
 
@@ -82,15 +84,30 @@ sealed class UiLayer : IDisposable
     readonly int[] _steps = new int[4];
 
     /// <summary>How many frames took each step, for the log at the end.</summary>
-    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly, {_putOff} whole redraws put off to the next frame, {_liveFrames} frames with changing commands drawn over it";
+    public string Summary => $"UI picture: {_steps[(int)Step.Lay]} frames laid as kept, {_steps[(int)Step.RedrawBoxes]} redrawn in part, {_steps[(int)Step.RedrawAll]} redrawn whole, {_steps[(int)Step.Direct]} drawn directly, {_putOff} whole redraws put off to the next frame, {_liveFrames} frames with changing commands drawn over it, {_banded} new screens drawn in bands over {_bandFrames} frames";
 
     List<UiCommand>? _commands;
     Step _step;
     // The picture was laid last frame, so laying it again shows nothing new.
-    bool _shown, _putOffLast;
+    bool _shown, _putOffLast, _layLive = true;
+    readonly List<UiCommand> _lastLive = new();
     const int RemeasureAfter = 30;
     int _sinceMeasured;
     int _putOff, _liveFrames;
+
+    /// <summary>
+    /// A new screen that shades more than this many pixels is drawn into the coming picture a band
+    /// of rows a frame, while the last picture is still laid, and shown when whole: llvmpipe took
+    /// 40-80 ms for one whole redraw of a menu screen (its layers shade 3-5 million pixels).
+    /// </summary>
+    internal const double BandPixels = 1.5e6;
+    internal const int MaxBands = 4;
+    const int MaxRestarts = 3;
+    int _band = -1, _bands, _restarts, _banded, _bandFrames;
+    bool _waitedLast, _bandsAllowed = true;
+
+    /// <summary>Bands for a whole redraw shading <paramref name="pixels"/> pixels: 1 draws it at once.</summary>
+    internal static int Bands(double pixels) => (int)Math.Clamp(Math.Ceiling(pixels / BandPixels), 1, MaxBands);
 
     /// <summary>
     /// Before the frame's drawing: compares the commands with the last frame's and brings the
@@ -110,30 +127,57 @@ sealed class UiLayer : IDisposable
         if (_picture.Id == 0 || _picture.Texture.Width != w || _picture.Texture.Height != h)
         {
             if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
+            if (_next.Id != 0) Rl.Raylib.UnloadRenderTexture(_next);
             _picture = Rl.Raylib.LoadRenderTexture(w, h);
+            _next = default;
             _shown = false;
+            _band = -1;
             _cover.Resize(w, h);
+            _coming.Resize(w, h);
             _damage.Forget();
         }
         // New glyphs in the atlases can change text that was drawn with the same commands.
-        if (_text.Generation != _textGeneration)
-        {
-            _textGeneration = _text.Generation;
-            _damage.Forget();
-        }
+        bool glyphs = _text.Generation != _textGeneration;
+        _textGeneration = _text.Generation;
 
         // What changes every frame and lies on top is drawn over the picture, not into it.
         var held = _live.Split(commands, _bounds, _ink);
         if (_live.live.Count > 0) _liveFrames++;
         var kind = _damage.Compare(held, _bounds, w, h);
+        if (_band >= 0)
+        {
+            // The coming screen is drawn on while it settles: a part changed is redrawn in the bands
+            // already drawn, a whole change (its first frames often rearrange it) starts it again.
+            // Glyphs the last band asked for are in the atlases now, so that band is drawn again.
+            if (kind != UiDamage.Kind.Full || _restarts++ < MaxRestarts)
+            {
+                _plan.Next(UiDamage.Kind.None);
+                if (kind != UiDamage.Kind.None) _coming.Measure(held, _bounds, _ink);
+                if (kind == UiDamage.Kind.Full) _band = 0;
+                // The bands already drawn.
+                else if (kind == UiDamage.Kind.Partial) RedrawBoxes(_next, held, w, h * _band / _bands);
+                if (glyphs) _band = Math.Max(0, _band - 1);
+                // A long frame waits a frame, never two running.
+                if (late && !_waitedLast) LayLast();
+                else DrawBand(held, w, h);
+                _waitedLast = late && !_waitedLast;
+                return;
+            }
+            // Still changing whole (a screen fading in): drawn whole below, as any whole change,
+            // and not in bands again before that is done.
+            _band = -1;
+            _bandsAllowed = false;
+        }
+        if (glyphs) kind = UiDamage.Kind.Full;
         // A UI that does not pay (a match's HUD, changing a little every frame) is measured again
         // on a whole change or now and then, not on every change.
+        var measure = kind == UiDamage.Kind.Full ? _coming : _cover;
         if (kind == UiDamage.Kind.Full || kind == UiDamage.Kind.Partial && (_cover.Pays || ++_sinceMeasured >= RemeasureAfter))
         {
-            _cover.Measure(held, _bounds, _ink);
+            measure.Measure(held, _bounds, _ink);
             _sinceMeasured = 0;
         }
-        var step = _plan.Next(kind, _cover.Pays);
+        var step = _plan.Next(kind, measure.Pays);
         // Never twice running: on a machine where every frame is late the UI would stand still.
         bool putOff = late && step == Step.RedrawAll && kind != UiDamage.Kind.None && _shown && !_putOffLast;
         _putOffLast = putOff;
@@ -144,31 +188,89 @@ sealed class UiLayer : IDisposable
             _damage.Forget();
             _putOff++;
         }
+        if (step == Step.RedrawAll && kind == UiDamage.Kind.Full && _shown && _bandsAllowed && Bands(measure.DrawnPixels) is > 1 and var bands)
+        {
+            // The picture now on screen stays laid, where it was laid, until the coming one is whole.
+            _band = 0;
+            _bands = bands;
+            _restarts = 0;
+            _waitedLast = false;
+            _banded++;
+            DrawBand(held, w, h);
+            return;
+        }
+        // The laid picture is the one measured, but for a redraw put off (the last picture once more).
+        if (kind == UiDamage.Kind.Full && !putOff) (_cover, _coming) = (_coming, _cover);
         _step = step;
+        _layLive = true;
         _shown = step != Step.Direct;
         _steps[(int)step]++;
         switch (step)
         {
             case Step.RedrawAll:
+                _bandsAllowed = true;
                 BeginPicture();
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
                 _overlay.Draw(held, null);
                 EndPicture();
                 break;
             case Step.RedrawBoxes:
-                BeginPicture();
-                foreach (var b in _damage.boxes)
-                {
-                    var box = Whole(b, w, h);
-                    if (box.width <= 0 || box.height <= 0) continue;
-                    Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
-                    Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-                    Rl.Raylib.EndScissorMode();
-                    _overlay.Draw(held, box);
-                }
-                EndPicture();
+                RedrawBoxes(_picture, held, w, h);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Band <see cref="_band"/> of the coming picture; after the last, the coming picture and its
+    /// measure become the laid ones. The frame lays the picture it shows, with the changing commands
+    /// it was last shown with while it is the last screen's.
+    /// </summary>
+    void DrawBand(ReadOnlySpan<UiCommand> held, int w, int h)
+    {
+        if (_next.Id == 0) _next = Rl.Raylib.LoadRenderTexture(w, h);
+        int top = h * _band / _bands, bottom = h * (_band + 1) / _bands;
+        var box = new Rect(0, top, w, bottom - top);
+        Rl.Raylib.BeginTextureMode(_next);
+        Rl.Raylib.BeginScissorMode(0, top, w, bottom - top);
+        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+        Rl.Raylib.EndScissorMode();
+        BlendAsPicture();
+        _overlay.Draw(held, box);
+        EndPicture();
+        _bandFrames++;
+        bool done = ++_band == _bands;
+        if (done)
+        {
+            (_picture, _next) = (_next, _picture);
+            (_cover, _coming) = (_coming, _cover);
+            _band = -1;
+        }
+        LayLast(live: done);
+    }
+
+    /// <summary>The changed boxes in the picture's rows above <paramref name="h"/>.</summary>
+    void RedrawBoxes(Rl.RenderTexture2D picture, ReadOnlySpan<UiCommand> held, int w, int h)
+    {
+        Rl.Raylib.BeginTextureMode(picture);
+        BlendAsPicture();
+        foreach (var b in _damage.boxes)
+        {
+            var box = Whole(b, w, h);
+            if (box.width <= 0 || box.height <= 0) continue;
+            Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
+            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+            Rl.Raylib.EndScissorMode();
+            _overlay.Draw(held, box);
+        }
+        EndPicture();
+    }
+
+    void LayLast(bool live = false)
+    {
+        _step = Step.Lay;
+        _steps[(int)Step.Lay]++;
+        _shown = true;
+        _layLive = live;
     }
 
     /// <summary>In the frame, over the 3D view: lays the picture, or draws the commands when it is not kept.</summary>
@@ -191,7 +293,14 @@ sealed class UiLayer : IDisposable
         foreach (var r in _cover.Runs)
             Rl.Raylib.DrawTexturePro(tex, new Rl.Rectangle(r.x, tex.Height - r.yMax, r.width, -r.height), new Rl.Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, Rl.Color.White);
         Rl.Raylib.EndBlendMode();
-        foreach (int i in _live.live) _overlay.Draw(commands.Slice(i, 1), null);
+        // While a new screen comes in, the last picture keeps the changing commands it was shown with.
+        if (_layLive)
+        {
+            _lastLive.Clear();
+            foreach (int i in _live.live) _lastLive.Add(commands[i]);
+        }
+        var live = CollectionsMarshal.AsSpan(_lastLive);
+        for (int i = 0; i < live.Length; i++) _overlay.Draw(live.Slice(i, 1), null);
     }
 
     /// <summary>The box grown to whole pixels on the screen, so the clear and the redraw cover the same pixels.</summary>
@@ -207,6 +316,11 @@ sealed class UiLayer : IDisposable
     void BeginPicture()
     {
         Rl.Raylib.BeginTextureMode(_picture);
+        BlendAsPicture();
+    }
+
+    static void BlendAsPicture()
+    {
         // Colour blends as on the screen; coverage adds up, so the picture ends premultiplied.
         Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
@@ -221,6 +335,7 @@ sealed class UiLayer : IDisposable
     public void Dispose()
     {
         if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
-        _picture = default;
+        if (_next.Id != 0) Rl.Raylib.UnloadRenderTexture(_next);
+        _picture = _next = default;
     }
 }

@@ -249,8 +249,10 @@ public static class WindowHost
         /// </summary>
         int Measure(double seconds, long? loadStart)
         {
-            const double WarmUp = 1.0, OpenWithin = 60.0, SlowFrameMs = 50.0;
+            const double WarmUp = 1.0, OpenWithin = 60.0;
+            double SlowFrameMs = double.TryParse(Environment.GetEnvironmentVariable("LUMEWHISTLE_SLOW_MS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var slow) ? slow : 50.0;
             Rl.Raylib.SetTargetFPS(0);
+            _measuring = true;
             var times = new FrameTimes((int)Math.Ceiling((seconds + 1) * 120));
             long start = Stopwatch.GetTimestamp(), frameStart = start;
             long? openedAt = _measuredScene is null ? start : null;
@@ -278,7 +280,7 @@ public static class WindowHost
                     {
                         double scene = TicksMs(_lastScene), ui = TicksMs(_lastUi), present = TicksMs(_lastPresent);
                         Log.Write(string.Create(CultureInfo.InvariantCulture,
-                            $"frame over {SlowFrameMs:0} ms: {frameMs:0.0} ms at {Stopwatch.GetElapsedTime(start, now).TotalSeconds:0.00} s: update {busyMs - scene - ui - present:0.0}, 3D {scene:0.0}, UI {ui:0.0}, hand-over {present:0.0} ms, of it compiling code {jitFrame.TotalMilliseconds:0.0} ms, {gcFrame} collections pausing {pauseFrame.TotalMilliseconds:0.0} ms; uploads: {_lastUploads.meshes} meshes {TicksMs(_lastUploads.mesh):0.0} ms, {_lastUploads.lods} coarser copies {TicksMs(_lastUploads.lod):0.0} ms, {_lastUploads.textures} textures {TicksMs(_lastUploads.texture):0.0} ms"));
+                            $"frame over {SlowFrameMs:0} ms: {frameMs:0.0} ms at {Stopwatch.GetElapsedTime(start, now).TotalSeconds:0.00} s: update {busyMs - scene - ui - present:0.0}, 3D {scene:0.0} (cpu {_lastSceneCpu / 1e6:0.0}), UI {ui:0.0}, hand-over {present:0.0} ms ({_scene?.Draws} meshes, {_scene?.Triangles} triangles), of it compiling code {jitFrame.TotalMilliseconds:0.0} ms, {gcFrame} collections pausing {pauseFrame.TotalMilliseconds:0.0} ms; uploads: {_lastUploads.meshes} meshes {TicksMs(_lastUploads.mesh):0.0} ms, {_lastUploads.lods} coarser copies {TicksMs(_lastUploads.lod):0.0} ms, {_lastUploads.textures} textures {TicksMs(_lastUploads.texture):0.0} ms"));
                     }
                 }
                 else if (openedAt is { } opened && Stopwatch.GetElapsedTime(opened, now).TotalSeconds >= WarmUp)
@@ -292,7 +294,7 @@ public static class WindowHost
                     Console.Error.WriteLine($"{Title}: {_measuredScene} did not open within {OpenWithin:0} s; nothing was measured");
                     return 1;
                 }
-                if (times.ElapsedSeconds >= seconds) break;
+                if (FixedStep ? times.Count >= seconds * 60 : times.ElapsedSeconds >= seconds) break;
                 frameStart = now;
 
                 Rl.Raylib.PollInputEvents();
@@ -377,10 +379,16 @@ public static class WindowHost
         /// <summary>The time since the last frame started, for this frame's update.</summary>
         float FrameTime(long frameStart)
         {
+            if (FixedStep) { _lastFrameStart = frameStart; return 1f / 60f; }
             float dt = _lastFrameStart == 0 ? 1f / 60f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, frameStart).TotalSeconds;
             _lastFrameStart = frameStart;
             return Math.Clamp(dt, 0f, MaxFrameTime);
         }
+
+        // Every frame a sixtieth of a second of play whatever it took, so two measured runs play
+        // the same match frame for frame and their costs compare (a measured run then plays
+        // sixty frames for each of its seconds).
+        static readonly bool FixedStep = Environment.GetEnvironmentVariable("LUMEWHISTLE_FIXED_STEP") == "1";
 
         // The frame drawn last, handed to the renderer but not yet shown.
         bool _shownPending;
@@ -405,6 +413,21 @@ public static class WindowHost
         long _sceneTicks, _uiTicks, _presentTicks, _draws, _triangles;
         // The last frame's parts alone, for the line a slow frame gets.
         long _lastScene, _lastUi, _lastPresent;
+        // The game thread's own processor time in the 3D views: the rest of their time is a wait
+        // for the renderer's threads.
+        long _lastSceneCpu;
+        bool _measuring;
+
+        struct Timespec { public long sec, nsec; }
+        [DllImport("libc.so.6")] static extern int clock_gettime(int clock, out Timespec ts);
+        const int ThreadCpuClock = 3;
+
+        static long ThreadCpu()
+        {
+            if (!OperatingSystem.IsLinux()) return 0;
+            clock_gettime(ThreadCpuClock, out var ts);
+            return ts.sec * 1_000_000_000 + ts.nsec;
+        }
         TimeSpan _jitAt, _pauseAt;
         int _gcsAt;
         (long mesh, int meshes, long lod, int lods, long texture, int textures) _lastUploads, _uploadsAt;
@@ -426,7 +449,9 @@ public static class WindowHost
             Rl.Raylib.BeginDrawing();
             try
             {
+                long c0 = _measuring ? ThreadCpu() : 0;
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+                if (_measuring) _lastSceneCpu = ThreadCpu() - c0;
                 _draws += _scene.Draws;
                 _triangles += _scene.Triangles;
                 t1 = Stopwatch.GetTimestamp();

@@ -51,4 +51,23 @@ public class MeasureFramesWindowTests
         // Frames are counted in the match, not in the menus that led there.
         Assert.Contains("autoplay", run.Stderr);
     }
+
+    // With a fixed step two runs play the same frames, so their costs compare pair by pair; with a
+    // threshold of 0 every counted frame says where it went.
+    [WindowedFact]
+    public void A_fixed_step_run_counts_sixty_frames_a_second_and_says_each_frame_over_the_threshold()
+    {
+        using var data = new TempDir();
+        var env = new Dictionary<string, string?> { ["LUMEWHISTLE_FIXED_STEP"] = "1", ["LUMEWHISTLE_SLOW_MS"] = "0" };
+        var run = AppProcess.Run(data.Path, underXvfb: true, env, TimeSpan.FromSeconds(150),
+            "--scene", "Football_Match", "--measure-frames", "2", "--seed", "7");
+
+        Assert.False(run.TimedOut, "the measured run did not end\n" + run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Stderr}");
+        var m = Assert.Single(FrameTimesTests.Line.Matches(run.Stdout));
+        Assert.Equal(120, int.Parse(m.Groups["n"].Value, CultureInfo.InvariantCulture));
+        var slow = Regex.Matches(run.Stdout + run.Stderr, @"frame over 0 ms: .*3D [\d.]+ \(cpu [\d.]+\).*\((?<draws>\d+) meshes, (?<tris>\d+) triangles\)");
+        Assert.Equal(120, slow.Count);
+        Assert.Contains(slow, s => int.Parse(s.Groups["tris"].Value, CultureInfo.InvariantCulture) > 0);
+    }
 }

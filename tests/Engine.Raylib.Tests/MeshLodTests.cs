@@ -8,7 +8,7 @@ public class MeshLodTests
     static Mesh Head() => new SmoothMeshBuilder().Ellipsoid(new Vector3(0f, 0.11f, 0.008f), new Vector3(0.092f, 0.118f, 0.102f), 20, 14).ToMesh("head");
     static Mesh Limb() => new SmoothMeshBuilder().Limb(new Vector3(0f, -0.06f, 0f), new Vector3(0f, -0.4f, 0f), 0.051f, 0.036f).ToMesh("limb");
 
-    public static TheoryData<string, int> Parts => new() { { "head", 1 }, { "head", 2 }, { "limb", 1 }, { "limb", 2 } };
+    public static TheoryData<string, int> Parts => new() { { "head", 1 }, { "head", 2 }, { "head", 3 }, { "limb", 1 }, { "limb", 2 }, { "limb", 3 } };
 
     static Mesh Part(string name) => name == "head" ? Head() : Limb();
 
@@ -59,12 +59,20 @@ public class MeshLodTests
         return MathF.Sign(sum);
     }
 
-    [Fact]
-    public void Level_two_is_coarser_than_level_one()
+    [Theory]
+    [InlineData("head")]
+    [InlineData("limb")]
+    public void Each_level_is_coarser_than_the_one_before(string name)
     {
-        var head = Head();
-        float radius = GpuMeshes.Sphere(head.vertices).radius;
-        Assert.True(MeshLod.Build(head, 2, radius)!.triangles.Length < MeshLod.Build(head, 1, radius)!.triangles.Length);
+        var part = Part(name);
+        float radius = GpuMeshes.Sphere(part.vertices).radius;
+        int finer = part.triangles.Length;
+        for (int level = 1; level < MeshLod.Levels; level++)
+        {
+            int n = MeshLod.Build(part, level, radius)!.triangles.Length;
+            Assert.True(n < finer, $"level {level}: {n / 3} triangles, the level before {finer / 3}");
+            finer = n;
+        }
     }
 
     [Fact]
@@ -84,7 +92,12 @@ public class MeshLodTests
     [InlineData(7f, 1f, 1)]
     [InlineData(6f, 1f, 2)]
     [InlineData(4.9f, 1f, 2)]
-    [InlineData(0f, 1f, 2)]
+    [InlineData(2.3f, 1f, 2)]
+    [InlineData(2f, 1f, 3)]
+    [InlineData(0f, 1f, 3)]
+    // A limb keeps two cells across until the coarsest cells are under a pixel and a half wide.
+    [InlineData(7f, 0.35f, 2)]
+    [InlineData(6f, 0.35f, 3)]
     // A limb's coarsest cells follow its width: two across a 5 px wide limb are still under 3 px.
     [InlineData(15.9f, 0.35f, 2)]
     [InlineData(15.9f, 0.4f, 1)]

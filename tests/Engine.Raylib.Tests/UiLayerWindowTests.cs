@@ -5,7 +5,7 @@ namespace Lumewhistle.Engine.Raylib.Tests;
 /// shows: on a probe screen whose commands change in every way screens change (a stale pixel left
 /// by a box too small, or a wrong blend over the 3D view, shows here), and on the game's own
 /// menu screens. Both runs also say how their frames were drawn, so a kept picture that is never
-/// reused (or never redrawn in part) fails too.
+/// reused (or never redrawn in part, or a heavy new screen never drawn in bands) fails too.
 /// </summary>
 public class UiLayerWindowTests
 {
@@ -31,6 +31,8 @@ public class UiLayerWindowTests
         Assert.True(steps.Success, "no summary of the kept picture in the log\n" + log);
         Assert.True(int.Parse(steps.Groups[1].Value) >= Probe.UiLayerProbe.StillFrames, "the still frames did not reuse the picture: " + steps.Value);
         Assert.True(int.Parse(steps.Groups[2].Value) >= 5, "the changes were not redrawn in part: " + steps.Value);
+        var bands = System.Text.RegularExpressions.Regex.Match(log, @"(\d+) new screens drawn in bands over (\d+) frames");
+        Assert.True(bands.Success && int.Parse(bands.Groups[1].Value) >= 1 && int.Parse(bands.Groups[2].Value) >= 2, "the new screen was not drawn in bands: " + bands.Value);
 
         // The picture with its shade, drawn as one: the colour the shade blended over it gives.
         var c = Probe.UiLayerProbe.Plain;

@@ -7,7 +7,7 @@ namespace Lumewhistle.Engine.Raylib.Tests.Probe;
 /// and rotated boxes with shadows, circles, a radial fill, outlined text that runs past its box,
 /// clipped rows), changed frame by frame in the ways screens change: a box moves, a label's text
 /// changes, a command comes and goes, a texture is rewritten, a row inside the clip moves, and a
-/// glow pulses for a few frames. Every change hangs on the frame number, so two runs show the same
+/// glow pulses for a few frames; and a heavy whole change comes in over frames. Every change hangs on the frame number, so two runs show the same
 /// picture whatever the machine's speed; the last frame is saved as frame.png.
 /// </summary>
 public static class UiLayerProbe
@@ -19,6 +19,7 @@ public static class UiLayerProbe
     public static readonly Color Plain = Color.FromBytes(200, 120, 40), Shade = new(0.02f, 0.05f, 0.1f, 0.45f);
     /// <summary>Frames at the end in which nothing changes.</summary>
     public const int StillFrames = LastFrame - 82;
+    public const int NewScreenFrame = 19;
 
     public static void Build(string outDir)
     {
@@ -73,6 +74,13 @@ public static class UiLayerProbe
             if (f == LastFrame) Screen.pendingScreenshotPath = Path.Combine(outDir, "frame.png");
 
             float W = Screen.width, H = Screen.height;
+            // A new screen under the rest from frame 19: a whole change heavy enough to be drawn in
+            // bands over several frames, with a part changing (the box moving at 20) while it comes in.
+            if (f >= NewScreenFrame)
+            {
+                UiDrawList.Rect(new Rect(0, 0, W, H), new Color(0.3f, 0.1f, 0.5f, 0.25f));
+                UiDrawList.Rect(new Rect(0, 0, W, H), new Color(0.9f, 0.8f, 0.2f, 0.15f));
+            }
             // The left third shows the camera's clear colour through the UI.
             UiDrawList.Image(new Rect(W / 3, 0, W * 2 / 3, H), _sky, Color.white);
             UiDrawList.Rect(new Rect(0, 0, W, H), new Color(0f, 0f, 0f, 0.45f));
