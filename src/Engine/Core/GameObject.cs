@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
     internal bool persistent;
     internal Scene? scene;
     internal readonly List<Component> components = new(4);
+    /// <summary>How many of the components are behaviours: only those take messages by name.</summary>
+    internal int behaviours;
     public readonly Transform transform;
     public int layer;
 

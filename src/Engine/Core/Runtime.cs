@@ -80,6 +80,7 @@ public static class Runtime
         c.id = ++_nextId;
         c.hooks = MethodLookup.HooksOf(c.GetType());
         go.components.Add(c);
+        if (c is Behaviour) go.behaviours++;
         structureVersion++;
         components.Add(c);
         if ((c.hooks & ComponentHooks.FixedUpdate) != 0) _fixedList.Add(c);
@@ -311,7 +312,7 @@ public static class Runtime
         if (go is not null && go.activeInHierarchyCached) Deactivate(c);
         if (c.awoken && (c.hooks & ComponentHooks.OnDestroy) != 0) Call(c, static x => x.OnDestroy(), "OnDestroy");
         try { c.OnDetached(); } catch (Exception ex) { ReportException(ex, $"{c} detach"); }
-        go?.components.Remove(c);
+        if (go is not null && go.components.Remove(c) && c is Behaviour) go.behaviours--;
         structureVersion++;
     }
 

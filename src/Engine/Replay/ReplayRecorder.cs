@@ -28,6 +28,7 @@ public static class ReplayRecorder
     static ReplayViewMode _mode = ReplayViewMode.Live;
     static readonly List<(GameObject go, bool wasActive)> _hidden = new();
     static bool _deliveringPlay, _deliveringStop;
+    static readonly List<GameObject> _playReceivers = new(), _stopReceivers = new();
 
     /// <summary>Length of the ring in scaled seconds: a replay shows at most this much.</summary>
     public static float bufferSeconds { get; set; } = 10f;
@@ -187,21 +188,27 @@ public static class ReplayRecorder
         bool play = message == PlayMessage;
         if (play ? _deliveringPlay : _deliveringStop) return;
         if (play) _deliveringPlay = true; else _deliveringStop = true;
+        // One list for each notice: a stop's handler may start a replay, and that notice goes out
+        // while the stop's is still being delivered.
+        var receivers = play ? _playReceivers : _stopReceivers;
         try
         {
             // Everyone active when the notice goes out, in creation order; one that a handler
-            // switches off or destroys before its turn is skipped.
-            var receivers = new List<GameObject>();
+            // switches off or destroys before its turn is skipped. Most of the thousands of objects
+            // (bones, mesh parts, the replay's copies) have no behaviour to take it.
+            receivers.Clear();
             foreach (var g in Runtime.objects) if (!g.destroyed && g.activeInHierarchy) receivers.Add(g);
             foreach (var g in receivers)
             {
-                if (!g.IsAlive || !g.activeInHierarchy) continue;
+                if (!g.IsAlive || !g.activeInHierarchy || g.behaviours == 0) continue;
                 try { g.SendMessage(message); }
                 catch (Exception ex) { Runtime.ReportException(ex, $"{g.name}.{message}"); }
             }
         }
         finally
         {
+            // Cleared, so that no scene is kept alive by a notice's list.
+            receivers.Clear();
             if (play) _deliveringPlay = false; else _deliveringStop = false;
         }
     }

@@ -175,6 +175,31 @@ public class ReplayRecorderTests : IDisposable
     }
 
     [Fact]
+    public void ANoticeReachesTheBehavioursAnObjectHasWhenItGoesOut()
+    {
+        Mover? spare = null;
+        Listener? gone = null;
+        var (host, _) = Start(b =>
+        {
+            var d = new GameObject("D");
+            spare = d.AddComponent<Mover>();
+            d.AddComponent<Listener>().label = "D";
+            gone = new GameObject("F").AddComponent<Listener>();
+            gone.label = "F";
+        });
+        using var _h = host;
+        host.RunFrames(1);
+        EngineObject.Destroy(spare);
+        EngineObject.Destroy(gone);
+        new GameObject("E").AddComponent<Listener>().label = "E";
+        host.RunFrames(1);
+        ReplayRecorder.Record();
+        host.RunFrames(5);
+        ReplayRecorder.Stop();
+        Assert.Equal(new[] { "D stop", "E stop" }, Calls);
+    }
+
+    [Fact]
     public void NotificationsGoOutOnceForEachEvent()
     {
         var (host, ball) = Start(b =>
