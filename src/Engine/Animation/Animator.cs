@@ -798,8 +798,7 @@ public partial class Animator : Component
         for (int b = 0; b < HumanPose.BoneCount; b++)
         {
             var t = _bones[b];
-            if (t is null || t.destroyed) continue;
-            t.PoseLocalRotation(_pose.rotations[b]);
+            if (t is not null) t.PoseLocalRotation(_pose.rotations[b]);
         }
         if (_bones[0] is { destroyed: false } hips) hips.PoseLocalPosition(_hipsRest + _pose.hipsOffset * _rigScale);
     }

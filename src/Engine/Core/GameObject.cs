@@ -58,7 +58,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || destroyed) return;
         _activeSelf = value;
-        transform.StateChanged();
+        transform.StateChanged(value);
         Transform? p = transform.parent;
         bool parentActive = p is null || p.gameObject.activeInHierarchyCached;
         Runtime.PropagateActive(this, parentActive && value);
@@ -92,12 +92,25 @@ public sealed class GameObject : EngineObject
         return _rect = GetComponent<RectTransform>();
     }
 
+    // The answer to the last GetComponent and the type it was for, good while no component was
+    // added, removed or destroyed anywhere: the match scripts ask each footballer for the same
+    // component every frame, and each ask tested the type of every component before it in turn.
+    Type? _foundType;
+    Component? _found;
+    long _foundAt = -1;
+
     public T? GetComponent<T>() where T : class
     {
+        if (_foundAt == Runtime.structureVersion && ReferenceEquals(_foundType, typeof(T)))
+            return System.Runtime.CompilerServices.Unsafe.As<T>(_found);
         var list = components;
+        Component? found = null;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is T t && !list[i].destroyed) return t;
-        return null;
+            if (list[i] is T && !list[i].destroyed) { found = list[i]; break; }
+        _foundType = typeof(T);
+        _found = found;
+        _foundAt = Runtime.structureVersion;
+        return System.Runtime.CompilerServices.Unsafe.As<T>(found);
     }
 
     public Component? GetComponent(string typeName)

@@ -37,6 +37,16 @@ public sealed class Transform : Component
     /// <summary>Its object was switched on or off or destroyed: news for a recording, as a move is.</summary>
     internal void StateChanged() => recorder?.Touched(recorderIndex);
 
+    internal void StateChanged(bool active)
+    {
+        ownerActiveSelf = active;
+        StateChanged();
+    }
+
+    /// <summary>Its object's own active flag, kept here too: the replay's capture reads it for a few
+    /// hundred changed transforms a frame and need not reach into each object for it.</summary>
+    internal bool ownerActiveSelf = true;
+
     internal void Attach(GameObject go) => owner = go;
 
     public Transform? parent
@@ -135,12 +145,14 @@ public sealed class Transform : Component
     /// The animator's write of a bone: the rotation is kept as <see cref="localRotation"/> would keep
     /// it, and a pose the same to the bit is no change at all. Most of a rig holds still from one step
     /// to the next (a standing figure's legs, every bone a clip leaves alone), and a note for each of
-    /// those had the replay read and copy them every frame.
+    /// those had the replay read and copy them every frame. A destroyed bone is left as it is; that
+    /// is asked only once the pose differs, since most bones hold theirs and the flag sits apart
+    /// from the rotation in the object.
     /// </summary>
     internal void PoseLocalRotation(Quaternion rot)
     {
         var n = Quaternion.Normalize(rot);
-        if (SameBits(n, _localRotation)) return;
+        if (SameBits(n, _localRotation) || destroyed) return;
         _localRotation = n;
         Changed();
     }
@@ -166,6 +178,15 @@ public sealed class Transform : Component
         BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
         && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
         && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+
+    /// <summary>The three local setters at once, with one change note (a particle's object each frame).</summary>
+    internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale)
+    {
+        _localPosition = pos;
+        _localRotation = Quaternion.Normalize(rot);
+        _localScale = scale;
+        Changed();
+    }
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
@@ -215,8 +236,9 @@ public sealed class Transform : Component
         return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(_localRotation)), _localScale);
     }
 
+    // Most scales are one, and a division by one gives back the same bits.
     static Vector3 SafeDivide(Vector3 v, Vector3 s) =>
-        new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+        s == Vector3.One ? v : new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
 
     public Matrix4x4 localToWorldMatrix
     {

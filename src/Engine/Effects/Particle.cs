@@ -17,6 +17,10 @@ public struct Particle
     /// <summary>The size and colour it has now, after the over-lifetime curves.</summary>
     public float size;
     public Color color;
+    // The last step's turn and the angle it was made for: the step is the same every frame at a
+    // steady frame time, and making it costs a sine and a cosine per particle.
+    internal Quaternion spinStep;
+    internal float spinStepAngle;
     public float normalizedAge => lifetime > 0f ? age / lifetime : 1f;
 }
 

@@ -204,6 +204,7 @@ public sealed class ParticleSystem : Component
         p.rotation = Quaternion.Identity;
         p.spinAxis = RandomUnit();
         p.spinSpeed = spinSpeedMax > 0f ? Range(0f, spinSpeedMax) : 0f;
+        p.spinStepAngle = float.NaN;
         p.age = 0f;
         p.lifetime = Math.Max(0.01f, Range(startLifetimeMin, startLifetimeMax));
         p.startSize = size;
@@ -247,7 +248,15 @@ public sealed class ParticleSystem : Component
             p.velocity = (p.velocity + g) * keep;
             p.position += p.velocity * dt;
             if (p.spinSpeed > 0f)
-                p.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(p.spinAxis, p.spinSpeed * Mathf.Deg2Rad * dt) * p.rotation);
+            {
+                float angle = p.spinSpeed * Mathf.Deg2Rad * dt;
+                if (angle != p.spinStepAngle)
+                {
+                    p.spinStep = Quaternion.CreateFromAxisAngle(p.spinAxis, angle);
+                    p.spinStepAngle = angle;
+                }
+                p.rotation = Quaternion.Normalize(p.spinStep * p.rotation);
+            }
             float t = p.age / p.lifetime;
             p.size = p.startSize * (1f + (sizeAtEnd - 1f) * t);
             var c = blendToEndColor ? Color.Lerp(p.startColor, endColor, t) : p.startColor;
@@ -279,10 +288,14 @@ public sealed class ParticleSystem : Component
             }
             ref var p = ref _particles[i];
             var t = r.transform;
-            if (ReferenceEquals(t.parent, self)) t.localPosition = _local[i];
-            else t.position = p.position;
-            t.localRotation = parentRot * p.rotation;
-            t.localScale = particleShape * p.size * inv;
+            var scale = particleShape * p.size * inv;
+            if (ReferenceEquals(t.parent, self)) t.SetLocalPose(_local[i], parentRot * p.rotation, scale);
+            else
+            {
+                t.position = p.position;
+                t.localRotation = parentRot * p.rotation;
+                t.localScale = scale;
+            }
             r.material.color = p.color;
             if (!r.enabled) r.enabled = true;
         }

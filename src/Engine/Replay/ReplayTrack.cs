@@ -165,7 +165,7 @@ internal sealed class ReplayTrack
             slot.active[h] = false;
             return;
         }
-        slot.active[h] = t.gameObject.activeSelf;
+        slot.active[h] = t.ownerActiveSelf;
         bool root = _isRoot[i];
         ReplayBuffer.Write(slot, h,
             root ? t.position : t.localPosition,

@@ -123,6 +123,45 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "a.Pause(True)", "a.Pause(False)", "a.Quit" }, Calls);
     }
 
+    sealed class Other : MonoBehaviour { }
+
+    // Each change is made after the same questions were asked once, so a remembered answer would show.
+    [Theory]
+    [InlineData("added", "first")]
+    [InlineData("first destroyed", "second")]
+    [InlineData("both destroyed", "none")]
+    [InlineData("object destroyed", "none")]
+    [InlineData("added elsewhere", "first")]
+    public void GetComponentAnswersForTheComponentsAsTheyAreNow(string change, string expected)
+    {
+        using var host = HeadlessHost.Start(new TestBoot(("S", 0, () => { })));
+        var go = new GameObject("a");
+        Probe? first = null, second = null;
+        if (change != "added") { first = go.AddComponent<Probe>(); second = go.AddComponent<Probe>(); }
+        Ask();
+        switch (change)
+        {
+            case "added": first = go.AddComponent<Probe>(); break;
+            case "first destroyed": EngineObject.Destroy(first); break;
+            case "both destroyed": EngineObject.Destroy(first); EngineObject.Destroy(second); break;
+            case "object destroyed": EngineObject.Destroy(go); break;
+            case "added elsewhere": new GameObject("b").AddComponent<Other>(); break;
+        }
+        var found = Ask();
+        Assert.Same(expected switch { "first" => first, "second" => second, _ => null }, found);
+        Assert.Same(found, go.GetComponent<MonoBehaviour>());
+        Assert.Null(go.GetComponent<Other>());
+
+        // The same type first and last, with another in between.
+        Probe? Ask()
+        {
+            var p = go.GetComponent<Probe>();
+            _ = go.GetComponent<Other>();
+            Assert.Same(p, go.GetComponent<Probe>());
+            return p;
+        }
+    }
+
     [Fact]
     public void DestroyIsDeferredButObjectReadsAsGoneAtOnce()
     {
