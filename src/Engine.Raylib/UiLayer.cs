@@ -88,6 +88,8 @@ sealed class UiLayer : IDisposable
 
     List<UiCommand>? _commands;
     Step _step;
+    /// <summary>What the last frame did with the picture, for a slow frame's line.</summary>
+    public Step LastStep => _step;
     // The picture was laid last frame, so laying it again shows nothing new.
     bool _shown, _putOffLast, _layLive = true;
     readonly List<UiCommand> _lastLive = new();

@@ -25,8 +25,8 @@ internal sealed class ReplayBuffer
         public int generation;
         public Slot(int nodes, int generation)
         {
-            // A match makes some 600 of these (about 45 MB) in one frame and keeps them all: made
-            // where the young collections never copy them, that frame has no collections for them.
+            // A match makes some 600 of these (about 45 MB) in its first frames and keeps them all:
+            // made where the young collections never copy them, those frames have no collections for them.
             values = GC.AllocateArray<float>(nodes * Floats, pinned: true);
             active = new bool[nodes];
             stamps = new int[nodes];
@@ -77,8 +77,11 @@ internal sealed class ReplayBuffer
     public double LastTime => _count == 0 ? 0 : this[_count - 1].time;
     public double Duration => _count == 0 ? 0 : LastTime - FirstTime;
 
-    /// <summary>Makes room (ring and slots) for <paramref name="frames"/> frames, keeping what is recorded.</summary>
-    public void Reserve(int frames)
+    /// <summary>
+    /// Makes room (ring and slots) for <paramref name="frames"/> frames, keeping what is recorded;
+    /// at most <paramref name="slots"/> new slots a call. True once every slot is made.
+    /// </summary>
+    public bool Reserve(int frames, int slots = int.MaxValue)
     {
         if (frames > _ring.Length)
         {
@@ -93,7 +96,13 @@ internal sealed class ReplayBuffer
             _ring = bigger;
             _head = 0;
         }
-        for (int i = 0; i < _ring.Length; i++) _ring[i] ??= new Slot(_capacity, _generation);
+        for (int i = 0; i < _ring.Length; i++)
+        {
+            if (_ring[i] is not null) continue;
+            if (slots-- <= 0) return false;
+            _ring[i] = new Slot(_capacity, _generation);
+        }
+        return true;
     }
 
     /// <summary>Drops every frame; the slots stay for the next recording.</summary>

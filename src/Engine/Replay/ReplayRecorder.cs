@@ -63,14 +63,17 @@ public static class ReplayRecorder
     /// <summary>
     /// Gets the marked objects' track and a full ring ready ahead of the first recording (frames
     /// at <paramref name="frameRate"/> over <see cref="bufferSeconds"/>), so a scene pays for it
-    /// while it loads and not in play. Records nothing.
+    /// while it starts and not in play. Records nothing. With <paramref name="slots"/>, a call
+    /// makes at most that many of the ring's frames, so a scene can spread them over its first
+    /// frames (a match's whole ring is some 45 MB); true once the ring is whole, or when there is
+    /// nothing to prepare (a recording or the replay view is on: a recording makes its own room).
     /// </summary>
-    public static void Prepare(float frameRate = 60f)
+    public static bool Prepare(float frameRate = 60f, int slots = int.MaxValue)
     {
-        if (_recording || _playing || _mode == ReplayViewMode.Replay) return;
+        if (_recording || _playing || _mode == ReplayViewMode.Replay) return true;
         var marked = markedObjects;
         if (_track is null || _buffer is null || !_track.Matches(marked)) NewTrack(marked);
-        _buffer!.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2);
+        return _buffer!.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2, slots);
     }
 
     /// <summary>Starts a fresh recording of the marked objects (the previous one is dropped).</summary>

@@ -52,12 +52,17 @@ public class ReplayRecorderReuseTests : IDisposable
         Assert.Equal(300 / 60f, ReplayRecorder.recordedSeconds, 1);
     }
 
-    [Fact]
-    public void APreparedRecorderRecordsItsFirstSecondsWithoutAllocating()
+    [Theory]
+    [InlineData(int.MaxValue, 1)]
+    // Spread over a scene's first frames: 602 frames of ring, 48 a call.
+    [InlineData(48, 13)]
+    public void APreparedRecorderRecordsItsFirstSecondsWithoutAllocating(int slots, int calls)
     {
         var (host, ball) = Start();
         using var _h = host;
-        ReplayRecorder.Prepare();
+        int made = 1;
+        while (!ReplayRecorder.Prepare(slots: slots)) made++;
+        Assert.Equal(calls, made);
         ReplayRecorder.Record();
         Assert.True(AllocatedOver(host, 300) < 1024);
 

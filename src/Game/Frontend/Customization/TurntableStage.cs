@@ -37,6 +37,16 @@ public static class TurntableStage
     }
 
     static Texture2D? _backdrop, _floor, _ring;
+    // The boot's prewarm thread makes them; a stage built meanwhile waits for them.
+    static readonly object _art = new();
+
+    /// <summary>The stage's pictures, made ahead: painted on the game's thread, they were part of the first customization frame.</summary>
+    public static void PrewarmArt()
+    {
+        Backdrop();
+        Floor();
+        Ring();
+    }
 
     public static Stage Build(Transform? parent, string name = "Stage")
     {
@@ -198,7 +208,21 @@ public static class TurntableStage
 
     static Texture2D Backdrop()
     {
-        if (_backdrop is not null) return _backdrop;
+        lock (_art) return _backdrop ??= PaintBackdrop();
+    }
+
+    static Texture2D Floor()
+    {
+        lock (_art) return _floor ??= PaintFloor();
+    }
+
+    static Texture2D Ring()
+    {
+        lock (_art) return _ring ??= PaintRing();
+    }
+
+    static Texture2D PaintBackdrop()
+    {
         const int w = 256, h = 128;
         var p = new Painter(w, h);
         var top = Color.FromHex(0x0B1424);
@@ -220,12 +244,11 @@ public static class TurntableStage
             p.Circle(x, y, r, new Color(1f, 0.97f, 0.85f, rng.Range(0.25f, 0.6f)));
         }
         p.Rect(0, h * 0.86f, w, h, new Color(0f, 0f, 0f, 0.25f));
-        return _backdrop = p.ToTexture("StageBackdrop", repeat: false);
+        return p.ToTexture("StageBackdrop", repeat: false);
     }
 
-    static Texture2D Floor()
+    static Texture2D PaintFloor()
     {
-        if (_floor is not null) return _floor;
         const int n = 128;
         var p = new Painter(n, n);
         var centre = Color.FromHex(0x24456B);
@@ -235,16 +258,15 @@ public static class TurntableStage
             float dx = u * 2f - 1f, dy = v * 2f - 1f;
             return Color.Lerp(centre, edge, Mathf.Clamp01(MathF.Sqrt(dx * dx + dy * dy) * 1.6f));
         });
-        return _floor = p.ToTexture("StageFloor", repeat: false);
+        return p.ToTexture("StageFloor", repeat: false);
     }
 
-    static Texture2D Ring()
+    static Texture2D PaintRing()
     {
-        if (_ring is not null) return _ring;
         const int n = 128;
         var p = new Painter(n, n);
         p.Ring(n / 2f, n / 2f, n * 0.44f, n * 0.5f, new Color(0.2f, 0.85f, 0.55f, 0.95f));
         p.Ring(n / 2f, n / 2f, n * 0.36f, n * 0.38f, new Color(1f, 1f, 1f, 0.25f));
-        return _ring = p.ToTexture("StageRing", repeat: false);
+        return p.ToTexture("StageRing", repeat: false);
     }
 }

@@ -22,5 +22,6 @@ public static class GameContent
         // Baked on first use otherwise: the customization screen's idle clip held its opening 40 ms.
         Resources.AddPrewarmStep(static _ => { foreach (var name in HumanoidClips.Names.ToArray()) HumanoidClips.Get(name); });
         Resources.AddPrewarmStep(ItemThumbnails.Prewarm);
+        Resources.AddPrewarmStep(static _ => Frontend.TurntableStage.PrewarmArt());
     }
 }

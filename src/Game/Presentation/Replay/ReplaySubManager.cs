@@ -52,12 +52,16 @@ public class ReplaySubManager : MonoBehaviour
         share = this;
         if (cam1 is not null) initialposition1 = cam1.transform.position;
         if (cam2 is not null) initialposition2 = cam2.transform.position;
-        // Once everything has marked itself at its own start.
-        Invoke(nameof(PrepareRecorder), 0f);
+        // From the first update on, once everything has marked itself at its own start.
+        _preparing = true;
     }
 
-    /// <summary>The recorder's room for a whole recording is made while the scene starts, not at the first attack.</summary>
-    public void PrepareRecorder() => ReplayRecorder.Prepare();
+    /// <summary>
+    /// Frames of the recording made ahead each update while the match starts, not at the first
+    /// attack: made in one frame, the whole ring took that frame 15-30 ms on four cores.
+    /// </summary>
+    public const int PrepareSlotsAFrame = 48;
+    bool _preparing;
 
     protected override void OnDestroy()
     {
@@ -123,6 +127,7 @@ public class ReplaySubManager : MonoBehaviour
 
     protected override void Update()
     {
+        if (_preparing) _preparing = !ReplayRecorder.Prepare(slots: PrepareSlotsAFrame);
         // Slow motion returns to full speed by its own scaled step, a little past 1 on the last one; 0 (pause) stays 0.
         if (Time.timeScale > 0f && Time.timeScale < 1f) Time.timeScale += Time.deltaTime;
     }
