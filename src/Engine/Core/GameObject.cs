@@ -97,6 +97,8 @@ public sealed class GameObject : EngineObject
     // The answer to the last GetComponent and the type it was for, good while no component was
     // added, removed or destroyed anywhere: the match scripts ask each footballer for the same
     // component every frame, and each ask tested the type of every component before it in turn.
+    // Three fields, not one: scene objects belong to the game's thread (the background threads
+    // make art, sound and meshes, never touch an object).
     Type? _foundType;
     Component? _found;
     long _foundAt = -1;
