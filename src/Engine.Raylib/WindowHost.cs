@@ -422,11 +422,22 @@ public static class WindowHost
         [DllImport("libc.so.6")] static extern int clock_gettime(int clock, out Timespec ts);
         const int ThreadCpuClock = 3;
 
+        static bool _threadCpu = OperatingSystem.IsLinux();
+
         static long ThreadCpu()
         {
-            if (!OperatingSystem.IsLinux()) return 0;
-            clock_gettime(ThreadCpuClock, out var ts);
-            return ts.sec * 1_000_000_000 + ts.nsec;
+            if (!_threadCpu) return 0;
+            try
+            {
+                clock_gettime(ThreadCpuClock, out var ts);
+                return ts.sec * 1_000_000_000 + ts.nsec;
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library by another name (musl): the slow-frame lines go without it.
+                _threadCpu = false;
+                return 0;
+            }
         }
         TimeSpan _jitAt, _pauseAt;
         int _gcsAt;
