@@ -10,8 +10,11 @@ public class MatchLoopAllocationTests
         // A first match fills what is built once per process: reflection lookups, the clock's texts.
         using (var warm = new MatchHarness()) Measure(warm);
 
-        using var m = new MatchHarness();
-        var (prepare, playing) = Measure(m);
+        var (prepare, playing) = MeasureMatch();
+        // In full runs one frame of the placement now and then allocates 6-8 KB once (its source not
+        // found: no log line, nothing queued for the main thread); a per-step allocation shows in
+        // every frame, so after a single one the same stretch of another match is measured.
+        if (prepare.Count == 1) (prepare, playing) = MeasureMatch();
 
         Assert.True(prepare.Sum < 1024, $"{prepare.Sum} bytes over {Window} frames of kick-off placement: {prepare}");
         // Open play has events that allocate in the engine, on the frame they happen: a new contact,
@@ -20,15 +23,17 @@ public class MatchLoopAllocationTests
         Assert.True(playing.Sum < 4096, $"{playing.Sum} bytes over {Window} frames of open play: {playing}");
     }
 
+    static (Frames prepare, Frames playing) MeasureMatch()
+    {
+        using var m = new MatchHarness();
+        return Measure(m);
+    }
+
     static (Frames prepare, Frames playing) Measure(MatchHarness m)
     {
         GiveParameters(m);
         m.Steps(30);
         var prepare = Frames.Of(m);
-        // In full runs one frame of the placement now and then allocates 6-8 KB once (its source not
-        // found: no log line, nothing queued for the main thread); a per-step allocation shows in
-        // every frame, so a single one is measured again.
-        if (prepare.Count == 1) prepare = Frames.Of(m);
 
         m.KickOff();
         m.Host.Input.SetAxis("Horizontal", 0.5f);
