@@ -211,7 +211,7 @@ sealed class UiLayer : IDisposable
         {
             case Step.RedrawAll:
                 _bandsAllowed = true;
-                BeginPicture();
+                BeginPicture(_picture);
                 Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
                 _overlay.Draw(held, null);
                 EndPicture();
@@ -231,13 +231,8 @@ sealed class UiLayer : IDisposable
     {
         if (_next.Id == 0) _next = Rl.Raylib.LoadRenderTexture(w, h);
         int top = h * _band / _bands, bottom = h * (_band + 1) / _bands;
-        var box = new Rect(0, top, w, bottom - top);
-        Rl.Raylib.BeginTextureMode(_next);
-        Rl.Raylib.BeginScissorMode(0, top, w, bottom - top);
-        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-        Rl.Raylib.EndScissorMode();
-        BlendAsPicture();
-        _overlay.Draw(held, box);
+        BeginPicture(_next);
+        RedrawBox(held, new Rect(0, top, w, bottom - top));
         EndPicture();
         _bandFrames++;
         bool done = ++_band == _bands;
@@ -253,18 +248,22 @@ sealed class UiLayer : IDisposable
     /// <summary>The changed boxes in the picture's rows above <paramref name="h"/>.</summary>
     void RedrawBoxes(Rl.RenderTexture2D picture, ReadOnlySpan<UiCommand> held, int w, int h)
     {
-        Rl.Raylib.BeginTextureMode(picture);
-        BlendAsPicture();
+        BeginPicture(picture);
         foreach (var b in _damage.boxes)
         {
             var box = Whole(b, w, h);
-            if (box.width <= 0 || box.height <= 0) continue;
-            Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-            Rl.Raylib.EndScissorMode();
-            _overlay.Draw(held, box);
+            if (box.width > 0 && box.height > 0) RedrawBox(held, box);
         }
         EndPicture();
+    }
+
+    /// <summary>Clears a box of the picture being drawn (whole pixels) and draws the commands within it.</summary>
+    void RedrawBox(ReadOnlySpan<UiCommand> held, Rect box)
+    {
+        Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
+        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+        Rl.Raylib.EndScissorMode();
+        _overlay.Draw(held, box);
     }
 
     void LayLast(bool live = false)
@@ -315,14 +314,9 @@ sealed class UiLayer : IDisposable
 
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    void BeginPicture()
+    static void BeginPicture(Rl.RenderTexture2D picture)
     {
-        Rl.Raylib.BeginTextureMode(_picture);
-        BlendAsPicture();
-    }
-
-    static void BlendAsPicture()
-    {
+        Rl.Raylib.BeginTextureMode(picture);
         // Colour blends as on the screen; coverage adds up, so the picture ends premultiplied.
         Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
