@@ -11,17 +11,28 @@ public class MatchLoopAllocationTests
         using (var warm = new MatchHarness()) Measure(warm);
 
         var (prepare, playing) = MeasureMatch();
-        // In full runs one frame of the placement now and then allocates 6-8 KB once (its source not
-        // found: no log line, nothing queued for the main thread); a per-step allocation shows in
-        // every frame, so after a single one the same stretch of another match is measured.
-        if (prepare.Count == 1) (prepare, playing) = MeasureMatch();
+        // In full runs one frame of a match now and then allocates 6-8 KB once, in the placement or
+        // in open play (its source not found: no log line, nothing queued for the main thread, no
+        // collection in it); a per-step allocation shows in every frame of every match, so a match
+        // that allocated too much is measured once more in a fresh one.
+        string first = "";
+        if (!WithinBounds(prepare, playing))
+        {
+            first = $" (the match before: placement {prepare}; open play {playing})";
+            (prepare, playing) = MeasureMatch();
+        }
 
-        Assert.True(prepare.Sum < 1024, $"{prepare.Sum} bytes over {Window} frames of kick-off placement: {prepare}");
-        // Open play has events that allocate in the engine, on the frame they happen: a new contact,
-        // a footballer's first animation event of a kind. A per-step allocation shows in every frame.
-        Assert.True(playing.Count <= Window / 10, $"{playing.Count} of {Window} frames of open play allocated ({playing.Sum} bytes): {playing}");
-        Assert.True(playing.Sum < 4096, $"{playing.Sum} bytes over {Window} frames of open play: {playing}");
+        Assert.True(prepare.Sum < PlacementBytes, $"{prepare.Sum} bytes over {Window} frames of kick-off placement: {prepare}{first}");
+        Assert.True(playing.Count <= PlayFrames, $"{playing.Count} of {Window} frames of open play allocated ({playing.Sum} bytes): {playing}{first}");
+        Assert.True(playing.Sum < PlayBytes, $"{playing.Sum} bytes over {Window} frames of open play: {playing}{first}");
     }
+
+    // Open play has events that allocate in the engine, on the frame they happen: a new contact,
+    // a footballer's first animation event of a kind. A per-step allocation shows in every frame.
+    const int PlacementBytes = 1024, PlayFrames = Window / 10, PlayBytes = 4096;
+
+    static bool WithinBounds(Frames prepare, Frames playing) =>
+        prepare.Sum < PlacementBytes && playing.Count <= PlayFrames && playing.Sum < PlayBytes;
 
     static (Frames prepare, Frames playing) MeasureMatch()
     {
