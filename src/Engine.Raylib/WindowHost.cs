@@ -462,6 +462,7 @@ public static class WindowHost
             {
                 long c0 = _measuring ? ThreadCpu() : 0;
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+                _scene.Prepare(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
                 if (_measuring) _lastSceneCpu = ThreadCpu() - c0;
                 _draws += _scene.Draws;
                 _triangles += _scene.Triangles;

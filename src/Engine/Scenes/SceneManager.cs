@@ -175,8 +175,18 @@ public static class SceneManager
         op?.Complete();
     }
 
-    /// <summary>The objects of a scene build still under way over frames (for the renderer to prepare them).</summary>
-    internal static IReadOnlyList<GameObject> StagedObjects => _staged?.Objects ?? (IReadOnlyList<GameObject>)Array.Empty<GameObject>();
+    /// <summary>
+    /// While a scene is built behind a loading screen, shows what is built of it so far (for the
+    /// renderer to prepare, behind the screen) until <see cref="ConcealStaged"/>; false when none is.
+    /// </summary>
+    internal static bool RevealStaged()
+    {
+        if (_staged is null) return false;
+        _staged.Reveal(true);
+        return true;
+    }
+
+    internal static void ConcealStaged() => _staged?.Reveal(false);
 
     /// <summary>
     /// A scene being built a portion a frame. During a portion its objects are live and the loading
@@ -205,7 +215,10 @@ public static class SceneManager
             Runtime.HoldBatch(_held);
         }
 
-        public IReadOnlyList<GameObject> Objects => _objects;
+        public void Reveal(bool shown)
+        {
+            for (int i = 0; i < _active.Count; i++) _objects[i].activeInHierarchyCached = shown && _active[i];
+        }
 
         /// <summary>Makes the next portion; false once there is none left.</summary>
         public bool Step()
