@@ -68,8 +68,10 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
         share = this;
         SetHeading(PanelHeading, CreateTitle);
 
-        foreach (var p in CustomizationPanels.All) Prefs.SetInt(CustomizationPanels.UnlockKey(p.stem, 1), 1);
-        Prefs.Save();
+        // Written and flushed only when one is new: the save is two flushes to disk in the opening frame.
+        foreach (var p in CustomizationPanels.All)
+            if (!CustomizationPanels.IsUnlocked(p.stem, 1)) Prefs.SetInt(CustomizationPanels.UnlockKey(p.stem, 1), 1);
+        Prefs.SaveIfDirty();
 
         DressFromSavedChoices();
 
