@@ -204,6 +204,7 @@ public static class SceneManager
         readonly List<GameObject> _screenObjects = new();
         readonly List<Component> _held = new();
         bool _done;
+        int _portions;
 
         public StagedBuild(Scene scene, Scene? old, GameObject screen, IEnumerator? steps)
         {
@@ -241,6 +242,8 @@ public static class SceneManager
                 _objects.Add(g);
             }
             Show(false);
+            // Alongside the lighter portions (the first, third, fifth and seventh of a match).
+            if (++_portions % 2 == 1) PhysicsWarmUp.Next();
             return !_done;
         }
 
