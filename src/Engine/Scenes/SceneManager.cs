@@ -176,8 +176,9 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// While a scene is built behind a loading screen, shows what is built of it so far (for the
-    /// renderer to prepare, behind the screen) until <see cref="ConcealStaged"/>; false when none is.
+    /// While a scene is built behind a loading screen, shows all that is built of it so far, what
+    /// its own code switches on when it opens as well (a footballer's hair), for the renderer to
+    /// prepare behind the screen, until <see cref="ConcealStaged"/>; false when none is.
     /// </summary>
     internal static bool RevealStaged()
     {
@@ -218,7 +219,7 @@ public static class SceneManager
 
         public void Reveal(bool shown)
         {
-            for (int i = 0; i < _active.Count; i++) _objects[i].activeInHierarchyCached = shown && _active[i];
+            for (int i = 0; i < _active.Count; i++) _objects[i].activeInHierarchyCached = shown;
         }
 
         /// <summary>Makes the next portion; false once there is none left.</summary>
