@@ -22,20 +22,23 @@ internal static class PhysicsWarmUp
     static World? _world;
     static RigidBody? _ball, _runner;
 
-    /// <summary>The next piece, if any is left and the counter can be put back.</summary>
-    internal static void Next()
+    /// <summary>
+    /// The next piece, if any is left, the scene being built has bodies and the counter can be put back;
+    /// false when none was run.
+    /// </summary>
+    internal static bool Next()
     {
-        if (_done >= Pieces || IdCounter is null || IdCounter.GetValue(null) is not ulong ids) return;
+        if (_done >= Pieces || PhysicsWorld.Existing is not { ColliderCount: > 0 } || IdCounter is null || IdCounter.GetValue(null) is not ulong ids) return false;
         try
         {
             // Each piece compiles a part: bodies moving apart, then the first contacts, then a
             // kinematic body pushing through and a ray.
             switch (_done)
             {
-                case 0: Build(); Steps(2); break;
-                case 1: _ball!.Position = new JVector(0f, 0.1f, 0f); Steps(2); break;
-                case 2: _runner!.Velocity = new JVector(4f, 0f, 0f); Steps(8); break;
-                default: Ray(); Drop(); break;
+                case 0: Build(); break;
+                case 1: Steps(2); break;
+                case 2: _ball!.Position = new JVector(0f, 0.1f, 0f); Steps(2); break;
+                default: _runner!.Velocity = new JVector(4f, 0f, 0f); Steps(8); Ray(); Drop(); break;
             }
             _done++;
         }
@@ -47,6 +50,7 @@ internal static class PhysicsWarmUp
             _done = Pieces;
         }
         finally { IdCounter.SetValue(null, ids); }
+        return true;
     }
 
     static void Build()

@@ -222,10 +222,15 @@ public static class SceneManager
             for (int i = 0; i < _active.Count; i++) _objects[i].activeInHierarchyCached = shown;
         }
 
-        /// <summary>Makes the next portion; false once there is none left.</summary>
+        /// <summary>
+        /// Makes the next portion; false once the scene may open. The last portion gets a frame of
+        /// its own (the renderer prepares what it made), and so does each piece left of the
+        /// physics warm-up, which runs beside the later portions.
+        /// </summary>
         public bool Step()
         {
-            if (_done || _steps is null) return false;
+            if (_steps is null) return false;
+            if (_done) return PhysicsWarmUp.Next();
             Show(true);
             int from = Runtime.objects.Count;
             SceneManager._active = scene;
@@ -243,9 +248,9 @@ public static class SceneManager
                 _objects.Add(g);
             }
             Show(false);
-            // Alongside the lighter portions (the first, third, fifth and seventh of a match).
-            if (++_portions % 2 == 1) PhysicsWarmUp.Next();
-            return !_done;
+            // The first portions are the heavy ones (a stadium, the footballers' controllers).
+            if (++_portions >= 5 && !_done) PhysicsWarmUp.Next();
+            return true;
         }
 
         /// <summary>The staged objects live, the loading screen hidden (<paramref name="staged"/>), or the other way round.</summary>
