@@ -38,7 +38,7 @@ internal static class PhysicsWarmUp
                 case 0: Build(); break;
                 case 1: Steps(2); break;
                 case 2: _ball!.Position = new JVector(0f, 0.1f, 0f); Steps(2); break;
-                default: _runner!.Velocity = new JVector(4f, 0f, 0f); Steps(8); Ray(); Drop(); break;
+                default: _runner!.Velocity = new JVector(12f, 0f, 0f); Steps(16); Ray(); Drop(); break;
             }
             _done++;
         }

@@ -147,6 +147,7 @@ public static class SceneManager
     /// </summary>
     static void BeginStaged(Entry e, GameObject screen)
     {
+        CodeWarmUp.Start();
         var old = _active;
         if (old is not null) old.isLoaded = false;
         Runtime.UnloadSceneObjects(keep: screen);
