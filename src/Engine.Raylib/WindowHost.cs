@@ -71,6 +71,7 @@ public static class WindowHost
         bool? setting = GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
         // Raylib narrates start-up on stdout; keep it to real problems.
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+        bool glThread = GlCommandThread.Choose();
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
         if (setting == true) flags |= Rl.ConfigFlags.Msaa4xHint;
         else if (setting is null) flags |= Rl.ConfigFlags.HiddenWindow;
@@ -94,7 +95,7 @@ public static class WindowHost
             Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
         }
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Log.Write($"renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(software ? " (software)" : "")}, 4x multisampling {(msaa ? "on" : "off")}");
+        Log.Write($"renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(software ? " (software)" : "")}, 4x multisampling {(msaa ? "on" : "off")}, {GlCommandThread.Variable} {(glThread ? "on" : "off")}");
         return true;
     }
 

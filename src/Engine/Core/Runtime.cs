@@ -567,6 +567,7 @@ public static class Runtime
         StepCount = 0;
         Scheduler.Reset();
         Routines.Reset();
+        CodeWarmUp.Reset();
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }

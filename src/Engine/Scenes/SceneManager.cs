@@ -147,6 +147,7 @@ public static class SceneManager
     /// </summary>
     static void BeginStaged(Entry e, GameObject screen)
     {
+        CodeWarmUp.Start();
         var old = _active;
         if (old is not null) old.isLoaded = false;
         Runtime.UnloadSceneObjects(keep: screen);
@@ -176,8 +177,9 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// While a scene is built behind a loading screen, shows what is built of it so far (for the
-    /// renderer to prepare, behind the screen) until <see cref="ConcealStaged"/>; false when none is.
+    /// While a scene is built behind a loading screen, shows all that is built of it so far, what
+    /// its own code switches on when it opens as well (a footballer's hair), for the renderer to
+    /// prepare behind the screen, until <see cref="ConcealStaged"/>; false when none is.
     /// </summary>
     internal static bool RevealStaged()
     {
@@ -204,6 +206,7 @@ public static class SceneManager
         readonly List<GameObject> _screenObjects = new();
         readonly List<Component> _held = new();
         bool _done;
+        int _portions;
 
         public StagedBuild(Scene scene, Scene? old, GameObject screen, IEnumerator? steps)
         {
@@ -217,13 +220,18 @@ public static class SceneManager
 
         public void Reveal(bool shown)
         {
-            for (int i = 0; i < _active.Count; i++) _objects[i].activeInHierarchyCached = shown && _active[i];
+            for (int i = 0; i < _active.Count; i++) _objects[i].activeInHierarchyCached = shown;
         }
 
-        /// <summary>Makes the next portion; false once there is none left.</summary>
+        /// <summary>
+        /// Makes the next portion; false once the scene may open. The last portion gets a frame of
+        /// its own (the renderer prepares what it made), and so does each piece left of the
+        /// physics warm-up, which runs beside the later portions.
+        /// </summary>
         public bool Step()
         {
-            if (_done || _steps is null) return false;
+            if (_steps is null) return false;
+            if (_done) return PhysicsWarmUp.Next();
             Show(true);
             int from = Runtime.objects.Count;
             SceneManager._active = scene;
@@ -241,7 +249,9 @@ public static class SceneManager
                 _objects.Add(g);
             }
             Show(false);
-            return !_done;
+            // The first portions are the heavy ones (a stadium, the footballers' controllers).
+            if (++_portions >= 5 && !_done) PhysicsWarmUp.Next();
+            return true;
         }
 
         /// <summary>The staged objects live, the loading screen hidden (<paramref name="staged"/>), or the other way round.</summary>

@@ -18,7 +18,8 @@ public sealed class StagedLoadTests : IDisposable
         protected internal override void OnDestroy() => Calls.Add(label + ".OnDestroy");
     }
 
-    // The loading screen: leaves an object behind in each update, as a screen's effects might.
+    // The loading screen: leaves an object behind in each update, as a screen's effects might
+    // (woken at once, before its label is set).
     sealed class Screen : MonoBehaviour
     {
         protected internal override void Update()
@@ -94,6 +95,10 @@ public sealed class StagedLoadTests : IDisposable
         Assert.DoesNotContain(Calls, c => c.StartsWith("a.") || c.StartsWith("b."));
         Assert.DoesNotContain(Runtime.ComponentsNamed(nameof(Probe)), p => p.gameObject.name is "a" or "b");
 
+        // The last portion gets a frame of its own before the scene opens (the renderer prepares it).
+        host.RunFrames(1);
+        Assert.Contains("portion 3", Calls);
+        Assert.Equal("Old", host.CurrentScene);
         Calls.Clear();
         host.RunFrames(1);
         Assert.Equal("New", host.CurrentScene);
@@ -122,7 +127,7 @@ public sealed class StagedLoadTests : IDisposable
         }
         Assert.True(host.RunUntil(() => host.CurrentScene == "New", 2));
         host.RunFrames(1);
-        var opened = Calls.SkipWhile(c => c != "portion 3").Skip(1).Where(c => !c.StartsWith("screen") && !c.StartsWith("leftover"));
+        var opened = Calls.SkipWhile(c => c != "portion 3").Skip(1).Where(c => !c.StartsWith("screen") && !c.StartsWith("leftover") && !c.StartsWith('.'));
         Assert.Equal(new[]
         {
             "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "kept.Awake", "kept.OnEnable",
