@@ -33,8 +33,6 @@ public static class CustomizationScreen
             // One is shown at a time: each body is made when its player is first shown.
             screen.players[i] = TurntableStage.AddModel(stage, "Player" + ShopFlow.Text(i), look, logo, i, Height(i), bodyLater: true);
         }
-        // But the one the screen opens on here: the screen's start, a frame later, has its own work.
-        TurntableStage.MakeBody(screen.players[UniversalPlayerCustomizationListener.After(UniversalPlayerConstants.playerIndex, screen.players.Length)]);
         screen.playerCamera = stage.camera;
         screen.CameraPositions = stage.cameraPositions;
         screen.idleCameraPosition = stage.cameraPositions[0];

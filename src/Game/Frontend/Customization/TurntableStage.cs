@@ -150,12 +150,9 @@ public static class TurntableStage
     /// <summary>Shows or hides a model of <see cref="AddModel"/>, first making its body if it was left for later.</summary>
     public static void ShowModel(GameObject model, bool on)
     {
-        if (on) MakeBody(model);
+        if (on && model.GetComponent<LaterBody>() is { } later) later.Make();
         model.SetActive(on);
     }
-
-    /// <summary>Makes the body of a model left for later, without showing it.</summary>
-    public static void MakeBody(GameObject model) => model.GetComponent<LaterBody>()?.Make();
 
     /// <summary>The body of a model added with its body left for later, until it is made.</summary>
     public sealed class LaterBody : MonoBehaviour

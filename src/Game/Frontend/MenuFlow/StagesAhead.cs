@@ -6,14 +6,15 @@ namespace Lumewhistle.Game.Frontend;
 /// Draws the menus' 3D stages once behind the home screen, whose opaque backdrop hides them, so a
 /// software renderer has made its drawing programs for their surfaces before a screen first shows
 /// them: llvmpipe made them in the first frames of the customization and versus screens, about
-/// 20 ms of the game's thread a stage on top of the screen's build. One part a frame, once a run,
-/// after the boot's background work; a screen opened meanwhile ends it at once.
+/// 20 ms of the game's thread a stage on top of the screen's build. Once a run, after the boot's
+/// background work: a stage is built in one frame and its surfaces drawn a material a frame after
+/// (all at once, a frame took 40-60 ms on a busy machine); a screen opened meanwhile ends it at once.
 /// </summary>
 public sealed class StagesAhead : MonoBehaviour
 {
     static StagesAhead() => GameState.OnReset(Reset);
 
-    /// <summary>Stages drawn so far this run: the customization's (its turntable, then a dressed player), then the versus screen's.</summary>
+    /// <summary>Stages drawn so far this run: the customization's (its turntable and a dressed player), then the versus screen's.</summary>
     static int _drawn;
     public static void Reset() => _drawn = 0;
     public static bool Done => _drawn >= Stages;
@@ -35,21 +36,26 @@ public sealed class StagesAhead : MonoBehaviour
 
     float _shownAt = -1f;
     GameObject? _stage;
-    TurntableStage.Stage? _studio;
-    FigureMaterials? _look;
-    Material? _logo;
-
-    enum Part { None, Studio, Player, Versus }
-    /// <summary>Built in the last update; drawn in the last frame unless a screen opened over it (see <see cref="LateUpdate"/>).</summary>
-    Part _standing;
+    /// <summary>The standing stage's renderers not drawn yet, one material's a frame.</summary>
+    readonly Queue<List<MeshRenderer>> _left = new();
+    /// <summary>Shown in the last update; drawn in the last frame unless a screen opened over it (see <see cref="LateUpdate"/>).</summary>
+    List<MeshRenderer>? _shown;
 
     /// <summary>Only where new drawing states cost the processor, and until both stages were drawn.</summary>
     public static bool Wanted => Screen.drawnByProcessor && !Done;
 
     protected override void Update()
     {
-        if (_standing == Part.Player) _drawn = Math.Max(_drawn, 1);
-        else if (_standing == Part.Versus) _drawn = 2;
+        if (_shown is not null)
+        {
+            foreach (var r in _shown) r.enabled = false;
+            _shown = null;
+            if (_left.Count == 0)
+            {
+                _drawn++;
+                Clear();
+            }
+        }
         if (Done || !Hidden())
         {
             Clear();
@@ -60,29 +66,40 @@ public sealed class StagesAhead : MonoBehaviour
         // The stages' pictures and bodies come from the boot's threads: met here, this frame would wait for them.
         if (Time.realtimeSinceStartup - _shownAt < Settle || BackgroundThreads.Working) return;
 
-        if (_drawn == 0 && _studio is null)
+        if (_stage is null)
         {
-            var (stage, look, logo) = CustomizationScreen.BuildStudio(null, ownKit: true);
-            UniversalPlayerCustomizationListener.DressSaved(look.shirt, look.shorts, look.shoes, look.skin, look.hair, logo, look.socks);
-            stage.root.name = StudioName;
-            stage.root.transform.position += Away;
-            (_studio, _stage, _look, _logo, _standing) = (stage, stage.root, look, logo, Part.Studio);
-        }
-        else if (_drawn == 0)
-        {
-            // The player the screen opens on: his body's meshes are then made and uploaded already.
-            int first = UniversalPlayerCustomizationListener.After(UniversalPlayerConstants.playerIndex, UniversalPlayerConstants.SquadSize);
-            TurntableStage.AddModel(_studio!, "Player", _look!, _logo, first, CustomizationScreen.Height(first));
-            _standing = Part.Player;
-        }
-        else
-        {
-            Clear();
-            _stage = VersusStage.Build(out _);
-            _stage.name = VersusName;
+            _stage = _drawn == 0 ? Studio() : Versus();
             _stage.transform.position += Away;
-            _standing = Part.Versus;
+            var byMaterial = new Dictionary<Material, List<MeshRenderer>>();
+            foreach (var r in _stage.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                r.enabled = false;
+                if (!byMaterial.TryGetValue(r.material, out var group)) _left.Enqueue(byMaterial[r.material] = group = new());
+                group.Add(r);
+            }
+            return;
         }
+        _shown = _left.Dequeue();
+        foreach (var r in _shown) r.enabled = true;
+    }
+
+    /// <summary>The customization's turntable with the player it opens on, dressed in the saved choices.</summary>
+    static GameObject Studio()
+    {
+        var (stage, look, logo) = CustomizationScreen.BuildStudio(null, ownKit: true);
+        UniversalPlayerCustomizationListener.DressSaved(look.shirt, look.shorts, look.shoes, look.skin, look.hair, logo, look.socks);
+        // His body's meshes are then made and uploaded already.
+        int first = UniversalPlayerCustomizationListener.After(UniversalPlayerConstants.playerIndex, UniversalPlayerConstants.SquadSize);
+        TurntableStage.AddModel(stage, "Player", look, logo, first, CustomizationScreen.Height(first));
+        stage.root.name = StudioName;
+        return stage.root;
+    }
+
+    static GameObject Versus()
+    {
+        var stage = VersusStage.Build(out _);
+        stage.name = VersusName;
+        return stage;
     }
 
     // A screen opened in this frame's update is drawn in this frame: the stages go before that.
@@ -104,7 +121,7 @@ public sealed class StagesAhead : MonoBehaviour
             Destroy(_stage);
         }
         _stage = null;
-        _studio = null;
-        _standing = Part.None;
+        _shown = null;
+        _left.Clear();
     }
 }
