@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Rl = Raylib_cs;
 
@@ -114,6 +115,11 @@ sealed unsafe class SceneRenderer
         _meshes.BeginFrame();
         _textures.BeginFrame();
         Collect();
+        DrawCameras(screenW, screenH);
+    }
+
+    void DrawCameras(int screenW, int screenH)
+    {
         // A view that paints the whole screen hides every view drawn before it (the match camera
         // under a replay's); the frame starts black unless such a view paints it.
         int first = _cameras.FindLastIndex(PaintsWholeScreen);
@@ -124,6 +130,43 @@ sealed unsafe class SceneRenderer
             GlDriver.ClearBuffers();
         }
         for (int i = first; i < _cameras.Count; i++) DrawCamera(_cameras[i], screenW, screenH);
+    }
+
+    // Renderers of a scene still being built that were drawn behind its loading screen.
+    readonly HashSet<MeshRenderer> _prepared = new();
+    // Out of this view too: the scene's own code places the footballers and the camera when it opens.
+    bool _preparing;
+    // A frame prepares until then; what is left waits for the next loading frame.
+    long _prepareUntil;
+    static readonly long PrepareTicks = Stopwatch.Frequency * 12 / 1000;
+
+    /// <summary>
+    /// Behind a loading screen, draws what was built of the next scene since the last frame, each
+    /// renderer once, from that scene's cameras: its first frame then finds the meshes, coarser
+    /// copies and textures uploaded, and a software renderer has made its programs for those
+    /// surfaces (the first drawing of each kind cost the opening frame 40-60 ms). Called after
+    /// <see cref="Draw"/>; the loading screen, drawn over the whole view, hides it.
+    /// </summary>
+    public void Prepare(int screenW, int screenH)
+    {
+        if (!SceneManager.RevealStaged())
+        {
+            _prepared.Clear();
+            return;
+        }
+        try
+        {
+            Collect();
+            _renderers.RemoveAll(_prepared.Contains);
+            _preparing = true;
+            _prepareUntil = Stopwatch.GetTimestamp() + PrepareTicks;
+            if (_renderers.Count > 0) DrawCameras(screenW, screenH);
+        }
+        finally
+        {
+            _preparing = false;
+            SceneManager.ConcealStaged();
+        }
     }
 
     static readonly Predicate<Camera> PaintsWholeScreen = cam =>
@@ -328,16 +371,21 @@ sealed unsafe class SceneRenderer
     /// <summary>Draws the renderer unless it is out of view; false when it is a backdrop left for later.</summary>
     bool DrawRenderer(MeshRenderer r, Material m, bool deferBackdrop = false, bool opaque = false)
     {
+        if (_preparing && (Stopwatch.GetTimestamp() > _prepareUntil || _prepared.Contains(r))) return true;
         if (r.mesh is null || !_meshes.TryGet(r.mesh, out var gpu, out var centre, out float radius)) return true;
         var world = r.transform.localToWorldMatrix;
         // Most footballers and much of the stadium are out of shot; the software rasteriser still pays for their triangles.
         var (c, rad) = Frustum.WorldSphere(world, centre, radius);
-        if (!_view.MayShow(c, rad)) return true;
+        if (!_preparing && !_view.MayShow(c, rad)) return true;
         if (deferBackdrop && rad > BackdropRadius) return false;
+        if (_preparing) _prepared.Add(r);
         if (m.doubleSided) Rl.Rlgl.DisableBackfaceCulling();
         bool faceted = _coarseWhenSmall && _meshes.IsFaceted(r.mesh);
         if (_coarseWhenSmall && r.mesh.primitive is null)
         {
+            // The scene places its footballers and camera when it opens: every coarser copy is made
+            // here, not only the one this view picks (a first frame made 11 for 14-17 ms).
+            if (_preparing) for (int l = 1; l < MeshLod.Levels; l++) _meshes.Lod(r.mesh, l);
             float pixels = rad * _pixelsPerMetre / (_orthographic ? 1f : Math.Max(0.01f, Vector3.Distance(c, _eye)));
             int level = _meshes.LevelFor(r.mesh, pixels);
             if (level > 0)

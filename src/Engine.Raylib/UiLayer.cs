@@ -196,9 +196,12 @@ sealed class UiLayer : IDisposable
             _band = 0;
             _bands = bands;
             _restarts = 0;
-            _waitedLast = false;
             _banded++;
-            DrawBand(held, w, h);
+            // A long frame (a screen's start after its build, itself put off) starts the bands
+            // without drawing one; the next frame draws the first band whatever it took.
+            _waitedLast = late;
+            if (late) LayLast();
+            else DrawBand(held, w, h);
             return;
         }
         // The laid picture is the one measured, but for a redraw put off (the last picture once more).

@@ -45,6 +45,7 @@ public static class WindowHost
         }
 
         if (!OpenWindow(out bool software, out bool msaa)) return 3;
+        Screen.drawnByProcessor = software;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
         if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
         bool keepUi = GraphicsChoice.KeepUi(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.UiLayerVariable)), cheap, msaa);
@@ -70,6 +71,7 @@ public static class WindowHost
         bool? setting = GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
         // Raylib narrates start-up on stdout; keep it to real problems.
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+        bool glThread = GlCommandThread.Choose();
         var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
         if (setting == true) flags |= Rl.ConfigFlags.Msaa4xHint;
         else if (setting is null) flags |= Rl.ConfigFlags.HiddenWindow;
@@ -93,7 +95,7 @@ public static class WindowHost
             Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
         }
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Log.Write($"renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(software ? " (software)" : "")}, 4x multisampling {(msaa ? "on" : "off")}");
+        Log.Write($"renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(software ? " (software)" : "")}, 4x multisampling {(msaa ? "on" : "off")}, {GlCommandThread.Variable} {(glThread ? "on" : "off")}");
         return true;
     }
 
@@ -176,19 +178,11 @@ public static class WindowHost
                     Resources.PrewarmInBackground();
                     // The footballers' parts and their coarser copies: the customization screen's
                     // first frame built the parts, the first match frame the copies.
-                    var bodies = new Thread(static () =>
+                    BackgroundThreads.Start("body meshes", static () =>
                     {
-                        // Like the prewarm thread: on a small machine it takes what the game and the renderer leave.
-                        BackgroundThreads.LowerCurrent();
-                        // What fails here fails again on the game's thread, where it is reported.
-                        try
-                        {
-                            HumanoidRig.PrewarmShapes();
-                            GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
-                        }
-                        catch (Exception) { }
-                    }) { IsBackground = true, Name = "body meshes", Priority = ThreadPriority.BelowNormal };
-                    bodies.Start();
+                        HumanoidRig.PrewarmShapes();
+                        GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+                    });
                 });
             if (first is null || !SceneManager.Exists(first))
             {
@@ -462,6 +456,7 @@ public static class WindowHost
             {
                 long c0 = _measuring ? ThreadCpu() : 0;
                 _scene!.Draw(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+                _scene.Prepare(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
                 if (_measuring) _lastSceneCpu = ThreadCpu() - c0;
                 _draws += _scene.Draws;
                 _triangles += _scene.Triangles;

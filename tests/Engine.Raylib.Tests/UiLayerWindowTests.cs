@@ -9,11 +9,11 @@ namespace Lumewhistle.Engine.Raylib.Tests;
 /// </summary>
 public class UiLayerWindowTests
 {
-    static (Screenshot shot, string log) RunProbe(TempDir data, string layer, string probe = "ui-layer")
+    static (Screenshot shot, string log) RunProbe(TempDir data, string layer, string probe = "ui-layer", bool lateScreen = false)
     {
-        var dir = Path.Combine(data.Path, probe + "-layer-" + layer);
+        var dir = Path.Combine(data.Path, probe + "-layer-" + layer + (lateScreen ? "-late" : ""));
         var run = AppProcess.RunProbe(probe, dir, data.Path, TimeSpan.FromSeconds(90),
-            new Dictionary<string, string?> { [GraphicsChoice.UiLayerVariable] = layer });
+            new Dictionary<string, string?> { [GraphicsChoice.UiLayerVariable] = layer, [Probe.UiLayerProbe.LateVariable] = lateScreen ? "1" : null });
         Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
         Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
         return (Screenshot.Load(Path.Combine(dir, "frame.png")), run.Stderr);
@@ -42,6 +42,24 @@ public class UiLayerWindowTests
         var (r, g, b) = kept.At((int)at.X, (int)at.Y);
         var want = (Blend(c.r, v.r), Blend(c.g, v.g), Blend(c.b, v.b));
         Assert.True(Math.Abs(r - want.Item1) <= 2 && Math.Abs(g - want.Item2) <= 2 && Math.Abs(b - want.Item3) <= 2, $"the shaded picture reads {(r, g, b)}, the shade over it gives {want}");
+    }
+
+    /// <summary>
+    /// The probe's heavy new screen arriving in two long frames, as a screen's build and its start:
+    /// the first puts the redraw off, the second starts the bands without drawing one; the screen
+    /// still comes in whole, as drawn whole every frame.
+    /// </summary>
+    [WindowedFact]
+    public void A_heavy_new_screen_whose_first_frames_run_long_comes_in_whole_all_the_same()
+    {
+        using var data = new TempDir();
+        var (whole, _) = RunProbe(data, "0");
+        var (kept, log) = RunProbe(data, "1", lateScreen: true);
+        double differing = whole.ShareDifferingBy(kept, 4);
+        Assert.True(differing == 0, $"{differing:P3} of the pixels differ by more than 4 levels");
+        var bands = System.Text.RegularExpressions.Regex.Match(log, @"(\d+) whole redraws put off to the next frame, \d+ frames with changing commands drawn over it, (\d+) new screens drawn in bands over (\d+) frames");
+        Assert.True(bands.Success && int.Parse(bands.Groups[1].Value) >= 1 && int.Parse(bands.Groups[2].Value) >= 1 && int.Parse(bands.Groups[3].Value) >= 2,
+            "the new screen was not put off and then drawn in bands: " + bands.Value);
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class CameraImpulse
 {
-    struct Running
+    internal struct Running
     {
         public float amplitude, frequency, duration, phase;
         public double start;

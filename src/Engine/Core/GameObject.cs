@@ -8,6 +8,8 @@ public sealed class GameObject : EngineObject
     bool _activeSelf = true;
     internal bool activeInHierarchyCached = true;
     internal bool persistent;
+    /// <summary>Made by a scene build still under way over frames: hidden from the frames between its portions.</summary>
+    internal bool staged;
     internal Scene? scene;
     internal readonly List<Component> components = new(4);
     /// <summary>How many of the components are behaviours: only those take messages by name.</summary>

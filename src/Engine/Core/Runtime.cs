@@ -521,18 +521,10 @@ public static class Runtime
 
     // ---------- scenes ----------
 
-    /// <summary>Tears down every object that does not live across loads.</summary>
-    internal static void UnloadSceneObjects()
+    /// <summary>Tears down every object that does not live across loads (nor <paramref name="keep"/>, a loading screen over a staged build).</summary>
+    internal static void UnloadSceneObjects(GameObject? keep = null)
     {
-        foreach (var g in objects.ToArray())
-        {
-            if (g.destroyed || g.transform.parent is not null) continue;
-            if (g.persistent) continue;
-            MarkDestroyed(g);
-            _destroyQueue.Add(g);
-        }
-        _needsCompact = true;
-        ProcessDestroys();
+        DestroyRoots(keep);
         Compact(all: true);
         _accumulator = 0;
         foreach (var s in _systems)
@@ -540,6 +532,38 @@ public static class Runtime
             try { s.SceneUnloaded(); } catch (Exception ex) { ReportException(ex, s.GetType().Name); }
         }
     }
+
+    /// <summary>Destroys every root that is neither persistent, nor staged, nor <paramref name="keep"/>, with its callbacks.</summary>
+    internal static void DestroyRoots(GameObject? keep = null)
+    {
+        foreach (var g in objects.ToArray())
+        {
+            if (g.destroyed || g.transform.parent is not null) continue;
+            if (g.persistent || g.staged || ReferenceEquals(g, keep)) continue;
+            MarkDestroyed(g);
+            _destroyQueue.Add(g);
+        }
+        _needsCompact = true;
+        ProcessDestroys();
+    }
+
+    // A staged build keeps its batch open across frames: between its portions the batch is held
+    // aside, so what runs meanwhile gets its callbacks at once as usual.
+    internal static void HoldBatch(List<Component> into)
+    {
+        into.AddRange(_batchPending);
+        _batchPending.Clear();
+        _batchDepth--;
+    }
+
+    internal static void ResumeBatch(List<Component> from)
+    {
+        _batchDepth++;
+        _batchPending.InsertRange(0, from);
+        from.Clear();
+    }
+
+    internal static void CloseBatch() => EndBatch();
 
     /// <summary>Forgets every object and system state; for tests and host restarts.</summary>
     public static void Reset()
@@ -564,6 +588,7 @@ public static class Runtime
         FrameAllocations.Reset();
         Scheduler.Reset();
         Routines.Reset();
+        CodeWarmUp.Reset();
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }

@@ -98,6 +98,7 @@ public sealed class HeadlessHost : IDisposable
         Prefs.Reset();
         Engine.Log.Reset();
         Application.Reset();
+        Screen.drawnByProcessor = false;
         HostHooks.RunResets();
     }
 

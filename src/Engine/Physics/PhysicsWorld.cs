@@ -185,6 +185,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     public void Reset()
     {
+        PhysicsWarmUp.Reset();
         foreach (var rb in _rigidbodies) rb.body.Forget();
         foreach (var c in _colliders)
         {

@@ -11,6 +11,38 @@ public static class BackgroundThreads
 {
     const int Nicest = 19;
 
+    static readonly List<Thread> _started = new();
+
+    /// <summary>
+    /// Starts <paramref name="work"/> on a lowered background thread of its own. An exception ends
+    /// it quietly: what fails there fails again on the game's thread, where it is reported.
+    /// </summary>
+    public static Thread Start(string name, Action work)
+    {
+        var thread = new Thread(() =>
+        {
+            LowerCurrent();
+            try { work(); }
+            catch (Exception) { }
+        }) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal };
+        lock (_started) _started.Add(thread);
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>True while a thread of <see cref="Start"/> is still at its work.</summary>
+    public static bool Working
+    {
+        get
+        {
+            lock (_started)
+            {
+                _started.RemoveAll(static t => !t.IsAlive);
+                return _started.Count > 0;
+            }
+        }
+    }
+
     /// <summary>Lowers the calling thread to the bottom of the scheduler's order; false where that is not possible.</summary>
     public static bool LowerCurrent()
     {

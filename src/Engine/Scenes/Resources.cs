@@ -154,10 +154,8 @@ public static class Resources
         var factories = new Dictionary<string, (System.Reflection.MethodInfo method, Func<object?> make)>(StringComparer.Ordinal);
         foreach (var (path, method, make) in work) factories[path] = (method, make);
         object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make) : null;
-        var thread = new Thread(() =>
+        return BackgroundThreads.Start("prewarm", () =>
         {
-            // Below the game's thread and the renderer's: on a small machine it takes what they leave.
-            BackgroundThreads.LowerCurrent();
             foreach (var (path, method, make) in work)
             {
                 // A factory that fails here fails again when its key is loaded, and is reported there.
@@ -170,9 +168,7 @@ public static class Resources
                 try { step(Made); }
                 catch (Exception) { }
             }
-        }) { IsBackground = true, Name = "prewarm", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-        return thread;
+        });
     }
 
     public static void Reset()

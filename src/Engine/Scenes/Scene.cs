@@ -22,6 +22,7 @@ public sealed class SceneDefinitionAttribute : Attribute
 public sealed class AsyncOperation
 {
     internal int framesLeft;
+    internal GameObject? loadingScreen;
     public bool isDone { get; internal set; }
     public float progress { get; internal set; }
     public bool allowSceneActivation { get; set; } = true;

@@ -9,8 +9,8 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class Prefs
 {
-    enum Kind : byte { Int, Float, String }
-    readonly record struct Value(Kind Kind, int I, float F, string? S);
+    internal enum Kind : byte { Int, Float, String }
+    internal readonly record struct Value(Kind Kind, int I, float F, string? S);
 
     public const string FileName = "settings.json";
     /// <summary>A real settings file is a few kilobytes; past this it is not ours and is not read.</summary>

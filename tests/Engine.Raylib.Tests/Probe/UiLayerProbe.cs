@@ -20,6 +20,8 @@ public static class UiLayerProbe
     /// <summary>Frames at the end in which nothing changes.</summary>
     public const int StillFrames = LastFrame - 82;
     public const int NewScreenFrame = 19;
+    /// <summary>Set to "1": the new screen's first two frames run long, as a screen's build and then its start do.</summary>
+    public const string LateVariable = "LUMEWHISTLE_PROBE_LATE_SCREEN";
 
     public static void Build(string outDir)
     {
@@ -73,6 +75,7 @@ public static class UiLayerProbe
             }
             if (f == LastFrame) Screen.pendingScreenshotPath = Path.Combine(outDir, "frame.png");
 
+            if ((f == NewScreenFrame || f == NewScreenFrame + 1) && Environment.GetEnvironmentVariable(LateVariable) == "1") Thread.Sleep(12);
             float W = Screen.width, H = Screen.height;
             // A new screen under the rest from frame 19: a whole change heavy enough to be drawn in
             // bands over several frames, with a part changing (the box moving at 20) while it comes in.

@@ -138,8 +138,8 @@ public class ControllerScript : MonoBehaviour
         // A load already under way wins; a second loading screen would only stack on the first.
         if (SceneManager.IsLoadPending) return;
         var registry = InstantiateMenuManager.mInstance;
-        if (registry != null && registry!.loadingMenu is { } loading) EngineObject.Instantiate(loading);
-        SceneManager.LoadSceneAsync(sceneName);
+        var screen = registry != null && registry!.loadingMenu is { } loading ? EngineObject.Instantiate(loading) : null;
+        SceneManager.LoadSceneAsync(sceneName, screen);
     }
 
     // ---- opponent and difficulty ----

@@ -26,26 +26,12 @@ public static class CustomizationScreen
         var skills = root.AddComponent<UniquePlayerCustomizationMenuListener>();
 
         // ---- 3D ----
-        var stage = TurntableStage.Build(root.transform);
-        var hair = new Material("PlayerHairMat");
-        var logo = new Material("PlayerLogoMat") { transparent = true, doubleSided = true };
-        var socks = new Material("PlayerSockMat");
-        var look = new FigureMaterials("Custom")
-        {
-            shirt = KitMaterials.playerShirt,
-            shorts = KitMaterials.playerShorts,
-            shoes = KitMaterials.playerShoes,
-            skin = KitMaterials.playerSkin,
-            hair = hair,
-            socks = socks,
-        };
+        var (stage, look, logo) = BuildStudio(root.transform);
         screen.players = new GameObject[UniversalPlayerConstants.SquadSize];
         for (int i = 0; i < screen.players.Length; i++)
         {
-            // Slightly different builds so the ten do not look like one copied model.
-            float height = 0.95f + ((i * 37) % 11) / 100f;
             // One is shown at a time: each body is made when its player is first shown.
-            screen.players[i] = TurntableStage.AddModel(stage, "Player" + ShopFlow.Text(i), look, logo, i, height, bodyLater: true);
+            screen.players[i] = TurntableStage.AddModel(stage, "Player" + ShopFlow.Text(i), look, logo, i, Height(i), bodyLater: true);
         }
         screen.playerCamera = stage.camera;
         screen.CameraPositions = stage.cameraPositions;
@@ -54,9 +40,9 @@ public static class CustomizationScreen
         screen.PlayerShortsMaterial = look.shorts;
         screen.PlayerShoeMaterial = look.shoes;
         screen.PlayerSkinMaterial = look.skin;
-        screen.PlayerHairMaterial = hair;
+        screen.PlayerHairMaterial = look.hair;
         screen.PlayerLogoMaterial = logo;
-        screen.PlayerSockMaterial = socks;
+        screen.PlayerSockMaterial = look.socks;
 
         // ---- UI ----
         var canvas = UiFactory.Canvas("Canvas", MenuScreenKit.ScreenOrder);
@@ -102,6 +88,29 @@ public static class CustomizationScreen
         slot.partnerAlone = new Vector2(-30f, 30f);
         return root;
     }
+
+    /// <summary>
+    /// The screen's 3D without its players: the turntable, the squad's shared look (the player's
+    /// kit materials, with hair and socks of the screen's own) and the chest badge's material.
+    /// With <paramref name="ownKit"/> the kit materials are fresh ones, for a stage that must not
+    /// dress the shared kit.
+    /// </summary>
+    public static (TurntableStage.Stage stage, FigureMaterials look, Material logo) BuildStudio(Transform? parent, bool ownKit = false)
+    {
+        var stage = TurntableStage.Build(parent);
+        var look = new FigureMaterials("Custom") { hair = new Material("PlayerHairMat"), socks = new Material("PlayerSockMat") };
+        if (!ownKit)
+        {
+            look.shirt = KitMaterials.playerShirt;
+            look.shorts = KitMaterials.playerShorts;
+            look.shoes = KitMaterials.playerShoes;
+            look.skin = KitMaterials.playerSkin;
+        }
+        return (stage, look, new Material("PlayerLogoMat") { transparent = true, doubleSided = true });
+    }
+
+    /// <summary>Slightly different builds so the ten do not look like one copied model.</summary>
+    public static float Height(int player) => 0.95f + ((player * 37) % 11) / 100f;
 
     static void BuildPlayerBar(Transform ui, UniversalPlayerCustomizationListener screen)
     {

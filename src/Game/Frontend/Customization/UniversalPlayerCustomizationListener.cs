@@ -68,8 +68,10 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
         share = this;
         SetHeading(PanelHeading, CreateTitle);
 
-        foreach (var p in CustomizationPanels.All) Prefs.SetInt(CustomizationPanels.UnlockKey(p.stem, 1), 1);
-        Prefs.Save();
+        // Written and flushed only when one is new: the save is two flushes to disk in the opening frame.
+        foreach (var p in CustomizationPanels.All)
+            if (!CustomizationPanels.IsUnlocked(p.stem, 1)) Prefs.SetInt(CustomizationPanels.UnlockKey(p.stem, 1), 1);
+        Prefs.SaveIfDirty();
 
         DressFromSavedChoices();
 
@@ -83,14 +85,18 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
     /// The shown player wears the saved choices. Hair, logo and socks are dressed too: their
     /// materials belong to this screen, so without it a chosen item would not show after reopening.
     /// </summary>
-    void DressFromSavedChoices()
+    void DressFromSavedChoices() => DressSaved(PlayerShirtMaterial, PlayerShortsMaterial, PlayerShoeMaterial, PlayerSkinMaterial,
+        PlayerHairMaterial, PlayerLogoMaterial, PlayerSockMaterial);
+
+    /// <summary>Dresses a look in the saved choices of every panel (nothing without the texture registry).</summary>
+    public static void DressSaved(Material? shirt, Material? shorts, Material? shoes, Material? skin, Material? hair, Material? logo, Material? socks)
     {
         var reg = TexturesAssignScript.TextureInstance;
         if (reg is null) return;
-        reg.DressOwnSide(PlayerShirtMaterial, PlayerShortsMaterial, PlayerShoeMaterial, PlayerSkinMaterial);
-        TexturesAssignScript.Apply(PlayerHairMaterial, reg.hairs, UniversalPlayerConstants.getShirt(CustomizationPanels.ChoiceKey("HairPanel")));
-        TexturesAssignScript.Apply(PlayerLogoMaterial, reg.logos, UniversalPlayerConstants.getShirt(CustomizationPanels.ChoiceKey("LogoPanel")));
-        TexturesAssignScript.Apply(PlayerSockMaterial, reg.socks, UniversalPlayerConstants.getShirt(CustomizationPanels.ChoiceKey("SockPanel")));
+        reg.DressOwnSide(shirt, shorts, shoes, skin);
+        TexturesAssignScript.Apply(hair, reg.hairs, UniversalPlayerConstants.getShirt(CustomizationPanels.ChoiceKey("HairPanel")));
+        TexturesAssignScript.Apply(logo, reg.logos, UniversalPlayerConstants.getShirt(CustomizationPanels.ChoiceKey("LogoPanel")));
+        TexturesAssignScript.Apply(socks, reg.socks, UniversalPlayerConstants.getShirt(CustomizationPanels.ChoiceKey("SockPanel")));
     }
 
     // ---- players ----
@@ -103,13 +109,15 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
         if (count > 0 && (text == "<" || text == ">"))
         {
             Show(i, false);
-            if (text == "<") i = i > 0 && i <= count - 1 ? i - 1 : count - 1;
-            else i = i >= 0 && i < count - 1 ? i + 1 : 0;
+            i = text == "<" ? (i > 0 && i <= count - 1 ? i - 1 : count - 1) : After(i, count);
             UniversalPlayerConstants.playerIndex = i;
             Show(i, true);
         }
         Skills?.loadInitialPlayerSkills();
     }
+
+    /// <summary>The player after <paramref name="i"/> of <paramref name="count"/>, wrapping (the screen opens on the one after the saved one).</summary>
+    public static int After(int i, int count) => i >= 0 && i < count - 1 ? i + 1 : 0;
 
     void Show(int i, bool on)
     {

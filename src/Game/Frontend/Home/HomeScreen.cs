@@ -31,6 +31,7 @@ public static class HomeScreen
         home.ExtraWidgets = extra.gameObject;
         BuildExtra(extra, home);
         extra.gameObject.SetActive(false);
+        if (StagesAhead.Wanted) new GameObject("StagesAhead").AddComponent<StagesAhead>().home = root.gameObject;
         return root.gameObject;
     }
 

@@ -56,6 +56,17 @@ public static class SquadFile
 
     public static string PathOf(string? teamName) => DataFolder.Path + "/" + FileNameOf(teamName);
 
+    /// <summary>
+    /// Reads a default squad text from memory, for the boot's prewarm thread: the first reading of a
+    /// file loaded and set up the XML reader in the opening frame of the customization screen and at
+    /// the end of the versus screen's flicker. No file is touched.
+    /// </summary>
+    public static void Prewarm()
+    {
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(SquadDefaults.TextOf(0)!));
+        if (Parse(stream, out _) is { } doc) Collect(doc, new string?[SquadDefaults.SquadSize]);
+    }
+
     /// <summary>True when the team's file is there and reads as a document.</summary>
     public static bool Exists(string? teamName) => Load(PathOf(teamName), report: false) is not null;
 

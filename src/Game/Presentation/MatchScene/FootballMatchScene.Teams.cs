@@ -4,7 +4,7 @@ namespace Lumewhistle.Game.Presentation;
 
 public static partial class FootballMatchScene
 {
-    static void BuildSquads(Objects s, MatchKits.Side homeKit, MatchKits.Side awayKit, Transform center)
+    static IEnumerable<object?> BuildSquads(Objects s, MatchKits.Side homeKit, MatchKits.Side awayKit, Transform center)
     {
         var gate = Marker("TunnelGate", new Vector3(-(PitchDims.HalfWidth + PitchDims.RunOff - 1f), 0f, 0f));
         var homeAim = s.core.goalPosition2!.transform;
@@ -14,6 +14,7 @@ public static partial class FootballMatchScene
             // Shirt numbers 2..11 (the keeper wears 1); the hair style is the model's own choice at start.
             s.home.Add(Footballer("Home" + (i + 1), "PlayerTeam1", homeKit.Look(i + 2, 0), new Vector3(-20f + 4f * i, 0f, 20f), homeAim, gate, s));
             s.away.Add(Footballer("Away" + (i + 1), "OponentTeam", awayKit.Look(i + 2, 0), new Vector3(-20f + 4f * i, 0f, -20f), awayAim, gate, s));
+            if (i % 4 == 3) yield return null;
         }
         _ = center;
     }

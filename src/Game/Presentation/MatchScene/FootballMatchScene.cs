@@ -29,12 +29,22 @@ public static partial class FootballMatchScene
     static partial void DressPresentation(Objects scene);
 
     [SceneDefinition(SceneName)]
-    public static void Build() => BuildScene();
+    public static IEnumerable<object?> Build() => BuildSteps(new Objects());
 
     /// <summary>Builds the scene's objects (callable from tests inside a scene build).</summary>
     public static Objects BuildScene()
     {
         var s = new Objects();
+        foreach (var _ in BuildSteps(s)) { }
+        return s;
+    }
+
+    /// <summary>
+    /// The build in portions of roughly equal cost (10-20 ms each on a first opening): behind the
+    /// loading screen one is made a frame; loaded at once they run back to back.
+    /// </summary>
+    static IEnumerable<object?> BuildSteps(Objects s)
+    {
         EnsureOpponent();
         EnsureSquadNames();
         var cam = BuildMainCamera(s);
@@ -42,8 +52,10 @@ public static partial class FootballMatchScene
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 1.1f;
         sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
+        yield return null;
 
         s.pitch = PitchBuilder.Build();
+        yield return null;
         // The centre spot at the height a ball rests on it.
         var center = Marker("Center", new Vector3(0f, BallRadius, 0f)).transform;
         s.core.center = center;
@@ -59,15 +71,23 @@ public static partial class FootballMatchScene
         BuildEnds(s);
         BuildTouchLines();
         BuildWalls();
-        BuildSquads(s, homeKit, awayKit, center);
+        yield return null;
+        // The footballers' and keepers' controllers, baked on first use, would otherwise be made in
+        // the first footballer's and keeper's Awake, when the scene opens (20-30 ms).
+        _ = Core.Match.FootballerAnimator.Controller;
+        yield return null;
+        foreach (var step in BuildSquads(s, homeKit, awayKit, center)) yield return step;
+        _ = Core.Match.KeeperAnimator.Controller;
         BuildKeepers(s, center, homeKit, awayKit);
         BuildReferee(s, homeKit, awayKit);
+        yield return null;
         BuildHudSlots(s);
         BuildMarkers(s);
 
         DressStadium(s);
         DressHud(s);
         DressPresentation(s);
+        yield return null;
 
         // --- goal replay, commentary and stadium dressing ---
         ReplaySceneBuilder.Build(s);
@@ -77,7 +97,6 @@ public static partial class FootballMatchScene
         GoalHud.Listen(s.core);
         // --- end goal replay, commentary and stadium dressing ---
         _ = cam;
-        return s;
     }
 
     static GameObject Marker(string name, Vector3 p, Quaternion? rotation = null)

@@ -45,17 +45,30 @@ public static partial class PenaltyScene
     public static Objects? Last { get; private set; }
 
     [SceneDefinition(SceneName)]
-    public static void Build() => Last = BuildScene();
+    public static IEnumerable<object?> Build()
+    {
+        var s = new Objects();
+        foreach (var step in BuildSteps(s)) yield return step;
+        Last = s;
+    }
 
     public static Objects BuildScene()
     {
         var s = new Objects();
+        foreach (var _ in BuildSteps(s)) { }
+        return s;
+    }
+
+    /// <summary>The build in portions: behind the loading screen one is made a frame; loaded at once they run back to back.</summary>
+    static IEnumerable<object?> BuildSteps(Objects s)
+    {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>().intensity = 1.1f;
         sun.transform.rotation = Quat.Euler(52f, -35f, 0f);
 
         var stadium = StadiumBuilder.Build();
         RepaintSpots(stadium.root);
+        yield return null;
         BuildGround();
         // The goal the user shoots at (−z), kept by the opponent; and the user's own goal (+z).
         s.userGoal = BuildGoal(-1, "PaneltyGoal_Opponent");
@@ -71,6 +84,7 @@ public static partial class PenaltyScene
         ctl.oponentCelebrationCorner = Marker("oponentCelebrationCorner", new Vector3(13f, 0f, 43f)).transform;
         ctl.oponentCelebrationCorner2 = Marker("oponentCelebrationCorner2", new Vector3(-12f, 0f, 44f)).transform;
 
+        yield return null;
         BuildKits(ctl, out var userLook, out var opponentLook);
         s.ball = BuildBall(ctl);
         s.userKicker = Kicker("PlayerKicker", PenaltyTags.User, Look(userLook, 10, 0), ctl.PaneltyKickPosition.position + new Vector3(0.7f, 0f, 0f), paneltyShootListener.UserYaw, s.ball);
@@ -79,6 +93,7 @@ public static partial class PenaltyScene
         s.userKicker.goalPosition = Marker("UserAimPoint", new Vector3(0f, 0f, -GoalLine)).transform;
         var k = s.userKicker.transform.position;
         s.ball.transform.position = new Vector3(0.527f, k.Y + BallRestHeight, k.Z - 1.1f);
+        yield return null;
 
         s.userKeeper = Keeper(PenaltyTags.UserKeeper, "GoalKeeper", KeeperLook(userLook, 5, "GoalKeeper", 1), paneltyShootListener.UserKeeperSpot, paneltyShootListener.UserKeeperYaw);
         s.opponentKeeper = Keeper(PenaltyTags.OpponentKeeper, "GoalKeeper_Opponent", KeeperLook(opponentLook, 9, "GoalKeeper_Opponent", 7), paneltyShootListener.OpponentKeeperSpot, 0f);
@@ -87,10 +102,10 @@ public static partial class PenaltyScene
         s.userGoal.goalKeeper = s.opponentKeeper.gameObject;
         s.opponentGoal.goalKeeper = s.userKeeper.gameObject;
 
+        yield return null;
         ctl.ReadyFx = BuildReadyRing(s.ball.transform.position);
         BuildCamera(s, ctl);
         BuildHud(ctl);
-        return s;
     }
 
     static GameObject Marker(string name, Vector3 p)

@@ -38,6 +38,19 @@ public class CustomizationTests : ShopTest
     }
 
     [Fact]
+    public void An_opening_with_every_first_item_unlocked_already_flushes_nothing()
+    {
+        var s = OpenScreen();
+        EngineObject.Destroy(s.transform.root.gameObject);
+        Host.RunFrames(1);
+        int saves = Prefs.SaveCount;
+        OpenScreen();
+        Assert.Equal(saves, Prefs.SaveCount);
+        Restart();
+        Assert.All(Stems, stem => Assert.Equal(1, Prefs.GetInt(stem + "_1", 0)));
+    }
+
+    [Fact]
     public void Each_opening_shows_the_player_after_the_one_shown_last_and_only_him()
     {
         var s = OpenScreen();

@@ -27,6 +27,16 @@ public class SquadFileTests : StateTest
     }
 
     [Fact]
+    public void The_boot_threads_reading_ahead_touches_no_file()
+    {
+        DataFolder.Ensure();
+        File.WriteAllText(PathIn("Brazil.xml"), "<Player><a>Mine</a></Player>");
+        SquadFile.Prewarm();
+        Assert.Equal(new[] { PathIn("Brazil.xml") }, Directory.GetFiles(DataFolder.Path));
+        Assert.Equal("<Player><a>Mine</a></Player>", File.ReadAllText(PathIn("Brazil.xml")));
+    }
+
+    [Fact]
     public void An_existing_file_is_never_replaced_by_the_default()
     {
         DataFolder.Ensure();
