@@ -383,6 +383,9 @@ sealed unsafe class SceneRenderer
         bool faceted = _coarseWhenSmall && _meshes.IsFaceted(r.mesh);
         if (_coarseWhenSmall && r.mesh.primitive is null)
         {
+            // The scene places its footballers and camera when it opens: every coarser copy is made
+            // here, not only the one this view picks (a first frame made 11 for 14-17 ms).
+            if (_preparing) for (int l = 1; l < MeshLod.Levels; l++) _meshes.Lod(r.mesh, l);
             float pixels = rad * _pixelsPerMetre / (_orthographic ? 1f : Math.Max(0.01f, Vector3.Distance(c, _eye)));
             int level = _meshes.LevelFor(r.mesh, pixels);
             if (level > 0)
