@@ -24,18 +24,20 @@ internal static class CodeWarmUp
 
     internal static void Reset() => Interlocked.Exchange(ref _started, 0);
 
-    // Jitter's contact solver and tree insertion are compiled optimized on first use, never in
-    // tiers: compiled here they are the same code, and the physics warm-up's contact piece (and a
-    // match's first contacts) no longer wait 20 ms for them.
-    static readonly (Type type, string[] methods)[] Optimized =
+    // Jitter's vector code the match's first steps compiled: its contact solver and tree search,
+    // compiled optimized on first use and never in tiers, so compiled here they are the same code
+    // (the physics warm-up's contact piece and a match's first contacts waited 20 ms for them), and
+    // its tree's box tests and insertion, which go on through the tiers as usual once compiled.
+    static readonly (Type type, string[] methods)[] Compiled =
     {
         (typeof(Jitter2.Dynamics.ContactData.Contact), new[] { "Initialize", "PrepareForIterationAccelerated", "IterateAccelerated", "UpdatePosition" }),
-        (typeof(Jitter2.Collision.DynamicTree), new[] { "FindBestGreedy" }),
+        (typeof(Jitter2.Collision.DynamicTree), new[] { "FindBestGreedy", "CreateRotationCandidate", "InsertLeaf", "OverlapCheckAdd", "OverlapCheckRemove" }),
+        (typeof(Jitter2.Collision.TreeBox), new[] { "Contains", "Disjoint", "NotDisjoint", "GetSurfaceArea", "MergedSurface", "CreateMerged" }),
     };
 
     static void Run()
     {
-        foreach (var (type, names) in Optimized)
+        foreach (var (type, names) in Compiled)
             foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (Array.IndexOf(names, m.Name) < 0 || m.IsGenericMethodDefinition) continue;

@@ -373,9 +373,11 @@ public static class Runtime
     public static void Frame(float unscaledDt, Action? draw = null)
     {
         if (!float.IsFinite(unscaledDt) || unscaledDt < 0f) unscaledDt = 0f;
+        bool watch = FrameAllocations.On;
         Time.BeginFrame(unscaledDt);
         Input.BeginFrame();
         RunStarts();
+        if (watch) FrameAllocations.Mark("starts");
 
         // The old scene gets no more physics steps once a load is pending.
         if (SceneManager.IsLoadPending) _accumulator = 0;
@@ -395,21 +397,34 @@ public static class Runtime
         }
 
         RunStarts();
+        if (watch) FrameAllocations.Mark("starts");
         RunList(_updateList, 1);
-        foreach (var s in _systems) SafeSystem(s, 1);
+        foreach (var s in _systems)
+        {
+            SafeSystem(s, 1);
+            if (watch) FrameAllocations.Mark(s, 1);
+        }
         Scheduler.RunDue();
+        if (watch) FrameAllocations.Mark("invokes");
         Routines.RunFrame();
+        if (watch) FrameAllocations.Mark("routines");
         RunList(_lateList, 2);
-        foreach (var s in _systems) SafeSystem(s, 2);
+        foreach (var s in _systems)
+        {
+            SafeSystem(s, 2);
+            if (watch) FrameAllocations.Mark(s, 2);
+        }
 
         if (draw is not null)
         {
             try { draw(); } catch (Exception ex) { ReportException(ex, "draw"); }
+            if (watch) FrameAllocations.Mark("draw");
         }
 
         Routines.RunEndOfFrame();
         ProcessDestroys();
         SceneManager.ProcessPendingLoad();
+        if (watch) FrameAllocations.Mark("end of frame");
     }
 
     static void FixedStep(float step)
@@ -419,13 +434,17 @@ public static class Runtime
         StepCount++;
         try
         {
+            bool watch = FrameAllocations.On;
             RunStarts();
+            if (watch) FrameAllocations.Mark("starts");
             RunList(_fixedList, 0);
             foreach (var s in _systems)
             {
                 try { s.FixedStep(step); } catch (Exception ex) { ReportException(ex, s.GetType().Name); }
+                if (watch) FrameAllocations.Mark(s, 0);
             }
             Routines.RunAfterFixedStep();
+            if (watch) FrameAllocations.Mark("routines after the physics step");
         }
         finally { Time.inFixedStep = false; }
     }
@@ -477,6 +496,7 @@ public static class Runtime
             {
                 ReportException(ex, $"{c}.{(which == 0 ? "FixedUpdate" : which == 1 ? "Update" : "LateUpdate")}");
             }
+            if (FrameAllocations.On) FrameAllocations.Mark(c, which);
         }
     }
 
@@ -565,6 +585,7 @@ public static class Runtime
         FirstException = null;
         FailOnException = false;
         StepCount = 0;
+        FrameAllocations.Reset();
         Scheduler.Reset();
         Routines.Reset();
         CodeWarmUp.Reset();

@@ -14,9 +14,11 @@ public sealed class LogTests : IDisposable
         Log.Write("warm");
         foreach (int lines in new[] { 3000, 5000, 15000 })
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < lines; i++) Log.Write("a line of play");
-            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before == 0, $"writing up to {Log.Lines.Count} lines allocated");
+            long allocated = QuietAllocations.Of(() =>
+            {
+                for (int i = 0; i < lines; i++) Log.Write("a line of play");
+            });
+            Assert.True(allocated == 0, $"writing up to {Log.Lines.Count} lines allocated");
         }
         Assert.InRange(Log.Lines.Count, 10000, 20000);
         Assert.Equal("a line of play", Log.Lines[^1]);

@@ -87,9 +87,7 @@ public class PerformanceTests : PhysicsFixture
         int t = 0;
         Play(300, ref t);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(500, ref t);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = QuietAllocations.Of(() => Play(500, ref t));
 
         // The quietest of many short runs, so a busy machine does not decide the result.
         double best = double.MaxValue, bestSolver = 0;

@@ -32,13 +32,14 @@ public class SteadyFrameTests : IDisposable
         var kick = new AudioClip("kick", new float[100], 1000);
         host.RunSeconds(6); // pools and caches warm up; the video has reached its end
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = QuietAllocations.Of(() =>
         {
-            if (!sfx!.isPlaying) sfx.PlayOneShot(kick);
-            host.RunFrames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                if (!sfx!.isPlaying) sfx.PlayOneShot(kick);
+                host.RunFrames(1);
+            }
+        });
 
         Assert.True(music!.isPlaying);
         Assert.True(fx.particleCount > 0);

@@ -32,12 +32,7 @@ public class ReplayRecorderReuseTests : IDisposable
         return (host, ball);
     }
 
-    static long AllocatedOver(HeadlessHost host, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    static long AllocatedOver(HeadlessHost host, int frames) => QuietAllocations.Of(() => host.RunFrames(frames));
 
     [Fact]
     public void RecordingAgainReusesTheRingOfTheRecordingBefore()

@@ -26,14 +26,15 @@ public class SteadyUiFrameTests : UiTest
         // The mouse rests over a button: hover keeps the pointer path busy every frame.
         MoveTo(new Vector2(640, 360));
         Host.RunFrames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = QuietAllocations.Of(() =>
         {
-            power.fillAmount = (i % 60) / 60f;
-            clock.text = minutes[i % 91];
-            Host.RunFrames(1);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                power.fillAmount = (i % 60) / 60f;
+                clock.text = minutes[i % 91];
+                Host.RunFrames(1);
+            }
+        });
         Assert.True(UiDrawList.Commands.Count > 10);
         Assert.True(allocated < 512, $"{allocated} bytes allocated over 120 frames");
     }

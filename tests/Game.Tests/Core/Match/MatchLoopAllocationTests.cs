@@ -10,39 +10,20 @@ public class MatchLoopAllocationTests
         // A first match fills what is built once per process: reflection lookups, the clock's texts.
         using (var warm = new MatchHarness()) Measure(warm);
 
-        var (prepare, playing) = MeasureMatch();
-        // In full runs one frame of a match now and then allocates 6-8 KB once, in the placement or
-        // in open play (its source not found: no log line, nothing queued for the main thread, no
-        // collection in it); a per-step allocation shows in every frame of every match, so a match
-        // that allocated too much is measured once more in a fresh one.
-        string first = "";
-        if (!WithinBounds(prepare, playing))
-        {
-            first = $" (the match before: placement {prepare}; open play {playing})";
-            (prepare, playing) = MeasureMatch();
-        }
-
-        Assert.True(prepare.Sum < PlacementBytes, $"{prepare.Sum} bytes over {Window} frames of kick-off placement: {prepare}{first}");
-        Assert.True(playing.Count <= PlayFrames, $"{playing.Count} of {Window} frames of open play allocated ({playing.Sum} bytes): {playing}{first}");
-        Assert.True(playing.Sum < PlayBytes, $"{playing.Sum} bytes over {Window} frames of open play: {playing}{first}");
-    }
-
-    // Open play has events that allocate in the engine, on the frame they happen: a new contact,
-    // a footballer's first animation event of a kind. A per-step allocation shows in every frame.
-    const int PlacementBytes = 1024, PlayFrames = Window / 10, PlayBytes = 4096;
-
-    static bool WithinBounds(Frames prepare, Frames playing) =>
-        prepare.Sum < PlacementBytes && playing.Count <= PlayFrames && playing.Sum < PlayBytes;
-
-    static (Frames prepare, Frames playing) MeasureMatch()
-    {
         using var m = new MatchHarness();
-        return Measure(m);
+        var (prepare, playing) = Measure(m);
+
+        Assert.True(prepare.Sum < 1024, $"{prepare.Sum} bytes over {Window} frames of kick-off placement: {prepare}");
+        // Open play has events that allocate in the engine, on the frame they happen: a new contact,
+        // a footballer's first animation event of a kind. A per-step allocation shows in every frame.
+        Assert.True(playing.Count <= Window / 10, $"{playing.Count} of {Window} frames of open play allocated ({playing.Sum} bytes): {playing}");
+        Assert.True(playing.Sum < 4096, $"{playing.Sum} bytes over {Window} frames of open play: {playing}");
     }
 
     static (Frames prepare, Frames playing) Measure(MatchHarness m)
     {
         GiveParameters(m);
+        // The replay ring made in these frames starts a background collection.
         m.Steps(30);
         var prepare = Frames.Of(m);
 
@@ -60,13 +41,18 @@ public class MatchLoopAllocationTests
             var bytes = new long[Window];
             var notes = new List<string>();
             int lines = Log.Lines.Count;
-            for (int i = 0; i < Window; i++)
+            using (var quiet = QuietAllocations.Begin())
             {
-                int queued = MainThread.Pending, gcs = GC.CollectionCount(0);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                m.Steps(1);
-                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (bytes[i] > 0) notes.Add($"frame {i}: {bytes[i]} bytes, {queued} queued for the main thread, {GC.CollectionCount(0) - gcs} collections");
+                for (int i = 0; i < Window; i++)
+                {
+                    FrameAllocations.Watch();
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    m.Steps(1);
+                    bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+                    string who = FrameAllocations.Stop();
+                    if (bytes[i] > 0) notes.Add($"frame {i}: {bytes[i]} bytes ({who})");
+                }
+                if (!quiet.Held) notes.Add("a collection ran in these frames");
             }
             for (int i = Math.Min(lines, Log.Lines.Count); i < Log.Lines.Count; i++) notes.Add("log: " + Log.Lines[i]);
             return new Frames(bytes, notes);
