@@ -17,6 +17,7 @@ sealed unsafe class SceneRenderer
     readonly LitShader _shader;
     readonly bool _lit;
     Rl.Material _material;
+    readonly MeshDrawRun _run = new();
     readonly Rl.Texture2D _shadowTexture;
     readonly Mesh _shadowMesh = Mesh.Primitive(PrimitiveType.Plane);
 
@@ -328,11 +329,12 @@ sealed unsafe class SceneRenderer
                     continue;
                 }
                 if (!DrawRenderer(r, m, deferBackdrop: true, opaque: true)) _backdrops.Add(r);
-                if (i == handOverAfter) GlDriver.Flush();
+                if (i == handOverAfter) { _run.End(); GlDriver.Flush(); }
             }
             // Last, so the depth test turns away what the pitch and stands already cover before it is shaded.
             foreach (var b in _backdrops) DrawRenderer(b, b.material!, opaque: true);
             Blend(true);
+            _run.End();
             if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, x, topY, w, h);
             Rl.Rlgl.DisableDepthMask();
             DrawBlobShadows();
@@ -342,6 +344,7 @@ sealed unsafe class SceneRenderer
         }
         finally
         {
+            _run.End();
             Blend(true);
             Rl.Rlgl.EnableBackfaceCulling();
             Rl.Rlgl.SetCullFace(1);
@@ -454,7 +457,7 @@ sealed unsafe class SceneRenderer
         if (_lit) _material.Shader = _shader.SetSurface(uv, unlit, twoSided, emission, textured, faceted);
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color.ToRl();
-        Rl.Raylib.DrawMesh(gpu, _material, model);
+        _run.Draw(gpu, _material, model);
         Draws++;
         Triangles += gpu.TriangleCount;
     }
