@@ -35,6 +35,19 @@ static class AppProcess
     public static Result RunProbe(string probe, string outDir, string dataHome, TimeSpan timeout, IDictionary<string, string?>? env = null) =>
         RunDll(typeof(AppProcess).Assembly.Location, dataHome, underXvfb: true, env, timeout, probe, outDir);
 
+    /// <summary>
+    /// The frames probe's last picture, drawn into <paramref name="name"/> under the data folder,
+    /// with the probe's log; fails the test when the probe does not end cleanly.
+    /// </summary>
+    public static (Screenshot shot, string log) ProbeFrame(string dataHome, string name, IDictionary<string, string?> env)
+    {
+        var dir = Path.Combine(dataHome, name);
+        var run = RunProbe("frames", dir, dataHome, TimeSpan.FromSeconds(120), env);
+        Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
+        Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
+        return (Screenshot.Load(Path.Combine(dir, "frame.png")), run.Stderr);
+    }
+
     static Result RunDll(string dll, string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -12,15 +12,8 @@ public class CheapDrawingWindowTests
     public void The_cheaper_drawing_shows_the_picture_the_full_drawing_shows()
     {
         using var data = new TempDir();
-        Screenshot Frame(string cheap)
-        {
-            var dir = Path.Combine(data.Path, "cheap-" + cheap);
-            var run = AppProcess.RunProbe("frames", dir, data.Path, TimeSpan.FromSeconds(120),
-                new Dictionary<string, string?> { [GraphicsChoice.CheapVariable] = cheap, ["PROBE_FRAMES"] = "5" });
-            Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
-            Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
-            return Screenshot.Load(Path.Combine(dir, "frame.png"));
-        }
+        Screenshot Frame(string cheap) =>
+            AppProcess.ProbeFrame(data.Path, "cheap-" + cheap, new Dictionary<string, string?> { [GraphicsChoice.CheapVariable] = cheap, ["PROBE_FRAMES"] = "5" }).shot;
 
         var full = Frame("0");
         var cheap = Frame("1");

@@ -10,15 +10,8 @@ public class GlCommandThreadWindowTests
     public void The_calls_on_their_own_thread_draw_the_same_picture_and_a_players_setting_stands()
     {
         using var data = new TempDir();
-        (Screenshot shot, string log) Frame(string? setting)
-        {
-            var dir = Path.Combine(data.Path, "glthread-" + (setting ?? "unset"));
-            var run = AppProcess.RunProbe("frames", dir, data.Path, TimeSpan.FromSeconds(120),
-                new Dictionary<string, string?> { [GlCommandThread.Variable] = setting, ["PROBE_FRAMES"] = "5" });
-            Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
-            Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
-            return (Screenshot.Load(Path.Combine(dir, "frame.png")), run.Stderr);
-        }
+        (Screenshot shot, string log) Frame(string? setting) =>
+            AppProcess.ProbeFrame(data.Path, "glthread-" + (setting ?? "unset"), new Dictionary<string, string?> { [GlCommandThread.Variable] = setting, ["PROBE_FRAMES"] = "5" });
 
         var (threaded, on) = Frame(null);
         var (direct, off) = Frame("false");

@@ -12,15 +12,8 @@ public class MeshDrawRunWindowTests
     public void A_first_frame_drawn_with_bindings_kept_is_the_one_drawn_mesh_by_mesh()
     {
         using var data = new TempDir();
-        Screenshot Frame(string bound)
-        {
-            var dir = Path.Combine(data.Path, "bound-" + bound);
-            var run = AppProcess.RunProbe("frames", dir, data.Path, TimeSpan.FromSeconds(120),
-                new Dictionary<string, string?> { [MeshDrawRun.Variable] = bound, ["PROBE_FRAMES"] = "1" });
-            Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
-            Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
-            return Screenshot.Load(Path.Combine(dir, "frame.png"));
-        }
+        Screenshot Frame(string bound) =>
+            AppProcess.ProbeFrame(data.Path, "bound-" + bound, new Dictionary<string, string?> { [MeshDrawRun.Variable] = bound, ["PROBE_FRAMES"] = "1" }).shot;
 
         var kept = Frame("1");
         var each = Frame("0");

@@ -7,15 +7,8 @@ namespace Lumewhistle.Engine.Raylib.Tests;
 /// </summary>
 public class StadiumPictureWindowTests
 {
-    static Screenshot Frame(TempDir data, string view)
-    {
-        var dir = Path.Combine(data.Path, view);
-        var run = AppProcess.RunProbe("frames", dir, data.Path, TimeSpan.FromSeconds(120),
-            new Dictionary<string, string?> { ["PROBE_FRAMES"] = "5", ["PROBE_WHAT"] = "stadium", ["PROBE_VIEW"] = view });
-        Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
-        Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
-        return Screenshot.Load(Path.Combine(dir, "frame.png"));
-    }
+    static Screenshot Frame(TempDir data, string view) =>
+        AppProcess.ProbeFrame(data.Path, view, new Dictionary<string, string?> { ["PROBE_FRAMES"] = "5", ["PROBE_WHAT"] = "stadium", ["PROBE_VIEW"] = view }).shot;
 
     [WindowedFact]
     public void The_sky_shows_its_gradient_where_the_stadium_leaves_it_and_nothing_shows_through_the_pitch()
