@@ -19,7 +19,7 @@ internal static class CodeWarmUp
     internal static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        new Thread(Run) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        BackgroundThreads.Start("code warm-up", Run);
     }
 
     internal static void Reset() => Interlocked.Exchange(ref _started, 0);
@@ -44,45 +44,39 @@ internal static class CodeWarmUp
                 try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
                 catch (Exception) { /* compiled at first use then */ }
             }
-        try
-        {
-            var pairs = new Dictionary<(long, long), object>();
-            for (long i = 0; i < 40; i++) pairs.Add((i, i + 1), Token);
-            pairs.TryGetValue((3, 4), out _);
-            pairs[(5, 6)] = Token;
-            pairs.Remove((3, 4));
-            var weights = new Dictionary<object, float> { [Token] = 1f };
-            weights.TryGetValue(Token, out _);
-            var names = new Dictionary<(string, string), (string, string)> { [("a", "b")] = ("c", "d") };
-            names.TryGetValue(("a", "b"), out _);
+        // A failure ends the thread quietly (see BackgroundThreads.Start): only the compiling ahead is lost.
+        var pairs = new Dictionary<(long, long), object>();
+        for (long i = 0; i < 40; i++) pairs.Add((i, i + 1), Token);
+        pairs.TryGetValue((3, 4), out _);
+        pairs[(5, 6)] = Token;
+        pairs.Remove((3, 4));
+        var weights = new Dictionary<object, float> { [Token] = 1f };
+        weights.TryGetValue(Token, out _);
+        var named = new Dictionary<(string, string), (string, string)> { [("a", "b")] = ("c", "d") };
+        named.TryGetValue(("a", "b"), out _);
 
-            Lists(1f);
-            Lists(new WeightedClip(null!, 1f));
-            Lists(new AnimatorCondition());
-            Lists(new CameraImpulse.Running());
-            Lists(new ParticleBurst());
-            Lists((Token, 1f));
-            _ = Array.Empty<ContactPoint>();
-            var floats = new float[2];
-            Array.Resize(ref floats, 8);
+        Lists(1f);
+        Lists(new WeightedClip(null!, 1f));
+        Lists(new AnimatorCondition());
+        Lists(new CameraImpulse.Running());
+        Lists(new ParticleBurst());
+        Lists((Token, 1f));
+        _ = Array.Empty<ContactPoint>();
+        var floats = new float[2];
+        Array.Resize(ref floats, 8);
 
-            var queue = new PriorityQueue<object, (double, long)>();
-            for (int i = 0; i < 20; i++) queue.Enqueue(Token, (20 - i, i));
-            while (queue.Count > 0) queue.Dequeue();
-            var stack = new Stack<int>(4);
-            for (int i = 0; i < 8; i++) stack.Push(i);
-            while (stack.Count > 0) stack.Pop();
-            var walk = new Stack<(object, bool)>();
-            walk.Push((Token, true));
-            _ = walk.Count;
+        var queue = new PriorityQueue<object, (double, long)>();
+        for (int i = 0; i < 20; i++) queue.Enqueue(Token, (20 - i, i));
+        while (queue.Count > 0) queue.Dequeue();
+        var stack = new Stack<int>(4);
+        for (int i = 0; i < 8; i++) stack.Push(i);
+        while (stack.Count > 0) stack.Pop();
+        var walk = new Stack<(object, bool)>();
+        walk.Push((Token, true));
+        _ = walk.Count;
 
-            var settings = new Dictionary<string, Prefs.Value> { ["b"] = new(Prefs.Kind.Int, 1, 0f, null), ["a"] = new(Prefs.Kind.Float, 0, 1f, null) };
-            foreach (var (k, v) in settings.OrderBy(kv => kv.Key, StringComparer.Ordinal)) _ = (k, v.Kind);
-        }
-        catch (Exception)
-        {
-            // Only the compiling ahead is lost.
-        }
+        var settings = new Dictionary<string, Prefs.Value> { ["b"] = new(Prefs.Kind.Int, 1, 0f, null), ["a"] = new(Prefs.Kind.Float, 0, 1f, null) };
+        foreach (var (k, v) in settings.OrderBy(kv => kv.Key, StringComparer.Ordinal)) _ = (k, v.Kind);
     }
 
     static void Lists<T>(T item)
