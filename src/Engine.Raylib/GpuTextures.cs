@@ -51,8 +51,26 @@ sealed unsafe class GpuTextures
         {
             Rl.Raylib.UnloadTexture(_textures[t].gpu);
             _textures.Remove(t);
+            _released.AddOrUpdate(t, null);
         }
         _stale.Clear();
+    }
+
+    // Let go for want of use: a surface out of view may still hold one, and uploading it ahead
+    // would only have it let go again.
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, object?> _released = new();
+
+    /// <summary>
+    /// Uploads the texture now when its first draw would: a new texture, or new pixels in one in
+    /// use. With the GL calls on a thread of their own, an upload from the game's memory waits
+    /// until that thread has done everything queued before it; before a frame's drawing is
+    /// queued that is little, in the middle of it the drawing so far (7-20 ms on a software
+    /// renderer for a first upload).
+    /// </summary>
+    public void Ahead(Texture2D? t)
+    {
+        if (t is null) return;
+        if (_textures.TryGetValue(t, out var e) ? e.version != t.version : !_released.TryGetValue(t, out _)) Get(t);
     }
 
     public Rl.Texture2D Get(Texture2D? t)

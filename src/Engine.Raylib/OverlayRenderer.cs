@@ -76,6 +76,28 @@ sealed class OverlayRenderer
     }
 
     /// <summary>
+    /// Uploads the new pictures the commands show (a menu's backdrop with its shade laid in) before
+    /// the frame's drawing is queued, where an upload waits for little (see <see cref="GpuTextures.Ahead"/>).
+    /// </summary>
+    public void UploadAhead(List<UiCommand> list)
+    {
+        var commands = UiDamage.Span(list);
+        var screen = new Rect(0, 0, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        for (int i = FirstShown(commands, screen, _veiled.Opaque); i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.texture is null) continue;
+            if (i + 1 < commands.Length && VeiledPictures.Pair(c, commands[i + 1]) && _veiled.Veiled(c.texture, c.color, commands[i + 1].color) is { } veiled)
+            {
+                _textures.Ahead(veiled);
+                i++;
+                continue;
+            }
+            _textures.Ahead(c.texture);
+        }
+    }
+
+    /// <summary>
     /// The first command that can show: the last one that paints the whole screen opaque outside
     /// any clip (a screen opened over another with its own backdrop), or the first of all. What
     /// lies under it would be drawn only to be painted over.

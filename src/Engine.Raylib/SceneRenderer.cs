@@ -115,8 +115,24 @@ sealed unsafe class SceneRenderer
         Draws = Triangles = 0;
         _meshes.BeginFrame();
         _textures.BeginFrame();
-        Collect();
+        if (!_collectedAhead) Collect();
+        _collectedAhead = false;
         DrawCameras(screenW, screenH);
+    }
+
+    bool _collectedAhead;
+
+    /// <summary>
+    /// Before the frame's drawing is queued: uploads the textures the scene's surfaces show that
+    /// are new (a match's kit, picked by its own code as it opens), where an upload waits for
+    /// little (see <see cref="GpuTextures.Ahead"/>). The scene must not change before <see cref="Draw"/>.
+    /// </summary>
+    public void UploadAhead()
+    {
+        Collect();
+        _collectedAhead = true;
+        for (int i = 0; i < _renderers.Count; i++)
+            if (_renderers[i].material is { } m) _textures.Ahead(m.mainTexture);
     }
 
     void DrawCameras(int screenW, int screenH)

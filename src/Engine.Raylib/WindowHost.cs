@@ -447,6 +447,11 @@ public static class WindowHost
             // The UI lays out its draw list where the headless host would draw.
             HostHooks.HeadlessDraw?.Invoke();
             _text!.Flush();
+            // New pictures go up before anything of this frame is queued: in the middle of its drawing
+            // an upload would wait for the drawing so far.
+            _scene!.UploadAhead();
+            _overlay!.UploadAhead(UiDrawList.Commands);
+            _overlay.UploadAhead(PlatformOverlay.Commands);
             // The kept UI picture is brought up to date before the 3D view (see UiLayer).
             long prepare = Stopwatch.GetTimestamp();
             _uiLayer?.Prepare(UiDrawList.Commands, late: Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > LateAfterMs);

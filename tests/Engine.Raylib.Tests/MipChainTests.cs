@@ -34,4 +34,37 @@ public class MipChainTests
         Assert.Equal(px, data[..px.Length]);
         Assert.Equal(new byte[] { 100, 0, 0, 255 }, data[px.Length..]);
     }
+
+    [Theory]
+    [InlineData(7, 9)]
+    [InlineData(1, 5)]
+    [InlineData(6, 1)]
+    [InlineData(64, 33)]
+    public void Every_byte_of_every_level_is_the_rounded_mean_of_the_four_above(int w, int h)
+    {
+        // Bytes near 255 in every channel: a sum carried into the next byte shows at once.
+        var rng = new System.Random(w * 31 + h);
+        var px = new byte[w * h * 4];
+        for (int i = 0; i < px.Length; i++) px[i] = (byte)(i % 3 == 0 ? 250 + rng.Next(6) : rng.Next(256));
+        var data = MipChain.Build(px, w, h, out int levels);
+
+        int src = 0, sw = w, sh = h, dst = w * h * 4;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+                for (int x = 0; x < dw; x++)
+                    for (int k = 0; k < 4; k++)
+                    {
+                        int At(int xx, int yy) => data[src + (Math.Min(yy, sh - 1) * sw + Math.Min(xx, sw - 1)) * 4 + k];
+                        int mean = (At(2 * x, 2 * y) + At(2 * x + 1, 2 * y) + At(2 * x, 2 * y + 1) + At(2 * x + 1, 2 * y + 1) + 2) >> 2;
+                        Assert.Equal(mean, data[dst + (y * dw + x) * 4 + k]);
+                    }
+            src = dst;
+            dst += dw * dh * 4;
+            sw = dw;
+            sh = dh;
+        }
+        Assert.Equal(data.Length, dst);
+    }
 }

@@ -26,6 +26,7 @@ public static class ProbeProgram
         ["frames"] = (FramesProbe.SceneName, FramesProbe.Build),
         ["ui-layer"] = (UiLayerProbe.SceneName, UiLayerProbe.Build),
         ["hud"] = (HudProbe.SceneName, HudProbe.Build),
+        ["pictures"] = (PicturesProbe.SceneName, PicturesProbe.Build),
     };
 
     sealed class ProbeBootstrap(string name, Action build) : IGameBootstrap
