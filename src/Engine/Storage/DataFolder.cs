@@ -14,8 +14,11 @@ public static class DataFolder
     public static string? Redirected => _redirect;
 
     /// <summary>Points the data folder at <paramref name="folder"/> (null: back to the player's).</summary>
-    public static void Redirect(string? folder) =>
+    public static void Redirect(string? folder)
+    {
+        WaitForWrites();
         _redirect = folder is null ? null : System.IO.Path.GetFullPath(folder);
+    }
 
     /// <summary>A fresh empty folder under the system's temporary folder, used until disposed, then deleted.</summary>
     public static TemporaryDataFolder UseTemporary() => new();
@@ -47,7 +50,56 @@ public static class DataFolder
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
+        WaitForWrites();
         SaveGroup.Write(path, bytes);
+    }
+
+    // The one write under way on a thread of its own, and what it failed with.
+    static Thread? _writing;
+    static Exception? _writeFailed;
+    static Action<Exception>? _onWriteFailed;
+    /// <summary>Runs on the writing thread before it writes (tests hold a write there).</summary>
+    internal static Action? BeforeBackgroundWrite;
+
+    /// <summary>
+    /// Writes like <see cref="WriteAtomic(string, ReadOnlySpan{byte})"/>, on a thread of its own when the
+    /// file lands alone (no group open or left unfinished): the flushes to disk (3-6 ms) then keep
+    /// out of the frame. Every later write, group, recovery, reset, redirect, and the host's exit
+    /// wait for it first, so nothing written later is ever overtaken by it; the thread is not a
+    /// background one, so the process ends only after it. A failure is handed to
+    /// <paramref name="failed"/> on the game's thread, at the next of those waits.
+    /// </summary>
+    public static void WriteAtomicInBackground(string path, byte[] bytes, Action<Exception> failed)
+    {
+        WaitForWrites();
+        if (!SaveGroup.LandsAlone)
+        {
+            SaveGroup.Write(path, bytes);
+            return;
+        }
+        string full = System.IO.Path.GetFullPath(path);
+        _onWriteFailed = failed;
+        var before = BeforeBackgroundWrite;
+        _writing = new Thread(() =>
+        {
+            before?.Invoke();
+            try { WriteAtomicRaw(full, bytes); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _writeFailed = ex; }
+        }) { IsBackground = false, Name = "save" };
+        _writing.Start();
+    }
+
+    /// <summary>Waits until the write of <see cref="WriteAtomicInBackground"/> under way, if any, is on disk.</summary>
+    public static void WaitForWrites()
+    {
+        if (_writing is not { } thread) return;
+        thread.Join();
+        _writing = null;
+        var failed = _writeFailed;
+        var report = _onWriteFailed;
+        _writeFailed = null;
+        _onWriteFailed = null;
+        if (failed is not null) report?.Invoke(failed);
     }
 
     internal static void WriteAtomicRaw(string path, ReadOnlySpan<byte> bytes, bool flushFolder = true)
@@ -93,6 +145,7 @@ public static class DataFolder
     /// <summary>Moves a damaged file aside so the next save does not overwrite the evidence.</summary>
     public static string? MoveAside(string path)
     {
+        WaitForWrites();
         try
         {
             if (!File.Exists(path)) return null;

@@ -43,45 +43,69 @@ public static class Prefs
     public static void DeleteAll() { Values.Clear(); _dirty = true; }
 
     /// <summary>Writes every value to disk: temporary file, flush, rename.</summary>
-    public static void Save()
+    public static void Save() => Write(inBackground: false);
+
+    /// <summary>
+    /// Saves as <see cref="Save"/> does, the values as they are now, with the flushes to disk on a
+    /// thread of their own (see <see cref="DataFolder.WriteAtomicInBackground"/>): for a save in a
+    /// frame the player watches. A later save, or the exit, waits for it; one that fails leaves the
+    /// settings to be saved again, as a failed <see cref="Save"/> does.
+    /// </summary>
+    public static void SaveInBackground() => Write(inBackground: true);
+
+    static void Write(bool inBackground)
     {
-        var values = Values;
         try
         {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-            {
-                w.WriteStartObject();
-                foreach (var (k, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartArray(k);
-                    switch (v.Kind)
-                    {
-                        case Kind.Int: w.WriteStringValue("int"); w.WriteNumberValue(v.I); break;
-                        case Kind.Float:
-                            w.WriteStringValue("float");
-                            if (float.IsFinite(v.F)) w.WriteNumberValue(v.F);
-                            else w.WriteStringValue(v.F.ToString("R", CultureInfo.InvariantCulture));
-                            break;
-                        default: w.WriteStringValue("string"); w.WriteStringValue(v.S); break;
-                    }
-                    w.WriteEndArray();
-                }
-                w.WriteEndObject();
-            }
-            DataFolder.WriteAtomic(FilePath, ms.ToArray());
+            var bytes = Serialize();
+            if (inBackground) DataFolder.WriteAtomicInBackground(FilePath, bytes, LostInBackground);
+            else DataFolder.WriteAtomic(FilePath, bytes);
             _dirty = false;
             SaveCount++;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { NotSaved(ex); }
+    }
+
+    static readonly Action<Exception> LostInBackground = static ex =>
+    {
+        _dirty = true;
+        NotSaved(ex);
+    };
+
+    static void NotSaved(Exception ex) => Log.Write($"settings could not be saved: {ex.Message}");
+
+    static byte[] Serialize()
+    {
+        var values = Values;
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
-            Log.Write($"settings could not be saved: {ex.Message}");
+            w.WriteStartObject();
+            foreach (var (k, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartArray(k);
+                switch (v.Kind)
+                {
+                    case Kind.Int: w.WriteStringValue("int"); w.WriteNumberValue(v.I); break;
+                    case Kind.Float:
+                        w.WriteStringValue("float");
+                        if (float.IsFinite(v.F)) w.WriteNumberValue(v.F);
+                        else w.WriteStringValue(v.F.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default: w.WriteStringValue("string"); w.WriteStringValue(v.S); break;
+                }
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
         }
+        return ms.ToArray();
     }
 
     /// <summary>Saves only when something changed since the last save (clean exit).</summary>
     public static void SaveIfDirty()
     {
+        // A save under way lands first; one that failed is made again here.
+        DataFolder.WaitForWrites();
         // A group that could not be written lands with this save, or the run's last state of it is lost.
         if (_values is not null && (_dirty || SaveGroup.HasUnlanded)) Save();
     }

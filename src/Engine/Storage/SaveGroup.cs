@@ -40,6 +40,7 @@ public static class SaveGroup
     /// </summary>
     public static void Run(Action save)
     {
+        DataFolder.WaitForWrites();
         if (_depth++ == 0) _held = new();
         bool ok = false;
         try
@@ -94,6 +95,12 @@ public static class SaveGroup
         Commit(all);
         _unlanded = null;
     }
+
+    /// <summary>
+    /// Whether a write now lands by itself: no group is open, and none waits to land (which the
+    /// write would join).
+    /// </summary>
+    internal static bool LandsAlone => _held is null && _unlanded is null && !File.Exists(JournalPath);
 
     /// <summary>What an open group, or one that failed to land, has for <paramref name="path"/>, if anything.</summary>
     public static byte[]? Held(string path)
@@ -174,6 +181,7 @@ public static class SaveGroup
     /// </summary>
     public static void Recover()
     {
+        DataFolder.WaitForWrites();
         try
         {
             if (_held is not null || Pending() is not { } entries) return;
@@ -240,6 +248,7 @@ public static class SaveGroup
     /// <summary>Drops an open group (a test that failed inside one).</summary>
     public static void Reset()
     {
+        DataFolder.WaitForWrites();
         _held = null;
         _unlanded = null;
         _depth = 0;

@@ -46,5 +46,10 @@ static class GameDriver
     }
 
     /// <summary>The settings file the next start reads back.</summary>
-    public static string SavedSettings() => File.ReadAllText(Path.Combine(DataFolder.Path, "settings.json"));
+    public static string SavedSettings()
+    {
+        // As the next start reads them: after the exit, which waits for a save under way.
+        DataFolder.WaitForWrites();
+        return File.ReadAllText(Path.Combine(DataFolder.Path, "settings.json"));
+    }
 }

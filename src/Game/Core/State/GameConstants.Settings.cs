@@ -91,7 +91,12 @@ public static partial class GameConstants
     // ---- lifetime statistics ----
 
     public static int totalNumberOfMatchesPlayed() => Prefs.GetInt(PrefKeys.MatchesPlayed, 0);
-    public static void recordAMatchPlay() => AddAndSave(PrefKeys.MatchesPlayed, 1);
+    public static void recordAMatchPlay()
+    {
+        // Counted in the match's first frame: the flushes to disk go on a thread of their own.
+        Prefs.SetInt(PrefKeys.MatchesPlayed, totalNumberOfMatchesPlayed() + 1);
+        Prefs.SaveInBackground();
+    }
     public static int totalNumberOfMatchesWon() => Prefs.GetInt(PrefKeys.MatchesWon, 0);
     public static void recordAMatchWon() => AddAndSave(PrefKeys.MatchesWon, 1);
     public static int totalNumberOfGoals() => Prefs.GetInt(PrefKeys.Goals, 0);
