@@ -78,15 +78,19 @@ sealed class OverlayRenderer
     /// <summary>
     /// Uploads the new pictures the commands show (a menu's backdrop with its shade laid in) before
     /// the frame's drawing is queued, where an upload waits for little (see <see cref="GpuTextures.Ahead"/>).
+    /// What a clip hides is left for when it shows, as drawing leaves it (a list's rows further down).
     /// </summary>
     public void UploadAhead(List<UiCommand> list)
     {
         var commands = UiDamage.Span(list);
         var screen = new Rect(0, 0, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        _aheadClips.Clear();
         for (int i = FirstShown(commands, screen, _veiled.Opaque); i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.texture is null) continue;
+            if (c.kind == UiCommandKind.PushClip) { _aheadClips.Add(_aheadClips.Count > 0 ? Within(c.rect, _aheadClips[^1]) : c.rect); continue; }
+            if (c.kind == UiCommandKind.PopClip) { if (_aheadClips.Count > 0) _aheadClips.RemoveAt(_aheadClips.Count - 1); continue; }
+            if (c.texture is null || (_aheadClips.Count > 0 && !UiDamage.Overlap(Bounds(c), _aheadClips[^1]))) continue;
             if (i + 1 < commands.Length && VeiledPictures.Pair(c, commands[i + 1]) && _veiled.Veiled(c.texture, c.color, commands[i + 1].color) is { } veiled)
             {
                 _textures.Ahead(veiled);
@@ -96,6 +100,8 @@ sealed class OverlayRenderer
             _textures.Ahead(c.texture);
         }
     }
+
+    readonly List<Rect> _aheadClips = new();
 
     /// <summary>
     /// The first command that can show: the last one that paints the whole screen opaque outside
@@ -297,15 +303,17 @@ sealed class OverlayRenderer
 
     void PushClip(Rect r)
     {
-        if (_clips.Count > 0)
-        {
-            var top = _clips[^1];
-            float x0 = Math.Max(r.x, top.x), y0 = Math.Max(r.y, top.y);
-            float x1 = Math.Min(r.xMax, top.xMax), y1 = Math.Min(r.yMax, top.yMax);
-            r = new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        }
+        if (_clips.Count > 0) r = Within(r, _clips[^1]);
         _clips.Add(r);
         Scissor(r);
+    }
+
+    /// <summary>The part of a clip inside the one it is nested in.</summary>
+    static Rect Within(Rect r, Rect top)
+    {
+        float x0 = Math.Max(r.x, top.x), y0 = Math.Max(r.y, top.y);
+        float x1 = Math.Min(r.xMax, top.xMax), y1 = Math.Min(r.yMax, top.yMax);
+        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Pops a clip, never below <paramref name="floor"/> (the box a partial redraw keeps to).</summary>
