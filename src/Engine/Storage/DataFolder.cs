@@ -82,9 +82,14 @@ public static class DataFolder
         var before = BeforeBackgroundWrite;
         _writing = new Thread(() =>
         {
-            before?.Invoke();
-            try { WriteAtomicRaw(full, bytes); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _writeFailed = ex; }
+            // Whatever fails here is the save's failure, reported on the game's thread: left
+            // unhandled on this thread it would end the game.
+            try
+            {
+                before?.Invoke();
+                WriteAtomicRaw(full, bytes);
+            }
+            catch (Exception ex) { _writeFailed = ex; }
         }) { IsBackground = false, Name = "save" };
         _writing.Start();
     }

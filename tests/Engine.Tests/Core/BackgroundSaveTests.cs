@@ -120,4 +120,21 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(3, OnDisk("n"));
         Assert.Equal("t", File.ReadAllText(Path.Combine(DataFolder.Path, "table.txt")));
     }
+
+    [Fact]
+    public void A_background_save_that_fails_in_any_way_is_reported_and_made_again()
+    {
+        Prefs.SetInt("n", 1);
+        Prefs.Save();
+        DataFolder.BeforeBackgroundWrite = () => throw new InvalidOperationException("not an IO error");
+        Prefs.SetInt("n", 2);
+        Prefs.SaveInBackground();
+        DataFolder.WaitForWrites();
+        Assert.True(Prefs.IsDirty);
+        Assert.Contains(Log.Lines, l => l.Contains("not an IO error", StringComparison.Ordinal));
+
+        DataFolder.BeforeBackgroundWrite = null;
+        Prefs.SaveIfDirty();
+        Assert.Equal(2, OnDisk("n"));
+    }
 }
