@@ -67,10 +67,11 @@ sealed unsafe class GpuTextures
     /// queued that is little, in the middle of it the drawing so far (7-20 ms on a software
     /// renderer for a first upload).
     /// </summary>
-    public void Ahead(Texture2D? t)
+    /// <param name="shown">It is drawn this frame (a UI picture): one let go goes up again too.</param>
+    public void Ahead(Texture2D? t, bool shown = false)
     {
         if (t is null) return;
-        if (_textures.TryGetValue(t, out var e) ? e.version != t.version : !_released.TryGetValue(t, out _)) Get(t);
+        if (_textures.TryGetValue(t, out var e) ? e.version != t.version : shown || !_released.TryGetValue(t, out _)) Get(t);
     }
 
     public Rl.Texture2D Get(Texture2D? t)

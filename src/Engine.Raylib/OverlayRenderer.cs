@@ -93,11 +93,11 @@ sealed class OverlayRenderer
             if (c.texture is null || (_aheadClips.Count > 0 && !UiDamage.Overlap(Bounds(c), _aheadClips[^1]))) continue;
             if (i + 1 < commands.Length && VeiledPictures.Pair(c, commands[i + 1]) && _veiled.Veiled(c.texture, c.color, commands[i + 1].color) is { } veiled)
             {
-                _textures.Ahead(veiled);
+                _textures.Ahead(veiled, shown: true);
                 i++;
                 continue;
             }
-            _textures.Ahead(c.texture);
+            _textures.Ahead(c.texture, shown: true);
         }
     }
 
