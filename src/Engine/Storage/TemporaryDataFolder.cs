@@ -25,6 +25,8 @@ public sealed class TemporaryDataFolder : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // A save still being written into the folder lands before the folder goes.
+        DataFolder.WaitForWrites();
         if (DataFolder.Redirected == Path) DataFolder.Redirect(_previous);
         try { Directory.Delete(_root, true); }
         catch (IOException) { }
