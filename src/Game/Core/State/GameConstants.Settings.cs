@@ -91,12 +91,8 @@ public static partial class GameConstants
     // ---- lifetime statistics ----
 
     public static int totalNumberOfMatchesPlayed() => Prefs.GetInt(PrefKeys.MatchesPlayed, 0);
-    public static void recordAMatchPlay()
-    {
-        // Counted in the match's first frame: the flushes to disk go on a thread of their own.
-        Prefs.SetInt(PrefKeys.MatchesPlayed, totalNumberOfMatchesPlayed() + 1);
-        Prefs.SaveInBackground();
-    }
+    // Counted in the match's first frame: the flushes to disk go on a thread of their own.
+    public static void recordAMatchPlay() => AddAndSave(PrefKeys.MatchesPlayed, 1, inBackground: true);
     public static int totalNumberOfMatchesWon() => Prefs.GetInt(PrefKeys.MatchesWon, 0);
     public static void recordAMatchWon() => AddAndSave(PrefKeys.MatchesWon, 1);
     public static int totalNumberOfGoals() => Prefs.GetInt(PrefKeys.Goals, 0);
@@ -142,10 +138,10 @@ public static partial class GameConstants
 
     // ---- helpers ----
 
-    static void AddAndSave(string key, int n)
+    static void AddAndSave(string key, int n, bool inBackground = false)
     {
         Prefs.SetInt(key, Prefs.GetInt(key, 0) + n);
-        Prefs.Save();
+        if (inBackground) Prefs.SaveInBackground(); else Prefs.Save();
     }
 
     static void SetIntAndSave(string key, int value)
