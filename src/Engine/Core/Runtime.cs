@@ -589,6 +589,7 @@ public static class Runtime
         Scheduler.Reset();
         Routines.Reset();
         CodeWarmUp.Reset();
+        Animator.poseOnDemand = false;
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }

@@ -102,6 +102,17 @@ public sealed class HeadlessHost : IDisposable
         HostHooks.RunResets();
     }
 
+    /// <summary>
+    /// For a run where nobody looks at the figures (the bench): an animator works its pose out only
+    /// when the game reads or moves a bone, with the same bits as ever. The replay's copies then show
+    /// the poses as last worked out, not every frame's. Off by default and after every reset.
+    /// </summary>
+    public bool PosesOnDemand
+    {
+        get => Animator.poseOnDemand;
+        set => Animator.poseOnDemand = value;
+    }
+
     public string CurrentScene => SceneManager.GetActiveScene().name;
     public GameObject? FindWithTag(string tag) => GameObject.FindWithTag(tag);
     public GameObject? Find(string name) => GameObject.Find(name);
