@@ -65,7 +65,7 @@ public partial class Animator : Component
     HashSet<(string what, string name)>? _warned;
 
     /// <summary>
-    /// When nobody looks at the figures (<see cref="HeadlessHost.PosesOnDemand"/>): the game reads a
+    /// When nobody looks at the figures (<see cref="HeadlessHost.Unwatched"/>): the game reads a
     /// few bones (a hand holding the ball) only now and then, so an update keeps what its pose is made
     /// of and the pose is worked out when a bone or anything below one is next read or moved. Worked
     /// out from the same inputs by the same steps, a bone read holds what it would have held, to the bit.

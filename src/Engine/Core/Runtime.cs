@@ -590,6 +590,8 @@ public static class Runtime
         Routines.Reset();
         CodeWarmUp.Reset();
         Animator.poseOnDemand = false;
+        UiSystem.layoutOnDemand = false;
+        ParticleSystem.unplaced = false;
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }

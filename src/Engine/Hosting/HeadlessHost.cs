@@ -103,14 +103,21 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// For a run where nobody looks at the figures (the bench): an animator works its pose out only
-    /// when the game reads or moves a bone, with the same bits as ever. The replay's copies then show
-    /// the poses as last worked out, not every frame's. Off by default and after every reset.
+    /// For a run where nobody looks at the scene (the bench), only what the game reads is worked out:
+    /// an animator poses its rig when the game reads or moves a bone (with the same bits as ever), the
+    /// UI is laid out when a pointer, a query or a read of the draw list asks for it, and particle
+    /// objects are not placed. The replay's copies then show the poses as last worked out. Off by
+    /// default and after every reset.
     /// </summary>
-    public bool PosesOnDemand
+    public bool Unwatched
     {
         get => Animator.poseOnDemand;
-        set => Animator.poseOnDemand = value;
+        set
+        {
+            Animator.poseOnDemand = value;
+            UiSystem.layoutOnDemand = value;
+            ParticleSystem.unplaced = value;
+        }
     }
 
     public string CurrentScene => SceneManager.GetActiveScene().name;
