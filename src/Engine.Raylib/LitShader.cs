@@ -86,7 +86,8 @@ sealed class LitShader
     /// where the material has none. Every one of those values costs the software rasteriser on
     /// each pixel it fills. TWO_SIDED, TEXTURED and FOG pick the variant; TINT is "flat" for
     /// meshes whose three corners of every triangle get the same tint (the pitch, the boards, the
-    /// stands' faces), which then is not interpolated at all. PATTERN (with TEXTURED) works out a
+    /// stands' faces), which then is not interpolated at all. EMISSIVE adds the material's
+    /// emission, which most have none of. PATTERN (with TEXTURED) works out a
     /// texture's two-colour layout per pixel instead of reading its texels (see
     /// <see cref="TexturePattern"/>); the layout and colours are written into the program, as
     /// llvmpipe filled such pixels 10-15% slower with them passed as values.
@@ -168,7 +169,10 @@ sealed class LitShader
             #elif defined(TEXTURED)
             c *= texture(texture0, fragTexCoord);
             #endif
-            vec3 rgb = c.rgb + emission;
+            vec3 rgb = c.rgb;
+            #ifdef EMISSIVE
+            rgb += emission;
+            #endif
             #ifdef FOG
             float d = length(viewPos - fragPosition) * fogDensity;
             rgb = mix(fogColor, rgb, exp(-d * d));
@@ -237,9 +241,10 @@ sealed class LitShader
     }
 
     readonly Program? _perPixel;
-    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog, bit 3 one tint a triangle.
-    readonly Program?[] _perVertex = new Program?[16];
-    // A pattern's programs, made on its first draw: by pattern and the variant's bits 1-3.
+    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog, bit 3 one tint a triangle, bit 4
+    // emissive.
+    readonly Program?[] _perVertex = new Program?[32];
+    // A pattern's programs, made on its first draw: by pattern and the variant's bits 1-4.
     readonly Dictionary<TexturePattern, Program?[]> _patterns = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<TexturePattern> _failedPatterns = new(ReferenceEqualityComparer.Instance);
     bool _fog;
@@ -257,7 +262,7 @@ sealed class LitShader
 
     static string Defines(int v) =>
         "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")
-        + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n");
+        + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n") + ((v & 16) != 0 ? "#define EMISSIVE\n" : "");
 
     /// <summary>The pattern's layout and colours as the program's constants.</summary>
     internal static string PatternDefines(TexturePattern p, bool repeat)
@@ -289,7 +294,7 @@ sealed class LitShader
     Program? PatternProgram(TexturePattern pattern, bool repeat, int variant)
     {
         if (_failedPatterns.Contains(pattern)) return null;
-        if (!_patterns.TryGetValue(pattern, out var programs)) _patterns[pattern] = programs = new Program?[8];
+        if (!_patterns.TryGetValue(pattern, out var programs)) _patterns[pattern] = programs = new Program?[16];
         // Bit 0 (textured) is always set for a pattern.
         ref var p = ref programs[variant >> 1];
         if (p is not null) return p;
@@ -315,7 +320,7 @@ sealed class LitShader
     public Rl.Shader SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission, bool textured, bool faceted = false,
         TexturePattern? pattern = null, bool repeat = true)
     {
-        int variant = (textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0) | (faceted ? 8 : 0);
+        int variant = (textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0) | (faceted ? 8 : 0) | (emission != Vector3.Zero ? 16 : 0);
         var p = _perPixel ?? (textured && pattern is not null ? PatternProgram(pattern, repeat, variant) : null) ?? _perVertex[variant]!;
         p.SetSurface(uvTransform, unlit, twoSided, emission);
         return p.Shader;
