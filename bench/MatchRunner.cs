@@ -49,6 +49,8 @@ public sealed class MatchRunner : IDisposable
         Wins = wins;
         Host = HeadlessHost.Start(new Lumewhistle.Game.GameBootstrap(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
+        // Nobody looks at the scene here: only what the game reads is worked out.
+        Host.Unwatched = true;
         // The keepers read the difficulty when the scene loads: the first match loads again under it.
         if (wins is not null) Reload(seed);
         else Host.RunFrames(2);

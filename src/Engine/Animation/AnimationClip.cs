@@ -14,7 +14,14 @@ public sealed class AnimationClip : Motion
     public bool loop;
     public PoseCurve? pose;
     /// <summary>Custom curve: called with the animator, the phase (0..1) and the weight (0..1) on every update it plays.</summary>
-    public Action<Animator, float, float>? apply;
+    public Action<Animator, float, float>? apply
+    {
+        get => _apply;
+        set { _apply = value; if (value is not null) anyCustomCurve = true; }
+    }
+    Action<Animator, float, float>? _apply;
+    /// <summary>Some clip was ever given a custom curve (animators then pose at once: see <see cref="Animator.poseOnDemand"/>).</summary>
+    internal static bool anyCustomCurve;
     public readonly List<AnimationEvent> events = new(1);
     /// <summary>Normalized moment the clip strikes the ball or lets it go (-1: none), where a game puts its kick event.</summary>
     public float impactTime = -1f;

@@ -64,6 +64,27 @@ public partial class Animator : Component
     readonly List<WeightedClip> _clips = new(4);
     HashSet<(string what, string name)>? _warned;
 
+    /// <summary>
+    /// When nobody looks at the figures (<see cref="HeadlessHost.Unwatched"/>): the game reads a
+    /// few bones (a hand holding the ball) only now and then, so an update keeps what its pose is made
+    /// of and the pose is worked out when a bone or anything below one is next read or moved. Worked
+    /// out from the same inputs by the same steps, a bone read holds what it would have held, to the bit.
+    /// </summary>
+    internal static bool poseOnDemand;
+    bool _posePending;
+    int _poseCount;
+    PoseInput[] _poseInputs = Array.Empty<PoseInput>();
+    float[] _poseFloats = Array.Empty<float>();
+    /// <summary>The floats a blend tree reads while a deferred pose is worked out: those of its update.</summary>
+    float[]? _posingFloats;
+
+    struct PoseInput
+    {
+        public AnimatorState? current, next;
+        public float curTime, nextTime, blend, weight;
+        public HumanBodyBones[]? mask;
+    }
+
     // ---------- parameters ----------
 
     /// <summary>Stable hash of a state or parameter name (FNV-1a), the same in every run.</summary>
@@ -142,7 +163,7 @@ public partial class Animator : Component
         var c = _bound;
         if (c is null) return 0f;
         int i = cache.Get(c, name);
-        if (i >= 0 && c.parameters[i].type == AnimatorControllerParameterType.Float) return _floats[i];
+        if (i >= 0 && c.parameters[i].type == AnimatorControllerParameterType.Float) return (_posingFloats ?? _floats)[i];
         Warn("no float blend parameter named ", name);
         return 0f;
     }
@@ -272,6 +293,7 @@ public partial class Animator : Component
     /// <summary>Back to the start: parameters at their defaults, layers at their default states, the rig at rest.</summary>
     public virtual void Rebind()
     {
+        PoseNow();
         _rigBound = false;
         Bind();
         ResetRuntime();
@@ -303,6 +325,7 @@ public partial class Animator : Component
     {
         var c = runtimeAnimatorController;
         if (ReferenceEquals(c, _bound) && (c is null || c.version == _boundVersion)) return;
+        PoseNow();
         bool sameController = ReferenceEquals(c, _bound);
         _bound = c;
         _boundVersion = c?.version ?? -1;
@@ -377,9 +400,10 @@ public partial class Animator : Component
         _hasRig = false;
         for (int b = 0; b < HumanPose.BoneCount; b++)
         {
+            if (_bones[b] is { } old && old.posedBy == this) old.posedBy = null;
             var t = transform.FindDeep(HumanBoneNames.Of((HumanBodyBones)b));
             _bones[b] = t;
-            if (t is not null) _hasRig = true;
+            if (t is not null) { _hasRig = true; t.posedBy = this; }
         }
         _rigScale = 1f;
         if (_bones[0] is { } hips)
@@ -414,7 +438,15 @@ public partial class Animator : Component
             if (li == 0) root = RootMotion(L);
         }
         if (root != Vector3.Zero) transform.position += Vector3.Transform(root * _rigScale * transform.lossyScale, transform.rotation);
-        Pose();
+        TakePoseInputs();
+        // A custom curve is run as the pose is sampled: with one anywhere, poses are taken at once.
+        if (poseOnDemand && _hasRig && !AnimationClip.anyCustomCurve)
+        {
+            _posePending = true;
+            // World poses cached below the bones no longer hold.
+            Transform.NoteUnseenChange();
+        }
+        else PoseFromInputs();
     }
 
     void StartLayer(AnimatorLayerPlayback L, bool callbacks)
@@ -769,26 +801,63 @@ public partial class Animator : Component
         return any;
     }
 
-    void Pose()
+    /// <summary>What <see cref="PoseFromInputs"/> works from, as this update leaves it.</summary>
+    void TakePoseInputs()
     {
         BindRig();
-        bool posed = false;
+        if (_poseInputs.Length < _layers.Length) _poseInputs = new PoseInput[_layers.Length];
+        _poseCount = _layers.Length;
         for (int li = 0; li < _layers.Length; li++)
         {
             var L = _layers[li];
-            if (L.current is null || (li > 0 && L.weight <= 0f)) continue;
-            float w = L.InTransition ? (L.transDuration <= 0f ? 1f : Mathf.Clamp01(L.transElapsed / L.transDuration)) : 0f;
-            float lw = li == 0 ? 1f : L.weight;
-            bool a = SampleState(L.current, L.curTime, lw * (1f - w), _layerPose);
-            if (L.next is not null)
+            ref var P = ref _poseInputs[li];
+            P.current = L.current;
+            P.next = L.next;
+            P.curTime = L.curTime;
+            P.nextTime = L.nextTime;
+            P.blend = L.InTransition ? (L.transDuration <= 0f ? 1f : Mathf.Clamp01(L.transElapsed / L.transDuration)) : 0f;
+            P.weight = L.weight;
+            P.mask = L.layer.mask;
+        }
+        if (poseOnDemand)
+        {
+            if (_poseFloats.Length != _floats.Length) _poseFloats = new float[_floats.Length];
+            Array.Copy(_floats, _poseFloats, _floats.Length);
+        }
+    }
+
+    /// <summary>Works out and writes a deferred pose; nothing when none is waiting.</summary>
+    internal void PoseNow()
+    {
+        if (!_posePending) return;
+        _posePending = false;
+        _posingFloats = _poseFloats;
+        try { PoseFromInputs(); }
+        finally { _posingFloats = null; }
+    }
+
+    internal bool PosePending => _posePending;
+
+    void PoseFromInputs()
+    {
+        _posePending = false;
+        bool posed = false;
+        for (int li = 0; li < _poseCount; li++)
+        {
+            ref var P = ref _poseInputs[li];
+            if (P.current is null || (li > 0 && P.weight <= 0f)) continue;
+            float w = P.blend;
+            float lw = li == 0 ? 1f : P.weight;
+            bool a = SampleState(P.current, P.curTime, lw * (1f - w), _layerPose);
+            if (P.next is not null)
             {
-                bool b = SampleState(L.next, L.nextTime, lw * w, _statePose);
+                bool b = SampleState(P.next, P.nextTime, lw * w, _statePose);
                 if (b && a) _layerPose.LerpTo(_statePose, w);
                 else if (b) { _layerPose.CopyFrom(_statePose); a = true; }
             }
             if (!a) continue;
             if (!posed) { _pose.CopyFrom(_layerPose); posed = true; }
-            else _pose.LerpTo(_layerPose, lw, L.layer.mask);
+            else _pose.LerpTo(_layerPose, lw, P.mask);
         }
         if (posed && _hasRig) ApplyPose();
     }
@@ -804,7 +873,7 @@ public partial class Animator : Component
     }
 
     /// <summary>The pose written to the rig by the last update (rest before the first).</summary>
-    public HumanPose CurrentPose => _pose;
+    public HumanPose CurrentPose { get { PoseNow(); return _pose; } }
 
     Vector3 RootMotion(AnimatorLayerPlayback L)
     {

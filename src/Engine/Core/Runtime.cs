@@ -589,6 +589,9 @@ public static class Runtime
         Scheduler.Reset();
         Routines.Reset();
         CodeWarmUp.Reset();
+        Animator.poseOnDemand = false;
+        UiSystem.layoutOnDemand = false;
+        ParticleSystem.unplaced = false;
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }

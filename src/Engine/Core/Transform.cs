@@ -27,6 +27,24 @@ public sealed class Transform : Component
     internal ReplayTrack? recorder;
     internal int recorderIndex;
 
+    /// <summary>The animator whose rig has this bone: a pose it deferred is written before the bone is read or moved.</summary>
+    internal Animator? posedBy;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void Settle()
+    {
+        var a = posedBy;
+        if (a is not null && a.PosePending) a.PoseNow();
+    }
+
+    /// <summary>The local pose as last written, a deferred pose not worked out (the replay's capture:
+    /// what nobody sees need not be posed for it).</summary>
+    internal Vector3 WrittenLocalPosition => _localPosition;
+    internal Quaternion WrittenLocalRotation => _localRotation;
+
+    /// <summary>Some transform will change before it is next read (a deferred pose): cached world poses no longer hold.</summary>
+    internal static void NoteUnseenChange() => s_changes++;
+
     void Changed()
     {
         version++;
@@ -69,15 +87,16 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 localPosition { get { Settle(); return _localPosition; } set { Settle(); _localPosition = value; Changed(); } }
+    public Quaternion localRotation { get { Settle(); return _localRotation; } set { Settle(); _localRotation = Quaternion.Normalize(value); Changed(); } }
     public Vector3 localScale { get => _localScale; set { _localScale = value; Changed(); } }
-    public Vector3 localEulerAngles { get => Quat.ToEuler(_localRotation); set => localRotation = Quat.Euler(value); }
+    public Vector3 localEulerAngles { get => Quat.ToEuler(localRotation); set => localRotation = Quat.Euler(value); }
 
     public Vector3 position
     {
         get
         {
+            Settle();
             if (_parent is null) return _localPosition;
             if (_posAt != s_changes) { _worldPos = _parent.TransformPoint(_localPosition); _posAt = s_changes; }
             return _worldPos;
@@ -89,6 +108,7 @@ public sealed class Transform : Component
     {
         get
         {
+            Settle();
             if (_parent is null) return _localRotation;
             if (_rotAt != s_changes) { _worldRot = Quaternion.Normalize(_parent.rotation * _localRotation); _rotAt = s_changes; }
             return _worldRot;
@@ -128,6 +148,7 @@ public sealed class Transform : Component
     // one change note instead of two.
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        Settle();
         if (_parent is null)
         {
             _localPosition = pos;
@@ -182,6 +203,7 @@ public sealed class Transform : Component
     /// <summary>The three local setters at once, with one change note (a particle's object each frame).</summary>
     internal void SetLocalPose(Vector3 pos, Quaternion rot, Vector3 scale)
     {
+        Settle();
         _localPosition = pos;
         _localRotation = Quaternion.Normalize(rot);
         _localScale = scale;
@@ -190,6 +212,7 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        Settle();
         _localPosition = pos;
         _localRotation = Quaternion.Normalize(rot);
         Changed();
@@ -198,6 +221,7 @@ public sealed class Transform : Component
     /// <summary>Local point to world, honouring scale, rotation and position of the whole chain.</summary>
     public Vector3 TransformPoint(Vector3 p)
     {
+        Settle();
         Vector3 w = Vector3.Transform(p * _localScale, _localRotation) + _localPosition;
         return _parent is null ? w : _parent.TransformPoint(w);
     }
@@ -206,6 +230,7 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 p)
     {
+        Settle();
         if (_parent is not null) p = _parent.InverseTransformPoint(p);
         Vector3 local = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return SafeDivide(local, _localScale);
@@ -217,6 +242,7 @@ public sealed class Transform : Component
     /// </summary>
     internal void InverseTransformPoints(Span<Vector3> points)
     {
+        Settle();
         _parent?.InverseTransformPoints(points);
         var inv = Quaternion.Inverse(_localRotation);
         for (int i = 0; i < points.Length; i++)
@@ -227,11 +253,13 @@ public sealed class Transform : Component
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
     public Vector3 TransformVector(Vector3 v)
     {
+        Settle();
         Vector3 w = Vector3.Transform(v * _localScale, _localRotation);
         return _parent is null ? w : _parent.TransformVector(w);
     }
     public Vector3 InverseTransformVector(Vector3 v)
     {
+        Settle();
         if (_parent is not null) v = _parent.InverseTransformVector(v);
         return SafeDivide(Vector3.Transform(v, Quaternion.Inverse(_localRotation)), _localScale);
     }
@@ -244,6 +272,7 @@ public sealed class Transform : Component
     {
         get
         {
+            Settle();
             var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
             return _parent is null ? m : m * _parent.localToWorldMatrix;
         }
@@ -263,7 +292,7 @@ public sealed class Transform : Component
     public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
     {
         var q = Quat.Euler(eulers);
-        if (relativeTo == Space.Self) localRotation = _localRotation * q;
+        if (relativeTo == Space.Self) localRotation = localRotation * q;
         else rotation = q * rotation;
     }
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);

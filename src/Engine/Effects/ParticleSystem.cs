@@ -269,6 +269,15 @@ public sealed class ParticleSystem : Component
     {
         if (!emitObjects || owner is null || destroyed) return;
         while (_pool.Count < _count) _pool.Add(MakeParticleObject(_pool.Count));
+        if (unplaced)
+        {
+            for (int i = 0; i < _pool.Count; i++)
+            {
+                var r = _pool[i];
+                if (r.enabled != i < _count) r.enabled = i < _count;
+            }
+            return;
+        }
         var ls = transform.lossyScale;
         var inv = new Vector3(Inv(ls.X), Inv(ls.Y), Inv(ls.Z));
         var parentRot = Quaternion.Inverse(transform.rotation);
@@ -300,6 +309,9 @@ public sealed class ParticleSystem : Component
             if (!r.enabled) r.enabled = true;
         }
     }
+
+    /// <summary>Nobody looks (<see cref="HeadlessHost.Unwatched"/>): particle objects come and go as ever but are not placed or tinted.</summary>
+    internal static bool unplaced;
 
     static float Inv(float s) => MathF.Abs(s) > 1e-6f ? 1f / s : 0f;
 

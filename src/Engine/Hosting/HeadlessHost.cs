@@ -102,6 +102,24 @@ public sealed class HeadlessHost : IDisposable
         HostHooks.RunResets();
     }
 
+    /// <summary>
+    /// For a run where nobody looks at the scene (the bench), only what the game reads is worked out:
+    /// an animator poses its rig when the game reads or moves a bone (with the same bits as ever), the
+    /// UI is laid out when a pointer, a query or a read of the draw list asks for it, and particle
+    /// objects are not placed. The replay's copies then show the poses as last worked out. Off by
+    /// default and after every reset.
+    /// </summary>
+    public bool Unwatched
+    {
+        get => Animator.poseOnDemand;
+        set
+        {
+            Animator.poseOnDemand = value;
+            UiSystem.layoutOnDemand = value;
+            ParticleSystem.unplaced = value;
+        }
+    }
+
     public string CurrentScene => SceneManager.GetActiveScene().name;
     public GameObject? FindWithTag(string tag) => GameObject.FindWithTag(tag);
     public GameObject? Find(string name) => GameObject.Find(name);

@@ -167,9 +167,11 @@ internal sealed class ReplayTrack
         }
         slot.active[h] = t.ownerActiveSelf;
         bool root = _isRoot[i];
+        // A bone's deferred pose is left deferred: headless, nobody sees the replay, and taking it
+        // here would pose every figure every frame (see Animator.poseOnDemand).
         ReplayBuffer.Write(slot, h,
-            root ? t.position : t.localPosition,
-            root ? t.rotation : t.localRotation,
+            root ? t.position : t.WrittenLocalPosition,
+            root ? t.rotation : t.WrittenLocalRotation,
             t.localScale);
     }
 

@@ -66,9 +66,16 @@ public sealed class UiSystem : IEngineSystem
     public void LateFrame()
     {
         if (!paintOnDemand) { Pass(true); return; }
-        Pass(false);
+        if (!layoutOnDemand) Pass(false);
         UiDrawList.Owe(_paintOwed);
     }
+
+    /// <summary>
+    /// Nobody looks (<see cref="HeadlessHost.Unwatched"/>): no layout at the end of each frame. A
+    /// pointer's hit test, <see cref="Canvas.ForceUpdateCanvases"/> and a read of the draw list each
+    /// lay out afresh as they always did.
+    /// </summary>
+    internal static bool layoutOnDemand;
 
     /// <summary>Lays out without drawing (fresh boxes for hit tests and position queries).</summary>
     internal void LayoutOnly() => Pass(false);
