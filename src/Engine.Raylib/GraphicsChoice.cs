@@ -11,7 +11,8 @@ public static class GraphicsChoice
     public const string MsaaVariable = "LUMEWHISTLE_MSAA";
 
     /// <summary>
-    /// "1" draws the cheaper way (coarser far meshes, light per vertex, one mipmap level) on any
+    /// "1" draws the cheaper way (coarser far meshes, light per vertex, one mipmap level, textures
+    /// made of a two-colour pattern drawn from the pattern) on any
     /// driver, "0" the full way even on a software renderer; unset lets the driver decide.
     /// </summary>
     public const string CheapVariable = "LUMEWHISTLE_CHEAP";

@@ -86,7 +86,11 @@ sealed class LitShader
     /// where the material has none. Every one of those values costs the software rasteriser on
     /// each pixel it fills. TWO_SIDED, TEXTURED and FOG pick the variant; TINT is "flat" for
     /// meshes whose three corners of every triangle get the same tint (the pitch, the boards, the
-    /// stands' faces), which then is not interpolated at all.
+    /// stands' faces), which then is not interpolated at all. EMISSIVE adds the material's
+    /// emission, which most have none of. PATTERN (with TEXTURED) works out a
+    /// texture's two-colour layout per pixel instead of reading its texels (see
+    /// <see cref="TexturePattern"/>); the layout and colours are written into the program, as
+    /// llvmpipe filled such pixels 10-15% slower with them passed as values.
     /// </summary>
     const string VertexLitVertex = """
         in vec3 vertexPosition;
@@ -158,10 +162,17 @@ sealed class LitShader
             #else
             vec4 c = fragTint;
             #endif
-            #ifdef TEXTURED
+            #if defined(PATTERN)
+            vec2 p = PATTERN_WRAP(fragTexCoord);
+            float k = floor(dot(PATTERN_FIRST.xy, p) + PATTERN_FIRST.z) + floor(dot(PATTERN_SECOND.xy, p) + PATTERN_SECOND.z);
+            c.rgb *= mix(PATTERN_EVEN, PATTERN_ODD, k - 2.0 * floor(k * 0.5));
+            #elif defined(TEXTURED)
             c *= texture(texture0, fragTexCoord);
             #endif
-            vec3 rgb = c.rgb + emission;
+            vec3 rgb = c.rgb;
+            #ifdef EMISSIVE
+            rgb += emission;
+            #endif
             #ifdef FOG
             float d = length(viewPos - fragPosition) * fogDensity;
             rgb = mix(fogColor, rgb, exp(-d * d));
@@ -198,8 +209,14 @@ sealed class LitShader
 
         int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
+        (Vector3, Vector3, Vector3, Vector3, Vector3, float)? _lastView;
+
         public void SetView(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
         {
+            // Each value set binds the program and then the default one; most views change none.
+            var view = (lightDirection, lightColor, ambient, _viewPos >= 0 ? viewPos : Vector3.Zero, fogColor, fogDensity);
+            if (_lastView == view) return;
+            _lastView = view;
             Set(_lightDir, lightDirection);
             Set(_lightColor, lightColor);
             Set(_ambient, ambient);
@@ -224,19 +241,40 @@ sealed class LitShader
     }
 
     readonly Program? _perPixel;
-    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog, bit 3 one tint a triangle.
-    readonly Program?[] _perVertex = new Program?[16];
+    // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog, bit 3 one tint a triangle, bit 4
+    // emissive.
+    readonly Program?[] _perVertex = new Program?[32];
+    // A pattern's programs, made on its first draw: by pattern and the variant's bits 1-4.
+    readonly Dictionary<TexturePattern, Program?[]> _patterns = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<TexturePattern> _failedPatterns = new(ReferenceEqualityComparer.Instance);
     bool _fog;
+    (Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity) _view;
 
     public LitShader(bool perVertex = false)
     {
         if (!perVertex) { _perPixel = new Program(Vertex, Fragment); return; }
         for (int v = 0; v < _perVertex.Length; v++)
         {
-            string defines = "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")
-                + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n");
+            string defines = Defines(v);
             _perVertex[v] = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
         }
+    }
+
+    static string Defines(int v) =>
+        "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")
+        + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n") + ((v & 16) != 0 ? "#define EMISSIVE\n" : "");
+
+    /// <summary>The pattern's layout and colours as the program's constants.</summary>
+    internal static string PatternDefines(TexturePattern p, bool repeat)
+    {
+        static string F(float x) => x.ToString("0.0#######", System.Globalization.CultureInfo.InvariantCulture);
+        static string V(float x, float y, float z) => $"vec3({F(x)}, {F(y)}, {F(z)})";
+        return "#define PATTERN\n"
+            + "#define PATTERN_WRAP(uv) " + (repeat ? "fract(uv)" : "clamp(uv, 0.0, 0.99999)") + "\n"
+            + $"#define PATTERN_FIRST {V(p.first.X, p.first.Y, p.first.Z)}\n"
+            + $"#define PATTERN_SECOND {V(p.second.X, p.second.Y, p.second.Z)}\n"
+            + $"#define PATTERN_EVEN {V(p.even.r, p.even.g, p.even.b)}\n"
+            + $"#define PATTERN_ODD {V(p.odd.r, p.odd.g, p.odd.b)}\n";
     }
 
     public bool IsValid => _perPixel?.IsValid ?? Array.TrueForAll(_perVertex, p => p!.IsValid);
@@ -245,17 +283,45 @@ sealed class LitShader
     public void SetView(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
     {
         _fog = fogDensity > 0f;
+        _view = (lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
         if (_perPixel is not null) _perPixel.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
         else foreach (var p in _perVertex) p!.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
+        foreach (var programs in _patterns.Values)
+            foreach (var p in programs) p?.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
+    }
+
+    /// <summary>The pattern's program for the variant, made when first asked for; null if it does not compile.</summary>
+    Program? PatternProgram(TexturePattern pattern, bool repeat, int variant)
+    {
+        if (_failedPatterns.Contains(pattern)) return null;
+        if (!_patterns.TryGetValue(pattern, out var programs)) _patterns[pattern] = programs = new Program?[16];
+        // Bit 0 (textured) is always set for a pattern.
+        ref var p = ref programs[variant >> 1];
+        if (p is not null) return p;
+        string defines = Defines(variant | 1) + PatternDefines(pattern, repeat);
+        var made = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+        if (!made.IsValid)
+        {
+            Log.Write("a pattern's program did not compile; drawing its texture");
+            _failedPatterns.Add(pattern);
+            return null;
+        }
+        var v = _view;
+        made.SetView(v.lightDirection, v.lightColor, v.ambient, v.viewPos, v.fogColor, v.fogDensity);
+        return p = made;
     }
 
     /// <summary>
     /// The program for this surface, its values set. <paramref name="faceted"/>: every triangle's
     /// corners share their normal and colour (see <see cref="GpuMeshes.Faceted"/>).
+    /// <paramref name="pattern"/>: the texture's layout, drawn instead of its texels where the
+    /// program is per vertex.
     /// </summary>
-    public Rl.Shader SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission, bool textured, bool faceted = false)
+    public Rl.Shader SetSurface(Vector4 uvTransform, bool unlit, bool twoSided, Vector3 emission, bool textured, bool faceted = false,
+        TexturePattern? pattern = null, bool repeat = true)
     {
-        var p = _perPixel ?? _perVertex[(textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0) | (faceted ? 8 : 0)]!;
+        int variant = (textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0) | (faceted ? 8 : 0) | (emission != Vector3.Zero ? 16 : 0);
+        var p = _perPixel ?? (textured && pattern is not null ? PatternProgram(pattern, repeat, variant) : null) ?? _perVertex[variant]!;
         p.SetSurface(uvTransform, unlit, twoSided, emission);
         return p.Shader;
     }

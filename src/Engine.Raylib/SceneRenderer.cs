@@ -421,7 +421,8 @@ sealed unsafe class SceneRenderer
         if (opaque) Blend(!(_textures.IsOpaque(m.mainTexture) && _meshes.HasOpaqueColors(r.mesh)));
         DrawMesh(gpu, model, m.color, m.mainTexture,
             new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y),
-            m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b), faceted);
+            m.unlit, m.doubleSided, new Vector3(m.emission.r, m.emission.g, m.emission.b), faceted,
+            _coarseWhenSmall ? m.mainTexture?.pattern : null);
         if (m.doubleSided) Rl.Rlgl.EnableBackfaceCulling();
         return true;
     }
@@ -465,12 +466,15 @@ sealed unsafe class SceneRenderer
     /// <summary>Wider than the whole stadium: the ground everything else stands on.</summary>
     const float BackdropRadius = 200f;
 
-    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Texture2D? texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission, bool faceted) =>
-        DrawMesh(gpu, model, color, _textures.Get(texture), texture is not null, uv, unlit, twoSided, emission, faceted);
+    /// <param name="pattern">The texture's layout, drawn instead of its texels (software renderers).</param>
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Texture2D? texture, Vector4 uv, bool unlit, bool twoSided, Vector3 emission, bool faceted,
+        TexturePattern? pattern = null) =>
+        DrawMesh(gpu, model, color, _textures.Get(texture), texture is not null, uv, unlit, twoSided, emission, faceted, pattern, texture?.repeat ?? true);
 
-    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, bool textured, Vector4 uv, bool unlit, bool twoSided, Vector3 emission, bool faceted)
+    void DrawMesh(Rl.Mesh gpu, in Matrix4x4 model, Color color, Rl.Texture2D texture, bool textured, Vector4 uv, bool unlit, bool twoSided, Vector3 emission, bool faceted,
+        TexturePattern? pattern = null, bool repeat = true)
     {
-        if (_lit) _material.Shader = _shader.SetSurface(uv, unlit, twoSided, emission, textured, faceted);
+        if (_lit) _material.Shader = _shader.SetSurface(uv, unlit, twoSided, emission, textured, faceted, pattern, repeat);
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = color.ToRl();
         _run.Draw(gpu, _material, model);

@@ -10,6 +10,11 @@ public class Texture2D
     public readonly byte[] pixels;
     public FilterMode filterMode = FilterMode.Bilinear;
     public bool repeat = true;
+    /// <summary>
+    /// The layout the texels were made from, which a software renderer may draw instead of them;
+    /// null for a picture that is not one.
+    /// </summary>
+    public TexturePattern? pattern;
     /// <summary>Bumped by Apply so the host re-uploads.</summary>
     public int version;
 

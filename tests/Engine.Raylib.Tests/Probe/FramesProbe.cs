@@ -12,6 +12,8 @@ namespace Lumewhistle.Engine.Raylib.Tests.Probe;
 /// and saves the last one as frame.png.
 /// PROBE_FRAMES sets the count (300), PROBE_WHAT "stadium" leaves the footballers out and "empty"
 /// the stadium too; PROBE_VIEW "up" looks up from the centre spot at a stand and the sky instead.
+/// PROBE_WHAT "patterns" draws three textured squares seen from above instead (see
+/// <see cref="BuildPatterns"/>).
 /// </summary>
 public static class FramesProbe
 {
@@ -20,6 +22,7 @@ public static class FramesProbe
     public static void Build(string outDir)
     {
         string what = Environment.GetEnvironmentVariable("PROBE_WHAT") ?? "all";
+        if (what == "patterns") { BuildPatterns(outDir); return; }
         if (what != "empty") StadiumBuilder.Build();
         for (int side = 0; side < (what == "all" ? 2 : 0); side++)
             for (int i = 0; i < 11; i++)
@@ -49,6 +52,53 @@ public static class FramesProbe
         var counter = cam.gameObject.AddComponent<Counter>();
         counter.outDir = outDir;
         counter.frames = int.TryParse(Environment.GetEnvironmentVariable("PROBE_FRAMES"), out int n) ? n : 300;
+    }
+
+    /// <summary>
+    /// Three squares side by side, left to right: black and white checks repeated twice across (a
+    /// texture that wraps), diamonds (one clamped at its edges), and a plain grey texture whose
+    /// pattern says stripes. A renderer that draws patterns shows stripes on the third; the first
+    /// two look the same either way, texels or pattern.
+    /// </summary>
+    public static void BuildPatterns(string outDir)
+    {
+        // Cells that do not divide the square evenly, so a flip either way moves their edges.
+        var checks = new TexturePattern(new Vector3(0, 2.5f, 0), new Vector3(3.5f, 0, 0), Color.white, Color.black);
+        var diamonds = new TexturePattern(new Vector3(2, 2, 0), new Vector3(-2, 2, 2), new Color(0.9f, 0.2f, 0.1f), new Color(0.1f, 0.3f, 0.9f));
+        var stripes = new TexturePattern(new Vector3(5, 0, 0), Vector3.Zero, Color.white, Color.black);
+        Square(-11f, Painted(checks, repeat: true), new Vector2(2f, 1f));
+        Square(0f, Painted(diamonds, repeat: false), Vector2.One);
+        var grey = new Texture2D(8, 8, "PatternProbeGrey") { pattern = stripes };
+        grey.Fill(new Color(0.5f, 0.5f, 0.5f));
+        grey.Apply();
+        Square(11f, grey, Vector2.One);
+
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.transform.position = new Vector3(0f, 20f, -0.01f);
+        cam.transform.LookAt(Vector3.Zero);
+        var counter = cam.gameObject.AddComponent<Counter>();
+        counter.outDir = outDir;
+        counter.frames = 5;
+
+        static void Square(float x, Texture2D t, Vector2 scale)
+        {
+            var go = new GameObject("Square" + x.ToString(CultureInfo.InvariantCulture));
+            go.transform.position = new Vector3(x, 0f, 0f);
+            MeshRenderer.Create(go, PrimitiveType.Plane, new Material(t, t.name) { unlit = true, mainTextureScale = scale });
+        }
+
+        // Texels read nearest, so the texture's edges fall where the pattern's do.
+        static Texture2D Painted(TexturePattern p, bool repeat)
+        {
+            const int N = 240;
+            var t = new Texture2D(N, N, "PatternProbe") { repeat = repeat, filterMode = FilterMode.Point, pattern = p };
+            for (int y = 0; y < N; y++)
+                for (int x = 0; x < N; x++)
+                    t.SetPixel(x, y, p.IsOdd((x + 0.5f) / N, (y + 0.5f) / N) ? p.odd : p.even);
+            t.Apply();
+            return t;
+        }
     }
 
     sealed class Counter : MonoBehaviour

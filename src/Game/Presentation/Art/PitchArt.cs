@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>
@@ -33,16 +35,13 @@ public static class PitchArt
         var s = Styles[((style % Styles.Length) + Styles.Length) % Styles.Length];
         var light = Color.FromHex(s.light); var dark = Color.FromHex(s.dark);
         var t = new Texture2D(size, size, name) { repeat = true };
+        var (first, second) = Layout(s.mow, s.bands);
+        var layout = new TexturePattern(first, second, light, dark);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
                 float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
-                float band = s.mow switch
-                {
-                    Mow.Checks => ((int)(v * s.bands) + (int)(u * s.bands * 0.6f)) & 1,
-                    Mow.Diamonds => ((int)((u + v) * s.bands * 0.5f) + (int)((v - u + 1) * s.bands * 0.5f)) & 1,
-                    _ => (int)(v * s.bands) & 1,
-                };
+                float band = layout.IsOdd(u, v) ? 1f : 0f;
                 // Soft band edges, blade noise and a faint large-scale patchiness.
                 float fine = ArtNoise.Value(x, y, s.seed) - 0.5f;
                 float patch = ArtNoise.Fractal(u * 6, v * 6, s.seed + 50, 3, 6) - 0.5f;
@@ -50,9 +49,18 @@ public static class PitchArt
                 float k = 1f + fine * 0.09f + patch * 0.1f;
                 t.SetPixel(x, y, new Color(c.r * k, c.g * k, c.b * k));
             }
+        t.pattern = TexturePattern.Averaged(first, second, t);
         t.Apply();
         return t;
     }
+
+    /// <summary>Where the bands fall, as the two forms of <see cref="TexturePattern"/>: v runs along the pitch.</summary>
+    static (Vector3 first, Vector3 second) Layout(Mow mow, int bands) => mow switch
+    {
+        Mow.Checks => (new Vector3(0, bands, 0), new Vector3(bands * 0.6f, 0, 0)),
+        Mow.Diamonds => (new Vector3(bands * 0.5f, bands * 0.5f, 0), new Vector3(-bands * 0.5f, bands * 0.5f, bands * 0.5f)),
+        _ => (new Vector3(0, bands, 0), Vector3.Zero),
+    };
 
     /// <summary>Plain surround grass, darker than the pitch, tiling.</summary>
     public static Texture2D Surround(string name)
@@ -65,6 +73,7 @@ public static class PitchArt
                 float k = 1f + (ArtNoise.Value(x, y, 77) - 0.5f) * 0.1f + (ArtNoise.Fractal(x / 16f, y / 16f, 78, 2, 8) - 0.5f) * 0.12f;
                 t.SetPixel(x, y, new Color(c.r * k, c.g * k, c.b * k));
             }
+        t.pattern = TexturePattern.Averaged(Vector3.Zero, Vector3.Zero, t);
         t.Apply();
         return t;
     }

@@ -31,6 +31,7 @@ public class GroundTextures : MonoBehaviour
         {
             filterMode = source.filterMode,
             repeat = source.repeat,
+            pattern = source.pattern,
         };
         Buffer.BlockCopy(source.pixels, 0, t.pixels, 0, source.pixels.Length);
         t.Apply();
