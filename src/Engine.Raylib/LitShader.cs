@@ -244,25 +244,44 @@ sealed class LitShader
     // By variant: bit 0 textured, bit 1 two-sided, bit 2 fog, bit 3 one tint a triangle, bit 4
     // emissive.
     readonly Program?[] _perVertex = new Program?[32];
-    // A pattern's programs, made on its first draw: by pattern and the variant's bits 1-4.
+    // A pattern's programs, made on its first draw: by pattern, the variant's bits 1-4 and its wrap.
     readonly Dictionary<TexturePattern, Program?[]> _patterns = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<TexturePattern> _failedPatterns = new(ReferenceEqualityComparer.Instance);
     bool _fog;
     (Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity) _view;
 
+    const int Emissive = 16;
+
     public LitShader(bool perVertex = false)
     {
         if (!perVertex) { _perPixel = new Program(Vertex, Fragment); return; }
-        for (int v = 0; v < _perVertex.Length; v++)
+        // The few emissive surfaces' programs are made when first drawn.
+        for (int v = 0; v < Emissive; v++) _perVertex[v] = Made(v, "");
+    }
+
+    Program Made(int variant, string extra)
+    {
+        string defines = Defines(variant) + extra;
+        return new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+    }
+
+    Program PerVertex(int variant)
+    {
+        ref var p = ref _perVertex[variant];
+        if (p is null)
         {
-            string defines = Defines(v);
-            _perVertex[v] = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+            var made = Made(variant, "");
+            // One that does not compile draws without its emission rather than not at all.
+            p = made.IsValid ? made : _perVertex[variant & ~Emissive]!;
+            var v = _view;
+            p.SetView(v.lightDirection, v.lightColor, v.ambient, v.viewPos, v.fogColor, v.fogDensity);
         }
+        return p;
     }
 
     static string Defines(int v) =>
         "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")
-        + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n") + ((v & 16) != 0 ? "#define EMISSIVE\n" : "");
+        + ((v & 8) != 0 ? "#define TINT flat\n" : "#define TINT\n") + ((v & Emissive) != 0 ? "#define EMISSIVE\n" : "");
 
     /// <summary>The pattern's layout and colours as the program's constants.</summary>
     internal static string PatternDefines(TexturePattern p, bool repeat)
@@ -277,7 +296,7 @@ sealed class LitShader
             + $"#define PATTERN_ODD {V(p.odd.r, p.odd.g, p.odd.b)}\n";
     }
 
-    public bool IsValid => _perPixel?.IsValid ?? Array.TrueForAll(_perVertex, p => p!.IsValid);
+    public bool IsValid => _perPixel?.IsValid ?? Array.TrueForAll(_perVertex, p => p is null || p.IsValid);
 
     /// <summary>Per-view values: light already mirrored into the drawn world.</summary>
     public void SetView(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
@@ -285,7 +304,7 @@ sealed class LitShader
         _fog = fogDensity > 0f;
         _view = (lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
         if (_perPixel is not null) _perPixel.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
-        else foreach (var p in _perVertex) p!.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
+        else foreach (var p in _perVertex) p?.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
         foreach (var programs in _patterns.Values)
             foreach (var p in programs) p?.SetView(lightDirection, lightColor, ambient, viewPos, fogColor, fogDensity);
     }
@@ -294,12 +313,11 @@ sealed class LitShader
     Program? PatternProgram(TexturePattern pattern, bool repeat, int variant)
     {
         if (_failedPatterns.Contains(pattern)) return null;
-        if (!_patterns.TryGetValue(pattern, out var programs)) _patterns[pattern] = programs = new Program?[16];
-        // Bit 0 (textured) is always set for a pattern.
-        ref var p = ref programs[variant >> 1];
+        if (!_patterns.TryGetValue(pattern, out var programs)) _patterns[pattern] = programs = new Program?[32];
+        // Bit 0 (textured) is always set for a pattern; the wrap is written into the program too.
+        ref var p = ref programs[(variant >> 1) | (repeat ? 16 : 0)];
         if (p is not null) return p;
-        string defines = Defines(variant | 1) + PatternDefines(pattern, repeat);
-        var made = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+        var made = Made(variant | 1, PatternDefines(pattern, repeat));
         if (!made.IsValid)
         {
             Log.Write("a pattern's program did not compile; drawing its texture");
@@ -321,7 +339,7 @@ sealed class LitShader
         TexturePattern? pattern = null, bool repeat = true)
     {
         int variant = (textured ? 1 : 0) | (twoSided ? 2 : 0) | (_fog ? 4 : 0) | (faceted ? 8 : 0) | (emission != Vector3.Zero ? 16 : 0);
-        var p = _perPixel ?? (textured && pattern is not null ? PatternProgram(pattern, repeat, variant) : null) ?? _perVertex[variant]!;
+        var p = _perPixel ?? (textured && pattern is not null ? PatternProgram(pattern, repeat, variant) : null) ?? PerVertex(variant);
         p.SetSurface(uvTransform, unlit, twoSided, emission);
         return p.Shader;
     }
