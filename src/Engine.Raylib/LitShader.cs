@@ -265,19 +265,18 @@ sealed class LitShader
         return new Program(defines + VertexLitVertex, defines + VertexLitFragment);
     }
 
-    Program PerVertex(int variant)
+    /// <summary>A program made after the views began, given the current view's values; null if it does not compile.</summary>
+    Program? MadeLate(int variant, string extra)
     {
-        ref var p = ref _perVertex[variant];
-        if (p is null)
-        {
-            var made = Made(variant, "");
-            // One that does not compile draws without its emission rather than not at all.
-            p = made.IsValid ? made : _perVertex[variant & ~Emissive]!;
-            var v = _view;
-            p.SetView(v.lightDirection, v.lightColor, v.ambient, v.viewPos, v.fogColor, v.fogDensity);
-        }
-        return p;
+        var made = Made(variant, extra);
+        if (!made.IsValid) return null;
+        var v = _view;
+        made.SetView(v.lightDirection, v.lightColor, v.ambient, v.viewPos, v.fogColor, v.fogDensity);
+        return made;
     }
+
+    // One that does not compile draws without its emission rather than not at all.
+    Program PerVertex(int variant) => _perVertex[variant] ??= MadeLate(variant, "") ?? _perVertex[variant & ~Emissive]!;
 
     static string Defines(int v) =>
         "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")
@@ -317,16 +316,13 @@ sealed class LitShader
         // Bit 0 (textured) is always set for a pattern; the wrap is written into the program too.
         ref var p = ref programs[(variant >> 1) | (repeat ? 16 : 0)];
         if (p is not null) return p;
-        var made = Made(variant | 1, PatternDefines(pattern, repeat));
-        if (!made.IsValid)
+        p = MadeLate(variant | 1, PatternDefines(pattern, repeat));
+        if (p is null)
         {
             Log.Write("a pattern's program did not compile; drawing its texture");
             _failedPatterns.Add(pattern);
-            return null;
         }
-        var v = _view;
-        made.SetView(v.lightDirection, v.lightColor, v.ambient, v.viewPos, v.fogColor, v.fogDensity);
-        return p = made;
+        return p;
     }
 
     /// <summary>

@@ -23,9 +23,6 @@ public sealed class TexturePattern
         this.odd = odd;
     }
 
-    /// <summary>One colour all over.</summary>
-    public static TexturePattern Plain(Color c) => new(Vector3.Zero, Vector3.Zero, c, c);
-
     /// <summary>Whether (u, v), in 0..1, lies in the second colour.</summary>
     public bool IsOdd(float u, float v) =>
         (((int)MathF.Floor(first.X * u + first.Y * v + first.Z) + (int)MathF.Floor(second.X * u + second.Y * v + second.Z)) & 1) != 0;
