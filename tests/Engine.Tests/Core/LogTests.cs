@@ -18,7 +18,7 @@ public sealed class LogTests : IDisposable
             {
                 for (int i = 0; i < lines; i++) Log.Write("a line of play");
             });
-            Assert.True(allocated == 0, $"writing up to {Log.Lines.Count} lines allocated");
+            Assert.True(allocated == 0, $"writing up to {Log.Lines.Count} lines allocated {allocated} bytes");
         }
         Assert.InRange(Log.Lines.Count, 10000, 20000);
         Assert.Equal("a line of play", Log.Lines[^1]);
