@@ -589,9 +589,7 @@ public static class Runtime
         Scheduler.Reset();
         Routines.Reset();
         CodeWarmUp.Reset();
-        Animator.poseOnDemand = false;
-        UiSystem.layoutOnDemand = false;
-        ParticleSystem.unplaced = false;
+        HeadlessHost.SetUnwatched(false);
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }

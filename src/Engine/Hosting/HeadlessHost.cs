@@ -112,12 +112,15 @@ public sealed class HeadlessHost : IDisposable
     public bool Unwatched
     {
         get => Animator.poseOnDemand;
-        set
-        {
-            Animator.poseOnDemand = value;
-            UiSystem.layoutOnDemand = value;
-            ParticleSystem.unplaced = value;
-        }
+        set => SetUnwatched(value);
+    }
+
+    /// <summary>Every part that skips what nobody sees, turned on or off together (off at every reset).</summary>
+    internal static void SetUnwatched(bool value)
+    {
+        Animator.poseOnDemand = value;
+        UiSystem.layoutOnDemand = value;
+        ParticleSystem.unplaced = value;
     }
 
     public string CurrentScene => SceneManager.GetActiveScene().name;
