@@ -17,6 +17,7 @@ static unsafe class GlDriver
     static delegate* unmanaged<uint, void> _disable;
     static delegate* unmanaged<uint, void> _clear;
     static delegate* unmanaged<void> _flush;
+    static delegate* unmanaged<void> _finish;
 
     static void Load()
     {
@@ -27,6 +28,7 @@ static unsafe class GlDriver
         _disable = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glDisable");
         _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
         _flush = (delegate* unmanaged<void>)Pointer(lib, "glad_glFlush");
+        _finish = (delegate* unmanaged<void>)Pointer(lib, "glad_glFinish");
     }
 
     // The exports are variables holding the loaded function, not the functions.
@@ -66,6 +68,14 @@ static unsafe class GlDriver
         // The batch goes to the driver whether or not it can be told to start on it.
         Rl.Rlgl.DrawRenderBatchActive();
         if (_flush is not null) _flush();
+    }
+
+    /// <summary>Waits until the driver has done everything asked of it so far.</summary>
+    public static void Finish()
+    {
+        Load();
+        Rl.Rlgl.DrawRenderBatchActive();
+        if (_finish is not null) _finish();
     }
 
     /// <summary>Rasterise with one sample a pixel even where the framebuffer has several.</summary>

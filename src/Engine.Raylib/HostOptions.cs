@@ -23,6 +23,8 @@ public sealed class HostOptions
     /// <summary>Save a frame into this folder every <see cref="ShotsEvery"/> seconds.</summary>
     public string? ShotsFolder { get; private set; }
     public double ShotsEvery { get; private set; } = 1.0;
+    /// <summary>Be the shader warm-up beside a starting game (see <see cref="ShaderWarmUp"/>); not for players.</summary>
+    public bool WarmShaders { get; private set; }
 
     public static bool TryParse(string[] args, out HostOptions options, out string? error)
     {
@@ -60,6 +62,9 @@ public sealed class HostOptions
                     if (!Seconds(args, ref i, a, out var measure, out error)) return false;
                     if (measure <= 0) { error = $"--measure-frames wants more than 0 seconds, not '{args[i]}'"; return false; }
                     options.MeasureFrames = measure;
+                    break;
+                case ShaderWarmUp.Option:
+                    options.WarmShaders = true;
                     break;
                 case "--autoplay":
                     options.Autoplay = true;

@@ -254,7 +254,7 @@ sealed class LitShader
 
     public LitShader(bool perVertex = false)
     {
-        if (!perVertex) { _perPixel = new Program(Vertex, Fragment); return; }
+        if (!perVertex) { _perPixel = new Program(Vertex, Fragment); DrawStates.Name(_perPixel.Shader.Id, "lit", samples: true); return; }
         // The few emissive surfaces' programs are made when first drawn.
         for (int v = 0; v < Emissive; v++) _perVertex[v] = Made(v, "");
     }
@@ -262,7 +262,10 @@ sealed class LitShader
     Program Made(int variant, string extra)
     {
         string defines = Defines(variant) + extra;
-        return new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+        var p = new Program(defines + VertexLitVertex, defines + VertexLitFragment);
+        DrawStates.Name(p.Shader.Id, extra.Length == 0 ? $"lit{variant}" : $"lit{variant} pattern {DrawStates.Stable(extra):x8}",
+            samples: (variant & 1) != 0 && extra.Length == 0);
+        return p;
     }
 
     /// <summary>A program made after the views began, given the current view's values; null if it does not compile.</summary>
@@ -277,6 +280,10 @@ sealed class LitShader
 
     // One that does not compile draws without its emission rather than not at all.
     Program PerVertex(int variant) => _perVertex[variant] ??= MadeLate(variant, "") ?? _perVertex[variant & ~Emissive]!;
+
+    /// <summary>The program of a variant (see <see cref="_perVertex"/>), or of a pattern's, made if need be.</summary>
+    internal Rl.Shader ProgramFor(int variant, TexturePattern? pattern = null, bool repeat = true) =>
+        (_perPixel ?? (pattern is not null ? PatternProgram(pattern, repeat, variant & 31) : null) ?? PerVertex(variant & 31)).Shader;
 
     static string Defines(int v) =>
         "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")

@@ -36,6 +36,7 @@ public static class WindowHost
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.WarmShaders) return ShaderWarmUp.Run(Width, Height, Title, boot.DrawnPatterns());
         Log.Echo = true;
 
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -45,11 +46,13 @@ public static class WindowHost
         }
 
         if (!OpenWindow(out bool software, out bool msaa)) return 3;
+        ShaderWarmUp.StartBeside(software);
         Screen.drawnByProcessor = software;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
         if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
         bool keepUi = GraphicsChoice.KeepUi(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.UiLayerVariable)), cheap, msaa);
 
+        DrawStates.StartIfAsked();
         var session = new Session(options, autoplay, cheap, keepUi, measuredScene);
         try
         {

@@ -15,6 +15,8 @@ public sealed class GameBootstrap : IGameBootstrap
         if (!SoundEffectManager.CompanionComponents.Contains(typeof(CoreLevels))) SoundEffectManager.CompanionComponents.Add(typeof(CoreLevels)); // world-map checker rides on the sound manager
     }
 
+    public IEnumerable<TexturePattern> DrawnPatterns() => Presentation.Art.PitchArt.DrawnPatterns();
+
     /// <summary>
     /// A normal start (build scene 0) lets the scenes create their persistent objects; a scene opened
     /// directly gets them here, as the menus would have left them.

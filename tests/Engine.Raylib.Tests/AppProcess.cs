@@ -63,6 +63,8 @@ static class AppProcess
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        // A test's game starts no shader warm-up beside it unless it asks for one.
+        psi.Environment["LUMEWHISTLE_WARM_SHADERS"] = "0";
         if (env is not null)
             foreach (var (k, v) in env)
             {

@@ -11,6 +11,12 @@ public interface IGameBootstrap
     /// <summary>Creates the persistent objects that a scene opened directly expects (null: build scene 0).</summary>
     void PrepareScene(string? sceneName);
 
+    /// <summary>
+    /// The layouts of the generated textures a software renderer draws as patterns (see
+    /// <see cref="Texture2D.pattern"/>), so their programs can be made ahead. Made on each call.
+    /// </summary>
+    IEnumerable<TexturePattern> DrawnPatterns() => [];
+
     /// <summary>Finds the game's bootstrap in the game assembly, if that assembly is present.</summary>
     static IGameBootstrap? Discover()
     {

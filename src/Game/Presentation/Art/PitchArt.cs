@@ -54,6 +54,13 @@ public static class PitchArt
         return t;
     }
 
+    /// <summary>Every grass style's layout and the surround's: all the patterns the game's textures carry.</summary>
+    public static IEnumerable<TexturePattern> DrawnPatterns()
+    {
+        for (int i = 0; i < Styles.Length; i++) yield return Grass(i, "pattern").pattern!;
+        yield return Surround("pattern").pattern!;
+    }
+
     /// <summary>Where the bands fall, as the two forms of <see cref="TexturePattern"/>: v runs along the pitch.</summary>
     static (Vector3 first, Vector3 second) Layout(Mow mow, int bands) => mow switch
     {

@@ -1,0 +1,284 @@
+using System.Diagnostics;
+using Rl = Raylib_cs;
+
+namespace Lumewhistle.Engine.Raylib;
+
+/// <summary>
+/// Draws each drawing state the game uses once, in a hidden window of a second process started
+/// beside the splash. A software renderer compiles code for every new program and state on its
+/// first draw (20-160 ms each on four cores) and keeps it in Mesa's shader cache on disk, so the
+/// game's own first draws load it instead. On a machine's first run the match's loading took
+/// 1.5 s instead of 0.35 and the menus' first openings had frames of 50-340 ms. A second process
+/// rather than this one: the compiling would stop the splash and the menus for as long.
+/// </summary>
+static unsafe class ShaderWarmUp
+{
+    /// <summary>The hidden option that makes the process the warm-up.</summary>
+    public const string Option = "--warm-shaders";
+
+    /// <summary>"0" (or "false", "off") leaves the warm-up out; the tests' game runs do.</summary>
+    public const string Variable = "LUMEWHISTLE_WARM_SHADERS";
+
+    /// <summary>Mesa's switch for its cache; with it off nothing a second process compiles is kept.</summary>
+    const string CacheOff = "MESA_SHADER_CACHE_DISABLE";
+
+    /// <summary>Whether to start the warm-up: a software renderer whose compiled code is kept, unless told not to.</summary>
+    public static bool Wanted(bool software, string? setting, string? cacheOff) =>
+        software && GraphicsChoice.Setting(setting) != false && GraphicsChoice.Setting(cacheOff) != true;
+
+    /// <summary>Starts the warm-up beside this process, at low priority; never fails the game.</summary>
+    public static void StartBeside(bool software)
+    {
+        if (!Wanted(software, Environment.GetEnvironmentVariable(Variable), Environment.GetEnvironmentVariable(CacheOff))) return;
+        if (Command(Environment.ProcessPath, System.Reflection.Assembly.GetEntryAssembly()?.Location) is not { } psi) return;
+        psi.Environment.Remove(DrawStates.Variable);
+        try
+        {
+            var child = Process.Start(psi);
+            if (child is null) return;
+            try { child.PriorityClass = ProcessPriorityClass.BelowNormal; } catch (Exception) { }
+            // Nobody reads its output; drained so it never waits on a full pipe.
+            child.OutputDataReceived += static (_, _) => { };
+            child.ErrorDataReceived += static (_, _) => { };
+            child.BeginOutputReadLine();
+            child.BeginErrorReadLine();
+            var started = Stopwatch.GetTimestamp();
+            child.EnableRaisingEvents = true;
+            child.Exited += (s, _) =>
+            {
+                var p = (Process)s!;
+                Log.Write(p.ExitCode == 0
+                    ? $"shader warm-up done in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s"
+                    : $"shader warm-up ended with exit code {p.ExitCode}");
+                p.Dispose();
+            };
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Write($"shader warm-up not started: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// This program again as the warm-up: the executable itself, or the runtime host with the
+    /// game's assembly when started as "dotnet Lumewhistle.dll"; null when neither is known.
+    /// </summary>
+    internal static ProcessStartInfo? Command(string? processPath, string? entryAssembly)
+    {
+        if (string.IsNullOrEmpty(processPath)) return null;
+        var psi = new ProcessStartInfo(processPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (Path.GetFileNameWithoutExtension(processPath).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            if (string.IsNullOrEmpty(entryAssembly)) return null;
+            psi.ArgumentList.Add(entryAssembly);
+        }
+        psi.ArgumentList.Add(Option);
+        return psi;
+    }
+
+    enum Program { Default, Lit0 = 100, Lit1, Lit8 = 108, Lit9, Lit10, Lit11, Lit24 = 124 }
+    enum Blend { Opaque, Alpha, Premultiplied, IntoPicture }
+    enum Depth { Off, Read, Write }
+    enum Target { Screen, Picture }
+    enum Sampled { White, RepeatMips, ClampMips, NpotClampMips, ClampSmooth, PictureTexture, GlyphsMips, GlyphsNearest }
+
+    readonly record struct State(Program program, Blend blend, Depth depth, Target target, Sampled texture, bool lines = false);
+
+    /// <summary>
+    /// What the game draws with: the UI into its kept picture and onto the screen, the picture
+    /// laid over the view, the sky, and the 3D surfaces by program, opaque, blended, and
+    /// see-through over the depth of what is drawn. A window test records what a match and the
+    /// menus draw and checks that every state is here.
+    /// </summary>
+    static readonly State[] States =
+    [
+        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.RepeatMips),
+        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.ClampMips),
+        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.NpotClampMips),
+        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.GlyphsMips),
+        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.GlyphsNearest),
+        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.White, lines: true),
+        new(Program.Default, Blend.Premultiplied, Depth.Off, Target.Screen, Sampled.PictureTexture),
+        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.ClampMips),
+        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.NpotClampMips),
+        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.GlyphsMips),
+        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.GlyphsNearest),
+        new(Program.Default, Blend.Opaque, Depth.Read, Target.Screen, Sampled.White),
+        new(Program.Lit0, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
+        new(Program.Lit0, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
+        new(Program.Lit1, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
+        new(Program.Lit1, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
+        new(Program.Lit1, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
+        new(Program.Lit8, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
+        new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
+        new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.ClampMips),
+        new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
+        new(Program.Lit9, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
+        new(Program.Lit9, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampSmooth),
+        new(Program.Lit10, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
+        new(Program.Lit10, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
+        new(Program.Lit11, Blend.Opaque, Depth.Write, Target.Screen, Sampled.ClampMips),
+        new(Program.Lit11, Blend.Opaque, Depth.Write, Target.Screen, Sampled.NpotClampMips),
+        new(Program.Lit11, Blend.Alpha, Depth.Write, Target.Screen, Sampled.NpotClampMips),
+        new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.RepeatMips),
+        new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
+        new(Program.Lit24, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
+    ];
+
+    /// <summary>How the grass draws: the pitch and surround opaque, a pitch over the ground blended.</summary>
+    static readonly State[] PatternStates =
+    [
+        new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
+        new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
+    ];
+
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// The warm-up process: a hidden window made as the game's is, each state drawn once, then
+    /// each of the game's patterns (<paramref name="patterns"/>, made as they are drawn) as its
+    /// surfaces draw them.
+    /// </summary>
+    public static int Run(int width, int height, string title, IEnumerable<TexturePattern> patterns)
+    {
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.None);
+        GlCommandThread.Choose();
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint | Rl.ConfigFlags.HiddenWindow);
+        Rl.Raylib.InitWindow(width, height, title);
+        if (!Rl.Raylib.IsWindowReady()) return 3;
+        try
+        {
+            DrawStates.StartIfAsked();
+            Draw(width, height, patterns);
+            return 0;
+        }
+        finally
+        {
+            Rl.Raylib.CloseWindow();
+        }
+    }
+
+    static void Draw(int width, int height, IEnumerable<TexturePattern> patterns)
+    {
+        var lit = new LitShader(perVertex: true);
+        var meshes = new GpuMeshes();
+        var textures = new GpuTextures(software: true);
+        if (!meshes.TryGet(Mesh.Primitive(PrimitiveType.Plane), out var plane)) return;
+        var material = Rl.Raylib.LoadMaterialDefault();
+        var picture = Rl.Raylib.LoadRenderTexture(width, height);
+        var sources = new Dictionary<Sampled, Rl.Texture2D>();
+        Rl.Texture2D Source(Sampled s) => sources.TryGetValue(s, out var t) ? t : sources[s] = Make(s, textures, picture);
+
+        var all = States.Select(s => (s, (TexturePattern?)null)).Concat(patterns.SelectMany(p => PatternStates.Select(s => (s, (TexturePattern?)p))));
+        Rl.Raylib.BeginDrawing();
+        foreach (var (s, pattern) in all)
+        {
+            var texture = Source(s.texture);
+            if (s.target == Target.Picture) Rl.Raylib.BeginTextureMode(picture);
+            SetBlend(s.blend);
+            if (s.depth != Depth.Off) Rl.Rlgl.EnableDepthTest();
+            if (s.depth == Depth.Read) Rl.Rlgl.DisableDepthMask();
+            Rl.Rlgl.DisableBackfaceCulling();
+            if (s.program == Program.Default) DrawDefault(texture, s.lines);
+            else
+            {
+                material.Shader = lit.ProgramFor((int)s.program - (int)Program.Lit0, pattern);
+                material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
+                // The plane lies flat: stood up to face the view, a square of the target.
+                var stood = Rl.Raymath.MatrixMultiply(Rl.Raymath.MatrixScale(4f, 4f, 4f), Rl.Raymath.MatrixRotateX(MathF.PI / 2f));
+                Rl.Raylib.DrawMesh(plane, material, Rl.Raymath.MatrixMultiply(stood, Rl.Raymath.MatrixTranslate(100f, 100f, -0.5f)));
+            }
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableBackfaceCulling();
+            Rl.Rlgl.EnableDepthMask();
+            Rl.Rlgl.DisableDepthTest();
+            if (s.blend != Blend.Alpha) Rl.Raylib.EndBlendMode();
+            Rl.Rlgl.EnableColorBlend();
+            if (s.target == Target.Picture) Rl.Raylib.EndTextureMode();
+        }
+        Rl.Raylib.EndDrawing();
+        // The drawing is done before the window goes, and with it what was compiled is written.
+        Rl.Rlgl.DrawRenderBatchActive();
+        GlDriver.Finish();
+    }
+
+    static void SetBlend(Blend b)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        switch (b)
+        {
+            case Blend.Opaque:
+                Rl.Rlgl.DisableColorBlend();
+                break;
+            case Blend.Premultiplied:
+                Rl.Raylib.BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
+                break;
+            case Blend.IntoPicture:
+                // As the UI layer draws into its picture.
+                Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+                break;
+        }
+    }
+
+    /// <summary>A quad or a line in the middle of the view through Raylib's own batch, as the UI and the sky draw.</summary>
+    static void DrawDefault(Rl.Texture2D texture, bool lines)
+    {
+        Rl.Rlgl.SetTexture(texture.Id);
+        if (lines)
+        {
+            Rl.Rlgl.Begin((int)Rl.DrawMode.Lines);
+            Rl.Rlgl.Color4ub(255, 255, 255, 255);
+            Rl.Rlgl.Vertex2f(60f, 100f);
+            Rl.Rlgl.Vertex2f(140f, 100f);
+        }
+        else
+        {
+            Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
+            Rl.Rlgl.Color4ub(255, 255, 255, 255);
+            Rl.Rlgl.TexCoord2f(0f, 0f); Rl.Rlgl.Vertex2f(60f, 60f);
+            Rl.Rlgl.TexCoord2f(0f, 1f); Rl.Rlgl.Vertex2f(60f, 140f);
+            Rl.Rlgl.TexCoord2f(1f, 1f); Rl.Rlgl.Vertex2f(140f, 140f);
+            Rl.Rlgl.TexCoord2f(1f, 0f); Rl.Rlgl.Vertex2f(140f, 60f);
+        }
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A texture made by the same calls as the game's textures of that kind.</summary>
+    static Rl.Texture2D Make(Sampled s, GpuTextures textures, Rl.RenderTexture2D picture)
+    {
+        switch (s)
+        {
+            case Sampled.White: return textures.White;
+            case Sampled.PictureTexture: return picture.Texture;
+            case Sampled.RepeatMips: return textures.Get(new Texture2D(8, 8));
+            case Sampled.ClampMips: return textures.Get(new Texture2D(8, 8) { repeat = false });
+            case Sampled.NpotClampMips: return textures.Get(new Texture2D(12, 6) { repeat = false });
+            case Sampled.ClampSmooth:
+            {
+                // As the blob shadows' texture: one level, smoothed, clamped.
+                var img = Rl.Raylib.GenImageColor(8, 8, Rl.Color.White);
+                var tex = Rl.Raylib.LoadTextureFromImage(img);
+                Rl.Raylib.UnloadImage(img);
+                Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Bilinear);
+                Rl.Raylib.SetTextureWrap(tex, Rl.TextureWrap.Clamp);
+                return tex;
+            }
+            default:
+            {
+                // As a font's glyph atlas: grey and alpha, with or without its levels.
+                var img = Rl.Raylib.GenImageColor(16, 16, Rl.Color.White);
+                Rl.Raylib.ImageFormat(ref img, Rl.PixelFormat.UncompressedGrayAlpha);
+                var tex = Rl.Raylib.LoadTextureFromImage(img);
+                Rl.Raylib.UnloadImage(img);
+                if (s == Sampled.GlyphsMips)
+                {
+                    Rl.Raylib.GenTextureMipmaps(ref tex);
+                    Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+                }
+                return tex;
+            }
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Lumewhistle.Engine.Raylib.Tests;
+
+public class ShaderWarmUpWindowTests
+{
+    const string Taps = "+x+x+x+x+x+x+x+x+x+x+x+x+";
+
+    // A quick match through KICK OFF into play, and the shoot-out's: the menus, the stadium
+    // screens' 3D, the match and its UI between them draw with nearly every state there is.
+    static readonly string[] Routes =
+    {
+        "welcomeMenu" + Taps + "PlayButton+QuickMatchButton+x+stadiumSelection+x+x+NextButton+x+x+NextButton+x+x+KickOff",
+        "welcomeMenu" + Taps + "PenaltyButton+x+stadiumSelection+x+x+NextButton+x+x+NextButton+x+x+KickOff",
+    };
+
+    static HashSet<string> States(string file) =>
+        File.ReadLines(file)
+            // "seconds  ms  state  [scene]": the state is what counts.
+            .Select(l => l.Split("  ", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            .Where(p => p.Length >= 3)
+            .Select(p => p[2])
+            .ToHashSet();
+
+    // Every drawing state the game meets on its way is drawn by the warm-up first; one it does
+    // not know would be compiled in the middle of a menu or a match on a machine's first run.
+    [WindowedFact]
+    public void The_warm_up_draws_every_state_the_menus_and_a_match_draw()
+    {
+        using var data = new TempDir();
+        string Record(string name) => Path.Combine(data.Path, name + ".txt");
+        var warm = Task.Run(() => AppProcess.Run(Path.Combine(data.Path, "warm"), underXvfb: true,
+            new Dictionary<string, string?> { [DrawStates.Variable] = Record("warm") }, TimeSpan.FromSeconds(120), ShaderWarmUp.Option));
+        var games = Routes.Select((route, i) => Task.Run(() =>
+        {
+            var home = Path.Combine(data.Path, "game" + i);
+            Directory.CreateDirectory(home);
+            return AppProcess.Run(home, underXvfb: true, new Dictionary<string, string?> { [DrawStates.Variable] = Record("game" + i) },
+                TimeSpan.FromSeconds(180), "--seed", "1", "--open-menu", route, "--measure-frames", "22");
+        })).ToArray();
+
+        var w = warm.Result;
+        Assert.False(w.TimedOut, "the warm-up did not end\n" + w.Stderr);
+        Assert.True(w.ExitCode == 0, $"warm-up exit code {w.ExitCode}\n{w.Stderr}");
+        var warmed = States(Record("warm"));
+        for (int i = 0; i < games.Length; i++)
+        {
+            var g = games[i].Result;
+            Assert.False(g.TimedOut, "the game did not end\n" + g.Stderr);
+            Assert.True(g.ExitCode == 0, $"game exit code {g.ExitCode}\n{g.Stderr}");
+            Assert.True(g.Stderr.Contains("menu: pressed KickOff"), "the route did not reach KICK OFF\n" + g.Stderr);
+            var drawn = States(Record("game" + i));
+            Assert.NotEmpty(drawn);
+            var missing = drawn.Except(warmed).ToList();
+            Assert.True(missing.Count == 0, $"drawn on route {i} but not warmed up:\n{string.Join("\n", missing)}");
+        }
+    }
+}
