@@ -18,6 +18,7 @@ static unsafe class GlDriver
     static delegate* unmanaged<uint, void> _clear;
     static delegate* unmanaged<void> _flush;
     static delegate* unmanaged<void> _finish;
+    static delegate* unmanaged<uint, int, int*, uint*, void> _getAttachedShaders;
 
     static void Load()
     {
@@ -29,6 +30,7 @@ static unsafe class GlDriver
         _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
         _flush = (delegate* unmanaged<void>)Pointer(lib, "glad_glFlush");
         _finish = (delegate* unmanaged<void>)Pointer(lib, "glad_glFinish");
+        _getAttachedShaders = (delegate* unmanaged<uint, int, int*, uint*, void>)Pointer(lib, "glad_glGetAttachedShaders");
     }
 
     // The exports are variables holding the loaded function, not the functions.
@@ -68,6 +70,17 @@ static unsafe class GlDriver
         // The batch goes to the driver whether or not it can be told to start on it.
         Rl.Rlgl.DrawRenderBatchActive();
         if (_flush is not null) _flush();
+    }
+
+    /// <summary>The shaders linked into a program (empty when they cannot be read).</summary>
+    public static uint[] AttachedShaders(uint program)
+    {
+        Load();
+        if (_getAttachedShaders is null) return [];
+        uint* ids = stackalloc uint[4];
+        int n = 0;
+        _getAttachedShaders(program, 4, &n, ids);
+        return new ReadOnlySpan<uint>(ids, Math.Clamp(n, 0, 4)).ToArray();
     }
 
     /// <summary>Waits until the driver has done everything asked of it so far.</summary>

@@ -281,9 +281,12 @@ sealed class LitShader
     // One that does not compile draws without its emission rather than not at all.
     Program PerVertex(int variant) => _perVertex[variant] ??= MadeLate(variant, "") ?? _perVertex[variant & ~Emissive]!;
 
-    /// <summary>The program of a variant (see <see cref="_perVertex"/>), or of a pattern's, made if need be.</summary>
-    internal Rl.Shader ProgramFor(int variant, TexturePattern? pattern = null, bool repeat = true) =>
-        (_perPixel ?? (pattern is not null ? PatternProgram(pattern, repeat, variant & 31) : null) ?? PerVertex(variant & 31)).Shader;
+    /// <summary>
+    /// A new program of the variant (and pattern), made from the same text as the one in use;
+    /// the caller unloads it. A driver keeps what it derives for a program with that program.
+    /// </summary>
+    internal Rl.Shader FreshProgram(int variant, TexturePattern? pattern = null, bool repeat = true) =>
+        Made(pattern is not null ? variant | 1 : variant, pattern is not null ? PatternDefines(pattern, repeat) : "").Shader;
 
     static string Defines(int v) =>
         "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")

@@ -169,20 +169,27 @@ static unsafe class ShaderWarmUp
         var sources = new Dictionary<Sampled, Rl.Texture2D>();
         Rl.Texture2D Source(Sampled s) => sources.TryGetValue(s, out var t) ? t : sources[s] = Make(s, textures, picture);
 
+        // Made before the drawing, as the game uploads its textures ahead of their first frame.
+        foreach (var kind in Enum.GetValues<Sampled>()) Source(kind);
         var all = States.Select(s => (s, (TexturePattern?)null)).Concat(patterns.SelectMany(p => PatternStates.Select(s => (s, (TexturePattern?)p))));
         Rl.Raylib.BeginDrawing();
         foreach (var (s, pattern) in all)
         {
+            // Each state with a program of its own. Mesa's key for the compiled code of a program's
+            // state differs once that program has had one state compiled, and in a warmed game
+            // none is, so code compiled as the second state of a program was never found again.
+            var program = s.program == Program.Default ? FreshDefault() : lit.FreshProgram((int)s.program - (int)Program.Lit0, pattern);
+            if (program.Id == 0) continue;
             var texture = Source(s.texture);
             if (s.target == Target.Picture) Rl.Raylib.BeginTextureMode(picture);
             SetBlend(s.blend);
             if (s.depth != Depth.Off) Rl.Rlgl.EnableDepthTest();
             if (s.depth == Depth.Read) Rl.Rlgl.DisableDepthMask();
             Rl.Rlgl.DisableBackfaceCulling();
-            if (s.program == Program.Default) DrawDefault(texture, s.lines);
+            if (s.program == Program.Default) DrawDefault(program, texture, s.lines);
             else
             {
-                material.Shader = lit.ProgramFor((int)s.program - (int)Program.Lit0, pattern);
+                material.Shader = program;
                 material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
                 // The plane lies flat: stood up to face the view, a square of the target.
                 var stood = Rl.Raymath.MatrixMultiply(Rl.Raymath.MatrixScale(4f, 4f, 4f), Rl.Raymath.MatrixRotateX(MathF.PI / 2f));
@@ -195,6 +202,7 @@ static unsafe class ShaderWarmUp
             if (s.blend != Blend.Alpha) Rl.Raylib.EndBlendMode();
             Rl.Rlgl.EnableColorBlend();
             if (s.target == Target.Picture) Rl.Raylib.EndTextureMode();
+            Rl.Raylib.UnloadShader(program);
         }
         Rl.Raylib.EndDrawing();
         // The drawing is done before the window goes, and with it what was compiled is written.
@@ -221,9 +229,29 @@ static unsafe class ShaderWarmUp
         }
     }
 
-    /// <summary>A quad or a line in the middle of the view through Raylib's own batch, as the UI and the sky draw.</summary>
-    static void DrawDefault(Rl.Texture2D texture, bool lines)
+    /// <summary>
+    /// A new program of Raylib's own shaders, which the UI and the sky draw with, named as theirs;
+    /// no program (id 0) when they cannot be read.
+    /// </summary>
+    static Rl.Shader FreshDefault()
     {
+        uint defaultId = Rl.Rlgl.GetShaderIdDefault();
+        if (GlDriver.AttachedShaders(defaultId) is not [var first, var second]) return default;
+        uint id = Rl.Rlgl.LoadShaderProgram(first, second);
+        if (id == 0) return default;
+        DrawStates.Name(id, "default", samples: true);
+        var shader = new Rl.Shader { Id = id, Locs = (int*)Rl.Raylib.MemAlloc(32 * sizeof(int)) };
+        for (int i = 0; i < 32; i++) shader.Locs[i] = -1;
+        shader.Locs[(int)Rl.ShaderLocationIndex.MatrixMvp] = Rl.Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)Rl.ShaderLocationIndex.ColorDiffuse] = Rl.Raylib.GetShaderLocation(shader, "colDiffuse");
+        shader.Locs[(int)Rl.ShaderLocationIndex.MapAlbedo] = Rl.Raylib.GetShaderLocation(shader, "texture0");
+        return shader;
+    }
+
+    /// <summary>A quad or a line in the middle of the view through Raylib's own batch, as the UI and the sky draw.</summary>
+    static void DrawDefault(Rl.Shader program, Rl.Texture2D texture, bool lines)
+    {
+        Rl.Raylib.BeginShaderMode(program);
         Rl.Rlgl.SetTexture(texture.Id);
         if (lines)
         {
@@ -243,6 +271,7 @@ static unsafe class ShaderWarmUp
         }
         Rl.Rlgl.End();
         Rl.Rlgl.SetTexture(0);
+        Rl.Raylib.EndShaderMode();
     }
 
     /// <summary>A texture made by the same calls as the game's textures of that kind.</summary>
@@ -252,9 +281,9 @@ static unsafe class ShaderWarmUp
         {
             case Sampled.White: return textures.White;
             case Sampled.PictureTexture: return picture.Texture;
-            case Sampled.RepeatMips: return textures.Get(new Texture2D(8, 8));
-            case Sampled.ClampMips: return textures.Get(new Texture2D(8, 8) { repeat = false });
-            case Sampled.NpotClampMips: return textures.Get(new Texture2D(12, 6) { repeat = false });
+            case Sampled.RepeatMips: return textures.Get(new Texture2D(256, 256));
+            case Sampled.ClampMips: return textures.Get(new Texture2D(256, 256) { repeat = false });
+            case Sampled.NpotClampMips: return textures.Get(new Texture2D(320, 180) { repeat = false });
             case Sampled.ClampSmooth:
             {
                 // As the blob shadows' texture: one level, smoothed, clamped.

@@ -53,4 +53,26 @@ public class ShaderWarmUpWindowTests
             Assert.True(missing.Count == 0, $"drawn on route {i} but not warmed up:\n{string.Join("\n", missing)}");
         }
     }
+
+    // What one warm-up compiled, the next process finds: a second warm-up on the same cache adds
+    // nothing. A program that had drawn one state came to other cache keys for its next states,
+    // so those were compiled again in every game started after the warm-up.
+    [WindowedFact]
+    public void A_second_warm_up_finds_all_that_the_first_compiled()
+    {
+        using var data = new TempDir();
+        var cache = Path.Combine(data.Path, "shader-cache");
+        Directory.CreateDirectory(cache);
+        int Entries() => Directory.EnumerateFiles(cache, "*", SearchOption.AllDirectories).Count();
+        var env = new Dictionary<string, string?> { ["MESA_SHADER_CACHE_DIR"] = cache, ["MESA_SHADER_CACHE_DISABLE"] = null };
+        var counts = new List<int>();
+        for (int run = 0; run < 2; run++)
+        {
+            var w = AppProcess.Run(data.Path, underXvfb: true, env, TimeSpan.FromSeconds(120), ShaderWarmUp.Option);
+            Assert.True(w.ExitCode == 0 && !w.TimedOut, $"warm-up exit code {w.ExitCode}\n{w.Stderr}");
+            counts.Add(Entries());
+        }
+        Assert.True(counts[0] > 0, "the first warm-up left nothing in the shader cache");
+        Assert.Equal(counts[0], counts[1]);
+    }
 }
