@@ -85,24 +85,16 @@ static unsafe class ShaderWarmUp
     readonly record struct State(Program program, Blend blend, Depth depth, Target target, Sampled texture, bool lines = false);
 
     /// <summary>
-    /// What the game draws with: the UI into its kept picture and onto the screen, the picture
-    /// laid over the view, the sky, and the 3D surfaces by program, opaque, blended, and
-    /// see-through over the depth of what is drawn. A window test records what a match and the
-    /// menus draw and checks that every state is here.
+    /// What the game draws with: the UI into its kept picture or straight onto the screen (when
+    /// the picture is not kept that frame), the picture laid over the view, the sky, and the 3D
+    /// surfaces by program, opaque, blended, and see-through over the depth of what is drawn. A
+    /// window test records what a match and the menus draw and checks that every state is here.
     /// </summary>
     static readonly State[] States =
     [
-        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.RepeatMips),
-        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.ClampMips),
-        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.NpotClampMips),
-        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.GlyphsMips),
-        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.GlyphsNearest),
-        new(Program.Default, Blend.IntoPicture, Depth.Off, Target.Picture, Sampled.White, lines: true),
+        .. UiStates(Blend.IntoPicture, Target.Picture),
+        .. UiStates(Blend.Alpha, Target.Screen),
         new(Program.Default, Blend.Premultiplied, Depth.Off, Target.Screen, Sampled.PictureTexture),
-        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.ClampMips),
-        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.NpotClampMips),
-        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.GlyphsMips),
-        new(Program.Default, Blend.Alpha, Depth.Off, Target.Screen, Sampled.GlyphsNearest),
         new(Program.Default, Blend.Opaque, Depth.Read, Target.Screen, Sampled.White),
         new(Program.Lit0, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
         new(Program.Lit0, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
@@ -124,6 +116,12 @@ static unsafe class ShaderWarmUp
         new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
         new(Program.Lit24, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
     ];
+
+    /// <summary>The UI's images, glyphs, and plain shapes and lines, drawn with the blending of the target.</summary>
+    static IEnumerable<State> UiStates(Blend blend, Target target) =>
+        new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
+            .Select(t => new State(Program.Default, blend, Depth.Off, target, t))
+            .Append(new State(Program.Default, blend, Depth.Off, target, Sampled.White, lines: true));
 
     /// <summary>How the grass draws: the pitch and surround opaque, a pitch over the ground blended.</summary>
     static readonly State[] PatternStates =
