@@ -8,7 +8,7 @@ namespace Lumewhistle.Engine.Raylib;
 /// <summary>
 /// Every distinct drawing state the game draws with, read from GL at each draw: the program, the
 /// blending, the depth test and writes, the texture's kind and the target. A software renderer
-/// compiles code for each new such state on its first draw (10-30 ms), so these are what must be
+/// compiles code for each new such state on its first draw (tens of milliseconds), so these are what must be
 /// drawn once behind the splash (see <see cref="ShaderWarmUp"/>). Recorded only when asked for
 /// (<see cref="Variable"/> names a file), by taking over the driver's draw entry points.
 /// </summary>
@@ -28,9 +28,6 @@ static unsafe class DrawStates
     static StreamWriter? _out;
     static readonly Stopwatch Clock = Stopwatch.StartNew();
     static readonly Dictionary<int, (string name, bool samples)> ProgramNames = new();
-
-    /// <summary>The states seen so far, for tests.</summary>
-    public static IReadOnlyCollection<string> All => Seen;
 
     /// <summary>
     /// Names a program in the record (its id means nothing from one run to the next);
