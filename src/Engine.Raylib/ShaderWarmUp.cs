@@ -29,6 +29,8 @@ static unsafe class ShaderWarmUp
     /// <summary>Starts the warm-up beside this process, at low priority; never fails the game.</summary>
     public static void StartBeside(bool software)
     {
+        // Mesa's cache is what carries the work over; the software renderers elsewhere keep none.
+        if (!OperatingSystem.IsLinux()) return;
         if (!Wanted(software, Environment.GetEnvironmentVariable(Variable), Environment.GetEnvironmentVariable(CacheOff))) return;
         if (Command(Environment.ProcessPath, System.Reflection.Assembly.GetEntryAssembly()?.Location) is not { } psi) return;
         psi.Environment.Remove(DrawStates.Variable);
