@@ -50,21 +50,18 @@ static unsafe class DrawStates
     public static void StartIfAsked()
     {
         if (Environment.GetEnvironmentVariable(Variable) is not { Length: > 0 } path) return;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var lib)) return;
-        nint* elements = Slot(lib, "glad_glDrawElements"), arrays = Slot(lib, "glad_glDrawArrays");
+        nint* elements = GlDriver.Slot("glad_glDrawElements"), arrays = GlDriver.Slot("glad_glDrawArrays");
         if (elements is null || arrays is null || *elements == 0 || *arrays == 0) return;
-        _getIntegerv = (delegate* unmanaged<uint, int*, void>)*Slot(lib, "glad_glGetIntegerv");
-        _getTexLevel = (delegate* unmanaged<uint, int, uint, int*, void>)*Slot(lib, "glad_glGetTexLevelParameteriv");
-        _getTexParam = (delegate* unmanaged<uint, uint, int*, void>)*Slot(lib, "glad_glGetTexParameteriv");
-        _isEnabled = (delegate* unmanaged<uint, byte>)*Slot(lib, "glad_glIsEnabled");
+        _getIntegerv = (delegate* unmanaged<uint, int*, void>)GlDriver.Function("glad_glGetIntegerv");
+        _getTexLevel = (delegate* unmanaged<uint, int, uint, int*, void>)GlDriver.Function("glad_glGetTexLevelParameteriv");
+        _getTexParam = (delegate* unmanaged<uint, uint, int*, void>)GlDriver.Function("glad_glGetTexParameteriv");
+        _isEnabled = (delegate* unmanaged<uint, byte>)GlDriver.Function("glad_glIsEnabled");
         _out = new StreamWriter(path, append: false) { AutoFlush = true };
         _drawElements = (delegate* unmanaged<uint, int, uint, void*, void>)*elements;
         _drawArrays = (delegate* unmanaged<uint, int, int, void>)*arrays;
         *elements = (nint)(delegate* unmanaged<uint, int, uint, void*, void>)&DrawElements;
         *arrays = (nint)(delegate* unmanaged<uint, int, int, void>)&DrawArrays;
     }
-
-    static nint* Slot(nint lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (nint*)slot : null;
 
     [UnmanagedCallersOnly]
     static void DrawElements(uint mode, int count, uint type, void* indices)

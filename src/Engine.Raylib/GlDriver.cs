@@ -13,6 +13,7 @@ static unsafe class GlDriver
     const uint GlRenderer = 0x1F01, GlMultisample = 0x809D;
 
     static bool _loaded;
+    static nint _lib;
     static delegate* unmanaged<uint, byte*> _getString;
     static delegate* unmanaged<uint, void> _disable;
     static delegate* unmanaged<uint, void> _clear;
@@ -24,18 +25,31 @@ static unsafe class GlDriver
     {
         if (_loaded) return;
         _loaded = true;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out var lib)) return;
-        _getString = (delegate* unmanaged<uint, byte*>)Pointer(lib, "glad_glGetString");
-        _disable = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glDisable");
-        _clear = (delegate* unmanaged<uint, void>)Pointer(lib, "glad_glClear");
-        _flush = (delegate* unmanaged<void>)Pointer(lib, "glad_glFlush");
-        _finish = (delegate* unmanaged<void>)Pointer(lib, "glad_glFinish");
-        _getAttachedShaders = (delegate* unmanaged<uint, int, int*, uint*, void>)Pointer(lib, "glad_glGetAttachedShaders");
+        if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out _lib)) return;
+        _getString = (delegate* unmanaged<uint, byte*>)Function("glad_glGetString");
+        _disable = (delegate* unmanaged<uint, void>)Function("glad_glDisable");
+        _clear = (delegate* unmanaged<uint, void>)Function("glad_glClear");
+        _flush = (delegate* unmanaged<void>)Function("glad_glFlush");
+        _finish = (delegate* unmanaged<void>)Function("glad_glFinish");
+        _getAttachedShaders = (delegate* unmanaged<uint, int, int*, uint*, void>)Function("glad_glGetAttachedShaders");
     }
 
-    // The exports are variables holding the loaded function, not the functions.
-    static nint Pointer(nint lib, string name) =>
-        NativeLibrary.TryGetExport(lib, name, out var slot) && slot != 0 ? *(nint*)slot : 0;
+    /// <summary>
+    /// Where the GL loader keeps the named function (the exports are variables holding the loaded
+    /// function, not the functions), or null when it is not exported.
+    /// </summary>
+    internal static nint* Slot(string name)
+    {
+        Load();
+        return _lib != 0 && NativeLibrary.TryGetExport(_lib, name, out var slot) ? (nint*)slot : null;
+    }
+
+    /// <summary>The named GL function as loaded, or 0.</summary>
+    internal static nint Function(string name)
+    {
+        nint* slot = Slot(name);
+        return slot is null ? 0 : *slot;
+    }
 
     /// <summary>The driver's GL_RENDERER string, or "" when it cannot be read. Needs the window open.</summary>
     public static string Renderer()

@@ -59,7 +59,8 @@ sealed unsafe class SceneRenderer
         _shadowTexture = MakeShadowTexture();
     }
 
-    static Rl.Texture2D MakeShadowTexture()
+    /// <summary>The blob shadows' disc: one level, smoothed, clamped.</summary>
+    internal static Rl.Texture2D MakeShadowTexture()
     {
         const int n = 64;
         var img = Rl.Raylib.GenImageColor(n, n, new Rl.Color(255, 255, 255, 0));

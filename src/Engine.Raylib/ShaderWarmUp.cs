@@ -38,7 +38,8 @@ static unsafe class ShaderWarmUp
         {
             var child = Process.Start(psi);
             if (child is null) return;
-            try { child.PriorityClass = ProcessPriorityClass.BelowNormal; } catch (Exception) { }
+            try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
+            catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException) { }
             // Nobody reads its output; drained so it never waits on a full pipe.
             child.OutputDataReceived += static (_, _) => { };
             child.ErrorDataReceived += static (_, _) => { };
@@ -206,7 +207,6 @@ static unsafe class ShaderWarmUp
         }
         Rl.Raylib.EndDrawing();
         // The drawing is done before the window goes, and with it what was compiled is written.
-        Rl.Rlgl.DrawRenderBatchActive();
         GlDriver.Finish();
     }
 
@@ -284,16 +284,7 @@ static unsafe class ShaderWarmUp
             case Sampled.RepeatMips: return textures.Get(new Texture2D(256, 256));
             case Sampled.ClampMips: return textures.Get(new Texture2D(256, 256) { repeat = false });
             case Sampled.NpotClampMips: return textures.Get(new Texture2D(320, 180) { repeat = false });
-            case Sampled.ClampSmooth:
-            {
-                // As the blob shadows' texture: one level, smoothed, clamped.
-                var img = Rl.Raylib.GenImageColor(8, 8, Rl.Color.White);
-                var tex = Rl.Raylib.LoadTextureFromImage(img);
-                Rl.Raylib.UnloadImage(img);
-                Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Bilinear);
-                Rl.Raylib.SetTextureWrap(tex, Rl.TextureWrap.Clamp);
-                return tex;
-            }
+            case Sampled.ClampSmooth: return SceneRenderer.MakeShadowTexture();
             default:
             {
                 // As a font's glyph atlas: grey and alpha, with or without its levels.
