@@ -19,6 +19,7 @@ static unsafe class DrawStates
 
     static delegate* unmanaged<uint, int, uint, void*, void> _drawElements;
     static delegate* unmanaged<uint, int, int, void> _drawArrays;
+    static delegate* unmanaged<uint, void> _clear;
     static delegate* unmanaged<uint, int*, void> _getIntegerv;
     static delegate* unmanaged<uint, int, uint, int*, void> _getTexLevel;
     static delegate* unmanaged<uint, uint, int*, void> _getTexParam;
@@ -50,8 +51,8 @@ static unsafe class DrawStates
     public static void StartIfAsked()
     {
         if (Environment.GetEnvironmentVariable(Variable) is not { Length: > 0 } path) return;
-        nint* elements = GlDriver.Slot("glad_glDrawElements"), arrays = GlDriver.Slot("glad_glDrawArrays");
-        if (elements is null || arrays is null || *elements == 0 || *arrays == 0) return;
+        nint* elements = GlDriver.Slot("glad_glDrawElements"), arrays = GlDriver.Slot("glad_glDrawArrays"), clear = GlDriver.Slot("glad_glClear");
+        if (elements is null || arrays is null || clear is null || *elements == 0 || *arrays == 0 || *clear == 0) return;
         _getIntegerv = (delegate* unmanaged<uint, int*, void>)GlDriver.Function("glad_glGetIntegerv");
         _getTexLevel = (delegate* unmanaged<uint, int, uint, int*, void>)GlDriver.Function("glad_glGetTexLevelParameteriv");
         _getTexParam = (delegate* unmanaged<uint, uint, int*, void>)GlDriver.Function("glad_glGetTexParameteriv");
@@ -61,6 +62,8 @@ static unsafe class DrawStates
         _drawArrays = (delegate* unmanaged<uint, int, int, void>)*arrays;
         *elements = (nint)(delegate* unmanaged<uint, int, uint, void*, void>)&DrawElements;
         *arrays = (nint)(delegate* unmanaged<uint, int, int, void>)&DrawArrays;
+        _clear = (delegate* unmanaged<uint, void>)*clear;
+        *clear = (nint)(delegate* unmanaged<uint, void>)&Clear;
     }
 
     [UnmanagedCallersOnly]
@@ -78,6 +81,25 @@ static unsafe class DrawStates
         string key = Key(mode);
         long t0 = Stopwatch.GetTimestamp();
         _drawArrays(mode, first, count);
+        Note(key, t0);
+    }
+
+    /// <summary>
+    /// A clear of part of the target (a scissor box) is drawn by the driver as a quad with programs
+    /// of its own, compiled on its first use (45 ms on four cores); a whole clear is a fill.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    static void Clear(uint mask)
+    {
+        if (!On(0x0C11))
+        {
+            _clear(mask);
+            return;
+        }
+        const uint colour = 0x4000, depth = 0x100, stencil = 0x400;
+        string key = $"clear{((mask & colour) != 0 ? " colour" : "")}{((mask & depth) != 0 ? " depth" : "")}{((mask & stencil) != 0 ? " stencil" : "")} scissored{(Get(0x8CA6) == 0 ? " screen" : " picture")}";
+        long t0 = Stopwatch.GetTimestamp();
+        _clear(mask);
         Note(key, t0);
     }
 

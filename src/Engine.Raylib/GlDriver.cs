@@ -16,7 +16,8 @@ static unsafe class GlDriver
     static nint _lib;
     static delegate* unmanaged<uint, byte*> _getString;
     static delegate* unmanaged<uint, void> _disable;
-    static delegate* unmanaged<uint, void> _clear;
+    // Read at each call: the drawing-state record may take the entry point over after this loads.
+    static nint* _clear;
     static delegate* unmanaged<void> _flush;
     static delegate* unmanaged<void> _finish;
     static delegate* unmanaged<uint, int, int*, uint*, void> _getAttachedShaders;
@@ -28,7 +29,7 @@ static unsafe class GlDriver
         if (!NativeLibrary.TryLoad("raylib", typeof(Rl.Raylib).Assembly, null, out _lib)) return;
         _getString = (delegate* unmanaged<uint, byte*>)Function("glad_glGetString");
         _disable = (delegate* unmanaged<uint, void>)Function("glad_glDisable");
-        _clear = (delegate* unmanaged<uint, void>)Function("glad_glClear");
+        _clear = Slot("glad_glClear");
         _flush = (delegate* unmanaged<void>)Function("glad_glFlush");
         _finish = (delegate* unmanaged<void>)Function("glad_glFinish");
         _getAttachedShaders = (delegate* unmanaged<uint, int, int*, uint*, void>)Function("glad_glGetAttachedShaders");
@@ -69,9 +70,9 @@ static unsafe class GlDriver
     {
         Load();
         const uint colour = 0x4000, depth = 0x100, stencil = 0x400;
-        if (_clear is null) { Rl.Rlgl.ClearScreenBuffers(); return; }
+        if (_clear is null || *_clear == 0) { Rl.Rlgl.ClearScreenBuffers(); return; }
         Rl.Rlgl.DrawRenderBatchActive();
-        _clear(colour | depth | stencil);
+        ((delegate* unmanaged<uint, void>)*_clear)(colour | depth | stencil);
     }
 
     /// <summary>

@@ -102,12 +102,7 @@ sealed unsafe class GpuTextures
     /// </summary>
     public bool IsOpaque(Texture2D? t) => t is null || (_textures.TryGetValue(t, out var e) && e.opaque);
 
-    static bool Opaque(byte[] rgba)
-    {
-        for (int i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
-    }
+    static bool Opaque(byte[] rgba) => AlphaScan.AllOpaque(rgba);
 
     /// <summary>
     /// Counts a texture as drawn this frame without drawing it: a picture kept from an earlier
@@ -123,12 +118,22 @@ sealed unsafe class GpuTextures
         bool point = t.filterMode == FilterMode.Point;
         // Mipmaps keep stripes and lines calm in the distance; made here, uploaded with the texture.
         int levels = 1;
-        var data = point ? t.pixels : MipChain.Build(t.pixels, t.width, t.height, out levels);
+        // The levels are laid out in a lent buffer: GL has copied them when the upload returns,
+        // and a new one of this size each time cost more than making the levels.
+        byte[]? lent = point ? null : System.Buffers.ArrayPool<byte>.Shared.Rent(MipChain.Bytes(t.width, t.height));
+        if (lent is not null) MipChain.Build(t.pixels, t.width, t.height, lent, out levels);
         Rl.Texture2D gpu;
-        fixed (byte* p = data)
+        try
         {
-            var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Rl.Raylib.LoadTextureFromImage(img);
+            fixed (byte* p = lent ?? t.pixels)
+            {
+                var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Rl.Raylib.LoadTextureFromImage(img);
+            }
+        }
+        finally
+        {
+            if (lent is not null) System.Buffers.ArrayPool<byte>.Shared.Return(lent);
         }
         // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
         Rl.Raylib.SetTextureFilter(gpu, point ? Rl.TextureFilter.Point : oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);

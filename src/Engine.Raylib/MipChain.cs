@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Lumewhistle.Engine.Raylib;
 
 /// <summary>
@@ -36,35 +34,54 @@ static class MipChain
         return ((even >> 2) & Even) | (((odd >> 2) & Even) << 8);
     }
 
+    /// <summary>The bytes of level 0 and every smaller level.</summary>
+    public static int Bytes(int width, int height)
+    {
+        long total = 0;
+        for (int i = 0, n = Levels(width, height), w = width, h = height; i < n; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return checked((int)total);
+    }
+
     /// <summary>RGBA8 pixels of level 0 followed by every smaller level.</summary>
     public static byte[] Build(byte[] rgba, int width, int height, out int levels)
     {
-        levels = Levels(width, height);
-        long total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var data = new byte[total];
-        Buffer.BlockCopy(rgba, 0, data, 0, width * height * 4);
-        var pixels = MemoryMarshal.Cast<byte, uint>(data.AsSpan());
-        int src = 0, sw = width, sh = height;
-        int dst = width * height;
-        for (int level = 1; level < levels; level++)
-        {
-            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-            // Halved sizes round down, so a pair only runs off the edge of a side of 1: it is averaged with itself.
-            int dx = sw > 1 ? 1 : 0, dy = sh > 1 ? sw : 0;
-            for (int y = 0; y < dh; y++)
-            {
-                var row = pixels.Slice(src + 2 * y * sw);
-                var below = row.Slice(dy);
-                var into = pixels.Slice(dst + y * dw, dw);
-                for (int x = 0; x < into.Length; x++)
-                    into[x] = Mean(row[2 * x], row[2 * x + dx], below[2 * x], below[2 * x + dx]);
-            }
-            src = dst;
-            dst += dw * dh;
-            sw = dw;
-            sh = dh;
-        }
+        var data = new byte[Bytes(width, height)];
+        Build(rgba, width, height, data, out levels);
         return data;
+    }
+
+    /// <summary>
+    /// The same into <paramref name="into"/>, at least <see cref="Bytes"/> long (a lent buffer:
+    /// a new array of this size cost about as much as the levels).
+    /// </summary>
+    public static unsafe void Build(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> into, out int levels)
+    {
+        levels = Levels(width, height);
+        int bytes = Bytes(width, height);
+        if (rgba.Length < width * height * 4 || into.Length < bytes) throw new ArgumentException("a buffer is smaller than the picture's levels");
+        rgba[..(width * height * 4)].CopyTo(into);
+        fixed (byte* start = into)
+        {
+            // Checked against the sizes above once; a pixel's index in its row is not checked again.
+            uint* pixels = (uint*)start;
+            int src = 0, sw = width, sh = height;
+            int dst = width * height;
+            for (int level = 1; level < levels; level++)
+            {
+                int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+                // Halved sizes round down, so a pair only runs off the edge of a side of 1: it is averaged with itself.
+                int dx = sw > 1 ? 1 : 0, dy = sh > 1 ? sw : 0;
+                for (int y = 0; y < dh; y++)
+                {
+                    uint* row = pixels + src + 2 * y * sw, below = row + dy, to = pixels + dst + y * dw;
+                    for (int x = 0; x < dw; x++, row += 2, below += 2)
+                        to[x] = Mean(row[0], row[dx], below[0], below[dx]);
+                }
+                src = dst;
+                dst += dw * dh;
+                sw = dw;
+                sh = dh;
+            }
+        }
     }
 }

@@ -205,6 +205,15 @@ static unsafe class ShaderWarmUp
             if (s.target == Target.Picture) Rl.Raylib.EndTextureMode();
             Rl.Raylib.UnloadShader(program);
         }
+        // A box of the picture cleared, as the UI clears a part it redraws: the driver draws that
+        // with programs of its own.
+        Rl.Raylib.BeginTextureMode(picture);
+        SetBlend(Blend.IntoPicture);
+        Rl.Raylib.BeginScissorMode(10, 10, 16, 16);
+        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+        Rl.Raylib.EndScissorMode();
+        Rl.Raylib.EndBlendMode();
+        Rl.Raylib.EndTextureMode();
         Rl.Raylib.EndDrawing();
         // The drawing is done before the window goes, and with it what was compiled is written.
         GlDriver.Finish();

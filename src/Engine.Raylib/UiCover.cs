@@ -162,7 +162,7 @@ sealed class UiCover
     Ink InkOf(Texture2D tex)
     {
         var ink = _inks.GetOrCreateValue(tex);
-        if (ink.version != tex.version || ink.sums.Length == 0) ink.Count(tex);
+        if (!ink.Counted(tex)) ink.Count(tex);
         return ink;
     }
 
@@ -171,24 +171,35 @@ sealed class UiCover
     {
         public int version = -1, width, height;
         public int[] sums = Array.Empty<int>();
+        // No texel without coverage (most pictures): any box of texels has some, and no sums are made.
+        bool _solid;
 
-        public void Count(Texture2D t)
+        public bool Counted(Texture2D t) => version == t.version && (_solid || sums.Length > 0);
+
+        public unsafe void Count(Texture2D t)
         {
             version = t.version;
             width = t.width;
             height = t.height;
+            var px = t.pixels;
+            // Pixels short of the size (never made so) count as covered whole rather than read past.
+            _solid = px.Length < width * height * 4 || !AlphaScan.AnyClear(px);
+            if (_solid) return;
             int w = width + 1;
             if (sums.Length != w * (height + 1)) sums = new int[w * (height + 1)];
-            var px = t.pixels;
-            for (int y = 0; y < height; y++)
-            {
-                int row = 0;
-                for (int x = 0; x < width; x++)
+            fixed (byte* texels = px)
+            fixed (int* table = sums)
+                for (int y = 0; y < height; y++)
                 {
-                    if (px[(y * width + x) * 4 + 3] != 0) row++;
-                    sums[(y + 1) * w + x + 1] = sums[y * w + x + 1] + row;
+                    int row = 0;
+                    byte* alpha = texels + y * width * 4 + 3;
+                    int* above = table + y * w + 1, into = table + (y + 1) * w + 1;
+                    for (int x = 0; x < width; x++, alpha += 4)
+                    {
+                        if (*alpha != 0) row++;
+                        into[x] = above[x] + row;
+                    }
                 }
-            }
         }
 
         /// <summary>Whether any texel in [x0, x1) x [y0, y1) (clamped to the texture) has coverage.</summary>
@@ -197,6 +208,7 @@ sealed class UiCover
             x0 = Math.Clamp(x0, 0, width); x1 = Math.Clamp(x1, 0, width);
             y0 = Math.Clamp(y0, 0, height); y1 = Math.Clamp(y1, 0, height);
             if (x1 <= x0 || y1 <= y0) return false;
+            if (_solid) return true;
             int w = width + 1;
             return sums[y1 * w + x1] - sums[y0 * w + x1] - sums[y1 * w + x0] + sums[y0 * w + x0] > 0;
         }

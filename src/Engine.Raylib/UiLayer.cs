@@ -131,7 +131,14 @@ sealed class UiLayer : IDisposable
             if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
             if (_next.Id != 0) Rl.Raylib.UnloadRenderTexture(_next);
             _picture = Rl.Raylib.LoadRenderTexture(w, h);
-            _next = default;
+            // The coming picture is made now, and a box of it cleared: a software renderer makes
+            // its code for clearing a box on the first such clear (45 ms on four cores, 6 ms from
+            // its cache) and the picture took 6-7 ms more, both in the first frame of the first
+            // screen drawn in bands, a menu's opening, instead of in this frame behind the splash.
+            _next = Rl.Raylib.LoadRenderTexture(w, h);
+            BeginPicture(_next);
+            RedrawBox([], new Rect(0, 0, 1, 1));
+            EndPicture();
             _shown = false;
             _band = -1;
             _cover.Resize(w, h);

@@ -67,4 +67,24 @@ public class MipChainTests
         }
         Assert.Equal(data.Length, dst);
     }
+
+    // The upload lays the levels in a lent buffer, larger than asked for and holding an earlier
+    // picture's bytes: the levels come out the same, and a buffer too small is refused, not overrun.
+    [Theory]
+    [InlineData(7, 9)]
+    [InlineData(256, 256)]
+    [InlineData(1, 1)]
+    public void Levels_laid_in_a_used_buffer_are_those_of_a_new_one(int w, int h)
+    {
+        var rng = new System.Random(w + 7 * h);
+        var px = new byte[w * h * 4];
+        rng.NextBytes(px);
+        var fresh = MipChain.Build(px, w, h, out int levels);
+        var used = new byte[MipChain.Bytes(w, h) + 100];
+        rng.NextBytes(used);
+        MipChain.Build(px, w, h, used, out int levelsUsed);
+        Assert.Equal(levels, levelsUsed);
+        Assert.Equal(fresh, used[..fresh.Length]);
+        Assert.Throws<ArgumentException>(() => MipChain.Build(px, w, h, new byte[MipChain.Bytes(w, h) - 1], out _));
+    }
 }

@@ -24,6 +24,16 @@ public class UiCoverTests
         return t;
     }
 
+    /// <summary>A 40 x 24 picture whose alpha is low but nowhere zero: all of it is ink.</summary>
+    static Texture2D Solid()
+    {
+        var t = new Texture2D(40, 24, "Solid");
+        for (int y = 0; y < 24; y++)
+            for (int x = 0; x < 40; x++) t.SetPixel(x, y, new Color(1, 1, 1, (1 + (x + y) % 5) / 255f));
+        t.Apply();
+        return t;
+    }
+
     static bool InDisc(float x, float y, Rect r) { var c = r.center; float d = MathF.Min(r.width, r.height) / 2; return (x - c.X) * (x - c.X) + (y - c.Y) * (y - c.Y) <= d * d; }
 
     static bool InRounded(float x, float y, Rect r, float radius)
@@ -47,6 +57,7 @@ public class UiCoverTests
             { "a pill", new UiCommand { kind = UiCommandKind.Rect, rect = new Rect(95, 406, 150, 30), color = Color.white, cornerRadius = 15 }, 0.99f },
             { "a round picture", new UiCommand { kind = UiCommandKind.Image, rect = new Rect(1083, 527, 150, 150), texture = disc, color = Color.white }, 0.85f },
             { "a part of a picture", new UiCommand { kind = UiCommandKind.Image, rect = new Rect(600, 200, 100, 200), texture = half, source = new Rect(0, 0, 16, 32), color = Color.white }, 0.95f },
+            { "a picture with no see-through texel", new UiCommand { kind = UiCommandKind.Image, rect = new Rect(300, 100, 150, 90), texture = Solid(), color = Color.white }, 1f },
             { "the blank part of a picture", new UiCommand { kind = UiCommandKind.Image, rect = new Rect(600, 200, 100, 200), texture = half, source = new Rect(16, 0, 16, 32), color = Color.white }, 0f },
         };
     }
