@@ -96,8 +96,7 @@ static unsafe class DrawStates
             _clear(mask);
             return;
         }
-        const uint colour = 0x4000, depth = 0x100, stencil = 0x400;
-        string key = $"clear{((mask & colour) != 0 ? " colour" : "")}{((mask & depth) != 0 ? " depth" : "")}{((mask & stencil) != 0 ? " stencil" : "")} scissored{(Get(0x8CA6) == 0 ? " screen" : " picture")}";
+        string key = $"clear{((mask & GlDriver.ColourBit) != 0 ? " colour" : "")}{((mask & GlDriver.DepthBit) != 0 ? " depth" : "")}{((mask & GlDriver.StencilBit) != 0 ? " stencil" : "")} scissored{(Get(0x8CA6) == 0 ? " screen" : " picture")}";
         long t0 = Stopwatch.GetTimestamp();
         _clear(mask);
         Note(key, t0);

@@ -11,6 +11,8 @@ namespace Lumewhistle.Engine.Raylib;
 static unsafe class GlDriver
 {
     const uint GlRenderer = 0x1F01, GlMultisample = 0x809D;
+    /// <summary>glClear's buffer bits.</summary>
+    internal const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
 
     static bool _loaded;
     static nint _lib;
@@ -69,10 +71,9 @@ static unsafe class GlDriver
     public static void ClearBuffers()
     {
         Load();
-        const uint colour = 0x4000, depth = 0x100, stencil = 0x400;
         if (_clear is null || *_clear == 0) { Rl.Rlgl.ClearScreenBuffers(); return; }
         Rl.Rlgl.DrawRenderBatchActive();
-        ((delegate* unmanaged<uint, void>)*_clear)(colour | depth | stencil);
+        ((delegate* unmanaged<uint, void>)*_clear)(ColourBit | DepthBit | StencilBit);
     }
 
     /// <summary>

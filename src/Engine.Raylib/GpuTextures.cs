@@ -88,7 +88,7 @@ sealed unsafe class GpuTextures
             if (!known) _textures[t] = e = new Entry();
             e!.gpu = gpu;
             e.version = t.version;
-            e.opaque = Opaque(t.pixels);
+            e.opaque = AlphaScan.AllOpaque(t.pixels);
             UploadTimes.textureTicks += UploadTimes.Now - t0;
             UploadTimes.textures++;
         }
@@ -101,8 +101,6 @@ sealed unsafe class GpuTextures
     /// over an opaque colour needs no blending. No texture (white) is opaque.
     /// </summary>
     public bool IsOpaque(Texture2D? t) => t is null || (_textures.TryGetValue(t, out var e) && e.opaque);
-
-    static bool Opaque(byte[] rgba) => AlphaScan.AllOpaque(rgba);
 
     /// <summary>
     /// Counts a texture as drawn this frame without drawing it: a picture kept from an earlier

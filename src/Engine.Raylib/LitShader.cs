@@ -285,8 +285,8 @@ sealed class LitShader
     /// A new program of the variant (and pattern), made from the same text as the one in use;
     /// the caller unloads it. A driver keeps what it derives for a program with that program.
     /// </summary>
-    internal Rl.Shader FreshProgram(int variant, TexturePattern? pattern = null, bool repeat = true) =>
-        Made(pattern is not null ? variant | 1 : variant, pattern is not null ? PatternDefines(pattern, repeat) : "").Shader;
+    internal Rl.Shader FreshProgram(int variant, TexturePattern? pattern = null) =>
+        Made(pattern is not null ? variant | 1 : variant, pattern is not null ? PatternDefines(pattern, repeat: true) : "").Shader;
 
     static string Defines(int v) =>
         "#version 330\n" + ((v & 1) != 0 ? "#define TEXTURED\n" : "") + ((v & 2) != 0 ? "#define TWO_SIDED\n" : "") + ((v & 4) != 0 ? "#define FOG\n" : "")

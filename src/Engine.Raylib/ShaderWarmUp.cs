@@ -133,8 +133,6 @@ static unsafe class ShaderWarmUp
         new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
     ];
 
-    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
-
     /// <summary>
     /// The warm-up process: a hidden window made as the game's is, each state drawn once, then
     /// each of the game's patterns (<paramref name="patterns"/>, made as they are drawn) as its
@@ -207,13 +205,9 @@ static unsafe class ShaderWarmUp
         }
         // A box of the picture cleared, as the UI clears a part it redraws: the driver draws that
         // with programs of its own.
-        Rl.Raylib.BeginTextureMode(picture);
-        SetBlend(Blend.IntoPicture);
-        Rl.Raylib.BeginScissorMode(10, 10, 16, 16);
-        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-        Rl.Raylib.EndScissorMode();
-        Rl.Raylib.EndBlendMode();
-        Rl.Raylib.EndTextureMode();
+        UiLayer.BeginPicture(picture);
+        UiLayer.ClearBox(new Rect(10, 10, 16, 16));
+        UiLayer.EndPicture();
         Rl.Raylib.EndDrawing();
         // The drawing is done before the window goes, and with it what was compiled is written.
         GlDriver.Finish();
@@ -231,9 +225,7 @@ static unsafe class ShaderWarmUp
                 Rl.Raylib.BeginBlendMode(Rl.BlendMode.AlphaPremultiply);
                 break;
             case Blend.IntoPicture:
-                // As the UI layer draws into its picture.
-                Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+                UiLayer.BeginPictureBlend();
                 break;
         }
     }

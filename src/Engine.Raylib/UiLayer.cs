@@ -137,7 +137,7 @@ sealed class UiLayer : IDisposable
             // screen drawn in bands, a menu's opening, instead of in this frame behind the splash.
             _next = Rl.Raylib.LoadRenderTexture(w, h);
             BeginPicture(_next);
-            RedrawBox([], new Rect(0, 0, 1, 1));
+            ClearBox(new Rect(0, 0, 1, 1));
             EndPicture();
             _shown = false;
             _band = -1;
@@ -270,10 +270,16 @@ sealed class UiLayer : IDisposable
     /// <summary>Clears a box of the picture being drawn (whole pixels) and draws the commands within it.</summary>
     void RedrawBox(ReadOnlySpan<UiCommand> held, Rect box)
     {
+        ClearBox(box);
+        _overlay.Draw(held, box);
+    }
+
+    /// <summary>Clears a box of the picture being drawn to nothing; the shader warm-up clears one the same way.</summary>
+    internal static void ClearBox(Rect box)
+    {
         Rl.Raylib.BeginScissorMode((int)box.x, (int)box.y, (int)box.width, (int)box.height);
         Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
         Rl.Raylib.EndScissorMode();
-        _overlay.Draw(held, box);
     }
 
     void LayLast(bool live = false)
@@ -324,15 +330,23 @@ sealed class UiLayer : IDisposable
 
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    static void BeginPicture(Rl.RenderTexture2D picture)
+    internal static void BeginPicture(Rl.RenderTexture2D picture)
     {
         Rl.Raylib.BeginTextureMode(picture);
-        // Colour blends as on the screen; coverage adds up, so the picture ends premultiplied.
+        BeginPictureBlend();
+    }
+
+    /// <summary>
+    /// The blending of drawing into the picture: colour blends as on the screen; coverage adds up,
+    /// so the picture ends premultiplied. The shader warm-up draws the UI's states with it.
+    /// </summary>
+    internal static void BeginPictureBlend()
+    {
         Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
     }
 
-    static void EndPicture()
+    internal static void EndPicture()
     {
         Rl.Raylib.EndBlendMode();
         Rl.Raylib.EndTextureMode();
