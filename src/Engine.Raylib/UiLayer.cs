@@ -239,7 +239,6 @@ sealed class UiLayer : IDisposable
     /// </summary>
     void DrawBand(ReadOnlySpan<UiCommand> held, int w, int h)
     {
-        if (_next.Id == 0) _next = Rl.Raylib.LoadRenderTexture(w, h);
         int top = h * _band / _bands, bottom = h * (_band + 1) / _bands;
         BeginPicture(_next);
         RedrawBox(held, new Rect(0, top, w, bottom - top));
