@@ -42,45 +42,55 @@ public sealed class MeshBuilder
             new Vector2(0, uvTileZ), new Vector2(0, 0), new Vector2(uvTileX, 0), new Vector2(uvTileX, uvTileZ));
     }
 
-    /// <summary>The ground-plane rectangle split into a grid, so large surfaces light and clip evenly.</summary>
+    /// <summary>The ground-plane rectangle split into a grid of nx by nz cells.</summary>
     public void FlatGrid(float x0, float z0, float x1, float z1, float y, int nx, int nz, float uvTileX = 1, float uvTileZ = 1) =>
         FlatGridAround(x0, z0, x1, z1, y, nx, nz, uvTileX, uvTileZ);
 
     /// <summary>
-    /// <see cref="FlatGrid"/> with rectangles left out (cells they cross are cut around them),
-    /// mapped the same way. For ground that something else always covers there, which would only
-    /// be drawn to be hidden.
+    /// <see cref="FlatGrid"/> with rectangles left out, mapped the same way. For ground that something
+    /// else always covers there, which would only be drawn to be hidden. The holes' edges become grid
+    /// lines, so neighbouring cells always share their corners: a corner lying on another cell's side
+    /// leaves pixel-wide cracks along it.
     /// </summary>
     public void FlatGridAround(float x0, float z0, float x1, float z1, float y, int nx, int nz, float uvTileX, float uvTileZ,
         params (float x0, float z0, float x1, float z1)[] holes)
     {
         Vector2 Uv(float x, float z) => new(uvTileX * (x - x0) / (x1 - x0), uvTileZ * (1 - (z - z0) / (z1 - z0)));
-        var pieces = new List<(float ax, float az, float bx, float bz)>();
-        var next = new List<(float ax, float az, float bx, float bz)>();
-        for (int i = 0; i < nx; i++)
-            for (int j = 0; j < nz; j++)
+        var xs = GridLines(x0, x1, nx, holes, static h => (h.x0, h.x1));
+        var zs = GridLines(z0, z1, nz, holes, static h => (h.z0, h.z1));
+        for (int i = 0; i + 1 < xs.Count; i++)
+            for (int j = 0; j + 1 < zs.Count; j++)
             {
-                pieces.Clear();
-                pieces.Add((x0 + (x1 - x0) * i / nx, z0 + (z1 - z0) * j / nz, x0 + (x1 - x0) * (i + 1) / nx, z0 + (z1 - z0) * (j + 1) / nz));
-                foreach (var h in holes)
-                {
-                    next.Clear();
-                    foreach (var (ax, az, bx, bz) in pieces)
-                    {
-                        if (bx <= h.x0 || ax >= h.x1 || bz <= h.z0 || az >= h.z1) { next.Add((ax, az, bx, bz)); continue; }
-                        float cx0 = Math.Max(ax, h.x0), cx1 = Math.Min(bx, h.x1);
-                        next.Add((ax, az, cx0, bz));
-                        next.Add((cx1, az, bx, bz));
-                        next.Add((cx0, az, cx1, Math.Max(az, h.z0)));
-                        next.Add((cx0, Math.Min(bz, h.z1), cx1, bz));
-                    }
-                    (pieces, next) = (next, pieces);
-                }
-                foreach (var (ax, az, bx, bz) in pieces)
-                    if (bx > ax && bz > az)
-                        Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), Vector3.UnitY,
-                            Uv(ax, az), Uv(ax, bz), Uv(bx, bz), Uv(bx, az));
+                float ax = xs[i], bx = xs[i + 1], az = zs[j], bz = zs[j + 1];
+                // No cell straddles a hole's edge, so its middle tells.
+                float cx = (ax + bx) / 2, cz = (az + bz) / 2;
+                bool inHole = false;
+                foreach (var h in holes) inHole |= cx > h.x0 && cx < h.x1 && cz > h.z0 && cz < h.z1;
+                if (!inHole)
+                    Quad(new Vector3(ax, y, az), new Vector3(ax, y, bz), new Vector3(bx, y, bz), new Vector3(bx, y, az), Vector3.UnitY,
+                        Uv(ax, az), Uv(ax, bz), Uv(bx, bz), Uv(bx, az));
             }
+    }
+
+    static List<float> GridLines(float a, float b, int n, (float x0, float z0, float x1, float z1)[] holes,
+        Func<(float x0, float z0, float x1, float z1), (float lo, float hi)> edges)
+    {
+        var lines = new List<float>();
+        for (int i = 0; i <= n; i++) lines.Add(i == n ? b : a + (b - a) * i / n);
+        foreach (var h in holes)
+        {
+            var (lo, hi) = edges(h);
+            if (lo > a && lo < b) lines.Add(lo);
+            if (hi > a && hi < b) lines.Add(hi);
+        }
+        lines.Sort();
+        // A hole's edge a hair off a grid line would make a sliver of a cell.
+        float eps = (b - a) * 1e-5f;
+        var kept = new List<float> { lines[0] };
+        for (int i = 1; i < lines.Count; i++)
+            if (lines[i] - kept[^1] > eps) kept.Add(lines[i]);
+            else if (i == lines.Count - 1) kept[^1] = lines[i];
+        return kept;
     }
 
     /// <summary>Part of a flat ring in the ground plane (a painted arc), angles in degrees from +x towards +z.</summary>

@@ -99,11 +99,12 @@ public static class StadiumBuilder
         var mb = new MeshBuilder();
         const float R = 220f;
         // The pitch covers the middle and the stands close over their own ground: none of it is
-        // ever seen. The holes stay a little inside those edges, so no seam opens.
+        // ever seen. The holes stay a little inside those edges, so no seam opens. No grid of its
+        // own beyond the holes' edges, for the pitch's reason.
         const float m = 0.5f;
         float hx = PitchHalfX - m, hz = PitchHalfZ - m, side = SideStandLength - m, end = EndStandLength - m;
         float sx = PitchDims.SideStandFront, sx2 = -PitchDims.SideStandFront + 6f, ez = PitchDims.EndStandFront;
-        mb.FlatGridAround(-R, -R, R, R, -0.02f, 12, 12, R / 6f, R / 6f,
+        mb.FlatGridAround(-R, -R, R, R, -0.02f, 1, 1, R / 6f, R / 6f,
             (-hx, -hz, hx, hz),
             (sx + m, -side, sx + StandDepth - m, side),
             (sx2 - StandDepth + m, -side, sx2 - m, side),
@@ -115,8 +116,9 @@ public static class StadiumBuilder
     static GameObject BuildPitch(GameObject root)
     {
         // The mown grass covers the pitch and a run-off beyond the lines, mapped once so the stripes keep their width.
+        // One quad: a software rasteriser shades the pixel blocks along every inner edge of a grid twice.
         var mb = new MeshBuilder();
-        mb.FlatGrid(-PitchHalfX, -PitchHalfZ, PitchHalfX, PitchHalfZ, 0, 8, 12);
+        mb.FlatGrid(-PitchHalfX, -PitchHalfZ, PitchHalfX, PitchHalfZ, 0, 1, 1);
         return Render(root, "Pitch", mb.ToMesh("Pitch"), StadiumMaterials.pitch).gameObject;
     }
 

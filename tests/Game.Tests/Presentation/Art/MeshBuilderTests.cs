@@ -62,4 +62,32 @@ public class MeshBuilderTests
             Assert.Equal(Vector3.UnitY, m.normals[i]);
         }
     }
+
+    // A corner of one cell lying on the side of another leaves a pixel-wide crack along that side
+    // where the clear shows through (seen as sky-coloured pixels in the grass between the stands).
+    [Theory, MemberData(nameof(Holes))]
+    public void A_grid_around_holes_has_no_corner_lying_on_another_cells_side(float[] h)
+    {
+        var holes = new (float x0, float z0, float x1, float z1)[h.Length / 4];
+        for (int i = 0; i < holes.Length; i++) holes[i] = (h[4 * i], h[4 * i + 1], h[4 * i + 2], h[4 * i + 3]);
+        foreach (int cells in new[] { 1, 6 })
+        {
+            var mb = new MeshBuilder();
+            mb.FlatGridAround(-60, -60, 60, 60, -0.02f, cells, cells, 10, 10, holes);
+            var m = mb.ToMesh("around");
+            for (int t = 0; t < m.triangles.Length; t += 3)
+                for (int e = 0; e < 3; e++)
+                {
+                    var a = m.vertices[m.triangles[t + e]];
+                    var b = m.vertices[m.triangles[t + (e + 1) % 3]];
+                    foreach (var v in m.vertices)
+                    {
+                        float along = Vector3.Dot(v - a, b - a) / (b - a).LengthSquared();
+                        if (along <= 1e-4f || along >= 1 - 1e-4f) continue;
+                        float off = Vector3.Distance(v, a + (b - a) * along);
+                        Assert.False(off < 1e-3f, $"{cells} cells: the corner {v} lies on the side {a}-{b}");
+                    }
+                }
+        }
+    }
 }
