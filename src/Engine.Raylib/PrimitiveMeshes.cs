@@ -51,11 +51,13 @@ public static class PrimitiveMeshes
 
     static void Plane(Builder b)
     {
-        const int cells = 10;
+        // One cell: a software rasteriser shades the pixel blocks along every inner edge of a grid twice,
+        // and a flat surface lit by the sun looks the same either way.
+        const int cells = 1;
         int start = b.Count;
         for (int z = 0; z <= cells; z++)
             for (int x = 0; x <= cells; x++)
-                b.Vertex(new(x - cells / 2f, 0, z - cells / 2f), Vector3.UnitY, new(x / (float)cells, z / (float)cells));
+                b.Vertex(new(10f * x / cells - 5f, 0, 10f * z / cells - 5f), Vector3.UnitY, new(x / (float)cells, z / (float)cells));
         for (int z = 0; z < cells; z++)
             for (int x = 0; x < cells; x++)
             {
