@@ -29,11 +29,17 @@ public class MeshBuilderTests
         new[] { 1f, 1f, 4f, 4f, 6f, 1f, 9f, 4f },
     };
 
-    [Theory, MemberData(nameof(Holes))]
-    public void A_grid_around_holes_covers_the_rest_of_the_grid_mapped_as_the_whole_grid(float[] h)
+    static (float x0, float z0, float x1, float z1)[] HolesOf(float[] h)
     {
         var holes = new (float x0, float z0, float x1, float z1)[h.Length / 4];
         for (int i = 0; i < holes.Length; i++) holes[i] = (h[4 * i], h[4 * i + 1], h[4 * i + 2], h[4 * i + 3]);
+        return holes;
+    }
+
+    [Theory, MemberData(nameof(Holes))]
+    public void A_grid_around_holes_covers_the_rest_of_the_grid_mapped_as_the_whole_grid(float[] h)
+    {
+        var holes = HolesOf(h);
         const float x0 = -60, z0 = -60, x1 = 60, z1 = 60, tile = 10;
         var around = new MeshBuilder();
         around.FlatGridAround(x0, z0, x1, z1, -0.02f, 6, 6, tile, tile, holes);
@@ -68,8 +74,7 @@ public class MeshBuilderTests
     [Theory, MemberData(nameof(Holes))]
     public void A_grid_around_holes_has_no_corner_lying_on_another_cells_side(float[] h)
     {
-        var holes = new (float x0, float z0, float x1, float z1)[h.Length / 4];
-        for (int i = 0; i < holes.Length; i++) holes[i] = (h[4 * i], h[4 * i + 1], h[4 * i + 2], h[4 * i + 3]);
+        var holes = HolesOf(h);
         foreach (int cells in new[] { 1, 6 })
         {
             var mb = new MeshBuilder();
