@@ -79,7 +79,7 @@ static unsafe class ShaderWarmUp
         return psi;
     }
 
-    enum Program { Default, Lit0 = 100, Lit1, Lit8 = 108, Lit9, Lit10, Lit11, Lit24 = 124 }
+    enum Program { Default, Lay, Lit0 = 100, Lit1, Lit8 = 108, Lit9, Lit10, Lit11, Lit24 = 124 }
     enum Blend { Opaque, Alpha, Premultiplied, IntoPicture }
     enum Depth { Off, Read, Write }
     enum Target { Screen, Picture }
@@ -97,7 +97,7 @@ static unsafe class ShaderWarmUp
     [
         .. UiStates(Blend.IntoPicture, Target.Picture),
         .. UiStates(Blend.Alpha, Target.Screen),
-        new(Program.Default, Blend.Premultiplied, Depth.Off, Target.Screen, Sampled.PictureTexture),
+        new(Program.Lay, Blend.Premultiplied, Depth.Off, Target.Screen, Sampled.PictureTexture),
         new(Program.Default, Blend.Opaque, Depth.Read, Target.Screen, Sampled.White),
         new(Program.Lit0, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
         new(Program.Lit0, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
@@ -177,7 +177,12 @@ static unsafe class ShaderWarmUp
             // Each state with a program of its own. Mesa's key for the compiled code of a program's
             // state differs once that program has had one state compiled, and in a warmed game
             // none is, so code compiled as the second state of a program was never found again.
-            var program = s.program == Program.Default ? FreshDefault() : lit.FreshProgram((int)s.program - (int)Program.Lit0, pattern);
+            var program = s.program switch
+            {
+                Program.Default => FreshDefault(),
+                Program.Lay => UiLayer.LayProgram(),
+                _ => lit.FreshProgram((int)s.program - (int)Program.Lit0, pattern),
+            };
             if (program.Id == 0) continue;
             var texture = Source(s.texture);
             if (s.target == Target.Picture) Rl.Raylib.BeginTextureMode(picture);
@@ -185,7 +190,7 @@ static unsafe class ShaderWarmUp
             if (s.depth != Depth.Off) Rl.Rlgl.EnableDepthTest();
             if (s.depth == Depth.Read) Rl.Rlgl.DisableDepthMask();
             Rl.Rlgl.DisableBackfaceCulling();
-            if (s.program == Program.Default) DrawDefault(program, texture, s.lines);
+            if (s.program is Program.Default or Program.Lay) DrawDefault(program, texture, s.lines);
             else
             {
                 material.Shader = program;
