@@ -173,6 +173,23 @@ public class VersusMenuTests : MenuTest
         Assert.NotNull(Find<wcGroupStage>());
     }
 
+    // No screen starts a versus road in these modes; back used to close the screen and leave nothing.
+    [Theory]
+    [InlineData(GameModeManager.GameMode.NONE)]
+    [InlineData(GameModeManager.GameMode.TUTORIAL)]
+    [InlineData(GameModeManager.GameMode.TRAINING)]
+    public void Back_from_a_versus_screen_of_another_mode_goes_home(GameModeManager.GameMode mode)
+    {
+        VersusIn(mode, 1, "Argentina");
+        // Only the versus screen is open, as on a road that reached it.
+        EngineObject.Destroy(Open<WelcomeMenuListener>().transform.root.gameObject);
+        Host.RunFrames(80);
+        Assert.Null(Find<WelcomeMenuListener>());
+        Click("backButtonClicked");
+        Assert.Null(Find<SelectEnemyPlayerScript>());
+        Assert.NotNull(Find<WelcomeMenuListener>());
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(999)]
