@@ -40,6 +40,8 @@ public class UiPlayerGymMenuScript : MonoBehaviour
         ShopFlow.RefreshHeader();
 
         var teams = ControllerScript.getArrayOfTopInternationalTeams;
+        // A team taken from the region lists has no flag here: no flag is marked then.
+        Current?.SetActive(false);
         for (int i = 0; i < countryFlag.Length && i < teams.Length; i++)
         {
             var flag = countryFlag[i];
@@ -188,6 +190,7 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     void MarkFlag(GameObject flag)
     {
         if (Current is null) return;
+        Current.SetActive(true);
         Current.transform.SetParent(flag.transform, false);
         Current.transform.localPosition = Vector3.Zero;
         Current.GetRectTransform()?.Fill(-5, -5, -5, -5);
