@@ -68,6 +68,23 @@ public class HeaderRouteTests : MenuTest
         Assert.Equal(0, Live(nameof(MainMenuListener)) - (screen == "mainMenu" ? 1 : 0));
     }
 
+    // The settings' team button left the screen under the settings open beneath the team screen,
+    // and the team screen's back then opened another one over it.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_team_screen_opened_from_header_settings_replaces_the_screen_under_them(string screen, string component)
+    {
+        OpenOnly(screen);
+        Click("SettingsButton");
+        Click("teamButtonClicked");
+        Assert.Equal(1, Live(nameof(CountrySelection)));
+        Assert.Equal(screen == "teamSelection" ? 1 : 0, Live(component));
+        Assert.Equal(1, Headers());
+        Click("BackButtonClicked");
+        Assert.Equal(0, Live(nameof(CountrySelection)));
+        Assert.Equal(1, Headers());
+    }
+
     [Theory]
     [InlineData("SettingsButton", nameof(SettingsMenuListener))]
     [InlineData("EditPlayerButton", nameof(ComingSoonScreen))]
