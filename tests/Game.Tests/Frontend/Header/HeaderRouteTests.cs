@@ -27,6 +27,8 @@ public class HeaderRouteTests : MenuTest
         { "UniversalPlayerCustomization", nameof(UniversalPlayerCustomizationListener) },
         { "StadiumSelectionMenu", nameof(StadiumSelectionMenuListener) },
         { "teamSelection", nameof(CountrySelection) },
+        // Its earn coins opened the new screen under the settings, which stayed on top.
+        { "settingMenu", nameof(SettingsMenuListener) },
     };
 
     [Theory]
