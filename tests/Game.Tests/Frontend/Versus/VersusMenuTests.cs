@@ -202,6 +202,21 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(expected, v.levelInstructions!.text);
     }
 
+    // The longer objectives wrapped to a second line that the one-line box cut off ("Score 2 goals
+    // in Penalty to Win", without "this Challenge").
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_world_map_objective_is_drawn_whole(int level)
+    {
+        var v = VersusIn(GameModeManager.GameMode.WORLDMAP, level, "");
+        static string Words(string s) => string.Join(" ", s.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(Words(CoreLevels.levelsArray[level]!.statement), Words(string.Join(" ", v.levelInstructions!.drawnLines)));
+    }
+
     [Fact]
     public void In_the_league_the_region_browser_bounds_the_index_and_names_come_from_the_league()
     {
