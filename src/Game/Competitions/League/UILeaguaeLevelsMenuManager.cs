@@ -40,7 +40,19 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
         var rows = GameConstants.leaguaePlayingTeams;
         var current = rows.Find(r => r.matchNumber == GameConstants.leaguaeMatchNumber);
         if (current is not null) current.playing = true;
-        LeagueRankingRow.Fill(leaguaeTeamsRankingArray, rows);
+        // The mark shows the two sides of the match that next starts, which the playing flags do
+        // not: they stay on every row they were ever set on, and the pick goes by table order.
+        var opponent = NextOpponent();
+        string? own = ControllerScript.team1Name;
+        LeagueRankingRow.Fill(leaguaeTeamsRankingArray, rows, r => opponent is not null && (r == opponent || r.name == own));
+    }
+
+    /// <summary>The side the next button meets: the first row in table order the user has not met; none after the last match.</summary>
+    protected static leaguaeTeam? NextOpponent()
+    {
+        if (GameConstants.leaguaeMatchNumber == GameConstants.leaguaeTotalMatches) return null;
+        string? own = ControllerScript.team1Name;
+        return GameConstants.leaguaePlayingTeams.Find(r => !r.alreadyPlayedWithHost && r.name != own);
     }
 
     public virtual void nextButtonClicked()
@@ -60,8 +72,7 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
             GameConstants.SaveleaguaeStaticVariablesValue();
             return false;
         }
-        string? own = ControllerScript.team1Name;
-        var next = GameConstants.leaguaePlayingTeams.Find(r => !r.alreadyPlayedWithHost && r.name != own);
+        var next = NextOpponent();
         if (next is null)
         {
             Log.Write("league: every opponent met");

@@ -58,6 +58,25 @@ public class LeagueScreenTests : MenuTest
         Assert.Equal(3, m.leaguaeTeamsRankingArray.Count(r => r!.gameObject.activeSelf));
     }
 
+    [Fact]
+    public void The_table_marks_the_user_and_the_side_the_next_match_is_against()
+    {
+        OpenLeague();
+        for (int round = 0; round < 4; round++)
+        {
+            var m = Open<UILeaguaeLevelsMenuManager>();
+            var marked = m.leaguaeTeamsRankingArray.Where(r => r!.playingMark!.activeSelf).Select(r => r!.teamName!.text).Order().ToList();
+            Click("nextButtonClicked");
+            Assert.Equal(new[] { "Brazil", GameConstants.leaguaeOppenentTeam! }.Order(), marked);
+
+            EngineObject.Destroy(Open<SelectEnemyPlayerScript>().transform.root.gameObject);
+            Summary(GameConstants.Winner.PLAYER);
+            EngineObject.Destroy(Open<UILeaguaeMatchEndMenuManager>().transform.root.gameObject);
+            MenuRoute.Open(r => r.UILeaguaeLevelsMenu);
+            Host.RunFrames(2);
+        }
+    }
+
     public static IEnumerable<object[]> Results() => new[]
     {
         // result, coins paid, points of the user's row
