@@ -20,10 +20,26 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
     public void loadleaguaeTeams()
     {
         GameConstants.LoadleaguaeStaticVariablesValue();
+        GameConstants.loadMySelectedTeam();
+        // A saved league of another team (the user's side changed since) or without its ten rows
+        // (file lost, cut short or unreadable) cannot be played on: the user's results would go to
+        // no row, or no opponent would be left. It counts as no league, and a new one is built.
+        if ((GameConstants.leaguaePlayingTeams.Count > 0 || GameConstants.leaguaeMatchNumber != 0)
+            && !IsLeagueOf(GameConstants.leaguaePlayingTeams, ControllerScript.team1Name))
+        {
+            Log.Write("league: the saved league is not this team's; a new league is built");
+            GameConstants.leaguaeQuitAndResetStaticVariables();
+            GameConstants.leaguaeMatchNumber = 0;
+        }
         if (matchTitleLabel is not null) matchTitleLabel.text = NumberText.Of(GameConstants.leaguaeMatchNumber);
         Log.Write("league: match " + GameConstants.leaguaeMatchNumber.ToString(CultureInfo.InvariantCulture) + ", rows " + GameConstants.leaguaePlayingTeams.Count.ToString(CultureInfo.InvariantCulture));
         if (GameConstants.leaguaeMatchNumber == 0 && GameConstants.leaguaePlayingTeams.Count == 0) leaguaeRandomTeamSelection();
     }
+
+    /// <summary>Ten rows, the user's own among them.</summary>
+    public static bool IsLeagueOf(IReadOnlyList<leaguaeTeam> rows, string? own) =>
+        rows.Count == GameConstants.leaguaeTotalMatches + 1
+        && rows.Any(r => r.matchNumber == GameConstants.leaguaeOwnRowNumber && r.name == own);
 
     /// <summary>A new league from the league list.</summary>
     public virtual void leaguaeRandomTeamSelection() => BuildFrom(ControllerScript.getArrayOfLeagueTeams());

@@ -3,10 +3,13 @@ namespace Lumewhistle.Game.Core.State;
 // The league's table operations: the build, the scoring of one round and the leaders.
 public static partial class GameConstants
 {
+    /// <summary>The match number of the user's own row; the opponents' are 0 to 8.</summary>
+    public const int leaguaeOwnRowNumber = 10;
+
     /// <summary>A new table: the user's row first, then nine opponents from the league list in order, passing over the user's team once.</summary>
     public static List<leaguaeTeam> leaguaeBuildTable(string? ownTeam, IReadOnlyList<string> names)
     {
-        var rows = new List<leaguaeTeam> { new(ownTeam, 0, 10, true, 0, 0, 0, false) };
+        var rows = new List<leaguaeTeam> { new(ownTeam, 0, leaguaeOwnRowNumber, true, 0, 0, 0, false) };
         bool passedOver = false;
         foreach (var name in names)
         {
