@@ -36,13 +36,7 @@ public static partial class GameConstants
         {
             bool isOwn = row.name == own, isOpponent = row.name == opponent;
             if (!isOwn && !isOpponent) continue;
-            var outcome = result == Winner.DRAW ? Winner.DRAW : (result == Winner.PLAYER) == isOwn ? Winner.PLAYER : Winner.AI;
-            switch (outcome)
-            {
-                case Winner.DRAW: row.draw++; row.pointss += leaguaeMatchDrawPoints; break;
-                case Winner.PLAYER: row.win++; row.pointss += leaguaeMatchWinPoints; break;
-                default: row.lose++; row.pointss += leaguaeMatchLosePoints; break;
-            }
+            leaguaeScore(row, result == Winner.DRAW ? Winner.DRAW : (result == Winner.PLAYER) == isOwn ? Winner.PLAYER : Winner.AI);
         }
 
         leaguaeTeam? first = null;
@@ -54,13 +48,25 @@ public static partial class GameConstants
                 first = row;
                 continue;
             }
+            // Counted as the user's matches are: the table's wins, losses and draws add up to its points.
             int r = Random.Range(0, 2);
-            first.pointss += r == 1 ? leaguaeMatchDrawPoints : leaguaeMatchLosePoints;
-            row.pointss += r == 1 ? leaguaeMatchDrawPoints : leaguaeMatchWinPoints;
+            leaguaeScore(first, r == 1 ? Winner.DRAW : Winner.AI);
+            leaguaeScore(row, r == 1 ? Winner.DRAW : Winner.PLAYER);
             Log.Write("league pair: " + first + " / " + row);
             first = null;
         }
         rows.Sort(leaguaeOrder);
+    }
+
+    /// <summary>One side's result (PLAYER a win, AI a loss, DRAW a draw) in its record and points.</summary>
+    static void leaguaeScore(leaguaeTeam row, Winner outcome)
+    {
+        switch (outcome)
+        {
+            case Winner.DRAW: row.draw++; row.pointss += leaguaeMatchDrawPoints; break;
+            case Winner.PLAYER: row.win++; row.pointss += leaguaeMatchWinPoints; break;
+            default: row.lose++; row.pointss += leaguaeMatchLosePoints; break;
+        }
     }
 
     /// <summary>More points sort after fewer; equal points compare equal.</summary>
