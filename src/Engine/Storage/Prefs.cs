@@ -17,11 +17,25 @@ public static class Prefs
     public const int MaxFileBytes = 1024 * 1024;
     static Dictionary<string, Value>? _values;
     static bool _dirty;
+    static bool _lastWriteFailed;
 
     public static string FilePath => System.IO.Path.Combine(DataFolder.Path, FileName);
     public static bool IsDirty => _dirty;
     /// <summary>Number of flushes to disk so far (tests check which setters flush).</summary>
     public static int SaveCount { get; private set; }
+
+    /// <summary>
+    /// True while the last write of the settings failed, or a save group waits to land: what the
+    /// player has done since may not outlive the run. Waits for a save under way first.
+    /// </summary>
+    public static bool SavesFailing
+    {
+        get
+        {
+            DataFolder.WaitForWrites();
+            return _lastWriteFailed || SaveGroup.HasUnlanded;
+        }
+    }
 
     static Dictionary<string, Value> Values => _values ??= LoadFromDisk();
 
@@ -61,6 +75,7 @@ public static class Prefs
             if (inBackground) DataFolder.WriteAtomicInBackground(FilePath, bytes, LostInBackground);
             else DataFolder.WriteAtomic(FilePath, bytes);
             _dirty = false;
+            _lastWriteFailed = false;
             SaveCount++;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { NotSaved(ex); }
@@ -72,7 +87,11 @@ public static class Prefs
         NotSaved(ex);
     };
 
-    static void NotSaved(Exception ex) => Log.Write($"settings could not be saved: {ex.Message}");
+    static void NotSaved(Exception ex)
+    {
+        _lastWriteFailed = true;
+        Log.Write($"settings could not be saved: {ex.Message}");
+    }
 
     static byte[] Serialize()
     {
@@ -162,6 +181,7 @@ public static class Prefs
         SaveGroup.Reset();
         _values = null;
         _dirty = false;
+        _lastWriteFailed = false;
     }
 
     public static void Reset()
@@ -169,6 +189,7 @@ public static class Prefs
         SaveGroup.Reset();
         _values = null;
         _dirty = false;
+        _lastWriteFailed = false;
         SaveCount = 0;
     }
 }

@@ -112,6 +112,10 @@ public partial class CoreLevels : MonoBehaviour
 
     protected override void FixedUpdate()
     {
+        // Objectives belong to world-map challenges only: a cup or league match entered without
+        // switching the checker off (the cup's entry with its fee leaves it as it was) must not
+        // read its opponent's number as a level and end early.
+        if (GameModeManager.mode != GameModeManager.GameMode.WORLDMAP) return;
         string scene = SceneManager.GetActiveScene().name;
         if (!shouldStartCheckingUpdate && scene == "Football_Match")
         {

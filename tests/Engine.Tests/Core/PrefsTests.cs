@@ -91,4 +91,31 @@ public class PrefsTests : IDisposable
         }
         finally { System.Globalization.CultureInfo.CurrentCulture = old; }
     }
+
+    public static TheoryData<string, Action> Saves => new()
+    {
+        { "a save", Prefs.Save },
+        { "a background save", Prefs.SaveInBackground },
+        { "a group", () => SaveGroup.Run(() => { DataFolder.WriteAtomic(Path.Combine(DataFolder.Path, "table.dat"), "t"u8); Prefs.Save(); }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void ARefusedSaveCountsAsFailingUntilASaveLands(string what, Action save)
+    {
+        Prefs.SetInt("coins", 1);
+        Prefs.Save();
+        Assert.False(Prefs.SavesFailing, what);
+        // A folder where the temporary file goes: the disk refuses the write.
+        Directory.CreateDirectory(Prefs.FilePath + ".tmp");
+        Prefs.SetInt("coins", 2);
+        save();
+        Assert.True(Prefs.SavesFailing, what);
+
+        Directory.Delete(Prefs.FilePath + ".tmp");
+        Prefs.Save();
+        Assert.False(Prefs.SavesFailing, what);
+        Prefs.Reload();
+        Assert.Equal(2, Prefs.GetInt("coins"));
+    }
 }

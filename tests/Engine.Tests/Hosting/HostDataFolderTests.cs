@@ -89,4 +89,27 @@ public class HostDataFolderTests : IDisposable
         Assert.Equal(data.Path, DataFolder.Redirected);
         Assert.True(File.Exists(Path.Combine(data.Path, "settings.json")));
     }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeLeavesTheGameRunningAndSaysSavesAreNotKept()
+    {
+        // A file where the folder should be: as a read-only or full disk does, it refuses the folder.
+        string blocker = Path.Combine(Path.GetTempPath(), "lw-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "");
+        try
+        {
+            using (var host = HeadlessHost.Start(new TestBoot(("A", 0, static () => new GameObject("x"))), dataFolder: Path.Combine(blocker, "Lumewhistle")))
+            {
+                Assert.Equal("A", host.CurrentScene);
+                Prefs.SetInt("COINS_KEY", 70);
+                Prefs.Save();
+                host.RunFrames(3);
+                Assert.Equal(70, Prefs.GetInt("COINS_KEY"));
+                Assert.Contains(host.Log, l => l.Contains("cannot be made"));
+                Assert.Contains(host.Log, l => l.StartsWith("settings could not be saved"));
+            }
+            Assert.Equal("", File.ReadAllText(blocker));
+        }
+        finally { File.Delete(blocker); }
+    }
 }

@@ -105,6 +105,27 @@ public class CoreLevelsCheckTests
     }
 
     [Theory]
+    [InlineData(GameModeManager.GameMode.QUARTERFINAL)]
+    [InlineData(GameModeManager.GameMode.WORLDCUP)]
+    [InlineData(GameModeManager.GameMode.LEAGUE)]
+    public void A_match_of_another_mode_is_not_ended_by_the_checker_left_on_by_the_world_map(GameModeManager.GameMode mode)
+    {
+        // The cup's entry with its fee leaves the checker as the world map left it; Argentina is pool entry 1.
+        using var m = new MatchHarness();
+        var c = Armed(m, 1);
+        c.resetValues();
+        GameModeManager.mode = mode;
+        m.KickOff();
+        m.ScoreHome();
+        m.Steps(2);
+        Assert.False(CoreLevels.levelsArray[1]!.levelUnlocked);
+        Assert.False(m.Core.gameOver);
+        Assert.False(c.IsInvoking(nameof(CoreLevels.gameEndController)));
+        m.Seconds(5.2);
+        Assert.NotEqual(CoreGame.InGameState.BREAK_TIME, m.State);
+    }
+
+    [Theory]
     [InlineData(5398f, 1, true, false)]
     [InlineData(5399f, 1, false, false)]
     [InlineData(5400f, 1, false, false)]

@@ -9,7 +9,9 @@ public class LeagueRankingRow : MonoBehaviour
 
     public Text?[] Texts => new[] { wins, losses, draws, points, teamName };
 
-    public void Show(leaguaeTeam row)
+    public void Show(leaguaeTeam row) => Show(row, row.playing);
+
+    public void Show(leaguaeTeam row, bool inNextMatch)
     {
         gameObject.SetActive(true);
         Set(wins, NumberText.Of(row.win));
@@ -18,7 +20,7 @@ public class LeagueRankingRow : MonoBehaviour
         Set(points, NumberText.Of(row.pointss));
         Set(teamName, row.name ?? "");
         if (flag is not null) flag.sprite = MenuRoute.Flag(row.name);
-        playingMark?.SetActive(row.playing);
+        playingMark?.SetActive(inNextMatch);
     }
 
     static void Set(Text? t, string s)
@@ -26,13 +28,16 @@ public class LeagueRankingRow : MonoBehaviour
         if (t is not null) t.text = s;
     }
 
-    /// <summary>Fills ranking row i with list row i; ranking rows past the list are hidden, list rows past the ranking rows are not shown.</summary>
-    public static void Fill(IReadOnlyList<LeagueRankingRow?> ranking, IReadOnlyList<leaguaeTeam> rows)
+    /// <summary>
+    /// Fills ranking row i with list row i, marked when <paramref name="inNextMatch"/> says so (by
+    /// default its playing flag); ranking rows past the list are hidden, list rows past the ranking rows are not shown.
+    /// </summary>
+    public static void Fill(IReadOnlyList<LeagueRankingRow?> ranking, IReadOnlyList<leaguaeTeam> rows, Func<leaguaeTeam, bool>? inNextMatch = null)
     {
         for (int i = 0; i < ranking.Count; i++)
         {
             if (ranking[i] is not { } r) continue;
-            if (i < rows.Count) r.Show(rows[i]);
+            if (i < rows.Count) r.Show(rows[i], inNextMatch?.Invoke(rows[i]) ?? rows[i].playing);
             else r.gameObject.SetActive(false);
         }
     }

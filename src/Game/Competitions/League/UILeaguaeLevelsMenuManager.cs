@@ -20,10 +20,26 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
     public void loadleaguaeTeams()
     {
         GameConstants.LoadleaguaeStaticVariablesValue();
+        GameConstants.loadMySelectedTeam();
+        // A saved league of another team (the user's side changed since) or without its ten rows
+        // (file lost, cut short or unreadable) cannot be played on: the user's results would go to
+        // no row, or no opponent would be left. It counts as no league, and a new one is built.
+        if ((GameConstants.leaguaePlayingTeams.Count > 0 || GameConstants.leaguaeMatchNumber != 0)
+            && !IsLeagueOf(GameConstants.leaguaePlayingTeams, ControllerScript.team1Name))
+        {
+            Log.Write("league: the saved league is not this team's; a new league is built");
+            GameConstants.leaguaeQuitAndResetStaticVariables();
+            GameConstants.leaguaeMatchNumber = 0;
+        }
         if (matchTitleLabel is not null) matchTitleLabel.text = NumberText.Of(GameConstants.leaguaeMatchNumber);
         Log.Write("league: match " + GameConstants.leaguaeMatchNumber.ToString(CultureInfo.InvariantCulture) + ", rows " + GameConstants.leaguaePlayingTeams.Count.ToString(CultureInfo.InvariantCulture));
         if (GameConstants.leaguaeMatchNumber == 0 && GameConstants.leaguaePlayingTeams.Count == 0) leaguaeRandomTeamSelection();
     }
+
+    /// <summary>Ten rows, the user's own among them.</summary>
+    public static bool IsLeagueOf(IReadOnlyList<leaguaeTeam> rows, string? own) =>
+        rows.Count == GameConstants.leaguaeTotalMatches + 1
+        && rows.Any(r => r.matchNumber == GameConstants.leaguaeOwnRowNumber && r.name == own);
 
     /// <summary>A new league from the league list.</summary>
     public virtual void leaguaeRandomTeamSelection() => BuildFrom(ControllerScript.getArrayOfLeagueTeams());
@@ -40,7 +56,19 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
         var rows = GameConstants.leaguaePlayingTeams;
         var current = rows.Find(r => r.matchNumber == GameConstants.leaguaeMatchNumber);
         if (current is not null) current.playing = true;
-        LeagueRankingRow.Fill(leaguaeTeamsRankingArray, rows);
+        // The mark shows the two sides of the match that next starts, which the playing flags do
+        // not: they stay on every row they were ever set on, and the pick goes by table order.
+        var opponent = NextOpponent();
+        string? own = ControllerScript.team1Name;
+        LeagueRankingRow.Fill(leaguaeTeamsRankingArray, rows, r => opponent is not null && (r == opponent || r.name == own));
+    }
+
+    /// <summary>The side the next button meets: the first row in table order the user has not met; none after the last match.</summary>
+    protected static leaguaeTeam? NextOpponent()
+    {
+        if (GameConstants.leaguaeMatchNumber == GameConstants.leaguaeTotalMatches) return null;
+        string? own = ControllerScript.team1Name;
+        return GameConstants.leaguaePlayingTeams.Find(r => !r.alreadyPlayedWithHost && r.name != own);
     }
 
     public virtual void nextButtonClicked()
@@ -60,8 +88,7 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
             GameConstants.SaveleaguaeStaticVariablesValue();
             return false;
         }
-        string? own = ControllerScript.team1Name;
-        var next = GameConstants.leaguaePlayingTeams.Find(r => !r.alreadyPlayedWithHost && r.name != own);
+        var next = NextOpponent();
         if (next is null)
         {
             Log.Write("league: every opponent met");

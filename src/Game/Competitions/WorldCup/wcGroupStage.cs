@@ -102,10 +102,12 @@ public class wcGroupStage : MainMenuListener
         GameConstants.wcLoadtournamentStaticVariablesValue();
         var cup = GameConstants.wcPlayingTeams;
         // A saved cup without its sixteen rows (files lost, cut short or unreadable) cannot be
-        // split into groups: it counts as no cup, and a new one is drawn.
-        if (cup.Count != CupSize && (cup.Count > 0 || GameConstants.wcMatchNumber != 0 || GameConstants.wcknockoutMatch != 0))
+        // split into groups, and one drawn for another team (the user's side changed since) would
+        // score the user's matches to no row: either counts as no cup, and a new one is drawn.
+        bool otherTeams = cup.Count == CupSize && cup[0].name != ControllerScript.team1Name;
+        if (otherTeams || (cup.Count != CupSize && (cup.Count > 0 || GameConstants.wcMatchNumber != 0 || GameConstants.wcknockoutMatch != 0)))
         {
-            Log.Write($"world cup: the saved cup has {cup.Count} rows; a new cup is drawn");
+            Log.Write($"world cup: the saved cup has {cup.Count} rows{(otherTeams ? ", drawn for " + cup[0].name : "")}; a new cup is drawn");
             cup.Clear();
             GameConstants.wcSFTeams.Clear();
             GameConstants.wcFinalTeams.Clear();

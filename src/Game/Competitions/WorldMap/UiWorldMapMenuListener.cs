@@ -118,6 +118,18 @@ public class UiWorldMapMenuListener : MonoBehaviour
         region = name;
         RebuildTable();
         ShowRegion(name);
+        ShowLevels(name);
+    }
+
+    /// <summary>
+    /// Shows a level opened while the map is up (a watched video, coins paid) as open, and moves the
+    /// highest open level on so that the next unlock opens the one after it.
+    /// </summary>
+    public void RefreshLevels() => ShowLevels(region);
+
+    /// <summary>The locks of the region's levels, its highest open level, the objective line and the marker.</summary>
+    void ShowLevels(string name)
+    {
         for (int k = 1; k <= limit; k++)
         {
             Lock(k)?.SetActive(false);

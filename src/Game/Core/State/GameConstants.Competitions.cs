@@ -58,7 +58,13 @@ public static partial class GameConstants
     /// </summary>
     public static void wcStepBackMatchAndSave(List<tournamentTeam>? tableBeforeDay)
     {
-        if (wcMatchNumber == wcTotalMatches && wcknockoutMatch > 0) wcknockoutMatch--;
+        if (wcMatchNumber == wcTotalMatches && wcknockoutMatch > 0)
+        {
+            wcknockoutMatch--;
+            // The user came to this match as the winner of the last one: a game closed during the
+            // replay must not come back with the user knocked out by a match it no longer counts.
+            winningTeamName = ControllerScript.team1Name;
+        }
         else
         {
             wcMatchNumber--;

@@ -3,10 +3,13 @@ namespace Lumewhistle.Game.Core.State;
 // The league's table operations: the build, the scoring of one round and the leaders.
 public static partial class GameConstants
 {
+    /// <summary>The match number of the user's own row; the opponents' are 0 to 8.</summary>
+    public const int leaguaeOwnRowNumber = 10;
+
     /// <summary>A new table: the user's row first, then nine opponents from the league list in order, passing over the user's team once.</summary>
     public static List<leaguaeTeam> leaguaeBuildTable(string? ownTeam, IReadOnlyList<string> names)
     {
-        var rows = new List<leaguaeTeam> { new(ownTeam, 0, 10, true, 0, 0, 0, false) };
+        var rows = new List<leaguaeTeam> { new(ownTeam, 0, leaguaeOwnRowNumber, true, 0, 0, 0, false) };
         bool passedOver = false;
         foreach (var name in names)
         {
@@ -33,13 +36,7 @@ public static partial class GameConstants
         {
             bool isOwn = row.name == own, isOpponent = row.name == opponent;
             if (!isOwn && !isOpponent) continue;
-            var outcome = result == Winner.DRAW ? Winner.DRAW : (result == Winner.PLAYER) == isOwn ? Winner.PLAYER : Winner.AI;
-            switch (outcome)
-            {
-                case Winner.DRAW: row.draw++; row.pointss += leaguaeMatchDrawPoints; break;
-                case Winner.PLAYER: row.win++; row.pointss += leaguaeMatchWinPoints; break;
-                default: row.lose++; row.pointss += leaguaeMatchLosePoints; break;
-            }
+            leaguaeScore(row, result == Winner.DRAW ? Winner.DRAW : (result == Winner.PLAYER) == isOwn ? Winner.PLAYER : Winner.AI);
         }
 
         leaguaeTeam? first = null;
@@ -51,13 +48,25 @@ public static partial class GameConstants
                 first = row;
                 continue;
             }
+            // Counted as the user's matches are: the table's wins, losses and draws add up to its points.
             int r = Random.Range(0, 2);
-            first.pointss += r == 1 ? leaguaeMatchDrawPoints : leaguaeMatchLosePoints;
-            row.pointss += r == 1 ? leaguaeMatchDrawPoints : leaguaeMatchWinPoints;
+            leaguaeScore(first, r == 1 ? Winner.DRAW : Winner.AI);
+            leaguaeScore(row, r == 1 ? Winner.DRAW : Winner.PLAYER);
             Log.Write("league pair: " + first + " / " + row);
             first = null;
         }
         rows.Sort(leaguaeOrder);
+    }
+
+    /// <summary>One side's result (PLAYER a win, AI a loss, DRAW a draw) in its record and points.</summary>
+    static void leaguaeScore(leaguaeTeam row, Winner outcome)
+    {
+        switch (outcome)
+        {
+            case Winner.DRAW: row.draw++; row.pointss += leaguaeMatchDrawPoints; break;
+            case Winner.PLAYER: row.win++; row.pointss += leaguaeMatchWinPoints; break;
+            default: row.lose++; row.pointss += leaguaeMatchLosePoints; break;
+        }
     }
 
     /// <summary>More points sort after fewer; equal points compare equal.</summary>

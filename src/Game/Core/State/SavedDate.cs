@@ -28,6 +28,10 @@ public static class SavedDate
 
     public static void WritePlayDate(DateTime value) => Write(PrefKeys.PlayDate, value);
 
-    /// <summary>The next free spin; defaults to the play date plus one day.</summary>
-    public static DateTime ReadNextDate() => Read(PrefKeys.NextDate, ReadPlayDate().AddDays(1));
+    /// <summary>The next free spin; defaults to the play date plus one day (the calendar's end when that is past it).</summary>
+    public static DateTime ReadNextDate()
+    {
+        var played = ReadPlayDate();
+        return Read(PrefKeys.NextDate, played < DateTime.MaxValue.AddDays(-1) ? played.AddDays(1) : DateTime.MaxValue);
+    }
 }

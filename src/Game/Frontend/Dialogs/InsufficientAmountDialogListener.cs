@@ -81,6 +81,7 @@ public class InsufficientAmountDialogListener : MonoBehaviour
         }
         GameConstants.updateCoins(coins - needed);
         GameConstants.unlockItem(PluginCallBacksManager.NextMapLevelKey());
+        UiWorldMapMenuListener.share?.RefreshLevels();
         HeaderMenuListener.Current?.updateCoins();
     }
 

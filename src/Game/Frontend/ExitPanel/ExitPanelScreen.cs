@@ -47,9 +47,22 @@ public static class ExitPanelScreen
             UiFactory.Image(rt, "Ball", ball).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(96f, 96f));
         var thanks = MenuScreenKit.Label(rt, "Thanks", "Thanks for playing!", UiTheme.HeadingSize, TextAnchor.MiddleLeft, UiTheme.Gold, true);
         thanks.rectTransform.Fill(150, 70, 24, 20);
-        var sub = MenuScreenKit.Label(rt, "Sub", "Your progress is saved.", UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextLight);
+        var sub = MenuScreenKit.Label(rt, SavedNoteName, SavedText, UiTheme.BodySize, TextAnchor.MiddleLeft, UiTheme.TextLight);
         sub.rectTransform.Fill(150, 20, 24, 76);
         return go;
+    }
+
+    public const string SavedNoteName = "Sub";
+    public const string SavedText = "Your progress is saved.", NotSavedText = "Your progress could not be saved.";
+
+    /// <summary>
+    /// The widget's note tells whether the saves land, as they stand when the panel opens: a disk
+    /// that refuses them must not be told to the player as progress kept.
+    /// </summary>
+    public static void ShowSaveState(Transform? widgets)
+    {
+        if (widgets?.FindDeep(SavedNoteName)?.GetComponent<Text>() is { } note)
+            MenuScreenKit.SetText(note, Prefs.SavesFailing ? NotSavedText : SavedText);
     }
 
     public static void Register() =>

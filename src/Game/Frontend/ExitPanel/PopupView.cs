@@ -102,6 +102,7 @@ public class PopupView : MonoBehaviour, IBackKeyHandler
         GetComponent<AdController>()?.HideBannerAd();
         if (Time.timeScale == 0f) isTimeScaleAlreadyZero = true;
         Time.timeScale = 0f;
+        ExitPanelScreen.ShowSaveState(cpParent);
         panel.SetActive(true);
     }
 

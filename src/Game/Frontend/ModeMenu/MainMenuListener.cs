@@ -148,9 +148,10 @@ public class MainMenuListener : MonoBehaviour
         }
         else
         {
+            // The unlock is written before the payment, whose flush then carries both.
+            GameConstants.wcUnlock(1);
             GameConstants.updateCoins(coins - fee);
             MenuRoute.RefreshHeader();
-            GameConstants.wcUnlock(1);
             GameModeManager.mode = GameModeManager.GameMode.WORLDCUP;
             MenuManager.state = MenuManager.MenuState.WORLDCUP_MENU;
             MenuRoute.Open(r => r.WorldcupMenu);

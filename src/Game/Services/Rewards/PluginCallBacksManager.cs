@@ -101,6 +101,7 @@ public class PluginCallBacksManager : MonoBehaviour
                 break;
             case GameConstants.AdRewardStates.MapLevel:
                 GameConstants.unlockItem(NextMapLevelKey());
+                UiWorldMapMenuListener.share?.RefreshLevels();
                 break;
             default:
                 PayCoins(analytics);

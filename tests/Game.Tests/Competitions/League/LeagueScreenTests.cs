@@ -58,6 +58,69 @@ public class LeagueScreenTests : MenuTest
         Assert.Equal(3, m.leaguaeTeamsRankingArray.Count(r => r!.gameObject.activeSelf));
     }
 
+    [Fact]
+    public void The_table_marks_the_user_and_the_side_the_next_match_is_against()
+    {
+        OpenLeague();
+        for (int round = 0; round < 4; round++)
+        {
+            var m = Open<UILeaguaeLevelsMenuManager>();
+            var marked = m.leaguaeTeamsRankingArray.Where(r => r!.playingMark!.activeSelf).Select(r => r!.teamName!.text).Order().ToList();
+            Click("nextButtonClicked");
+            Assert.Equal(new[] { "Brazil", GameConstants.leaguaeOppenentTeam! }.Order(), marked);
+
+            EngineObject.Destroy(Open<SelectEnemyPlayerScript>().transform.root.gameObject);
+            Summary(GameConstants.Winner.PLAYER);
+            EngineObject.Destroy(Open<UILeaguaeMatchEndMenuManager>().transform.root.gameObject);
+            MenuRoute.Open(r => r.UILeaguaeLevelsMenu);
+            Host.RunFrames(2);
+        }
+    }
+
+    static void WriteGarbage()
+    {
+        Directory.CreateDirectory(DataFolder.Path);
+        File.WriteAllBytes(GameStorage.PathOf(GameStorage.LeaguaeFile), new byte[] { 0, 1, 2, 3, 4, 5 });
+    }
+
+    static List<leaguaeTeam> TableOf(string team) => GameConstants.leaguaeBuildTable(team, ControllerScript.getArrayOfLeagueTeams());
+
+    public static IEnumerable<object[]> BrokenSaves() => new[]
+    {
+        // what the save holds, the user's team
+        new object[] { "the league of the team chosen before", "Germany", (Action)(() => GameStorage.SaveLeaguae(TableOf("Brazil"))) },
+        new object[] { "flag without a file", "Brazil", (Action)(() => { }) },
+        new object[] { "three rows", "Brazil", (Action)(() => GameStorage.SaveLeaguae(TableOf("Brazil").Take(3).ToList())) },
+        new object[] { "not a table", "Brazil", (Action)WriteGarbage },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSaves))]
+    public void A_saved_league_of_another_team_or_without_its_ten_rows_counts_as_no_league(string what, string team, Action files)
+    {
+        StartMenus(saved: () =>
+        {
+            Prefs.SetString(PrefKeys.MySelectedTeam, team);
+            Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
+            Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, 3);
+            files();
+        });
+        Click("PlayButton");
+        Click("LeagueButton");
+        var m = Open<UILeaguaeLevelsMenuManager>();
+        Assert.Null(Runtime.FirstException);
+        Assert.True(TableOf(team).Select(r => r.name).SequenceEqual(GameConstants.leaguaePlayingTeams.Select(r => r.name)), what);
+        Assert.All(GameConstants.leaguaePlayingTeams, r => Assert.Equal(0, r.pointss));
+        Assert.Equal(("0", 0), (m.matchTitleLabel!.text, GameConstants.leaguaeMatchNumber));
+
+        // The user's result goes to the user's row.
+        Click("nextButtonClicked");
+        Assert.Equal("Russia", GameConstants.leaguaeOppenentTeam);
+        Summary(GameConstants.Winner.PLAYER);
+        Assert.Equal((2, 1), (Row(team).pointss, Row(team).win));
+        Assert.Equal(1, GameConstants.leaguaeMatchNumber);
+    }
+
     public static IEnumerable<object[]> Results() => new[]
     {
         // result, coins paid, points of the user's row

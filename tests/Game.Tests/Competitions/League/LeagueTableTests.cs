@@ -41,12 +41,13 @@ public class LeagueTableTests : StateTest
         Assert.Equal((ownPoints, ownRecord), (Row("Brazil").pointss, Record(Row("Brazil"))));
         Assert.Equal((opponentPoints, opponentRecord), (Row("Egypt").pointss, Record(Row("Egypt"))));
 
-        // The others in list order, two by two: 0 and 2 or 1 and 1 for each pair.
+        // The others in list order, two by two: a loss and a win (0 and 2) or two draws (1 and 1) for each pair.
         var others = new[] { "Russia", "Saudi Arabia", "Uruguay", "Portugal", "Spain", "Mexico", "Iran", "Argentina" };
         for (int p = 0; p < others.Length; p += 2)
         {
-            var (a, b) = (Row(others[p]).pointss, Row(others[p + 1]).pointss);
-            Assert.True((a, b) is (0, 2) or (1, 1), $"{others[p]} {a}, {others[p + 1]} {b}");
+            var (a, b) = (Row(others[p]), Row(others[p + 1]));
+            var pair = ((a.pointss, Record(a)), (b.pointss, Record(b)));
+            Assert.True(pair is ((0, "0/1/0"), (2, "1/0/0")) or ((1, "0/0/1"), (1, "0/0/1")), $"{others[p]} {a}, {others[p + 1]} {b}");
         }
         var points = GameConstants.leaguaePlayingTeams.Select(r => r.pointss).ToList();
         Assert.Equal(points.Order(), points);

@@ -165,6 +165,8 @@ public class GroupStageTests : MenuTest
     {
         new object[] { "flag without files", (Action)(() => { }) },
         new object[] { "five rows", (Action)(() => GameStorage.wcSave(CupFixture.Rows().Take(5).ToList())) },
+        // Drawn before the user's side changed to Brazil without a reset (the teams-by-region list does none).
+        new object[] { "drawn for another team", (Action)(() => GameStorage.wcSave(CupFixture.Rows(Draw("Germany", "Germany")))) },
         new object[] { "not a table", (Action)(() =>
         {
             Directory.CreateDirectory(DataFolder.Path);
@@ -174,7 +176,7 @@ public class GroupStageTests : MenuTest
 
     [Theory]
     [MemberData(nameof(BrokenSaves))]
-    public void A_saved_cup_without_its_sixteen_rows_counts_as_no_cup(string what, Action files)
+    public void A_saved_cup_without_its_sixteen_rows_or_drawn_for_another_team_counts_as_no_cup(string what, Action files)
     {
         var s = OpenGroups(saved: () =>
         {

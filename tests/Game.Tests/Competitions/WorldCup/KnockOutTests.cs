@@ -105,6 +105,35 @@ public class KnockOutTests : MenuTest
     }
 
     [Fact]
+    public void A_paid_replay_of_a_lost_knock_out_match_is_still_to_play_when_the_game_is_closed_during_it()
+    {
+        StartKnockOuts(1);
+        OpenKnockOuts();
+        Click("nextButtonClicked");
+        EngineObject.Destroy(Open<SelectEnemyPlayerScript>().gameObject);
+        GameConstants.winner = GameConstants.Winner.AI;
+        MenuRoute.Open(r => r.WCMatchEndMenuManager);
+        Host.RunFrames(2);
+        Assert.Equal(("Spain", 2), (GameConstants.winningTeamName, Prefs.GetInt(PrefKeys.WcKOMatchNumber)));
+        Click("restartButton");
+        Click("OkButton");
+        Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
+
+        // Closed during the replay: the semi-final is to be played again, not lost.
+        Host.Dispose();
+        Restart();
+        GameState.Reset();
+        StartMenus();
+        GameConstants.wcLoadtournamentStaticVariablesValue();
+        CupFixture.Qualifiers(Field[0], Field[1], Field[2], Field[3], Field[4], Field[5], Field[6], Field[7]);
+        Assert.Equal((1, "Brazil"), (GameConstants.wcknockoutMatch, GameConstants.winningTeamName));
+        OpenKnockOuts();
+        Click("nextButtonClicked");
+        Assert.Null(Find<wcLossMenuListener>());
+        Assert.Equal("Spain", Open<SelectEnemyPlayerScript>().team2Name!.text);
+    }
+
+    [Fact]
     public void Every_opening_at_the_semi_finals_adds_four_rows_and_shows_the_same()
     {
         StartKnockOuts(1);

@@ -156,6 +156,41 @@ public class WorldMapTests : MenuTest
         Assert.False(GameConstants.isItemUnlocked("America_" + NumberText.Of(next)));
     }
 
+    public static IEnumerable<object[]> UnlocksWhileOpen() => new[]
+    {
+        new object[] { "video" },
+        new object[] { "coins" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnlocksWhileOpen))]
+    public void A_level_opened_while_the_map_is_up_shows_open_and_the_next_unlock_opens_the_one_after(string how)
+    {
+        var m = OpenMap();
+        for (int level = 2; level <= 3; level++)
+        {
+            if (how == "video")
+            {
+                Click("watchVideoButton");
+                Click("OkButton");
+                AdConstants.sawRewardedAd = true;
+                PluginCallBacksManager.instance!.GaveReward();
+            }
+            else
+            {
+                GameConstants.neededCoins = 10;
+                MenuRoute.Open(r => r.insufficientMenu);
+                Host.RunFrames(2);
+                Click("UnlockButton");
+            }
+            Host.RunFrames(1);
+            Assert.True(GameConstants.isItemUnlocked(UiWorldMapMenuListener.LevelKey("America", level)), how);
+            Assert.False(m.teamLocks[level - 1]!.activeSelf); // the lock on the level's button
+            Assert.True(m.teamLocks[level]!.activeSelf);       // the next level's
+            Assert.Equal(UiWorldMapMenuListener.ObjectiveLine(level), m.instructionLabel!.text);
+        }
+    }
+
     [Fact]
     public void Closing_the_video_offer_requests_nothing()
     {

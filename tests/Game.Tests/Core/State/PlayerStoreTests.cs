@@ -167,6 +167,14 @@ public class SavedDateTests : StateTest
         Prefs.SetString("NextDate", "garbage");
         Assert.Equal(new DateTime(2025, 1, 1, 23, 0, 0), SavedDate.ReadNextDate());
     }
+
+    [Fact]
+    public void A_play_date_on_the_calendar_s_last_day_still_gives_a_next_date()
+    {
+        // Stored by a clock set far ahead, or a damaged file: a day later is past what a date can hold.
+        Prefs.SetString("PlayDate", "12/31/9999 12:00:00");
+        Assert.Equal(new DateTime(9999, 12, 31, 23, 59, 59), SavedDate.ReadNextDate());
+    }
 }
 
 public class ScoreSheetTests : StateTest

@@ -164,4 +164,25 @@ public class ExitPanelTests : MenuTest
         Assert.Equal(1, Panel.cpParent!.childCount);
         Assert.StartsWith("No-Widget", Panel.cpParent.GetChild(0).name);
     }
+
+    static string SavedNote() => Panel.cpParent!.GetChild(0).FindDeep("Sub")?.GetComponent<Text>()?.text
+        ?? throw new Xunit.Sdk.XunitException("no note in the widget");
+
+    [Fact]
+    public void The_panel_says_the_progress_is_saved_only_while_saves_land()
+    {
+        StartMenus();
+        // A folder where the settings' temporary file goes: every write fails, as on a full or read-only disk.
+        string blocker = Prefs.FilePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        GameConstants.updateCoins(80);
+        Press(KeyCode.Escape);
+        Assert.Equal("Your progress could not be saved.", SavedNote());
+        Press(KeyCode.Escape);
+
+        Directory.Delete(blocker);
+        GameConstants.updateCoins(90);
+        Press(KeyCode.Escape);
+        Assert.Equal("Your progress is saved.", SavedNote());
+    }
 }

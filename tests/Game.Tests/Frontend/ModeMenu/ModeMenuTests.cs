@@ -43,6 +43,19 @@ public class ModeMenuTests : MenuTest
     }
 
     [Fact]
+    public void A_game_killed_on_the_cup_screen_after_the_fee_keeps_the_cup_it_paid_for()
+    {
+        OpenModes(150);
+        Click("ChampionshipButton");
+        Click("OkButton");
+        Host.RunFrames(30);
+        // Killed here: only what was flushed comes back.
+        Restart();
+        Assert.Equal(0, GameConstants.getCoins());
+        Assert.Equal(1, GameConstants.isWC_Unlocked());
+    }
+
+    [Fact]
     public void After_the_league_button_the_championship_opens_without_a_fee()
     {
         OpenModes();
