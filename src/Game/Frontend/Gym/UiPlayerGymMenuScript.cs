@@ -29,8 +29,6 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     public int colorType = 1;
     public int maxSize = 12;
 
-    bool _coinsHandler, _alertHandler;
-
     protected override void Start()
     {
         SetCue(nextMenuAnimation, false);
@@ -40,6 +38,8 @@ public class UiPlayerGymMenuScript : MonoBehaviour
         ShopFlow.RefreshHeader();
 
         var teams = ControllerScript.getArrayOfTopInternationalTeams;
+        // A team taken from the region lists has no flag here: no flag is marked then.
+        Current?.SetActive(false);
         for (int i = 0; i < countryFlag.Length && i < teams.Length; i++)
         {
             var flag = countryFlag[i];
@@ -126,19 +126,14 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     /// <summary>The dialog shows the missing amount.</summary>
     public void insufficientAmountPopUp()
     {
-        if (!_coinsHandler)
-        {
-            InsufficientAmountDialogListener.AlertDialogConfirmButtonClicked += AlertDialogConfirmButtonClicked;
-            _coinsHandler = true;
-        }
+        // Taken off first: a dialog's close drops its handlers, so no flag can tell whether it is still on.
+        InsufficientAmountDialogListener.AlertDialogConfirmButtonClicked -= AlertDialogConfirmButtonClicked;
+        InsufficientAmountDialogListener.AlertDialogConfirmButtonClicked += AlertDialogConfirmButtonClicked;
         ShopFlow.AskForCoins(difference, ShopFlow.InsufficientTitle, alertCloseButton: true);
     }
 
-    public void AlertDialogConfirmButtonClicked()
-    {
+    public void AlertDialogConfirmButtonClicked() =>
         InsufficientAmountDialogListener.AlertDialogConfirmButtonClicked -= AlertDialogConfirmButtonClicked;
-        _coinsHandler = false;
-    }
 
     // ---- own team ----
 
@@ -150,11 +145,8 @@ public class UiPlayerGymMenuScript : MonoBehaviour
             ApplyTeam(flag.name, sendEvent: false);
         else
         {
-            if (!_alertHandler)
-            {
-                AlertDialogManager.AlertDialogConfirmButtonClicked += AlertDialogConfirmedButtonClicked;
-                _alertHandler = true;
-            }
+            AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmedButtonClicked;
+            AlertDialogManager.AlertDialogConfirmButtonClicked += AlertDialogConfirmedButtonClicked;
             AlertDialogManager.descriptionText = SwitchWarning;
             AlertDialogManager.enableCloseButton = true;
             AlertDialogManager.shouldShowCoinWidget = false;
@@ -166,7 +158,6 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     public void AlertDialogConfirmedButtonClicked()
     {
         AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmedButtonClicked;
-        _alertHandler = false;
         check += 1;
         ApplyTeam(tempTeam, sendEvent: true);
     }
@@ -188,6 +179,7 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     void MarkFlag(GameObject flag)
     {
         if (Current is null) return;
+        Current.SetActive(true);
         Current.transform.SetParent(flag.transform, false);
         Current.transform.localPosition = Vector3.Zero;
         Current.GetRectTransform()?.Fill(-5, -5, -5, -5);
@@ -220,11 +212,8 @@ public class UiPlayerGymMenuScript : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (_coinsHandler) AlertDialogConfirmButtonClicked();
-        if (_alertHandler)
-        {
-            AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmedButtonClicked;
-            _alertHandler = false;
-        }
+        // The dialogs may outlive the screen; their ok must not reach a gym that is gone.
+        AlertDialogConfirmButtonClicked();
+        AlertDialogManager.AlertDialogConfirmButtonClicked -= AlertDialogConfirmedButtonClicked;
     }
 }

@@ -134,10 +134,15 @@ public class HeaderMenuListener : MonoBehaviour
 
     public void EarnCoinsButtonClicked()
     {
-        MenuTemplates.Open(EarnCoinsResource);
-        MenuManager.state = MenuManager.MenuState.EARN_COINS_MENU;
+        // The screens it replaces are looked up before it opens: after, the new screen (tagged
+        // alike) was the one found when no other was, and it closed itself at once. Settings,
+        // alone or over that screen, would stay drawn over it.
         var main = GameObject.FindWithTag("MainMenu");
         if (main != null) Destroy(main);
+        var settings = GameObject.FindWithTag(SettingsMenuListener.Tag);
+        if (settings != null) Destroy(settings);
+        MenuTemplates.Open(EarnCoinsResource);
+        MenuManager.state = MenuManager.MenuState.EARN_COINS_MENU;
     }
 
     public void SettingsButtonClicked()

@@ -42,6 +42,9 @@ public class WelcomeMenuListener : MonoBehaviour
         GameConstants.directTutorialPlaying = true;
         MenuManager.state = MenuManager.MenuState.MAIN_MENU;
         GameModeManager.mode = GameModeManager.GameMode.NONE;
+        // Off every match road here: the stadium way's back buttons lead to the customization,
+        // which would otherwise go on to a versus screen of no mode.
+        GameConstants.TeamMenu = false;
         MenuManager.subState = MenuManager.SubMenuState.MAIN_MENU;
         ShowSoundState(ControllerScript.isSoundOn());
         GameConstants.loadMySelectedTeam();

@@ -98,16 +98,24 @@ public class SettingsMenuListener : MonoBehaviour
         MenuScreenKit.DestroyRoot(this);
     }
 
-    bool OverAnotherScreen()
+    bool OverAnotherScreen() => ScreensUnder().Count > 0;
+
+    /// <summary>The roots of the screens this one was opened over from their header.</summary>
+    List<GameObject> ScreensUnder()
     {
         var own = transform.root;
+        var found = new List<GameObject>();
         foreach (var header in EngineObject.FindObjectsOfType<HeaderMenuListener>())
-            if (header.IsAlive && header.transform.root != own) return true;
-        return false;
+            if (header.IsAlive && header.transform.root != own && !found.Contains(header.transform.root.gameObject))
+                found.Add(header.transform.root.gameObject);
+        return found;
     }
 
     public void teamButtonClicked()
     {
+        // The team screen takes the place of the screen under this one too: its back opens the way
+        // on, and the screen left under it stayed open beneath.
+        foreach (var under in ScreensUnder()) Destroy(under);
         MenuRoute.Open(r => r.teamSelection);
         MenuScreenKit.DestroyRoot(this);
     }

@@ -58,6 +58,8 @@ public class CountrySelection : MonoBehaviour
         GameConstants.loadMySelectedTeam();
         var countries = ControllerScript.getArrayOfTopInternationalTeams;
         int n = Math.Min(countryFlag.Length, countries.Length);
+        // A team taken from the region lists has no flag here: no flag is marked then.
+        Current?.SetActive(false);
         for (int i = 0; i < n; i++)
         {
             var flag = countryFlag[i];
@@ -219,6 +221,7 @@ public class CountrySelection : MonoBehaviour
     void PlaceMarker(GameObject flag)
     {
         if (Current is null) return;
+        Current.SetActive(true);
         Current.transform.SetParent(flag.transform, false);
         Current.transform.localPosition = Vector3.Zero;
         // Drawn over the flag it marks.

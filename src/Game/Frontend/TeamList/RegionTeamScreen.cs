@@ -36,13 +36,14 @@ public static class RegionTeamScreen
         var list = ScreenTiles.Card(root, "countryList", "TEAMS", new Vector2(1f, 0.5f), new Vector2(-30f, -16f), new Vector2(900f, 520f));
         screen.countryList = list.gameObject;
         var hint = MenuScreenKit.Label(list, "Hint", "Pick a region, then tap your team", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
-        hint.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(600f, 30f));
+        // Below the third row's names, which it crossed when it sat higher.
+        hint.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(600f, 26f));
         var regions = new GameObject?[Slots];
         for (int i = 0; i < Slots; i++)
         {
             int col = i % 4, row = i / 4;
             var cell = UiFactory.Empty(list, "Cell" + i);
-            cell.At(new Vector2(0f, 1f), new Vector2(30f + col * 212f, -70f - row * 148f), new Vector2(200f, 140f));
+            cell.At(new Vector2(0f, 1f), new Vector2(30f + col * 212f, -64f - row * 140f), new Vector2(200f, 140f));
             var b = UiFactory.Button(cell, i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", FlagSize, UiTheme.ButtonStyle.Ghost);
             // Centred pivot: the own-team ring sits at the flag's origin.
             b.GetRectTransform()!.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), FlagSize);

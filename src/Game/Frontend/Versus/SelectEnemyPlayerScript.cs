@@ -411,6 +411,10 @@ public class SelectEnemyPlayerScript : MonoBehaviour
             case GameModeManager.GameMode.SUDDEN_DEATH:
                 MenuRoute.Open(r => r.suddenDeath);
                 break;
+            default:
+                // A mode no screen starts here from: home again rather than an empty menu scene.
+                MenuRoute.Open(r => r.welcomeMenu);
+                break;
         }
         Destroy(gameObject);
     }

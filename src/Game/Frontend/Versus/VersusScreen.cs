@@ -23,7 +23,11 @@ public static class VersusScreen
         HeaderMenuListener.CreateBar(root);
 
         v.levelInstructions = MenuScreenKit.Label(root, "levelInstructions", "", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
-        v.levelInstructions.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 108f), new Vector2(380f, 40f));
+        // Two lines between the team cards: the longer objectives wrap, and a one-line box cut them.
+        v.levelInstructions.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 108f), new Vector2(400f, 58f));
+        v.levelInstructions.resizeTextForBestFit = true;
+        v.levelInstructions.resizeTextMinSize = 14;
+        v.levelInstructions.resizeTextMaxSize = UiTheme.BodySize;
 
         var vs = UiFactory.Panel(root, "VsBadge", UiTheme.Gold, 40f, true);
         vs.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 26f), new Vector2(110f, 76f));

@@ -175,6 +175,28 @@ public class GymTests : ShopTest
         Assert.Equal("Iran", ControllerScript.team1Name);
     }
 
+    // The alert's close drops every handler: the gym still took itself for subscribed, so the ok of
+    // the next switch's alert changed nothing.
+    [Fact]
+    public void After_a_switch_alert_is_closed_the_next_one_still_switches_on_ok()
+    {
+        Prefs.SetInt("MatchesPlayed", 3);
+        var gym = OpenGym();
+        gym.SelectCountry(Flag(gym, "Spain"));
+        Host.RunFrames(1);
+        Alert!.closeButtonClicked();
+        Host.RunFrames(1);
+        Assert.Null(Alert);
+        Assert.Equal("Brazil", ControllerScript.team1Name);
+
+        gym.SelectCountry(Flag(gym, "Japan"));
+        Host.RunFrames(1);
+        Alert!.okButtonClicked();
+        Host.RunFrames(1);
+        Assert.Equal("Japan", ControllerScript.team1Name);
+        Assert.Equal("Japan", Prefs.GetString(PrefKeys.MySelectedTeam));
+    }
+
     [Fact]
     public void Tapping_the_own_team_asks_nothing_and_keeps_the_cup_progress()
     {

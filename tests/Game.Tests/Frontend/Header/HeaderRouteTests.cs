@@ -27,6 +27,8 @@ public class HeaderRouteTests : MenuTest
         { "UniversalPlayerCustomization", nameof(UniversalPlayerCustomizationListener) },
         { "StadiumSelectionMenu", nameof(StadiumSelectionMenuListener) },
         { "teamSelection", nameof(CountrySelection) },
+        // Its earn coins opened the new screen under the settings, which stayed on top.
+        { "settingMenu", nameof(SettingsMenuListener) },
     };
 
     [Theory]
@@ -66,6 +68,23 @@ public class HeaderRouteTests : MenuTest
         Assert.Equal(0, AppExit.requests);
         Assert.False(PopupView.pop is { IsShown: true }, "the exit panel opened under the screen's own way back");
         Assert.Equal(0, Live(nameof(MainMenuListener)) - (screen == "mainMenu" ? 1 : 0));
+    }
+
+    // The settings' team button left the screen under the settings open beneath the team screen,
+    // and the team screen's back then opened another one over it.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_team_screen_opened_from_header_settings_replaces_the_screen_under_them(string screen, string component)
+    {
+        OpenOnly(screen);
+        Click("SettingsButton");
+        Click("teamButtonClicked");
+        Assert.Equal(1, Live(nameof(CountrySelection)));
+        Assert.Equal(screen == "teamSelection" ? 1 : 0, Live(component));
+        Assert.Equal(1, Headers());
+        Click("BackButtonClicked");
+        Assert.Equal(0, Live(nameof(CountrySelection)));
+        Assert.Equal(1, Headers());
     }
 
     [Theory]

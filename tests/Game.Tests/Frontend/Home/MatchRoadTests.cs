@@ -74,4 +74,26 @@ public class MatchRoadTests : MenuTest
         Host.RunFrames(5);
         Assert.Equal("90", HeaderMenuListener.Current!.coinsLabel!.text);
     }
+
+    // The versus and mode menus leave the match-road flag up; the home screen's stadium way then led
+    // back through the customization to a versus screen of no mode, whose back left an empty scene.
+    [Theory]
+    [InlineData("QuickMatchButton", "backButtonClicked")]
+    [InlineData("PlayButton", "backButtonClicked")]
+    public void The_stadium_way_from_home_leads_back_home_after_a_match_road_was_left(string road, string leave)
+    {
+        StartMenus();
+        Click(road);
+        Host.RunFrames(80);
+        ClickWhen(leave);
+        Assert.NotNull(Find<WelcomeMenuListener>());
+        Click("StadiumButton");
+        ClickWhen("backButton"); // stadium to the ball menu
+        ClickWhen("BackButton"); // ball menu to the customization
+        var custom = Open<UniversalPlayerCustomizationListener>();
+        Assert.False(custom.NextButton!.activeSelf);
+        ClickWhen("BackButton");
+        Assert.Null(Find<SelectEnemyPlayerScript>());
+        Assert.NotNull(Find<WelcomeMenuListener>());
+    }
 }

@@ -13,6 +13,24 @@ public class CountrySelectionTests : MenuTest
         return Open<CountrySelection>();
     }
 
+    // A team taken from the region lists ("Philippines") has no flag on the grids: the marker stood
+    // on whatever flag sat at the grid's corner, or framed the whole gym grid.
+    [Theory]
+    [InlineData("TeamButton", "Philippines", null)]
+    [InlineData("TeamButton", "Mexico", "Mexico")]
+    [InlineData("GymButton", "Philippines", null)]
+    [InlineData("GymButton", "Mexico", "Mexico")]
+    public void The_flag_grids_mark_the_own_team_only_where_it_has_a_flag(string screen, string own, string? marked)
+    {
+        StartMenus(saved: () => Prefs.SetString(PrefKeys.MySelectedTeam, own));
+        Click(screen);
+        var marker = GameObject.Find("Current");
+        Assert.Equal(marked, marker?.transform.parent?.name);
+        Click("Brazil");
+        marker = GameObject.Find("Current");
+        Assert.Equal("Brazil", marker?.transform.parent?.name);
+    }
+
     [Fact]
     public void On_a_fresh_install_the_screen_creates_Brazil_and_shows_its_eleven_names()
     {

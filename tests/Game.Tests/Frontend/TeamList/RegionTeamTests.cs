@@ -20,6 +20,24 @@ public class RegionTeamTests : MenuTest
         { "America", 10 }, { "Africa", 7 }, { "Asia", 12 }, { "Oceania", 5 }, { "Europe", 12 }, { "League", 12 },
     };
 
+    static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    // With three rows the hint at the card's foot was drawn through the last row's team names.
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void The_hint_under_the_list_clears_every_team_name(string continent, int length)
+    {
+        var s = OpenRegions();
+        Click(continent);
+        Assert.Equal(length, Shown(s));
+        var hint = s.countryList!.transform.Find("Hint")!.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var b in s.regions.Where(b => b is not null && b.activeSelf))
+        {
+            var name = b!.GetComponentInChildren<Text>()!.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.False(Overlap(hint, name), $"the hint covers the name of {b.GetComponentInChildren<Text>()!.text}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Lengths))]
     public void A_continent_lists_exactly_its_teams_with_flags_and_names(string continent, int length)

@@ -173,6 +173,23 @@ public class VersusMenuTests : MenuTest
         Assert.NotNull(Find<wcGroupStage>());
     }
 
+    // No screen starts a versus road in these modes; back used to close the screen and leave nothing.
+    [Theory]
+    [InlineData(GameModeManager.GameMode.NONE)]
+    [InlineData(GameModeManager.GameMode.TUTORIAL)]
+    [InlineData(GameModeManager.GameMode.TRAINING)]
+    public void Back_from_a_versus_screen_of_another_mode_goes_home(GameModeManager.GameMode mode)
+    {
+        VersusIn(mode, 1, "Argentina");
+        // Only the versus screen is open, as on a road that reached it.
+        EngineObject.Destroy(Open<WelcomeMenuListener>().transform.root.gameObject);
+        Host.RunFrames(80);
+        Assert.Null(Find<WelcomeMenuListener>());
+        Click("backButtonClicked");
+        Assert.Null(Find<SelectEnemyPlayerScript>());
+        Assert.NotNull(Find<WelcomeMenuListener>());
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(999)]
@@ -183,6 +200,21 @@ public class VersusMenuTests : MenuTest
         var levels = CoreLevels.levelsArray;
         string expected = (uint)level < (uint)levels.Length ? levels[level]!.statement : "";
         Assert.Equal(expected, v.levelInstructions!.text);
+    }
+
+    // The longer objectives wrapped to a second line that the one-line box cut off ("Score 2 goals
+    // in Penalty to Win", without "this Challenge").
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_world_map_objective_is_drawn_whole(int level)
+    {
+        var v = VersusIn(GameModeManager.GameMode.WORLDMAP, level, "");
+        static string Words(string s) => string.Join(" ", s.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(Words(CoreLevels.levelsArray[level]!.statement), Words(string.Join(" ", v.levelInstructions!.drawnLines)));
     }
 
     [Fact]
