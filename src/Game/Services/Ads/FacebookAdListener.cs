@@ -3,7 +3,7 @@ namespace Lumewhistle.Game.Services;
 /// <summary>
 /// Ad network B: one interstitial (replaced after each show), a banner of height 50 and a rewarded
 /// video walked through loading, loaded or failed, shown and back. The reward is paid when the
-/// video closes after it was watched to its end.
+/// video closes.
 /// </summary>
 public class FacebookAdListener : MonoBehaviour
 {
@@ -81,25 +81,20 @@ public class FacebookAdListener : MonoBehaviour
         {
             if (ReferenceEquals(video, rewardedVideoAd)) state = RewardedAdState.FAILED;
         };
-        video.Closed += result => RewardedVideoClosed(video, result);
+        video.Closed += _ => RewardedVideoClosed(video);
         video.Load();
     }
 
-    void RewardedVideoClosed(AdUnit video, AdShowResult result)
+    void RewardedVideoClosed(AdUnit video)
     {
         if (!ReferenceEquals(video, rewardedVideoAd)) return;
         state = RewardedAdState.SHOWN;
         didClose = true;
         if (AdConstants.isRewardedAd)
         {
+            AdConstants.sawRewardedAd = true;
             AdConstants.isRewardedAd = false;
-            // The close button is there from the first second: closing early forfeits the reward.
-            if (result == AdShowResult.Finished)
-            {
-                AdConstants.sawRewardedAd = true;
-                AdController.Current?.GaveReward();
-            }
-            else Log.Warn("network B: the rewarded video was closed before its end; no reward");
+            AdController.Current?.GaveReward();
             AdController.Served("FB-REWARDED");
         }
         video.Dispose();
