@@ -83,6 +83,27 @@ public class KickOffGateTests
     }
 
     [Fact]
+    public void In_a_world_map_challenge_the_objective_card_hides_the_teams_card_whole()
+    {
+        using var rig = new MatchRig(() =>
+        {
+            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+            ControllerScript.team2 = 3;
+        });
+        rig.Frames(1);
+        var intro = rig.One<CutSceneButton>()!;
+        var objective = intro.ChallengeInstructionDialog!.GetComponent<Image>()!;
+        var teams = intro.transform.Find("Teams")!.GetComponent<RectTransform>()!;
+        Assert.True(objective.gameObject.activeInHierarchy);
+        // A see-through card showed the flags and names under the objective's text.
+        Assert.Equal(1f, objective.color.a);
+        Assert.True(objective.transform.GetSiblingIndex() > teams.GetSiblingIndex());
+        Rect over = objective.rectTransform.GetScreenRect(), under = teams.GetScreenRect();
+        Assert.True(over.xMin <= under.xMin && over.xMax >= under.xMax && over.yMin <= under.yMin && over.yMax >= under.yMax,
+            $"objective {over} does not cover the teams card {under}");
+    }
+
+    [Fact]
     public void The_tutorial_s_first_dialog_keeps_holding_play_after_the_tap()
     {
         using var rig = new MatchRig(() => GameConstants.TutorialOnHai = true);
