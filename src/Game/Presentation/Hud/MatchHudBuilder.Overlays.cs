@@ -56,6 +56,10 @@ public static partial class MatchHudBuilder
         t.alignment = TextAnchor.MiddleCenter;
         t.color = UiTheme.Gold;
         t.raycastTarget = false;
+        // Shrinks to fit: at the full size "Press the Button one last time." lost its last words.
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = UiTheme.SmallSize;
+        t.resizeTextMaxSize = size;
         var o = go.AddComponent<Outline>();
         o.effectColor = new Color(0.02f, 0.05f, 0.1f, 0.8f);
         o.effectDistance = new Vector2(2f, -2f);

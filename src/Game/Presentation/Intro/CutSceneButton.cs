@@ -17,6 +17,9 @@ public class CutSceneButton : MonoBehaviour
 
     bool _firstMatch;
     bool _done;
+    // The tutorial's opening dialog and start line, kept back while the overlay is up.
+    readonly List<GameObject> _held = new(2);
+    bool _tutorialChecked;
 
     static bool WorldMap => GameModeManager.mode == GameModeManager.GameMode.WORLDMAP;
 
@@ -96,6 +99,7 @@ public class CutSceneButton : MonoBehaviour
             game.isCutSceneEnd = true;
             game.shouldKickOffNow = true;
         }
+        ReleaseTutorialOpening();
         // The tutorial's first dialog keeps holding play until it is tapped away.
         var hud = HudButtonListener.share;
         Time.timeScale = hud is not null && hud.TutorialDialogOpen ? 0f : 1f;
@@ -106,6 +110,7 @@ public class CutSceneButton : MonoBehaviour
     void Finish()
     {
         _done = true;
+        ReleaseTutorialOpening();
         PauseButton?.SetActive(true);
         Joystick?.SetActive(true);
         var cam = Camera.main;
@@ -130,6 +135,7 @@ public class CutSceneButton : MonoBehaviour
             Finish();
             return;
         }
+        HoldTutorialOpening();
         // No match input acts before the gate opens: what the ball read this frame is dropped
         // before the next physics step can see it.
         if (Ball.share is { } b)
@@ -138,6 +144,32 @@ public class CutSceneButton : MonoBehaviour
             b.pressiPhonePassButton = b.pressiPhoneShootButton = b.pressiPhoneShootButtonEnded = false;
             b.fHorizontal = b.fVertical = 0f;
         }
+    }
+
+    // Drawn together, the overlay's card covered the dialog's text and the start line, and one
+    // confirm key answered both the overlay and the dialog. Only what the match opens with: later
+    // prompts follow the kick-off.
+    void HoldTutorialOpening()
+    {
+        if (_tutorialChecked) return;
+        _tutorialChecked = true;
+        var hud = HudButtonListener.share;
+        if (hud is null) return;
+        Hold(hud.TutorialDialog);
+        Hold(hud.StartTutorialText);
+    }
+
+    void Hold(GameObject? go)
+    {
+        if (go is not { IsAlive: true } || !go.activeSelf) return;
+        _held.Add(go);
+        go.SetActive(false);
+    }
+
+    void ReleaseTutorialOpening()
+    {
+        foreach (var go in _held) if (go.IsAlive) go.SetActive(true);
+        _held.Clear();
     }
 
     public void playSound() => SoundEffectManager.mInstance?.playTypeWriterSound();

@@ -32,8 +32,10 @@ public static class IntroOverlayBuilder
             new Vector2(200f, 30f), UiTheme.SmallSize, UiTheme.TextMuted);
         kickoff.term = "Kick-off";
 
-        // The level objective of a world-map challenge.
-        var dialog = UiFactory.Panel(root.transform, "ChallengeInstructionDialog", MatchHudBuilder.Navy, 24f);
+        // The level objective of a world-map challenge. Opaque: it lies over the teams card, whose
+        // flags and names showed through under its text.
+        var n = MatchHudBuilder.Navy;
+        var dialog = UiFactory.Panel(root.transform, "ChallengeInstructionDialog", new Color(n.r, n.g, n.b, 1f), 24f);
         dialog.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(760f, 250f));
         dialog.gameObject.AddComponent<Outline>().effectColor = UiTheme.Gold;
         var instruction = ScreenKit.Label(dialog.rectTransform, "Instruction", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 220f),

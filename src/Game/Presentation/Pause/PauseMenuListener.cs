@@ -11,6 +11,8 @@ public class PauseMenuListener : MonoBehaviour
     public Text? OwnGoalLabel, OponentGoalLabel;
     public Text? instructionLabel;
     public GameObject? hud;
+    // The shoot-out's gesture tip, when the panel put it away.
+    GameObject? _tip;
 
     static SoundEffectManager? Sound => SoundEffectManager.mInstance;
 
@@ -27,7 +29,11 @@ public class PauseMenuListener : MonoBehaviour
         if (OwnGoalLabel is not null) HudText.Plain(OwnGoalLabel, ScreenKit.Number(GameStatsScript.ownTempTeamGoals));
         if (OponentGoalLabel is not null) HudText.Plain(OponentGoalLabel, ScreenKit.Number(GameStatsScript.otherTempTeamGoals));
         Time.timeScale = 0f;
-        if (InShootOut) paneltyShootListener.share?.HideCanvas?.SetActive(false);
+        if (InShootOut)
+        {
+            paneltyShootListener.share?.HideCanvas?.SetActive(false);
+            HideShootOutTip();
+        }
         if (AdConstants.shouldBannerShowInMatch == 1 && AdConstants.shouldDisplayAds() && MatchScreens.Ads is { } ads)
         {
             ads.ShowBannerAd();
@@ -74,8 +80,21 @@ public class PauseMenuListener : MonoBehaviour
         Sound?.playMatchBackgroundSound();
         Log.Write(" resume button clicked : " + Time.timeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (!InShootOut) { if (hud is { IsAlive: true }) hud.SetActive(true); }
-        else paneltyShootListener.share?.HideCanvas?.SetActive(true);
+        else
+        {
+            paneltyShootListener.share?.HideCanvas?.SetActive(true);
+            if (_tip is { IsAlive: true } tip) tip.SetActive(true);
+            _tip = null;
+        }
         Destroy(Root);
+    }
+
+    // The gesture tip has a canvas of its own: left up, its card stuck out under the panel.
+    void HideShootOutTip()
+    {
+        if (paneltyShootListener.share?.tutorialScene is not { IsAlive: true } tip || !tip.activeSelf) return;
+        _tip = tip;
+        tip.SetActive(false);
     }
 
     public void RestartButtonClicked()

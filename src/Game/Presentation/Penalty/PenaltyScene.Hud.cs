@@ -227,6 +227,10 @@ public static partial class PenaltyScene
         dialog.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(640, 360));
         ctl.instruction = Label(dialog.rectTransform, "instruction", "Level Objective", UiTheme.HeadingSize, UiTheme.Gold);
         ctl.instruction.rectTransform.Fill(30, 100, 30, 30);
+        // A level's objective runs to six or seven lines: at the heading size the last were cut.
+        ctl.instruction.resizeTextForBestFit = true;
+        ctl.instruction.resizeTextMinSize = UiTheme.SmallSize;
+        ctl.instruction.resizeTextMaxSize = UiTheme.HeadingSize;
         var ok = UiFactory.Button(dialog.rectTransform, "LevelDialogButton", "OK", new Vector2(200, 64), UiTheme.ButtonStyle.Accent);
         ok.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(200, 64));
         ok.onClick.AddListener(ctl.disableMe);

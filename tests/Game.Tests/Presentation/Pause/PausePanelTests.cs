@@ -117,4 +117,22 @@ public class PausePanelTests
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
     }
+
+    [Fact]
+    public void In_the_shoot_out_the_panel_hides_its_canvas_and_gesture_tip_and_resume_brings_them_back()
+    {
+        using var pen = new Lumewhistle.Game.Tests.Presentation.Penalty.PenaltyHarness(before: () => GameModeManager.mode = GameModeManager.GameMode.PENALTY);
+        pen.Steps(2);
+        var tip = pen.Ctl.tutorialScene!;
+        Assert.True(tip.activeInHierarchy);
+        pen.Ctl.pauseButtonClicked();
+        pen.Steps(1);
+        // Left up, the tip's card stuck out under the panel and its hand lay over the panel's edge.
+        Assert.False(pen.Ctl.HideCanvas!.activeSelf);
+        Assert.False(tip.activeInHierarchy);
+        Assert.True(pen.Host.Click("ResumeButton"));
+        pen.Steps(1);
+        Assert.True(pen.Ctl.HideCanvas.activeSelf);
+        Assert.True(tip.activeInHierarchy);
+    }
 }

@@ -63,6 +63,27 @@ public class PenaltyTutorialTests
         Assert.False(h.Ctl.ChallengeInstructionDialog.activeSelf);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void Every_penalty_challenge_s_objective_fits_the_level_dialog_down_to_its_good_luck(int level)
+    {
+        using var h = new PenaltyHarness(24, () =>
+        {
+            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+            ControllerScript.team2 = level;
+        });
+        h.Steps(2);
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        h.Steps(1);
+        var lines = h.Ctl.instruction!.drawnLines;
+        // At the heading size three of the four lost their last line.
+        Assert.Equal("Good Luck.", lines[^1].Trim());
+        Assert.Contains(lines, l => l.Contains('['));
+    }
+
     [Fact]
     public void Outside_the_world_map_there_is_no_level_dialog()
     {

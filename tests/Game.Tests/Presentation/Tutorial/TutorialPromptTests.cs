@@ -54,6 +54,22 @@ public class TutorialPromptTests
     }
 
     [Fact]
+    public void Every_instruction_line_shows_whole()
+    {
+        using var rig = Tutorial();
+        var line = rig.Hud.ShootButtonInstruction!.GetComponent<Text>()!;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            Pass(rig);
+            rig.Frames(1);
+            // "Press the Button one last time." lost its last words at the line's size.
+            Assert.Equal(line.text.Trim(), string.Join(" ", line.drawnLines).Trim());
+            rig.Seconds(0.2);
+            if (rig.Hud.TutorialDialogOpen) rig.Host.Click("TutorialOkButton");
+        }
+    }
+
+    [Fact]
     public void A_dialog_scheduled_while_play_is_held_waits_for_the_tap()
     {
         using var rig = Tutorial();
