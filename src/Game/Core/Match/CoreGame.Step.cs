@@ -9,6 +9,9 @@ public partial class CoreGame
     bool _scoreHudScheduled;
     bool _matchFinished;
 
+    /// <summary>Full time (or an early end) has been handled and the result is recorded.</summary>
+    public bool matchFinished => _matchFinished;
+
     static bool IsKeeper(GameObject? go) =>
         go is not null && (go.CompareTag("GoalKeeper") || go.CompareTag("GoalKeeper_Opponent"));
 

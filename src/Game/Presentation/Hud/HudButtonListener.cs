@@ -249,6 +249,9 @@ public partial class HudButtonListener : MonoBehaviour
     public void pauseButtonClicked()
     {
         if (Time.timeScale <= 0f) return;
+        // The result is in for the last seconds before the round-up: End Match there gave a won
+        // match up, showing a loss and no coins for a win already counted.
+        if (CoreGame.inGame is { matchFinished: true }) return;
         MatchScreens.Open(InstantiateMenuManager.mInstance?.pauseMenu ?? MatchScreenTemplates.pauseMenu, "Pause");
         MatchScreens.AdMoment(AdConstants.States.OnPause);
     }

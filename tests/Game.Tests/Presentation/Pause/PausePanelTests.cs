@@ -32,6 +32,23 @@ public class PausePanelTests
         Assert.Equal(text, pause.instructionLabel!.text);
     }
 
+    [Theory]
+    [InlineData(2, 1, GameConstants.Winner.PLAYER)]
+    [InlineData(1, 1, GameConstants.Winner.DRAW)]
+    public void Between_the_final_whistle_and_the_round_up_pause_opens_nothing_and_the_result_stands(int own, int other, GameConstants.Winner winner)
+    {
+        using var rig = Rig(GameModeManager.GameMode.QUICK_MATCH);
+        rig.Core.score_local = own;
+        rig.Core.score_visiting = other;
+        rig.Core.gamefinished();
+        rig.Frames(1);
+        rig.Hud.pauseButtonClicked();
+        rig.Frames(1);
+        Assert.Equal(0, rig.Count<PauseMenuListener>());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(winner, GameConstants.winner);
+    }
+
     [Fact]
     public void Play_stays_still_while_the_panel_is_open_whatever_eases_the_time_scale()
     {
