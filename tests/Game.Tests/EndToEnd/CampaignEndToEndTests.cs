@@ -254,4 +254,34 @@ public class CampaignEndToEndTests : IDisposable
         }
         finally { host.Dispose(); }
     }
+
+    [Fact]
+    public void A_cup_win_is_kept_when_the_game_closes_on_its_coin_collect()
+    {
+        using var data = DataFolder.UseTemporary();
+        var host = WorldCupEndToEndTests.FirstStartIntoCup(seed: 4, coins: 200);
+        try
+        {
+            ClickWhenShown(host, "nextButtonClicked");
+            ClickWhenShown(host, "KickOff");
+            Assert.True(host.RunUntil(() => host.CurrentScene == FootballMatchScene.SceneName && Visible(host, "PlayButton"), 30), "no kick-off: " + Shown(host));
+            Click(host, "PlayButton");
+            FullTime(host, CoreGame.inGame!, 2, 0);
+            Assert.True(host.RunUntil(() => Visible(host, "CollectButton"), 10), "no coin collect: " + Shown(host));
+            host.RunFrames(3);
+            int coins = GameConstants.getCoins();
+            Assert.Equal(200 - GameConstants.wcTournamentEntryFees + GameConstants.coinsEarnWCMatchWin, coins);
+
+            // Closed there, the win paid: the next start finds it counted, not to be played and paid again.
+            host = Restart(host, 9);
+            Assert.Equal(coins, GameConstants.getCoins());
+            Click(host, "PlayButton");
+            ClickWhenShown(host, "ChampionshipButton");
+            Assert.Equal("Match # 1", EngineObject.FindObjectOfType<wcGroupStage>()!.matchTitleLabel!.text);
+            Assert.Equal(2, GameConstants.wcPlayingTeams[0].pointss);
+            Assert.Equal(1, GameConstants.wcPlayingTeams.Take(4).Count(r => r.alreadyPlayedWithHost));
+            Assert.Null(Runtime.FirstException);
+        }
+        finally { host.Dispose(); }
+    }
 }
