@@ -177,8 +177,10 @@ public class CampaignEndToEndTests : IDisposable
         finally { host.Dispose(); }
     }
 
-    [Fact]
-    public void A_penalty_challenge_won_pays_once_and_its_unlock_outlives_a_restart()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // closed on the collect screen, its coins paid
+    public void A_penalty_challenge_won_pays_once_and_its_unlock_outlives_a_restart(bool closeOnCollect)
     {
         using var data = DataFolder.UseTemporary();
         var host = Menus(("America", 1), ("America_1", 1), ("America_2", 1), (PrefKeys.Coins, 100));
@@ -202,10 +204,13 @@ public class CampaignEndToEndTests : IDisposable
             host.RunFrames(3);
             if (Visible(host, "LaterButton")) Click(host, "LaterButton");
             Assert.Equal(100 + GameConstants.CoinsEarnQuickMatchWin, GameConstants.getCoins());
-            Click(host, "CollectButton");
-            ClickWhenShown(host, "ResumeButton");
-            Assert.True(host.RunUntil(() => BackInMenus(host) && EngineObject.FindObjectOfType<UiWorldMapMenuListener>() is not null, 20), "not back on the map: " + Shown(host));
-            Assert.Equal(100 + GameConstants.CoinsEarnQuickMatchWin, GameConstants.getCoins());
+            if (!closeOnCollect)
+            {
+                Click(host, "CollectButton");
+                ClickWhenShown(host, "ResumeButton");
+                Assert.True(host.RunUntil(() => BackInMenus(host) && EngineObject.FindObjectOfType<UiWorldMapMenuListener>() is not null, 20), "not back on the map: " + Shown(host));
+                Assert.Equal(100 + GameConstants.CoinsEarnQuickMatchWin, GameConstants.getCoins());
+            }
 
             host = Restart(host, 51);
             Assert.True(GameConstants.isItemUnlocked("America_3"));
