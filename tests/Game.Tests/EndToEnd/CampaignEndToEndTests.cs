@@ -289,4 +289,42 @@ public class CampaignEndToEndTests : IDisposable
         }
         finally { host.Dispose(); }
     }
+
+    [Fact]
+    public void A_kit_a_ball_and_a_stadium_bought_stay_bought_and_chosen_after_a_restart()
+    {
+        using var data = DataFolder.UseTemporary();
+        var host = Menus((PrefKeys.Coins, 400));
+        try
+        {
+            Click(host, "CustomizationButton");
+            ClickWhenShown(host, "KitsButton");
+            ClickWhenShown(host, "2"); // kit 2's lock
+            Assert.Equal(400 - LockBody.KitPrice(2), GameConstants.getCoins());
+            Assert.Equal(2, GameConstants.getUniform());
+            Click(host, "BackButton");
+            // The ball menu lies on the match road only; opened here as the customization's next opens it.
+            ShopFlow.Open(ShopFlow.Registry!.ballSelectionMenu);
+            host.RunFrames(3);
+            ClickWhenShown(host, "1"); // ball 1's lock
+            ClickWhenShown(host, "Ball1");
+            Assert.Equal(400 - LockBody.KitPrice(2) - LockBody.PriceOutsideKitMenu, GameConstants.getCoins());
+            ClickWhenShown(host, "NextButton");
+            ClickWhenShown(host, "Lock3"); // stadium 2
+            int coins = 400 - LockBody.KitPrice(2) - LockBody.PriceOutsideKitMenu - StadiumManager.Price;
+            Assert.Equal(coins, GameConstants.getCoins());
+
+            host = Restart(host, 71);
+            Assert.Equal(coins, GameConstants.getCoins());
+            Assert.Equal((2, 1, 2), (GameConstants.getUniform(), GameConstants.selectedBall(), Prefs.GetInt(PrefKeys.StadiumsPrefix)));
+            Assert.True(GameConstants.isItemUnlocked(PrefKeys.KitPrefix + "2") && GameConstants.isItemUnlocked(PrefKeys.BallPrefix + "1") && GameConstants.isItemUnlocked(PrefKeys.StadiumsPrefix + "2"));
+            Click(host, "StadiumButton");
+            host.RunFrames(3);
+            Assert.Equal(2, EngineObject.FindObjectOfType<StadiumManager>()!.field);
+            Assert.False(EngineObject.FindObjectOfType<StadiumManager>()!.locks[2]!.activeSelf);
+            Assert.Equal(coins, GameConstants.getCoins());
+            Assert.Null(Runtime.FirstException);
+        }
+        finally { host.Dispose(); }
+    }
 }
