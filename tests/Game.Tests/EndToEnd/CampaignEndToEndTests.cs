@@ -327,4 +327,40 @@ public class CampaignEndToEndTests : IDisposable
         }
         finally { host.Dispose(); }
     }
+
+    [Fact]
+    public void A_change_of_team_midway_starts_a_new_cup_and_league_for_it_without_a_second_fee()
+    {
+        using var data = DataFolder.UseTemporary();
+        var host = WorldCupEndToEndTests.FirstStartIntoCup(seed: 4, coins: 200);
+        try
+        {
+            WorldCupEndToEndTests.PlayCupMatch(host, "nextButtonClicked", 1, 0);
+            host = Restart(host, 81);
+            Click(host, "PlayButton");
+            ClickWhenShown(host, "LeagueButton");
+            ClickWhenShown(host, "nextButtonClicked");
+            FullTime(host, KickOff(host), 1, 0);
+            Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<UILeaguaeMatchEndMenuManager>() is not null, 5), "no league summary: " + Shown(host));
+            Click(host, "nextMatchButtonClicked");
+            Assert.True(host.RunUntil(() => BackInMenus(host) && Visible(host, "LeagueButton"), 20), "not back in the menus: " + Shown(host));
+            int coins = GameConstants.getCoins();
+
+            GameConstants.saveMySelectedTeam("Argentina");
+            host = Restart(host, 82);
+            Click(host, "PlayButton");
+            ClickWhenShown(host, "ChampionshipButton");
+            host.RunFrames(3);
+            Assert.Null(EngineObject.FindObjectOfType<MatchFeeDialogListener>());
+            Assert.Equal("Match # 0", EngineObject.FindObjectOfType<wcGroupStage>()!.matchTitleLabel!.text);
+            Assert.Equal("Argentina", GameConstants.wcPlayingTeams[0].name);
+            ClickWhenShown(host, "backButtonClicked");
+            ClickWhenShown(host, "LeagueButton");
+            Assert.Equal(NumberText.Of(0), EngineObject.FindObjectOfType<UILeaguaeLevelsMenuManager>()!.matchTitleLabel!.text);
+            Assert.Contains(GameConstants.leaguaePlayingTeams, r => r.name == "Argentina");
+            Assert.Equal(coins, GameConstants.getCoins());
+            Assert.Null(Runtime.FirstException);
+        }
+        finally { host.Dispose(); }
+    }
 }
