@@ -12,7 +12,7 @@ public class CompetitionEndToEndTests : IDisposable
     public void Dispose() => ResetAll();
 
     /// <summary>The menus on the home screen, with the first match played and the given keys saved.</summary>
-    static HeadlessHost Menus(params (string key, int value)[] saved)
+    internal static HeadlessHost Menus(params (string key, int value)[] saved)
     {
         ResetAll();
         Prefs.SetInt(PrefKeys.FirstMatch, 1);
@@ -24,7 +24,7 @@ public class CompetitionEndToEndTests : IDisposable
     }
 
     /// <summary>From the versus menu through kick-off to play, tapping the intro until the match runs.</summary>
-    static CoreGame KickOff(HeadlessHost host)
+    internal static CoreGame KickOff(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => Visible(host, "KickOff"), 10), "no kick-off: " + Shown(host));
         Click(host, "KickOff");
@@ -45,7 +45,7 @@ public class CompetitionEndToEndTests : IDisposable
     }
 
     /// <summary>Full time at once with that score, then the round-up's continue.</summary>
-    static void FullTime(HeadlessHost host, CoreGame core, int own, int other)
+    internal static void FullTime(HeadlessHost host, CoreGame core, int own, int other)
     {
         core.score_local = own;
         core.score_visiting = other;
@@ -55,10 +55,10 @@ public class CompetitionEndToEndTests : IDisposable
         ClickWhenShown(host, "ContinueButton", 15);
     }
 
-    static string Shown(HeadlessHost host) =>
+    internal static string Shown(HeadlessHost host) =>
         string.Join(",", host.Components("Button").Where(c => c.gameObject.activeInHierarchy).Select(c => c.gameObject.name)) + " in " + host.CurrentScene + " " + Runtime.FirstException;
 
-    static bool BackInMenus(HeadlessHost host) => host.CurrentScene == ControllerScript.MainMenuSceneName && !SceneManager.IsLoadPending;
+    internal static bool BackInMenus(HeadlessHost host) => host.CurrentScene == ControllerScript.MainMenuSceneName && !SceneManager.IsLoadPending;
 
     public static IEnumerable<object[]> Challenges() => new[]
     {

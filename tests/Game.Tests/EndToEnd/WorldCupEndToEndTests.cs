@@ -14,7 +14,7 @@ public class WorldCupEndToEndTests : IDisposable
     const float Step = 0.02f;
 
     /// <summary>A fresh install with coins for the fee: through the first-run gym to the cup's group screen.</summary>
-    static HeadlessHost FirstStartIntoCup(int seed, int coins)
+    internal static HeadlessHost FirstStartIntoCup(int seed, int coins)
     {
         Prefs.SetInt(PrefKeys.Coins, coins);
         Prefs.Save();
@@ -47,7 +47,7 @@ public class WorldCupEndToEndTests : IDisposable
     /// From the screen whose next starts a match: the versus menu, kick-off, the clock moved on to each
     /// break, the score set just before full time, then the end screens to the summary's next.
     /// </summary>
-    static void PlayCupMatch(HeadlessHost host, string next, int own, int other)
+    internal static void PlayCupMatch(HeadlessHost host, string next, int own, int other)
     {
         ClickWhenShown(host, next);
         ClickWhenShown(host, "KickOff");

@@ -52,6 +52,11 @@ public class CollectCoinsLstener : MonoBehaviour
         if (_paid) return;
         _paid = true;
         int bonus = GameConstants.CoinsEarnQuickMatchWin;
+        // A won challenge opens its next level with the pay's flush, not only on the match-end
+        // screen after this one: a game closed here kept the coins and found the level still shut.
+        if (GameModeManager.mode == GameModeManager.GameMode.WORLDMAP && CoreLevels.Row(ControllerScript.team2) is { levelUnlocked: true })
+            foreach (var key in MatchEndMenuScript.WorldMapUnlock(GameConstants.selectedContinent, GameConstants.selectedCountry).keys)
+                Prefs.SetInt(key, 1);
         GameConstants.updateCoins(GameConstants.getCoins() + bonus);
         if (coinLabel is not null)
         {

@@ -44,6 +44,10 @@ public class TournamentPostMatchSummary : MonoBehaviour
                     coinLabel.text = NumberText.Of(prize);
                 }
                 MenuScreenKit.SetText(bonusLabel, "reward");
+                // The saved rung moves up with the pay's flush: a game closed on this screen kept
+                // the coins and found the rung not won. The next button still moves the run itself.
+                Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, GameConstants.suddenDeathMatchNumber + 1);
+                Prefs.SetInt(PrefKeys.IsSuddenMatchWinner, 1);
                 GameConstants.updateCoins(GameConstants.getCoins() + prize);
                 MenuRoute.RefreshHeader();
                 break;

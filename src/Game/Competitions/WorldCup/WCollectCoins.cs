@@ -32,6 +32,8 @@ public class WCollectCoins : MonoBehaviour
     {
         if (_paid) return;
         _paid = true;
+        // Counted before the pay's flush, so that no closing of the game keeps one without the other.
+        wcEndMatchSummary.CountWinAhead();
         int coins = GameConstants.coinsEarnWCMatchWin;
         Set(coinsEarn, NumberText.Of(coins));
         GameConstants.updateCoins(GameConstants.getCoins() + coins);

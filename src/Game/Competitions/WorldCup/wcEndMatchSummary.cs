@@ -23,9 +23,39 @@ public class wcEndMatchSummary : MonoBehaviour
     public float possValue, passValue, attackValue;
     public float factor;
 
+    static wcEndMatchSummary() => GameState.OnReset(Reset);
+
     // The table as it stood before this match's day was scored: a paid restart puts it back.
     List<tournamentTeam>? _tableBeforeDay;
     bool _videoPaid, _left;
+
+    // A won match is counted by the coin collect before this summary opens: set while one waits.
+    static bool _countedAhead;
+    static List<tournamentTeam>? _tableBeforeCounted;
+    static int _matchNumberBeforeCounted;
+
+    public static void Reset()
+    {
+        _countedAhead = false;
+        _tableBeforeCounted = null;
+        _matchNumberBeforeCounted = 0;
+    }
+
+    /// <summary>
+    /// Counts and saves the won match ahead of the summary, for the coin collect that pays it: a game
+    /// closed on that screen kept the coins and came back with the match to play again.
+    /// </summary>
+    public static void CountWinAhead()
+    {
+        if (_countedAhead) return;
+        _countedAhead = true;
+        GameConstants.loadMySelectedTeam();
+        GameConstants.winningTeamName = ControllerScript.team1Name;
+        GameConstants.wcSaveWinningTeam();
+        _tableBeforeCounted = CopyOf(GameConstants.wcPlayingTeams);
+        _matchNumberBeforeCounted = GameConstants.wcMatchNumber;
+        GameConstants.wcCountMatchAndSave(day => wcGroupStage.ScoreMatchDay(day));
+    }
 
     protected override void OnEnable() => MenuRoute.ShowBannerIfAllowed();
     protected override void OnDisable() => MenuRoute.HideBanner();
@@ -103,10 +133,19 @@ public class wcEndMatchSummary : MonoBehaviour
         passValue = MatchEndMenuScript.PassTarget(GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses);
         attackValue = MatchEndMenuScript.AttackTarget(own, other);
 
-        if (GameConstants.wcMatchNumber == GameConstants.wcTotalMatches && GameModeManager.mode == GameModeManager.GameMode.WORLDCUP)
+        int numberBefore = _countedAhead ? _matchNumberBeforeCounted : GameConstants.wcMatchNumber;
+        if (numberBefore == GameConstants.wcTotalMatches && GameModeManager.mode == GameModeManager.GameMode.WORLDCUP)
             GameAnalyticsManager.SendCustomEvent("tournament:win");
-        _tableBeforeDay = CopyOf(GameConstants.wcPlayingTeams);
-        GameConstants.wcCountMatchAndSave(day => wcGroupStage.ScoreMatchDay(day));
+        if (_countedAhead)
+        {
+            _tableBeforeDay = _tableBeforeCounted;
+            Reset();
+        }
+        else
+        {
+            _tableBeforeDay = CopyOf(GameConstants.wcPlayingTeams);
+            GameConstants.wcCountMatchAndSave(day => wcGroupStage.ScoreMatchDay(day));
+        }
 
         if (GameConstants.wcknockoutMatch == 3 && GameConstants.winner == GameConstants.Winner.PLAYER)
         {
