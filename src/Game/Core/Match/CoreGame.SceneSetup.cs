@@ -64,6 +64,8 @@ public partial class CoreGame
     {
         if (m is null || (uint)index >= (uint)textures.Length) return;
         m.mainTexture = textures[index];
+        // The team colour a menu-less start tinted it with would darken the chosen picture.
+        if (textures[index] is not null) m.color = Color.white;
     }
 
     protected override void OnEnable()
