@@ -234,6 +234,12 @@ public static class WindowHost
                 if (_options.QuitAfter is { } q && now >= q) break;
                 FramePacer.WaitFrom(frameStart);
             }
+            // A run asked for frames it could not save did not do its job, whatever else went well.
+            if (_shotsFailed > 0)
+            {
+                Console.Error.WriteLine($"{Title}: {_shotsFailed} of {_shotsSaved + _shotsFailed} frames could not be saved");
+                return 1;
+            }
             return 0;
         }
 

@@ -27,6 +27,21 @@ public class WindowSmokeTests
             "every frame is mostly one colour: " + string.Join(", ", analysed.Select(a => $"{a.largestShare:P0}")));
     }
 
+    [WindowedFact]
+    public void A_series_of_frames_that_cannot_be_saved_ends_the_run_non_zero()
+    {
+        // A file where the folder should be: no frame can go in, whoever runs the test.
+        using var data = new TempDir();
+        var shots = Path.Combine(data.Path, "shots");
+        File.WriteAllText(shots, "");
+        var run = AppProcess.Run(data.Path, underXvfb: true, env: null, TimeSpan.FromSeconds(60),
+            "--shots", shots, "--every", "0.5", "--quit-after", "3", "--seed", "7");
+
+        Assert.False(run.TimedOut, "the game did not exit\n" + run.Stderr);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains("frames could not be saved", run.Stderr);
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero()
     {
