@@ -206,7 +206,8 @@ public static class WindowHost
                 long frameStart = Stopwatch.GetTimestamp();
                 Rl.Raylib.PollInputEvents();
                 ReportFocus();
-                if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+                _input.TakePresses();
+                if (_input.Pressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
                 _input.Feed();
                 Screen.width = Rl.Raylib.GetScreenWidth();
