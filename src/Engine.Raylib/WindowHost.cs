@@ -241,6 +241,12 @@ public static class WindowHost
                 Console.Error.WriteLine($"{Title}: {_shotsFailed} of {_shotsSaved + _shotsFailed} frames could not be saved");
                 return 1;
             }
+            // The screenshot's run returns from the loop once it is taken; here it never was.
+            if (_options.ScreenshotPath is { } never)
+            {
+                Console.Error.WriteLine($"{Title}: the run ended before the screenshot {never} was taken");
+                return 1;
+            }
             return 0;
         }
 
