@@ -6,7 +6,7 @@ namespace Lumewhistle.Engine.Raylib;
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: Lumewhistle [--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--seed N] [--scene NAME] [--measure-frames SECONDS] [--autoplay] [--shots DIR --every SECONDS]";
+        "usage: Lumewhistle [--screenshot PATH [--after SECONDS]] [--quit-after SECONDS] [--seed N] [--scene NAME] [--measure-frames SECONDS] [--autoplay] [--shots DIR --every SECONDS] [--open-menu NAME[@MODE][+BUTTON...]]";
 
     /// <summary>Save one frame here after <see cref="ScreenshotAfter"/> seconds, then exit.</summary>
     public string? ScreenshotPath { get; private set; }
@@ -84,6 +84,10 @@ public sealed class HostOptions
                     if (!Next(args, ref i, a, out var scene, out error)) return false;
                     options.Scene = scene;
                     break;
+                // The game takes it out with its screen name before this (see the App); here it has none.
+                case "--open-menu":
+                    error = "--open-menu needs a screen name";
+                    return false;
                 default:
                     error = $"unknown option '{a}'";
                     return false;

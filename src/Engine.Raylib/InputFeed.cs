@@ -66,12 +66,34 @@ sealed class InputFeed
         _ => (Rl.KeyboardKey.Null, Rl.KeyboardKey.Null),
     };
 
+    // Keys pressed since the last poll, from Raylib's queue of presses: a key pressed and released
+    // between two polls leaves its state as it was, so IsKeyPressed misses such a tap.
+    readonly bool[] _pressed = new bool[512];
+    readonly List<int> _pressedKeys = new(16);
+    bool _taken;
+
+    /// <summary>Takes this frame's presses (once per poll; <see cref="Feed"/> does it too).</summary>
+    public void TakePresses()
+    {
+        if (_taken) return;
+        _taken = true;
+        foreach (int k in _pressedKeys) _pressed[k] = false;
+        _pressedKeys.Clear();
+        for (int k = Rl.Raylib.GetKeyPressed(); k > 0; k = Rl.Raylib.GetKeyPressed())
+            if (k < _pressed.Length && !_pressed[k]) { _pressed[k] = true; _pressedKeys.Add(k); }
+    }
+
+    /// <summary>The key went down since the last poll, however soon it came up again.</summary>
+    public bool Pressed(Rl.KeyboardKey k) => (int)k > 0 && (int)k < _pressed.Length && _pressed[(int)k] || Rl.Raylib.IsKeyPressed(k);
+
     public void Feed()
     {
+        TakePresses();
+        _taken = false;
         foreach (var (key, a, b) in _keys)
             // A press is held for at least one frame, so a tap shorter than a frame still registers.
-            Input.HostSetKey(key, Rl.Raylib.IsKeyDown(a) || Rl.Raylib.IsKeyPressed(a)
-                || b != Rl.KeyboardKey.Null && (Rl.Raylib.IsKeyDown(b) || Rl.Raylib.IsKeyPressed(b)));
+            Input.HostSetKey(key, Rl.Raylib.IsKeyDown(a) || Pressed(a)
+                || b != Rl.KeyboardKey.Null && (Rl.Raylib.IsKeyDown(b) || Pressed(b)));
 
         // Typed characters and the wheel for text fields and scroll views.
         for (int ch = Rl.Raylib.GetCharPressed(); ch > 0; ch = Rl.Raylib.GetCharPressed())

@@ -206,7 +206,8 @@ public static class WindowHost
                 long frameStart = Stopwatch.GetTimestamp();
                 Rl.Raylib.PollInputEvents();
                 ReportFocus();
-                if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
+                _input.TakePresses();
+                if (_input.Pressed(Rl.KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
                 ApplyFullscreen();
                 _input.Feed();
                 Screen.width = Rl.Raylib.GetScreenWidth();
@@ -233,6 +234,18 @@ public static class WindowHost
                     return _shotsFailed > 0 ? 1 : 0;
                 if (_options.QuitAfter is { } q && now >= q) break;
                 FramePacer.WaitFrom(frameStart);
+            }
+            // A run asked for frames it could not save did not do its job, whatever else went well.
+            if (_shotsFailed > 0)
+            {
+                Console.Error.WriteLine($"{Title}: {_shotsFailed} of {_shotsSaved + _shotsFailed} frames could not be saved");
+                return 1;
+            }
+            // The screenshot's run returns from the loop once it is taken; here it never was.
+            if (_options.ScreenshotPath is { } never)
+            {
+                Console.Error.WriteLine($"{Title}: the run ended before the screenshot {never} was taken");
+                return 1;
             }
             return 0;
         }

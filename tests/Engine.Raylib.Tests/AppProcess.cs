@@ -31,6 +31,19 @@ static class AppProcess
     public static Result Run(string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args) =>
         RunDll(AppDll(), dataHome, underXvfb, env, timeout, args);
 
+    public static string? Xdotool => FindOnPath("xdotool");
+
+    /// <summary>
+    /// Runs a shell script under a virtual display, with <c>"$DOTNET" "$GAME"</c> the command that
+    /// starts the game (its options follow it), so the script can act on the window while it runs.
+    /// </summary>
+    public static Result RunScriptUnderXvfb(string dataHome, string script, TimeSpan timeout)
+    {
+        var env = new Dictionary<string, string?> { ["DOTNET"] = DotnetHost, ["GAME"] = AppDll() };
+        return RunCommand(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
+            ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], dataHome, env, timeout);
+    }
+
     /// <summary>Runs one of this assembly's probe scenes (see Probe/ProbeProgram.cs) under a virtual display.</summary>
     public static Result RunProbe(string probe, string outDir, string dataHome, TimeSpan timeout, IDictionary<string, string?>? env = null) =>
         RunDll(typeof(AppProcess).Assembly.Location, dataHome, underXvfb: true, env, timeout, probe, outDir);
@@ -50,17 +63,22 @@ static class AppProcess
 
     static Result RunDll(string dll, string dataHome, bool underXvfb, IDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var all = new List<string>();
+        string file;
         if (underXvfb)
         {
-            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x720x24");
-            psi.ArgumentList.Add(DotnetHost);
+            file = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
+            all.AddRange(["-a", "-s", "-screen 0 1280x720x24", DotnetHost]);
         }
-        else psi.FileName = DotnetHost;
-        psi.ArgumentList.Add(dll);
+        else file = DotnetHost;
+        all.Add(dll);
+        all.AddRange(args);
+        return RunCommand(file, all, dataHome, env, timeout);
+    }
+
+    static Result RunCommand(string file, IEnumerable<string> args, string dataHome, IDictionary<string, string?>? env, TimeSpan timeout)
+    {
+        var psi = new ProcessStartInfo { FileName = file, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
         // A test's game starts no shader warm-up beside it unless it asks for one.

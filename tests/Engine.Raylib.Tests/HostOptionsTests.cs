@@ -69,6 +69,8 @@ public class HostOptionsTests
     [InlineData("--every|2", "--every goes with --shots")]
     [InlineData("--shots|out|--every|0", "--every wants more than 0 seconds")]
     [InlineData("--shots| ", "--shots needs a folder")]
+    [InlineData("--open-menu", "--open-menu needs a screen name")]
+    [InlineData("--open-menu|--seed|3", "--open-menu needs a screen name")]
     public void Bad_command_lines_are_refused_with_a_reason(string args, string reason)
     {
         Assert.False(HostOptions.TryParse(args.Split('|'), out _, out var error));

@@ -27,6 +27,23 @@ public class WindowSmokeTests
             "every frame is mostly one colour: " + string.Join(", ", analysed.Select(a => $"{a.largestShare:P0}")));
     }
 
+    [WindowedTheory]
+    // A file where the folder should be: no frame can go in, whoever runs the test.
+    [InlineData("--shots|{file}/|--every|0.5|--quit-after|3", "frames could not be saved")]
+    [InlineData("--screenshot|{dir}/a.png|--after|8|--quit-after|2", "the run ended before the screenshot")]
+    public void A_run_that_could_not_save_the_frames_asked_for_ends_non_zero(string args, string reason)
+    {
+        using var data = new TempDir();
+        var file = Path.Combine(data.Path, "shots");
+        File.WriteAllText(file, "");
+        var run = AppProcess.Run(data.Path, underXvfb: true, env: null, TimeSpan.FromSeconds(60),
+            [.. args.Replace("{file}/", file).Replace("{dir}", data.Path).Split('|'), "--seed", "7"]);
+
+        Assert.False(run.TimedOut, "the game did not exit\n" + run.Stderr);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains(reason, run.Stderr);
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_non_zero()
     {

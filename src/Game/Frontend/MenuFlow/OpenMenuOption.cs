@@ -20,7 +20,8 @@ public static class OpenMenuOption
     public static string[] Take(string[] args)
     {
         int at = Array.IndexOf(args, Option);
-        if (at < 0 || at + 1 >= args.Length) return args;
+        // Without a name (the next word another option) it stays for the host to refuse.
+        if (at < 0 || at + 1 >= args.Length || args[at + 1].StartsWith("--", StringComparison.Ordinal)) return args;
         pending = args[at + 1];
         var rest = new List<string>(args);
         rest.RemoveRange(at, 2);

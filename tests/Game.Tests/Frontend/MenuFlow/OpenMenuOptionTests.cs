@@ -9,6 +9,7 @@ public class OpenMenuOptionTests : MenuTest
     [InlineData("--scene Other --open-menu mainMenu", "--scene Other", "mainMenu")]
     [InlineData("--seed 3", "--seed 3", null)]
     [InlineData("--open-menu", "--open-menu", null)] // no name: left for the host to refuse
+    [InlineData("--open-menu --seed 3", "--open-menu --seed 3", null)]
     public void The_option_is_taken_out_and_the_menu_scene_named_when_no_scene_is(string args, string rest, string? pending)
     {
         var left = OpenMenuOption.Take(args.Split(' '));
