@@ -8,12 +8,19 @@ public class KeyTapWindowTests
         using var data = new TempDir();
         // xdotool presses and releases at once, between two of the game's polls of the keyboard.
         const string script = """
-            "$DOTNET" "$GAME" --seed 7 --quit-after 30 &
+            log=$(mktemp)
+            "$DOTNET" "$GAME" --seed 7 --quit-after 40 > "$log" 2>&1 &
             game=$!
             w=$(timeout 30 xdotool search --sync --name Lumewhistle | head -1)
-            sleep 6
+            # The taps go in once the menu plays, however long a loaded machine takes to get there.
+            for i in $(seq 300); do grep -q "scene loaded: MainMenuScene" "$log" && break; sleep 0.1; done
+            sleep 1
             for i in 1 2 3 4 5 6; do xdotool key --window "$w" F11; sleep 0.4; done
             wait $game
+            status=$?
+            cat "$log" >&2
+            rm -f "$log"
+            exit $status
             """;
         var run = AppProcess.RunScriptUnderXvfb(data.Path, script, TimeSpan.FromSeconds(90));
 
