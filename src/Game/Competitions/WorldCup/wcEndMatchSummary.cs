@@ -52,9 +52,16 @@ public class wcEndMatchSummary : MonoBehaviour
         GameConstants.loadMySelectedTeam();
         GameConstants.winningTeamName = ControllerScript.team1Name;
         GameConstants.wcSaveWinningTeam();
-        _tableBeforeCounted = CopyOf(GameConstants.wcPlayingTeams);
         _matchNumberBeforeCounted = GameConstants.wcMatchNumber;
+        _tableBeforeCounted = CountMatchAndSave();
+    }
+
+    /// <summary>Scores the match (and its day) into the cup and saves it; returns the table as it stood before.</summary>
+    static List<tournamentTeam> CountMatchAndSave()
+    {
+        var before = CopyOf(GameConstants.wcPlayingTeams);
         GameConstants.wcCountMatchAndSave(day => wcGroupStage.ScoreMatchDay(day));
+        return before;
     }
 
     protected override void OnEnable() => MenuRoute.ShowBannerIfAllowed();
@@ -141,11 +148,7 @@ public class wcEndMatchSummary : MonoBehaviour
             _tableBeforeDay = _tableBeforeCounted;
             Reset();
         }
-        else
-        {
-            _tableBeforeDay = CopyOf(GameConstants.wcPlayingTeams);
-            GameConstants.wcCountMatchAndSave(day => wcGroupStage.ScoreMatchDay(day));
-        }
+        else _tableBeforeDay = CountMatchAndSave();
 
         if (GameConstants.wcknockoutMatch == 3 && GameConstants.winner == GameConstants.Winner.PLAYER)
         {
