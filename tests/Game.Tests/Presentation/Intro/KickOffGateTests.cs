@@ -59,14 +59,17 @@ public class KickOffGateTests
         Assert.True(intro.TrainingSprite!.activeSelf);
     }
 
+    // A match of world-map level 3: "Score 2 goals in Match and 20 minutes has been passed."
+    static MatchRig ChallengeRig() => new(() =>
+    {
+        GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+        ControllerScript.team2 = 3;
+    });
+
     [Fact]
     public void A_world_map_challenge_shows_the_objective_first_and_starts_on_the_second_tap()
     {
-        using var rig = new MatchRig(() =>
-        {
-            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
-            ControllerScript.team2 = 3;
-        });
+        using var rig = ChallengeRig();
         rig.Frames(1);
         var intro = rig.One<CutSceneButton>()!;
         Assert.True(intro.ChallengeInstructionDialog!.activeSelf);
@@ -85,11 +88,7 @@ public class KickOffGateTests
     [Fact]
     public void In_a_world_map_challenge_the_objective_card_hides_the_teams_card_whole()
     {
-        using var rig = new MatchRig(() =>
-        {
-            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
-            ControllerScript.team2 = 3;
-        });
+        using var rig = ChallengeRig();
         rig.Frames(1);
         var intro = rig.One<CutSceneButton>()!;
         var objective = intro.ChallengeInstructionDialog!.GetComponent<Image>()!;
