@@ -31,6 +31,11 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
             GameConstants.leaguaeQuitAndResetStaticVariables();
             GameConstants.leaguaeMatchNumber = 0;
         }
+        // Before the first match counts the league is not saved, so the table in memory keeps the
+        // mark of a pick whose match was never played (the versus menu left); that side would be
+        // passed over for good and the ninth match would find no opponent.
+        if (GameConstants.leaguaeMatchNumber == 0)
+            foreach (var row in GameConstants.leaguaePlayingTeams) row.alreadyPlayedWithHost = false;
         if (matchTitleLabel is not null) matchTitleLabel.text = NumberText.Of(GameConstants.leaguaeMatchNumber);
         Log.Write("league: match " + GameConstants.leaguaeMatchNumber.ToString(CultureInfo.InvariantCulture) + ", rows " + GameConstants.leaguaePlayingTeams.Count.ToString(CultureInfo.InvariantCulture));
         if (GameConstants.leaguaeMatchNumber == 0 && GameConstants.leaguaePlayingTeams.Count == 0) leaguaeRandomTeamSelection();

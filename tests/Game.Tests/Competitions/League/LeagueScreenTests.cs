@@ -77,6 +77,27 @@ public class LeagueScreenTests : MenuTest
         }
     }
 
+    [Theory]
+    [InlineData("Menus/UILeaguaeLevelsMenu")]
+    [InlineData(LeagueScreens.OlderLevelsPath)]
+    public void A_first_match_left_in_the_versus_menu_keeps_its_opponent_next(string screen)
+    {
+        StartMenus();
+        MenuTemplates.Open(screen);
+        Host.RunFrames(2);
+        Click("nextButtonClicked");
+        string first = GameConstants.leaguaeOppenentTeam!;
+        Click("backButtonClicked");
+        Assert.Null(Find<SelectEnemyPlayerScript>());
+
+        // Back on the league: the side not played is still the next one, and the only one met.
+        MenuTemplates.Open(screen);
+        Host.RunFrames(2);
+        Click("nextButtonClicked");
+        Assert.Equal(first, GameConstants.leaguaeOppenentTeam);
+        Assert.Equal(new[] { first }, GameConstants.leaguaePlayingTeams.Where(r => r.alreadyPlayedWithHost).Select(r => r.name));
+    }
+
     static void WriteGarbage()
     {
         Directory.CreateDirectory(DataFolder.Path);
