@@ -545,6 +545,8 @@ public static class WindowHost
         {
             Application.NotifyQuit();
             Prefs.SaveIfDirty();
+            // The speaker is a process of its own: a line under way would go on after the window closed.
+            Platform.Speech.Silence();
             _sigint?.Dispose();
             _sigterm?.Dispose();
             TextMetrics.LineWidth = TextMetrics.EstimateWidth;

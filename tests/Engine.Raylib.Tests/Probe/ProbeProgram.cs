@@ -27,6 +27,7 @@ public static class ProbeProgram
         ["ui-layer"] = (UiLayerProbe.SceneName, UiLayerProbe.Build),
         ["hud"] = (HudProbe.SceneName, HudProbe.Build),
         ["pictures"] = (PicturesProbe.SceneName, PicturesProbe.Build),
+        ["speech"] = (SpeechProbe.SceneName, SpeechProbe.Build),
     };
 
     sealed class ProbeBootstrap(string name, Action build) : IGameBootstrap

@@ -13,6 +13,8 @@ public static class MenuScene
         SoundEffectManager.CreateObject();
         TexturesAssignScript.CreateObject();
         InstantiateMenuManager.CreateObject();
+        // The shoot-out and the pre-match scenes speak too, and may come before any match scene.
+        Presentation.Commentary.EnsurePersistent();
         new GameObject("MenuManager").AddComponent<MenuManager>();
     }
 

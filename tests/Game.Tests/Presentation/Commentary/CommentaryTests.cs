@@ -251,6 +251,24 @@ public class CommentaryTests : StateTest
         Assert.Equal(on, m.Host.Speech.Lines.Any(l => GoalLines.Contains(l)));
     }
 
+    // Scenes a player can reach from the menus before any match has been played in the run.
+    [Theory]
+    [InlineData(PenaltyScene.SceneName, "brilliant")]
+    [InlineData(CutSceneScene.SceneName, "Hello & welcome")]
+    public void The_first_scene_after_the_menus_has_a_commentator_even_before_any_match(string scene, string heard)
+    {
+        using var host = HeadlessHost.Start((string?)null, seed: 2);
+        Assert.True(host.RunUntil(() => host.CurrentScene == MenuScene.SceneName, 30));
+        if (scene == PenaltyScene.SceneName) GameModeManager.mode = GameModeManager.GameMode.PENALTY;
+        SceneManager.LoadScene(scene);
+        Assert.True(host.RunUntil(() => host.CurrentScene == scene, 20));
+        host.RunSeconds(0.5);
+        // The shoot-out's goal line follows the goal sound.
+        if (scene == PenaltyScene.SceneName) SoundEffectManager.mInstance!.playGoalSound();
+        host.RunSeconds(1.5);
+        Assert.Contains(host.Speech.Lines, l => l.StartsWith(heard, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("O'Brien \"The Wall\"; rm -rf ~")]
     [InlineData("$(touch {0})")]

@@ -135,6 +135,29 @@ public class PausePanelTests
         Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
     }
 
+    [Theory]
+    [InlineData("RestartButton", FootballMatchScene.SceneName)]
+    [InlineData("EndMatchButton", ControllerScript.MainMenuSceneName)]
+    public void A_match_left_in_its_final_minutes_takes_the_tension_loop_with_it(string button, string next)
+    {
+        using var rig = new MatchRig();
+        rig.TapPlay();
+        rig.M.KickOff();
+        rig.Core.bFirstHalf = 2;
+        rig.Clock.minutes = 86;
+        rig.Frames(1);
+        var sound = SoundEffectManager.mInstance!;
+        Assert.True(sound.finalTimeSound!.isPlaying);
+        var left = rig.Core;
+        Pause(rig);
+        Assert.True(rig.Host.Click(button));
+        // From the end screen the way on is the menu.
+        if (next == ControllerScript.MainMenuSceneName) ControllerScript.LoadMainMenuScene();
+        Assert.True(rig.Host.RunUntil(() => rig.Host.CurrentScene == next && !ReferenceEquals(CoreGame.inGame, left), 30));
+        rig.Frames(2);
+        Assert.False(sound.finalTimeSound.isPlaying);
+    }
+
     [Fact]
     public void In_the_shoot_out_the_panel_hides_its_canvas_and_gesture_tip_and_resume_brings_them_back()
     {
