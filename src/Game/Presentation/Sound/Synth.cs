@@ -68,29 +68,33 @@ public sealed class Synth
     public static float Square(float phase, int harmonics = 7) => Table(harmonics, true, phase);
 
     const int TableSize = 2048;
+    // The prewarm thread and the main thread make different clips at the same time; a plain
+    // dictionary written by both can break.
     [SameEveryRun]
-    static readonly Dictionary<int, float[]> _tables = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, float[]> _tables = new();
 
     /// <summary>One cycle of an additive (band-limited) saw or square, built once per harmonic count.</summary>
     static float Table(int harmonics, bool square, float phase)
     {
         int key = harmonics * 2 + (square ? 1 : 0);
-        if (!_tables.TryGetValue(key, out var t))
-        {
-            t = new float[TableSize + 1];
-            for (int i = 0; i <= TableSize; i++)
-            {
-                float ph = i / (float)TableSize, v = 0;
-                if (square) for (int h = 1; h <= harmonics * 2; h += 2) v += MathF.Sin(ph * 2 * MathF.PI * h) / h;
-                else for (int h = 1; h <= harmonics; h++) v += MathF.Sin(ph * 2 * MathF.PI * h) / h;
-                t[i] = v * (square ? 0.8f : 0.55f);
-            }
-            _tables[key] = t;
-        }
+        if (!_tables.TryGetValue(key, out var t)) t = _tables.GetOrAdd(key, _ => BuildTable(harmonics, square));
         float p = (phase - MathF.Floor(phase)) * TableSize;
         int i0 = (int)p;
         float f = p - i0;
         return t[i0] + (t[i0 + 1] - t[i0]) * f;
+    }
+
+    static float[] BuildTable(int harmonics, bool square)
+    {
+        var t = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++)
+        {
+            float ph = i / (float)TableSize, v = 0;
+            if (square) for (int h = 1; h <= harmonics * 2; h += 2) v += MathF.Sin(ph * 2 * MathF.PI * h) / h;
+            else for (int h = 1; h <= harmonics; h++) v += MathF.Sin(ph * 2 * MathF.PI * h) / h;
+            t[i] = v * (square ? 0.8f : 0.55f);
+        }
+        return t;
     }
 
     public static float Midi(float note) => 440f * MathF.Pow(2, (note - 69) / 12f);
