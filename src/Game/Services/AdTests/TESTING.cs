@@ -21,6 +21,8 @@ public class TESTING : MonoBehaviour
     protected override void Update()
     {
         if (!Released()) return;
+        // A full-screen ad takes the back key itself, as its own screen does on the phone.
+        if (Platform.Ads?.Showing is not null) return;
         var controller = Controller;
         if (controller is null || !ScreenOnTop()) return;
         controller.backButtonClicked();

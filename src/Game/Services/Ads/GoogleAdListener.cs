@@ -69,12 +69,12 @@ public class GoogleAdListener : MonoBehaviour
 
     public void ShowRewardedAd()
     {
-        if (rewardedAd is not { IsLoaded: true } ad)
+        // Refused while another full-screen ad is up: nothing showed, so the list goes on.
+        if (rewardedAd is not { IsLoaded: true } ad || !ad.Show())
         {
             Log.Write("Rewarded ad is not ready yet");
             return;
         }
-        ad.Show();
         AdConstants.showAd = false;
         AdController.Served("AM-REWARDED");
         AdConstants.isRewardedAd = true;

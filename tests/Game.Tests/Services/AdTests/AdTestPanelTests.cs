@@ -81,6 +81,26 @@ public class AdTestPanelTests : MenuFrameTest
         Assert.Equal(0f, Time.timeScale);
     }
 
+    // A full-screen ad takes the back key, as the ad's own screen does on the phone: the exit
+    // panel under it would stop play, and a reward at the ad's end would start play again beneath it.
+    [Fact]
+    public void The_back_key_does_nothing_while_a_full_screen_ad_is_up()
+    {
+        var c = StartWithAdController(() => UseSettings("{}"));
+        c.admobAds!.ShowStaticAd();
+        Assert.NotNull(Networks.Showing);
+        Host!.Input.Tap(KeyCode.F10);
+        Host.RunFrames(3);
+        Assert.False(PopupView.pop!.IsShown);
+        Assert.Equal(1f, Time.timeScale);
+
+        Networks.WatchAndClose();
+        Host.RunFrames(2);
+        Host.Input.Tap(KeyCode.F10);
+        Host.RunFrames(3);
+        Assert.True(PopupView.pop.IsShown);
+    }
+
     // ---- the on-screen panel ----
 
     static readonly string[] PanelButtons =

@@ -69,6 +69,25 @@ public class SpareAdapterTests : MenuFrameTest
     }
 
     [Fact]
+    public void The_spare_network_A_rewarded_ad_refused_behind_another_ad_reports_nothing_shown()
+    {
+        var c = StartWithAdController();
+        var g = c.gameObject.AddComponent<GoogleAdListener>();
+        Host!.RunFrames(3);
+        Assert.True(g.rewardedAd!.IsLoaded);
+        c.admobAds!.ShowStaticAd();
+        Host.Analytics.Clear();
+        AdConstants.showAd = true;
+
+        g.ShowRewardedAd();
+        Assert.NotSame(g.rewardedAd, Networks.Showing);
+        Assert.Empty(Served);
+        Assert.True(AdConstants.showAd);
+        Assert.False(AdConstants.isRewardedAd);
+        Assert.Contains("Rewarded ad is not ready yet", Host.Log);
+    }
+
+    [Fact]
     public void Every_request_of_the_spare_network_A_adapter_asks_for_non_personalised_ads()
     {
         // The game's own adapter asks for them only as the saved consent says.
