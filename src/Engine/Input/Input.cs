@@ -22,6 +22,7 @@ public static class Input
         ["Cancel"] = new[] { KeyCode.Escape },
     };
     static Vector2 _gamepadStick;
+    static bool _padBlocked;
     static Vector2 _mouse, _prevMouse;
     static bool _touchActive, _touchBeganThisFrame, _touchEndedThisFrame;
 
@@ -57,6 +58,11 @@ public static class Input
         foreach (var k in _scriptHeld) _held.Add(k);
         foreach (var k in _tapNext) _held.Add(k);
         _tapNext.Clear();
+        // A full-screen ad or a modal dialog covers the game as its own screen would on a phone:
+        // keys and the pad must not resume, restart or leave the match under it. The overlay's
+        // own buttons take the mouse.
+        _padBlocked = PlatformOverlay.BlocksInput;
+        if (_padBlocked) _held.RemoveWhere(k => k is not (KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2));
         _down.Clear(); _up.Clear();
         foreach (var k in _held) if (!_prev.Contains(k)) _down.Add(k);
         foreach (var k in _prev) if (!_held.Contains(k)) _up.Add(k);
@@ -119,12 +125,12 @@ public static class Input
             case "Horizontal":
                 if (_held.Contains(KeyCode.D) || _held.Contains(KeyCode.RightArrow)) v += 1f;
                 if (_held.Contains(KeyCode.A) || _held.Contains(KeyCode.LeftArrow)) v -= 1f;
-                v += _gamepadStick.X;
+                if (!_padBlocked) v += _gamepadStick.X;
                 break;
             case "Vertical":
                 if (_held.Contains(KeyCode.W) || _held.Contains(KeyCode.UpArrow)) v += 1f;
                 if (_held.Contains(KeyCode.S) || _held.Contains(KeyCode.DownArrow)) v -= 1f;
-                v += _gamepadStick.Y;
+                if (!_padBlocked) v += _gamepadStick.Y;
                 break;
         }
         if (_virtualAxes.TryGetValue(name, out var va)) v += va;
@@ -157,5 +163,6 @@ public static class Input
         _gamepadStick = default; _mouse = _prevMouse = _lastFrameMouse = default;
         _touchActive = _touchBeganThisFrame = _touchEndedThisFrame = false;
         pointerOverUI = false;
+        _padBlocked = false;
     }
 }

@@ -282,6 +282,35 @@ public class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void KeysAndThePadDoNotReachTheGameUnderAFullScreenAd()
+    {
+        using var host = Start();
+        var ads = Desktop(host);
+        var unit = ads.A.CreateInterstitial("static");
+        unit.Load();
+        host.RunRealSeconds(0.6);
+        Input.ScriptHold(KeyCode.X);
+        Input.HostSetGamepadStick(new System.Numerics.Vector2(1f, 0f));
+        host.RunFrames(1);
+        Assert.True(Input.GetKey(KeyCode.X));
+
+        unit.Show();
+        host.RunFrames(2);
+        Input.ScriptTap(KeyCode.Space);
+        host.RunFrames(1);
+        Assert.False(Input.GetKey(KeyCode.X));
+        Assert.False(Input.GetKeyDown(KeyCode.Space));
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+
+        host.RunRealSeconds(2.2);
+        Assert.True(OverlayInput.Click(host, "X"));
+        host.RunFrames(2);
+        Assert.True(Input.GetKey(KeyCode.X));
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+        Input.Reset();
+    }
+
+    [Fact]
     public void ADrawnBannerIsAStripAtItsEdge()
     {
         using var host = Start();
