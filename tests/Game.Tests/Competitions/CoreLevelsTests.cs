@@ -104,6 +104,21 @@ public class CoreLevelsCheckTests
         Assert.Equal(GameConstants.Winner.PLAYER, GameConstants.winner);
     }
 
+    [Fact]
+    public void A_level_met_in_the_last_half_second_before_half_time_ends_at_one_summary()
+    {
+        using var m = new MatchHarness();
+        Armed(m, 1);
+        m.KickOff();
+        m.Core.scorerTime!.timeMatch = 2695f;
+        m.ScoreHome();
+        // The goal's half second of open play runs past minute 45.
+        m.Seconds(12);
+        Assert.Single(m.Host.Components(nameof(RoundUpMenuListener)));
+        Assert.True(m.Core.matchFinished);
+        Assert.Equal(GameConstants.Winner.PLAYER, GameConstants.winner);
+    }
+
     [Theory]
     [InlineData(GameModeManager.GameMode.QUARTERFINAL)]
     [InlineData(GameModeManager.GameMode.WORLDCUP)]

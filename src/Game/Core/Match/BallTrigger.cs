@@ -10,7 +10,8 @@ public class BallTrigger : MonoBehaviour
     {
         var game = CoreGame.inGame;
         var ball = Ball.share;
-        if (game is null || ball is null || game.state != CoreGame.InGameState.PLAYING) return;
+        // The half second between a goal and its celebration is still open play, but the ball in the net is dead.
+        if (game is null || ball is null || game.state != CoreGame.InGameState.PLAYING || game.BallDeadAfterGoal) return;
         var rb = ball.BallRigidbody ?? ball.GetComponent<Rigidbody>();
         float speed = rb is null ? 0f : rb.velocity.Length();
         if (speed < CatchSpeed && ball.owner is null && other.gameObject.CompareTag("PlayerTeam1"))

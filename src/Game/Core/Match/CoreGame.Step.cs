@@ -190,7 +190,8 @@ public partial class CoreGame
             Sound?.playFinalTimeSound();
         }
 
-        if (gameTime >= 45 && bFirstHalf == 0)
+        // A met world-map objective has ended the match already; its final whistle is on the way.
+        if (gameTime >= 45 && bFirstHalf == 0 && !gameOver)
         {
             bFirstHalf = 1;
             StopGoalSequences();

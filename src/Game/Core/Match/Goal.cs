@@ -53,8 +53,8 @@ public class Goal : MonoBehaviour
         if (game.isGoalScored || game.state == CoreGame.InGameState.CORNER) return;
 
         if (ball is not null) ball.owner = null;
-        if (keeper?.capsuleCollider is { } cc) cc.enabled = false;
-        else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = false;
+        _keeperBody = keeper?.capsuleCollider ?? goalKeeper?.GetComponent<CapsuleCollider>();
+        if (_keeperBody is not null) _keeperBody.enabled = false;
 
         bool notInGoal = game.state != CoreGame.InGameState.GOAL;
         if (goalKeeper is not null && goalKeeper.CompareTag("GoalKeeper_Opponent") && notInGoal)
@@ -90,14 +90,32 @@ public class Goal : MonoBehaviour
         Invoke(nameof(changeState), 0.5f);
     }
 
+    // The keeper's body this goal switched off; its sequence switches it on again.
+    CapsuleCollider? _keeperBody;
+
     /// <summary>Stops a goal sequence still pending (the match went to its break or ended).</summary>
-    public void CancelSequence() => CancelInvoke();
+    public void CancelSequence()
+    {
+        CancelInvoke();
+        // Cut before its step that would have done it, or the keeper plays on without a body.
+        RestoreKeeperBody();
+    }
+
+    void RestoreKeeperBody()
+    {
+        if (_keeperBody is not null && _keeperBody.IsAlive) _keeperBody.enabled = true;
+        _keeperBody = null;
+    }
 
     public void changeState()
     {
         var game = Game;
         if (game is null) return;
-        if (game.state == CoreGame.InGameState.BREAK_TIME || game.state == CoreGame.InGameState.GAME_OVER) return;
+        if (game.state == CoreGame.InGameState.BREAK_TIME || game.state == CoreGame.InGameState.GAME_OVER)
+        {
+            RestoreKeeperBody();
+            return;
+        }
         game.state = CoreGame.InGameState.PRE_GOAL;
         Invoke(nameof(enableCollider), 1.6f);
         // The replay director, if the scene has one, runs the replay; otherwise the post-goal countdown alone ends it.
@@ -109,5 +127,6 @@ public class Goal : MonoBehaviour
         ReplayRecorder.Stop();
         if (Keeper?.capsuleCollider is { } cc) cc.enabled = true;
         else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = true;
+        _keeperBody = null;
     }
 }

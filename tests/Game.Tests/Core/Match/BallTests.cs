@@ -118,11 +118,20 @@ public class BallTests
         Assert.Same(taken ? who.gameObject : owned ? holder : null, ball.owner);
     }
 
-    [Fact]
-    public void The_catch_zone_is_idle_outside_open_play()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_catch_zone_is_idle_outside_open_play(bool inTheNet)
     {
         using var m = new MatchHarness();
         m.Steps(2);
+        if (inTheNet)
+        {
+            // Still open play for the half second before the celebration, but the ball in the net is dead.
+            m.KickOff();
+            m.ScoreAway();
+            Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        }
         m.Ball.owner = null;
         m.Ball.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
         MatchHarness.Enter(m.Ball.GetComponentInChildren<BallTrigger>()!, m.Home(2).GetComponent<CapsuleCollider>()!);

@@ -163,7 +163,13 @@ public class GoalSequenceTests
         {
             Assert.Equal(GameConstants.Winner.PLAYER, GameConstants.winner);
             Assert.Equal(1, GameStatsScript.ownTeamGoals);
+            return;
         }
+        // The keeper who conceded plays the second half with his body on: the ball cannot pass through him.
+        m.Core.SetupGameAfterHalf();
+        m.KickOff();
+        m.Seconds(1);
+        Assert.True(m.KeeperOpponent.capsuleCollider!.enabled);
     }
 
     [Fact]
