@@ -26,6 +26,29 @@ public class PenaltyTutorialTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Once_the_first_kick_puts_the_overlay_card_away_the_panels_show_their_own_hints_again(int played)
+    {
+        using var h = new PenaltyHarness(25, () => Prefs.SetInt("PaneltyPlayed", played));
+        h.KeepersAside();
+        var kickHint = h.Ctl.InputPanel!.transform.Find("Hint")!.gameObject;
+        var keepHint = h.Ctl.GoalkeeperInputPanel!.transform.Find("Hint")!.gameObject;
+        h.Steps(2);
+        Assert.False(kickHint.activeSelf);
+        h.PlayTurn(onTarget: true);
+        Assert.True(h.Ctl.tutorialScene!.activeSelf);
+        Assert.False(h.Ctl.TutorialManager!.panel!.activeInHierarchy);
+        Assert.True(h.Host.RunUntil(() => h.KickWaiting && !h.UserToKick, 10));
+        h.Steps(1);
+        Assert.True(keepHint.activeInHierarchy, "the keeper panel lost its hint to a card no longer shown");
+        h.PlayTurn(onTarget: true);
+        h.WaitForKickPanel();
+        h.Steps(1);
+        Assert.True(kickHint.activeInHierarchy, "the kick panel lost its hint to a card no longer shown");
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void The_keeper_hint_shows_before_the_first_opponent_kick_of_the_first_shoot_out_only(int played, bool hint)
