@@ -55,6 +55,29 @@ public class KeeperPracticeTests : IDisposable
     }
 
     [Fact]
+    public void Shots_draw_their_power_from_thirty_to_sixty_nine_over_twenty_to_twenty_nine_and_face_the_goal_half_the_time()
+    {
+        float attack = GameConstants.ENEMY_ATTACK_VALUE;
+        float lowest = float.MaxValue, highest = 0f;
+        int faced = 0;
+        const int shots = 4000;
+        for (int i = 0; i < shots; i++)
+        {
+            _ball.ToRest();
+            _ball.Shoot();
+            var v = _ball.BallRigidbody!.velocity;
+            // At rest the ball faces the goal straight down the pitch; an odd draw twists it off that line.
+            if (v.X == 0f) faced++;
+            float ratio = new Vector2(v.X, v.Z).Length() * 7f / attack;
+            lowest = MathF.Min(lowest, ratio);
+            highest = MathF.Max(highest, ratio);
+        }
+        Assert.Equal(30f / 29f, lowest, 3);
+        Assert.Equal(69f / 20f, highest, 3);
+        Assert.InRange(faced / (float)shots, 0.47f, 0.53f);
+    }
+
+    [Fact]
     public void The_keeper_dives_at_each_shot_and_returns_to_rest_ready_for_the_next()
     {
         for (int shot = 0; shot < 2; shot++)
