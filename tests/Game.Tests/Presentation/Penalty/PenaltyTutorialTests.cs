@@ -86,6 +86,31 @@ public class PenaltyTutorialTests
         Assert.False(h.Ctl.ChallengeInstructionDialog.activeSelf);
     }
 
+    [Fact]
+    public void A_level_s_first_kick_waits_until_its_objective_dialog_is_closed()
+    {
+        using var h = new PenaltyHarness(26, () =>
+        {
+            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+            ControllerScript.team2 = 4;
+        });
+        h.Steps(2);
+        Assert.True(h.Ctl.ChallengeInstructionDialog!.activeInHierarchy);
+        Assert.True(h.Ctl.InputPanel!.activeInHierarchy);
+        // Beside the dialog's box, on the open part of the kick panel.
+        var beside = new Vector2(160, 300);
+        Assert.True(h.Host.Drag("", beside, beside + new Vector2(60, 0), 0.1));
+        Assert.True(h.BallBody.isKinematic, "the ball was kicked with the objective still over the goal");
+        Assert.True(h.Ctl.InputPanel.activeInHierarchy);
+
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        Assert.False(h.Ctl.ChallengeInstructionDialog.activeInHierarchy);
+        Assert.True(h.Host.Drag("", beside, beside + new Vector2(60, 0), 0.1));
+        Assert.False(h.BallBody.isKinematic);
+        Assert.False(h.Ctl.InputPanel.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
