@@ -34,6 +34,22 @@ public class KeeperPracticeTests : IDisposable
     }
 
     [Fact]
+    public void The_keeper_stands_on_his_legs_with_his_arms_hanging_down()
+    {
+        _host.RunFrames(20);
+        var t = _keeper.transform;
+        float Y(string bone) => t.FindDeep(bone)!.position.Y;
+        float ShapeY(string bone) => t.FindDeep(bone + "Shape")!.position.Y;
+        foreach (var leg in new[] { HumanBoneNames.LeftUpperLeg, HumanBoneNames.RightUpperLeg })
+            Assert.InRange(ShapeY(leg), 0.2f, Y(HumanBoneNames.Hips) - 0.2f);
+        foreach (var (arm, hand) in new[] { (HumanBoneNames.LeftUpperArm, HumanBoneNames.LeftHand), (HumanBoneNames.RightUpperArm, HumanBoneNames.RightHand) })
+        {
+            Assert.True(ShapeY(arm) < Y(arm), $"{arm} points up into the body");
+            Assert.True(Y(hand) < Y(arm) - 0.2f, $"{hand} is not below its shoulder");
+        }
+    }
+
+    [Fact]
     public void A_press_and_release_on_the_ball_shoots_it_at_the_goal()
     {
         Assert.Same(_keeper.ball, _ball.transform);
