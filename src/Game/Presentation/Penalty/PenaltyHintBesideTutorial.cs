@@ -12,7 +12,11 @@ public class PenaltyHintBesideTutorial : MonoBehaviour
     protected override void LateUpdate()
     {
         if (hint is null) return;
-        bool show = ctl?.tutorialScene is not { activeInHierarchy: true };
+        // The overlay stays up after the first kick, but its card goes with that kick.
+        var overlay = ctl?.tutorialScene;
+        var card = overlay?.GetComponent<uTutorialManager>()?.panel;
+        bool covered = overlay is { activeInHierarchy: true } && (card is null || card.activeInHierarchy);
+        bool show = !covered;
         if (hint.activeSelf != show) hint.SetActive(show);
     }
 }

@@ -223,7 +223,11 @@ public static partial class PenaltyScene
 
     static void BuildLevelDialog(paneltyShootListener ctl, Transform root)
     {
-        var dialog = UiFactory.Panel(root, "ChallengeInstructionDialog", UiTheme.Navy);
+        // Over the whole kick panel, not only under its box: the objective is read before the first kick.
+        var holder = UiFactory.Panel(root, "ChallengeInstructionDialog", Clear, 0f, false);
+        holder.rectTransform.Fill();
+        holder.raycastTarget = true;
+        var dialog = UiFactory.Panel(holder.rectTransform, "LevelDialog", UiTheme.Navy);
         dialog.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(640, 360));
         ctl.instruction = Label(dialog.rectTransform, "instruction", "Level Objective", UiTheme.HeadingSize, UiTheme.Gold);
         ctl.instruction.rectTransform.Fill(30, 100, 30, 30);
@@ -235,7 +239,7 @@ public static partial class PenaltyScene
         ok.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(200, 64));
         ok.onClick.AddListener(ctl.disableMe);
         ok.BindKeys(KeyCode.Return, KeyCode.JoystickButton0);
-        ctl.ChallengeInstructionDialog = dialog.gameObject;
-        dialog.gameObject.SetActive(false);
+        ctl.ChallengeInstructionDialog = holder.gameObject;
+        holder.gameObject.SetActive(false);
     }
 }

@@ -26,6 +26,29 @@ public class PenaltyTutorialTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Once_the_first_kick_puts_the_overlay_card_away_the_panels_show_their_own_hints_again(int played)
+    {
+        using var h = new PenaltyHarness(25, () => Prefs.SetInt("PaneltyPlayed", played));
+        h.KeepersAside();
+        var kickHint = h.Ctl.InputPanel!.transform.Find("Hint")!.gameObject;
+        var keepHint = h.Ctl.GoalkeeperInputPanel!.transform.Find("Hint")!.gameObject;
+        h.Steps(2);
+        Assert.False(kickHint.activeSelf);
+        h.PlayTurn(onTarget: true);
+        Assert.True(h.Ctl.tutorialScene!.activeSelf);
+        Assert.False(h.Ctl.TutorialManager!.panel!.activeInHierarchy);
+        Assert.True(h.Host.RunUntil(() => h.KickWaiting && !h.UserToKick, 10));
+        h.Steps(1);
+        Assert.True(keepHint.activeInHierarchy, "the keeper panel lost its hint to a card no longer shown");
+        h.PlayTurn(onTarget: true);
+        h.WaitForKickPanel();
+        h.Steps(1);
+        Assert.True(kickHint.activeInHierarchy, "the kick panel lost its hint to a card no longer shown");
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void The_keeper_hint_shows_before_the_first_opponent_kick_of_the_first_shoot_out_only(int played, bool hint)
@@ -61,6 +84,31 @@ public class PenaltyTutorialTests
         Assert.Equal("Level 4\n\n  [ Score 3 goals with Penalty  ]\n \n\n Good Luck.", h.Ctl.instruction.text);
         Assert.True(h.Host.Click("LevelDialogButton"));
         Assert.False(h.Ctl.ChallengeInstructionDialog.activeSelf);
+    }
+
+    [Fact]
+    public void A_level_s_first_kick_waits_until_its_objective_dialog_is_closed()
+    {
+        using var h = new PenaltyHarness(26, () =>
+        {
+            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+            ControllerScript.team2 = 4;
+        });
+        h.Steps(2);
+        Assert.True(h.Ctl.ChallengeInstructionDialog!.activeInHierarchy);
+        Assert.True(h.Ctl.InputPanel!.activeInHierarchy);
+        // Beside the dialog's box, on the open part of the kick panel.
+        var beside = new Vector2(160, 300);
+        Assert.True(h.Host.Drag("", beside, beside + new Vector2(60, 0), 0.1));
+        Assert.True(h.BallBody.isKinematic, "the ball was kicked with the objective still over the goal");
+        Assert.True(h.Ctl.InputPanel.activeInHierarchy);
+
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        Assert.True(h.Host.Click("LevelDialogButton"));
+        Assert.False(h.Ctl.ChallengeInstructionDialog.activeInHierarchy);
+        Assert.True(h.Host.Drag("", beside, beside + new Vector2(60, 0), 0.1));
+        Assert.False(h.BallBody.isKinematic);
+        Assert.False(h.Ctl.InputPanel.activeInHierarchy);
     }
 
     [Theory]

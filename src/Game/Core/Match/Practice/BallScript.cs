@@ -79,11 +79,11 @@ public class BallScript : MonoBehaviour
     /// <summary>A shot at the keeper with the opponent's attack strength.</summary>
     public void Shoot()
     {
-        int a = Random.Range(30, 69);
-        int b = Random.Range(20, 29);
+        int a = Random.RangeInclusive(30, 69);
+        int b = Random.RangeInclusive(20, 29);
         float c = BallKick.AwayShotSpeed(GameConstants.ENEMY_ATTACK_VALUE, a, b);
         float h = Random.Range(4f, c / 3f);
-        if (Random.Range(1, 10) % 2 == 1) transform.Rotate(0f, Random.Range(-2f, 3f), 0f, Space.World);
+        if (Random.RangeInclusive(1, 10) % 2 == 1) transform.Rotate(0f, Random.Range(-2f, 3f), 0f, Space.World);
         else FaceGoal();
         var rb = BallRigidbody;
         if (rb is null) return;

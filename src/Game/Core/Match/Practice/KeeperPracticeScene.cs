@@ -120,25 +120,34 @@ public static class KeeperPracticeScene
         Shape(spine, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.46f, 0.5f, 0.26f), shirtM);
         var head = Bone(spine, HumanBoneNames.Head, new Vector3(0f, 0.45f, 0f));
         Shape(head, PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.24f, 0.26f, 0.24f), skin);
-        foreach (var (arm, hand, x) in new[] { (HumanBoneNames.RightUpperArm, HumanBoneNames.RightHand, 0.3f), (HumanBoneNames.LeftUpperArm, HumanBoneNames.LeftHand, -0.3f) })
+        // The keeper clips turn each bone as the rig's bones are turned (a limb's +y runs down the
+        // limb, an arm hangs from its shoulder): the limbs hang along +y from bones at the rig's rest.
+        static Quaternion Rest(HumanBodyBones b) => HumanoidRig.ToLocal(b, Quaternion.Identity);
+        foreach (var (shoulder, arm, hand, x) in new[]
         {
-            var a = Bone(spine, arm, new Vector3(x, 0.05f, 0f));
-            Shape(a, PrimitiveType.Cube, new Vector3(0f, -0.2f, 0f), new Vector3(0.1f, 0.45f, 0.1f), shirtM);
-            var hnd = Bone(a, hand, new Vector3(0f, -0.45f, 0f));
+            (HumanBodyBones.RightShoulder, HumanBodyBones.RightUpperArm, HumanBoneNames.RightHand, 0.3f),
+            (HumanBodyBones.LeftShoulder, HumanBodyBones.LeftUpperArm, HumanBoneNames.LeftHand, -0.3f),
+        })
+        {
+            var s = Bone(spine, HumanBoneNames.Of(shoulder), new Vector3(x, 0.05f, 0f), Rest(shoulder));
+            var a = Bone(s, HumanBoneNames.Of(arm), Vector3.Zero, Rest(arm));
+            Shape(a, PrimitiveType.Cube, new Vector3(0f, 0.2f, 0f), new Vector3(0.1f, 0.45f, 0.1f), shirtM);
+            var hnd = Bone(a, hand, new Vector3(0f, 0.45f, 0f));
             Shape(hnd, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.12f, 0.12f, 0.12f), skin);
         }
-        foreach (var (leg, x) in new[] { (HumanBoneNames.LeftUpperLeg, -0.11f), (HumanBoneNames.RightUpperLeg, 0.11f) })
+        foreach (var (leg, x) in new[] { (HumanBodyBones.LeftUpperLeg, -0.11f), (HumanBodyBones.RightUpperLeg, 0.11f) })
         {
-            var l = Bone(hips, leg, new Vector3(x, -0.1f, 0f));
-            Shape(l, PrimitiveType.Cube, new Vector3(0f, -0.4f, 0f), new Vector3(0.14f, 0.7f, 0.14f), skin);
+            var l = Bone(hips, HumanBoneNames.Of(leg), new Vector3(x, -0.1f, 0f), Rest(leg));
+            Shape(l, PrimitiveType.Cube, new Vector3(0f, 0.4f, 0f), new Vector3(0.14f, 0.7f, 0.14f), skin);
         }
     }
 
-    static Transform Bone(Transform parent, string name, Vector3 local)
+    static Transform Bone(Transform parent, string name, Vector3 local, Quaternion? turn = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = local;
+        if (turn is { } q) go.transform.localRotation = q;
         return go.transform;
     }
 

@@ -34,6 +34,22 @@ public class KeeperPracticeTests : IDisposable
     }
 
     [Fact]
+    public void The_keeper_stands_on_his_legs_with_his_arms_hanging_down()
+    {
+        _host.RunFrames(20);
+        var t = _keeper.transform;
+        float Y(string bone) => t.FindDeep(bone)!.position.Y;
+        float ShapeY(string bone) => t.FindDeep(bone + "Shape")!.position.Y;
+        foreach (var leg in new[] { HumanBoneNames.LeftUpperLeg, HumanBoneNames.RightUpperLeg })
+            Assert.InRange(ShapeY(leg), 0.2f, Y(HumanBoneNames.Hips) - 0.2f);
+        foreach (var (arm, hand) in new[] { (HumanBoneNames.LeftUpperArm, HumanBoneNames.LeftHand), (HumanBoneNames.RightUpperArm, HumanBoneNames.RightHand) })
+        {
+            Assert.True(ShapeY(arm) < Y(arm), $"{arm} points up into the body");
+            Assert.True(Y(hand) < Y(arm) - 0.2f, $"{hand} is not below its shoulder");
+        }
+    }
+
+    [Fact]
     public void A_press_and_release_on_the_ball_shoots_it_at_the_goal()
     {
         Assert.Same(_keeper.ball, _ball.transform);
@@ -52,6 +68,29 @@ public class KeeperPracticeTests : IDisposable
         _host.Input.Release(KeyCode.Mouse0);
         _host.RunFrames(1);
         Assert.Equal(Vector3.Zero, _ball.BallRigidbody!.velocity);
+    }
+
+    [Fact]
+    public void Shots_draw_their_power_from_thirty_to_sixty_nine_over_twenty_to_twenty_nine_and_face_the_goal_half_the_time()
+    {
+        float attack = GameConstants.ENEMY_ATTACK_VALUE;
+        float lowest = float.MaxValue, highest = 0f;
+        int faced = 0;
+        const int shots = 4000;
+        for (int i = 0; i < shots; i++)
+        {
+            _ball.ToRest();
+            _ball.Shoot();
+            var v = _ball.BallRigidbody!.velocity;
+            // At rest the ball faces the goal straight down the pitch; an odd draw twists it off that line.
+            if (v.X == 0f) faced++;
+            float ratio = new Vector2(v.X, v.Z).Length() * 7f / attack;
+            lowest = MathF.Min(lowest, ratio);
+            highest = MathF.Max(highest, ratio);
+        }
+        Assert.Equal(30f / 29f, lowest, 3);
+        Assert.Equal(69f / 20f, highest, 3);
+        Assert.InRange(faced / (float)shots, 0.47f, 0.53f);
     }
 
     [Fact]
