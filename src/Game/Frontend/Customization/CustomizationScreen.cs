@@ -128,6 +128,10 @@ public static class CustomizationScreen
         var p = plate.gameObject.AddComponent<PlayerPlate>();
         p.number = ShopUi.Label(plate.rectTransform, "Number", "", UiTheme.SmallSize, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(300f, 24f), color: UiTheme.Gold, bold: true);
         p.playerName = ShopUi.Label(plate.rectTransform, "Name", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(300f, 34f), bold: true);
+        // A long name (up to the squad fields' limit) wrapped onto a line the plate has no room for.
+        p.playerName.resizeTextForBestFit = true;
+        p.playerName.resizeTextMinSize = 10;
+        p.playerName.resizeTextMaxSize = UiTheme.BodySize;
 
         var nextPlayer = ShopUi.IconButton(bar, ">", "ArrowRight", new Vector2(0f, 0.5f), new Vector2(472f, 0f), 58f, UiTheme.Pitch);
         nextPlayer.onClick.AddListener(() => screen.changePlayer(">"));

@@ -336,6 +336,9 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
 
     public void backButtonClicked()
     {
+        // Closed before the versus menu opens: it reads the side's performance as it opens, and
+        // the skills tab stores the new one only when this screen closes.
+        transform.root.gameObject.SetActive(false);
         if (GameConstants.TeamMenu)
         {
             GameConstants.upgradeSkillsButtonClicked = false;

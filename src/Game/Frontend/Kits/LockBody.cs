@@ -58,6 +58,8 @@ public class LockBody : MonoBehaviour
         {
             kitMenu.setShirt(n);
             kitMenu.playVfx();
+            // An offer left from a try short of coins would ask again for a kit now bought.
+            kitMenu.UnlockKitWithCoinsOrVideo?.SetActive(false);
         }
         ShopFlow.RefreshHeader();
         (locker ?? gameObject).SetActive(false);

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation.Art;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
@@ -44,8 +46,14 @@ public class UniformSelectionMenu : MonoBehaviour
     {
         var kits = ShopFlow.Registry?.kits;
         if (kits is not null && kits.Length > 0) return (uint)n < (uint)kits.Length ? kits[n] : null;
-        return n >= 0 ? Resources.Load<Texture2D>("Uniforms/" + ShopFlow.Text(n)) : null;
+        return n >= 0 && Resources.Exists(KitArtKey(n)) ? Resources.Load<Texture2D>(KitArtKey(n)) : null;
     }
+
+    /// <summary>
+    /// The picture of kit <paramref name="n"/>: appearance shirt n - 1, which the shoot-out dresses
+    /// the user in for that kit (and kit 1 the first shirt, the match's default). Entry 0 is never shown.
+    /// </summary>
+    public static string KitArtKey(int n) => ArtKeys.Appearance(AppearanceKind.Shirts, Math.Max(0, n - 1));
 
     /// <summary>The model shows kit <paramref name="n"/>; the saved kit does not change.</summary>
     public void Preview(int n)

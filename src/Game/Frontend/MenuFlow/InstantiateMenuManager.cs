@@ -23,7 +23,7 @@ public class InstantiateMenuManager : MonoBehaviour
     // Shared textures, taken from the art on first use (generating them all up front would hold up the splash).
     Texture2D[]? _kits, _ballsTextures, _billBoards, _stadiums, _stadiumLights;
     Sprite[]? _balls;
-    public Texture2D[] kits { get => _kits ??= Textures(ArtKeys.KitCount + 1, ArtKeys.Uniform); set => _kits = value; }
+    public Texture2D[] kits { get => _kits ??= Textures(ArtKeys.KitCount + 1, UniformSelectionMenu.KitArtKey); set => _kits = value; }
     public Sprite[] balls { get => _balls ??= Sprites(BallArt.Count, ArtKeys.BallIcon); set => _balls = value; }
     public Texture2D[] ballsTextures { get => _ballsTextures ??= Textures(BallArt.Count, ArtKeys.Ball); set => _ballsTextures = value; }
     public Texture2D[] billBoards { get => _billBoards ??= Textures(ArtKeys.StadiumCount, ArtKeys.StadiumBoards); set => _billBoards = value; }

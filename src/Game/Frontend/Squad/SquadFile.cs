@@ -164,7 +164,7 @@ public static class SquadFile
 
     /// <summary>
     /// A typed name as it may be stored: control characters and characters XML cannot hold are
-    /// dropped, the length is limited (never splitting a surrogate pair), and nothing left is "Name".
+    /// dropped, the length is limited (never splitting a surrogate pair), and nothing or only blanks left is "Name".
     /// </summary>
     public static string CleanName(string? typed)
     {
@@ -187,7 +187,9 @@ public static class SquadFile
             if (char.IsLowSurrogate(c) || char.IsControl(c) || !XmlConvert.IsXmlChar(c)) continue;
             sb.Append(c);
         }
-        return sb.Length == 0 ? DefaultName : sb.ToString();
+        // Blanks alone draw as nothing, and a text of spaces does not even read back from the file.
+        string name = sb.ToString();
+        return string.IsNullOrWhiteSpace(name) ? DefaultName : name;
     }
 
     static XmlDocument? Load(string path, bool report)

@@ -316,4 +316,16 @@ public class CustomizationTests : ShopTest
         var rig = home[0].GetComponent<HumanoidRig>()!;
         Assert.Equal(("shirts4", "shoes1"), (Name(rig.shirtMaterial), Name(rig.shoesMaterial)));
     }
+
+    [Theory]
+    [InlineData("WWWWWWWWWWWWWWXY")] // the longest name a squad field keeps, in the widest letters
+    [InlineData("Abdullah Alenezi")]
+    public void The_name_plate_shows_the_whole_name_of_the_shown_player(string name)
+    {
+        var s = OpenScreen();
+        CountrySelection.playerNames[UniversalPlayerConstants.playerIndex] = name;
+        Host.RunFrames(1);
+        var plate = s.transform.root.GetComponentInChildren<PlayerPlate>(true)!.playerName!;
+        Assert.Equal(name.ToUpperInvariant(), string.Join(" ", plate.drawnLines));
+    }
 }

@@ -122,6 +122,26 @@ public class SkillsTests : ShopTest
     }
 
     [Fact]
+    public void Back_from_the_upgrade_route_opens_the_versus_menu_on_the_raised_performance()
+    {
+        // The versus menu reads the side's performance as it opens, as the real one does.
+        float shown = -1f;
+        Registry.versusMenu = new Template("versusMenu", () =>
+        {
+            GameConstants.getPerformance();
+            shown = GameConstants.PLAYER_PERFORMANCE_VALUE;
+            return new GameObject("versusMenu");
+        });
+        GameConstants.TeamMenu = true;
+        Coins(100);
+        var skills = OpenSkills();
+        skills.improveSkillsButtonClicked("Speed");
+        Host.RunSeconds(0.5);
+        skills.GetComponent<UniversalPlayerCustomizationListener>()!.backButtonClicked();
+        Assert.Equal(30f + 10f / 30f, shown, 3);
+    }
+
+    [Fact]
     public void The_tab_names_the_shown_player_from_the_own_team_s_squad_file()
     {
         ControllerScript.team1Name = "Mexico";

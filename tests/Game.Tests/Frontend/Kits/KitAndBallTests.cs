@@ -87,6 +87,21 @@ public class KitAndBallTests : ShopTest
     }
 
     [Fact]
+    public void A_kit_bought_once_the_coins_are_there_takes_its_coin_offer_away()
+    {
+        Coins(39);
+        var kits = OpenKits();
+        Assert.True(Host.Click("2"));
+        Assert.True(kits.UnlockKitWithCoinsOrVideo!.activeSelf);
+
+        Coins(59); // a video from the header bar paid 20
+        Assert.True(Host.Click("2"));
+        Assert.Equal((19, 2), (GameConstants.getCoins(), GameConstants.getUniform()));
+        // The offer stood on the kit just bought, and its button asked for the 40 coins again.
+        Assert.False(kits.UnlockKitWithCoinsOrVideo.activeSelf);
+    }
+
+    [Fact]
     public void Leaving_after_a_preview_keeps_the_saved_kit()
     {
         GameConstants.setUniform(3);

@@ -215,6 +215,20 @@ public class SquadFileTests : StateTest
         Assert.True(SquadFile.CleanName(typed).Length <= SquadFile.MaxNameLength);
     }
 
+    // Blanks were written as typed, the file's reader drops a text of blanks, so the rename was
+    // refused and the old name came back into the field.
+    [Theory]
+    [InlineData("   ")]
+    [InlineData(" \u00a0 ")]
+    [InlineData(" \t ")]
+    public void A_name_of_blanks_is_renamed_to_Name(string typed)
+    {
+        DataFolder.Ensure();
+        SquadFile.Ensure("Iran", SquadDefaults.TextOf(27));
+        Assert.True(SquadFile.Rename("Iran", "e", typed));
+        Assert.Equal("Name", ReadAll("Iran")[4]);
+    }
+
     [Fact]
     public void A_lone_surrogate_that_XML_cannot_hold_is_dropped()
     {
