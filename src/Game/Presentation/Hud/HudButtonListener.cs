@@ -69,6 +69,13 @@ public partial class HudButtonListener : MonoBehaviour
         sphere ??= Ball.share;
         coreGame = Camera.main?.GetComponent<CoreGame>() ?? CoreGame.inGame;
         ShowPowerKickStock(GameConstants.getPowerKickRemaining());
+        // A kick paid for in a match left before its shot (restart, full time) is still armed: show
+        // it, and let it end as the power shot it was bought as.
+        if (ControllerScript.powerEnabled)
+        {
+            isPowerButtonPressed = true;
+            powerSlider?.gameObject.SetActive(true);
+        }
         if (GameModeManager.mode == GameModeManager.GameMode.TRAINING) return;
         MatchScreens.SetFlag(team2flag, ControllerScript.team2Name);
         MatchScreens.SetFlag(team1flag, ControllerScript.team1Name);

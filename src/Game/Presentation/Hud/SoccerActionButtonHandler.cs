@@ -12,6 +12,12 @@ public class SoccerActionButtonHandler : MonoBehaviour
     /// <summary>The next hint to hide; it only grows.</summary>
     public int index;
 
+    bool _firstMatch;
+
+    // Read before the match records itself as played: the group is first shown at the intro's
+    // tap, when this match already counts, and the first match lost its slow reveal and key hints.
+    protected override void Awake() => _firstMatch = GameConstants.totalNumberOfMatchesPlayed() <= 0;
+
     protected override void OnEnable() => StartCoroutine(Reveal());
 
     HudButtonListener? Hud => HudButtonListener.share;
@@ -21,7 +27,7 @@ public class SoccerActionButtonHandler : MonoBehaviour
 
     IEnumerator Reveal()
     {
-        if (GameConstants.totalNumberOfMatchesPlayed() <= 0)
+        if (_firstMatch)
             yield return new WaitForSeconds(2f);
         else
         {

@@ -47,6 +47,28 @@ public class HudControlTests
         Assert.True(rig.Ball.pressiPhoneShootButtonEnded);
     }
 
+    // Seconds after the tap, which of switch, pass and kick show and how many key hints are left.
+    [Theory]
+    [InlineData(0, 1.0, "000", 5)]
+    [InlineData(0, 2.5, "100", 5)]
+    [InlineData(0, 4.5, "110", 5)]
+    [InlineData(0, 6.5, "111", 5)]
+    [InlineData(0, 8.5, "111", 4)]
+    [InlineData(0, 16.5, "111", 0)]
+    [InlineData(4, 0.7, "111", 0)]
+    public void A_first_match_brings_the_buttons_in_slowly_and_takes_the_key_hints_away_one_by_one(int playedBefore, double after, string shown, int hintsLeft)
+    {
+        using var rig = new MatchRig(() => { Prefs.SetInt("MatchesPlayed", playedBefore); Prefs.Save(); });
+        // The intro is up a while before the tap; by then the match counts as played.
+        rig.Seconds(1);
+        rig.TapPlay();
+        rig.Seconds(after);
+        var hud = rig.Hud;
+        string buttons = string.Concat(new[] { hud.switchButton!, hud.Pass!, hud.Kick! }.Select(b => b.activeSelf ? "1" : "0"));
+        var hints = rig.Core.actionButtons!.GetComponent<SoccerActionButtonHandler>()!.tutorials;
+        Assert.Equal((shown, hintsLeft), (buttons, hints.Count(h => h!.activeSelf)));
+    }
+
     [Theory]
     [InlineData(CoreGame.InGameState.THROW_IN_CHASING, "OponentTeam", false)]
     [InlineData(CoreGame.InGameState.CORNER_DOING, "OponentTeam", false)]

@@ -31,6 +31,24 @@ public class PowerKickTests
         Assert.NotNull(rig.One<AlertDialogManager>());
     }
 
+    [Fact]
+    public void A_kick_armed_before_a_restart_shows_in_the_new_match_and_ends_as_a_power_shot()
+    {
+        using var rig = Rig(3);
+        rig.Hud.powerButtonPressed();
+        var old = rig.Hud;
+        old.pauseButtonClicked();
+        rig.Frames(1);
+        Assert.True(rig.Host.Click("RestartButton"));
+        Assert.True(rig.Host.RunUntil(() => HudButtonListener.share is { } h && h != old && CoreGame.inGame is not null, 20), "the match did not restart");
+        rig.Frames(2);
+        // Paid for and not yet shot: still armed, so the HUD says so.
+        Assert.True(ControllerScript.powerEnabled);
+        Assert.Equal(2, GameConstants.getPowerKickRemaining());
+        Assert.True(rig.Hud.powerSlider!.gameObject.activeSelf);
+        Assert.True(rig.Hud.isPowerButtonPressed);
+    }
+
     [Theory]
     [InlineData(CoreGame.InGameState.CORNER)]
     [InlineData(CoreGame.InGameState.CORNER_CHASING)]
