@@ -140,7 +140,7 @@ public class FortuneWheelManager : MonoBehaviour
         if (TurnButton is not null) TurnButton.gameObject.SetActive(!_isStarted);
         if (!_isStarted) return;
         _currentLerpRotationTime += Time.deltaTime;
-        if (_currentLerpRotationTime > SpinSeconds || _angle == _finalAngle)
+        if (_currentLerpRotationTime > SpinSeconds || ZAngle == _finalAngle)
         {
             _currentLerpRotationTime = SpinSeconds;
             _isStarted = false;
@@ -235,6 +235,10 @@ public class FortuneWheelManager : MonoBehaviour
 
     /// <summary>The wheel's angle about z, as the spin leaves it.</summary>
     public float Angle => _angle;
+
+    // The z angle as the wheel's transform reads it back, in 0..360. The kept angle stands at the
+    // last stop's final angle, which a spin drawing the same sector would match before it turned.
+    float ZAngle => (_angle % 360f + 360f) % 360f;
 
     void SetAngle(float degrees)
     {

@@ -64,6 +64,25 @@ public class FortuneWheelTests : MenuTest
     }
 
     [Fact]
+    public void A_second_spin_that_draws_the_same_sector_still_turns_the_wheel()
+    {
+        var w = OpenWheel(() => Prefs.SetInt(PrefKeys.TotalSpin, 2));
+        Spin(w, 3);
+        float first = w._finalAngle;
+        int coins = GameConstants.getCoins();
+        Host.RunFrames(1);
+        // The same seed draws the same sector: the wheel already stands at that stop.
+        Random.Seed(3);
+        Click("TurnButton");
+        Assert.Equal(first, w._finalAngle);
+        Host.RunSeconds(1);
+        Assert.True(w._isStarted, "the wheel stopped without turning");
+        Assert.Equal(coins, GameConstants.getCoins());
+        Assert.True(Host.RunUntil(() => !w._isStarted, 4), "the wheel never stopped");
+        Assert.Equal(coins + w.rewardAmounts[FortuneWheelManager.SectorIndex(w._startAngle)], GameConstants.getCoins());
+    }
+
+    [Fact]
     public void A_fresh_install_has_one_spin_and_spending_it_starts_the_daily_wait()
     {
         var w = OpenWheel();
