@@ -71,11 +71,7 @@ public class PenaltyTutorialTests
     [Fact]
     public void The_level_dialog_shows_the_objective_on_the_first_tap_and_closes_on_the_second()
     {
-        using var h = new PenaltyHarness(22, () =>
-        {
-            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
-            ControllerScript.team2 = 4;
-        });
+        using var h = LevelShootOut(22, 4);
         h.Steps(2);
         Assert.True(h.Ctl.ChallengeInstructionDialog!.activeSelf);
         Assert.Equal("Level Objective", h.Ctl.instruction!.text);
@@ -89,11 +85,7 @@ public class PenaltyTutorialTests
     [Fact]
     public void A_level_s_first_kick_waits_until_its_objective_dialog_is_closed()
     {
-        using var h = new PenaltyHarness(26, () =>
-        {
-            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
-            ControllerScript.team2 = 4;
-        });
+        using var h = LevelShootOut(26, 4);
         h.Steps(2);
         Assert.True(h.Ctl.ChallengeInstructionDialog!.activeInHierarchy);
         Assert.True(h.Ctl.InputPanel!.activeInHierarchy);
@@ -118,11 +110,7 @@ public class PenaltyTutorialTests
     [InlineData(8)]
     public void Every_penalty_challenge_s_objective_fits_the_level_dialog_down_to_its_good_luck(int level)
     {
-        using var h = new PenaltyHarness(24, () =>
-        {
-            GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
-            ControllerScript.team2 = level;
-        });
+        using var h = LevelShootOut(24, level);
         h.Steps(2);
         Assert.True(h.Host.Click("LevelDialogButton"));
         h.Steps(1);
@@ -140,4 +128,11 @@ public class PenaltyTutorialTests
         Assert.False(h.Ctl.ChallengeInstructionDialog!.activeSelf);
         Assert.False(h.Ctl.instruction!.gameObject.activeSelf);
     }
+
+    // A penalty challenge of the world map, at its level.
+    static PenaltyHarness LevelShootOut(int seed, int level) => new(seed, () =>
+    {
+        GameModeManager.mode = GameModeManager.GameMode.WORLDMAP;
+        ControllerScript.team2 = level;
+    });
 }
