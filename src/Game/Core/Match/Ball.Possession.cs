@@ -86,17 +86,34 @@ public partial class Ball
         if (GameModeManager.mode != GameModeManager.GameMode.TRAINING)
         {
             var game = Game;
-            if (game is null || game.state != CoreGame.InGameState.PLAYING || ControllerScript.powerEnabled)
+            if (game is null || game.state != CoreGame.InGameState.PLAYING || (ControllerScript.powerEnabled && SelectedInControl()))
                 ShowSelection(false);
             else
             {
-                ShowSelection(true);
+                // An armed power kick keeps the marker hidden; the pick still runs once the selected
+                // footballer has left his control, or nobody could make the run and end the mode.
+                ShowSelection(!ControllerScript.powerEnabled);
                 ActivateNearestPlayer();
                 if (owner is null || owner.CompareTag("PlayerTeam1")) ActivateNearestOponent();
             }
         }
 
         if (Input.GetKeyUp(KeyCode.Q)) bPassButton = true;
+    }
+
+    Player? _selected;
+    GameObject? _selectedOf;
+
+    bool SelectedInControl()
+    {
+        var go = inputPlayer;
+        if (go is null || !go.IsAlive) return false;
+        if (_selectedOf != go)
+        {
+            _selectedOf = go;
+            _selected = go.GetComponent<Player>();
+        }
+        return _selected is { state: Player.Player_State.CONTROLLING };
     }
 
     void ShowSelection(bool on)

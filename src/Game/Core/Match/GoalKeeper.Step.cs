@@ -60,10 +60,12 @@ public partial class GoalKeeper
             case GoalKeeper_State.STOLE_BALL: Rush(dt); break;
             case GoalKeeper_State.PICK_BALL: Pick(dt); break;
             case GoalKeeper_State.GET_BALL:
+                if (CornerTookBall()) break;
                 HoldBall();
                 waitToPass();
                 break;
             case GoalKeeper_State.PASS_HAND:
+                if (CornerTookBall()) break;
                 if (centro_campo is not null && centro_campo.IsAlive) FaceFlat(centro_campo.position);
                 if (MatchBall is { } b)
                 {
@@ -248,9 +250,25 @@ public partial class GoalKeeper
         b.owner = gameObject;
     }
 
+    /// <summary>
+    /// A ball caught behind the goal line belongs to the corner once it is set up: held on to, it
+    /// never reached the spot, the taker kicked at nothing and play never resumed.
+    /// </summary>
+    bool CornerTookBall()
+    {
+        if (Game is not { state: >= CoreGame.InGameState.CORNER_CHASING and <= CoreGame.InGameState.CORNER_DONE }) return false;
+        despeje = false;
+        timeToWaitForThrow = 0f;
+        stopAnimation("throw");
+        if (MatchBall is { } b && b.owner == gameObject) b.owner = null;
+        state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
+        return true;
+    }
+
     void Dive(string a, string? b)
     {
         checkJump_StraightState();
+        if (despeje && CornerTookBall()) return;
         if (despeje) HoldBall();
         bool diving = Bool(a) || (b is not null && Bool(b));
         if (diving) return;

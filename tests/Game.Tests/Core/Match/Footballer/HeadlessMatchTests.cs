@@ -58,4 +58,32 @@ public class HeadlessMatchTests
         // not weighed against it: the keeper's own touches are counted.
         Assert.True(results.Sum(r => r.homeKeeperSaves) > 0, $"the home keeper saves some in {string.Join("; ", results)}");
     }
+
+    /// <summary>
+    /// A power kick armed while the selected footballer is out of his control (frozen by a keeper's
+    /// hold, a kick-off) once left the user steering nobody for the rest of the match.
+    /// </summary>
+    [Theory]
+    [InlineData(Player.Player_State.MOVE_AUTOMATIC)]
+    [InlineData(Player.Player_State.RESTING)]
+    public void An_armed_power_kick_leaves_the_user_a_footballer_to_make_the_run(Player.Player_State left)
+    {
+        using var m = new MatchHarness(5);
+        m.KickOff();
+        m.Seconds(3);
+        Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
+        ControllerScript.powerEnabled = true;
+        foreach (var p in m.Core.HomeSquad) p.state = left;
+        m.Seconds(0.6);
+        var me = m.Ball.inputPlayer?.GetComponent<Player>();
+        Assert.NotNull(me);
+        Assert.Equal(Player.Player_State.CONTROLLING, me.state);
+
+        // With the ball at his feet and the stick at rest he makes the run, and the shot ends the mode.
+        var t = me.transform;
+        m.Ball.GetComponent<Rigidbody>()!.Teleport(t.position + t.forward * 0.6f + new Vector3(0f, Ball.RestHeight, 0f), true);
+        m.Ball.owner = me.gameObject;
+        for (int i = 0; i < 400 && ControllerScript.powerEnabled; i++) m.Steps(1);
+        Assert.False(ControllerScript.powerEnabled);
+    }
 }

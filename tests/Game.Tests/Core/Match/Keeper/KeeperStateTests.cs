@@ -80,6 +80,45 @@ public class KeeperStateTests
         Assert.True(Vector3.Dot(k.transform.forward, toBall) > 0.99f);
     }
 
+    /// <summary>
+    /// A keeper who caught the ball behind his line once held on to it through the corner's set-up:
+    /// the ball never reached the spot, the taker kicked at nothing and the match stood still.
+    /// </summary>
+    [Theory]
+    [InlineData(GoalKeeper.GoalKeeper_State.GET_BALL, 0.5)]
+    [InlineData(GoalKeeper.GoalKeeper_State.GET_BALL, 2.9)]
+    [InlineData(GoalKeeper.GoalKeeper_State.STRAIGHT, 0.1)]
+    public void A_corner_set_up_takes_the_ball_out_of_the_keepers_hands(GoalKeeper.GoalKeeper_State holding, double heldFor)
+    {
+        using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, 30f)));
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, 1f, -0.5f));
+        if (holding == GoalKeeper.GoalKeeper_State.STRAIGHT)
+        {
+            k.startNewAnimation("Straight", 2f);
+            k.despeje = true;
+        }
+        k.state = holding;
+        rig.Core.state = CoreGame.InGameState.CORNER;
+        rig.Seconds(heldFor);
+        Assert.Same(k.gameObject, rig.Ball.owner);
+
+        // The set-up: the ball on the corner spot, kinematic, nobody's.
+        var corner = new Vector3(PitchDims.HalfWidth - 0.5f, 0.18f, PitchDims.HalfLength - 0.5f);
+        rig.Core.state = CoreGame.InGameState.CORNER_CHASING;
+        rig.Ball.owner = null;
+        rig.BallBody.isKinematic = true;
+        rig.PlaceBall(corner);
+        rig.BallBody.isKinematic = true;
+        rig.Seconds(4);
+        Assert.Null(rig.Ball.owner);
+        Assert.Equal(corner.X, rig.Ball.transform.position.X, 2);
+        Assert.Equal(corner.Z, rig.Ball.transform.position.Z, 2);
+        Assert.NotEqual(GoalKeeper.GoalKeeper_State.GET_BALL, k.state);
+        Assert.NotEqual(GoalKeeper.GoalKeeper_State.PASS_HAND, k.state);
+    }
+
     [Fact]
     public void A_caught_ball_freezes_play_and_is_thrown_three_seconds_later()
     {
