@@ -256,7 +256,7 @@ public partial class GoalKeeper
     /// </summary>
     bool CornerTookBall()
     {
-        if (Game is not { state: >= CoreGame.InGameState.CORNER_CHASING and <= CoreGame.InGameState.CORNER_DONE }) return false;
+        if (!CornerUnderWay) return false;
         despeje = false;
         timeToWaitForThrow = 0f;
         stopAnimation("throw");
@@ -264,6 +264,9 @@ public partial class GoalKeeper
         state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
         return true;
     }
+
+    /// <summary>A corner is being set up or taken: the ball is the corner's, not the keeper's.</summary>
+    internal bool CornerUnderWay => Game is { state: >= CoreGame.InGameState.CORNER_CHASING and <= CoreGame.InGameState.CORNER_DONE };
 
     void Dive(string a, string? b)
     {

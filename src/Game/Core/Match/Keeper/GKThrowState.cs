@@ -17,8 +17,8 @@ public class GKThrowState : KeeperBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         float t = Phase(stateInfo);
-        // A throw the keeper was taken out of (a corner set up with the ball) holds nothing.
-        if (animator.GetFloat("Blend") == 1f && gk is { state: GoalKeeper.GoalKeeper_State.PASS_HAND } && MatchBall is { } b)
+        // A throw the keeper was taken out of by a corner holds nothing: the ball is on its spot.
+        if (animator.GetFloat("Blend") == 1f && gk is { CornerUnderWay: false } && MatchBall is { } b)
         {
             if (t < 0.65f) AtHand(gk.hand_bone);
             else if (BallBody is { isKinematic: true } rb)
