@@ -314,8 +314,6 @@ public partial class CoreGame
                 hud.ShootButtonInstruction?.SetActive(false);
                 hud.HandPointerOnKickButton?.SetActive(false);
             }
-            for (int i = 0; i < _away.Count; i++)
-                if (_away[i] is { IsAlive: true } p) p.gameObject.SetActive(true);
             // Once per goal, 3 s after the celebration starts.
             if (!_scoreHudScheduled)
             {
@@ -323,6 +321,10 @@ public partial class CoreGame
                 Invoke(nameof(EnableScoreTimeHud), 3f);
             }
         }
+        // The tutorial's opening took the away side off; a tutorial that ended before its goal
+        // left them off, and the match went on without them.
+        for (int i = 0; i < _away.Count; i++)
+            if (_away[i] is { IsAlive: true } p && !p.gameObject.activeSelf) p.gameObject.SetActive(true);
         SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
         // Under a goal replay the countdown runs slowed by its time scale; the replay's end cuts it short.
         timeToKickOff -= 0.6f * dt;

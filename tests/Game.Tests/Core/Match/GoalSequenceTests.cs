@@ -226,4 +226,24 @@ public class GoalSequenceTests
         Assert.True(GameConstants.TutorialOnHai);
         Assert.False(m.Core.IsInvoking(nameof(CoreGame.EnableScoreTimeHud)));
     }
+
+    [Fact]
+    public void A_first_goal_after_the_tutorial_has_ended_brings_the_away_side_back_for_its_kick_off()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        // The tutorial's opening takes the away side off the pitch; its first shot missed, and the
+        // tutorial then ended before any goal.
+        m.Core.state = CoreGame.InGameState.TRAINING_MODE;
+        m.Steps(1);
+        Assert.False(m.Away(0).gameObject.activeSelf);
+        GameConstants.TutorialOnHai = false;
+        m.Core.state = CoreGame.InGameState.PLAYING;
+        m.Steps(1);
+
+        m.ScoreHome();
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.GOAL, 5));
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 30), $"stuck in {m.State}");
+        Assert.All(m.Core.AwaySquad, p => Assert.True(p.gameObject.activeSelf));
+    }
 }
