@@ -55,9 +55,12 @@ public class EscapeBack : MonoBehaviour
         _editing = editing;
     }
 
-    /// <summary>True when a dialog, or a stand-in or settings screen other than this one, is open over <paramref name="own"/>.</summary>
+    /// <summary>True when a dialog, or a stand-in or settings screen other than this one, or the loading screen is over <paramref name="own"/>.</summary>
     public static bool Covered(Transform own)
     {
+        // The screen is on its way out: a way back taken now would open a screen under the
+        // loading screen and change the state the next scene starts from.
+        if (SceneManager.IsLoadPending) return true;
         foreach (var soon in EngineObject.FindObjectsOfType<ComingSoonScreen>())
             if (soon.transform.root != own) return true;
         // The header opens the settings over whatever screen is showing.

@@ -90,4 +90,34 @@ public class EscapeBackTests : MenuTest
         Escape();
         Assert.Equal(0, Live(nameof(CountrySelection)));
     }
+
+    [Fact]
+    public void Escape_under_the_loading_screen_leaves_the_screen_being_left_alone()
+    {
+        // The settings' tutorial match: the settings stay up under the loading screen.
+        StartMenus();
+        Open<WelcomeMenuListener>().settingsButtonClicked();
+        Host.RunFrames(2);
+        Click("tutorialButtonClicked");
+        Assert.True(Host.Click("OkButton"));
+        Host.RunFrames(1);
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(2);
+        Assert.True(SceneManager.IsLoadPending);
+        Assert.Equal(0, Live(nameof(MainMenuListener)));
+        Host.RunUntil(() => !SceneManager.IsLoadPending, 30);
+        Assert.Equal(ControllerScript.GamePlaySceneName, Host.CurrentScene);
+        Assert.Equal(GameModeManager.GameMode.TUTORIAL, GameModeManager.mode);
+    }
+
+    [Fact]
+    public void Escape_on_the_home_screen_under_the_loading_screen_opens_no_exit_panel()
+    {
+        StartMenus();
+        Click("TutorialButton");
+        Assert.True(SceneManager.IsLoadPending);
+        Escape();
+        Assert.False(PopupView.pop!.IsShown);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
