@@ -46,6 +46,7 @@ public class PopupView : MonoBehaviour, IBackKeyHandler
     public bool isTimeScaleAlreadyZero;
 
     bool _listening;
+    int _toggledFrame = -1;
 
     public static void Reset() => _pop = null;
 
@@ -92,6 +93,10 @@ public class PopupView : MonoBehaviour, IBackKeyHandler
     {
         // Without a panel there would be nothing to close a stopped game with.
         if (crossPromotionWidget is not { IsAlive: true } panel) return;
+        // F10 and Escape both toggle it on the home screen: pressed together they are one press,
+        // not an open and a close that leave the panel shut.
+        if (_toggledFrame == Time.frameCount) return;
+        _toggledFrame = Time.frameCount;
         if (panel.activeSelf)
         {
             panel.SetActive(false);

@@ -141,6 +141,10 @@ public class HeaderMenuListener : MonoBehaviour
         if (main != null) Destroy(main);
         var settings = GameObject.FindWithTag(SettingsMenuListener.Tag);
         if (settings != null) Destroy(settings);
+        // The profile and edit-player stand-ins the header opened are screens too; left open,
+        // they stayed under the earn-coins screen.
+        foreach (var soon in EngineObject.FindObjectsOfType<ComingSoonScreen>())
+            if (!soon.path.StartsWith(ComingSoonScreen.OverlayPrefix, StringComparison.Ordinal)) Destroy(soon.transform.root.gameObject);
         MenuTemplates.Open(EarnCoinsResource);
         MenuManager.state = MenuManager.MenuState.EARN_COINS_MENU;
     }

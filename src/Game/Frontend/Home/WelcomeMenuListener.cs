@@ -29,6 +29,7 @@ public class WelcomeMenuListener : MonoBehaviour
     // The saved dates change only through the wheel; reading them once a second is plenty.
     float _nextRead;
     int _shownSeconds = int.MinValue;
+    bool _shownSound;
 
     public static void Reset()
     {
@@ -56,6 +57,9 @@ public class WelcomeMenuListener : MonoBehaviour
     protected override void Update()
     {
         RefreshSpins(force: false);
+        // The header's settings switch the sound over this screen, which stays: its switch follows.
+        bool sound = ControllerScript.isSoundOn();
+        if (sound != _shownSound) ShowSoundState(sound);
     }
 
     // ---- match routes ----
@@ -158,6 +162,7 @@ public class WelcomeMenuListener : MonoBehaviour
 
     void ShowSoundState(bool on)
     {
+        _shownSound = on;
         if (soundButton is null) return;
         soundButton.sprite = Resources.Load<Sprite>(on ? Presentation.Art.ArtKeys.SoundButtonOn : Presentation.Art.ArtKeys.SoundButtonOff);
     }

@@ -55,18 +55,31 @@ public class EscapeBack : MonoBehaviour
         _editing = editing;
     }
 
-    /// <summary>True when a dialog, or a stand-in or settings screen other than this one, is open over <paramref name="own"/>.</summary>
+    /// <summary>True when a dialog, or a stand-in or settings screen other than this one, or the loading screen is over <paramref name="own"/>.</summary>
     public static bool Covered(Transform own)
     {
-        foreach (var soon in EngineObject.FindObjectsOfType<ComingSoonScreen>())
-            if (soon.transform.root != own) return true;
-        // The header opens the settings over whatever screen is showing.
-        foreach (var settings in EngineObject.FindObjectsOfType<SettingsMenuListener>())
-            if (settings.transform.root != own) return true;
+        // The screen is on its way out: a way back taken now would open a screen under the
+        // loading screen and change the state the next scene starts from.
+        if (SceneManager.IsLoadPending) return true;
+        // Screens share a layer and draw in the order they opened: a stand-in, or the settings the
+        // header opens, covers the screens opened before it, not the one opened over it.
+        bool ownSeen = false, standInAfter = false, standInAny = false;
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>())
-            if (canvas.isActiveAndEnabled && canvas.transform.root != own
-                && canvas.sortingOrder >= MenuScreenKit.DialogOrder && canvas.sortingOrder < MenuScreenKit.ToastOrder)
-                return true;
-        return false;
+        {
+            var root = canvas.transform.root;
+            if (root == own)
+            {
+                ownSeen = true;
+                continue;
+            }
+            if (!canvas.isActiveAndEnabled) continue;
+            if (canvas.sortingOrder >= MenuScreenKit.DialogOrder && canvas.sortingOrder < MenuScreenKit.ToastOrder) return true;
+            if (root.GetComponent<ComingSoonScreen>() != null || root.GetComponent<SettingsMenuListener>() != null)
+            {
+                standInAny = true;
+                if (ownSeen) standInAfter = true;
+            }
+        }
+        return ownSeen ? standInAfter : standInAny;
     }
 }

@@ -94,7 +94,8 @@ public static class SettingsScreen
         resetNow.onClick.AddListener(screen.resetButtonClicked);
         cancel.onClick.AddListener(screen.cancelResetClicked);
         close.onClick.AddListener(screen.closeButtonClicked);
-        EscapeBack.Bind(close);
+        // While the reset asks, Escape must not take the screen away under the question.
+        EscapeBack.Bind(close, warning.gameObject);
         return root.gameObject;
     }
 

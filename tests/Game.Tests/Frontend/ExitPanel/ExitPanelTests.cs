@@ -60,6 +60,22 @@ public class ExitPanelTests : MenuTest
         Assert.NotNull(Find<WelcomeMenuListener>());
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void F10_and_Escape_together_on_the_home_screen_count_as_one_press(int presses, bool shown)
+    {
+        StartMenus();
+        for (int i = 0; i < presses; i++)
+        {
+            Host.Input.Tap(AdControllerTemplate.ExitPanelKey);
+            Host.Input.Tap(KeyCode.Escape);
+            Host.RunFrames(3);
+        }
+        Assert.Equal(shown, Panel.IsShown);
+        Assert.Equal(shown ? 0f : 1f, Time.timeScale);
+    }
+
     [Fact]
     public void Escape_that_brings_a_screen_back_home_does_not_open_the_panel_too()
     {

@@ -49,6 +49,25 @@ public class HeaderRouteTests : MenuTest
     }
 
     [Theory]
+    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "ProfileButton")]
+    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "EditPlayerButton")]
+    [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), "ProfileButton")]
+    public void Earn_coins_from_a_stand_in_s_header_replaces_it_and_the_screen_under_it(string screen, string component, string button)
+    {
+        OpenOnly(screen);
+        Click(button);
+        Assert.Equal(1, Live(nameof(ComingSoonScreen)));
+        // The header on top is the stand-in's.
+        var earn = EngineObject.FindObjectsOfType<HeaderMenuListener>().Last(h => h.IsAlive).transform.Find("EarnCoinsButton")!.GetComponent<Button>()!;
+        earn.onClick.Invoke(earn.gameObject);
+        Host.RunFrames(2);
+        Assert.Equal(0, Live(nameof(ComingSoonScreen)));
+        Assert.Equal(0, Live(component));
+        Assert.Equal(1, Live(nameof(EarnCoinsMenuListener)));
+        Assert.Equal(1, Headers());
+    }
+
+    [Theory]
     [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "SettingsButton", nameof(SettingsMenuListener))]
     [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "EditPlayerButton", nameof(ComingSoonScreen))]
     [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "ProfileButton", nameof(ComingSoonScreen))]

@@ -106,6 +106,25 @@ public class HomeScreenTests : MenuTest
     }
 
     [Fact]
+    public void The_sound_switch_shows_a_change_made_in_the_settings_the_header_opened_over_it()
+    {
+        StartMenus();
+        var home = Open<WelcomeMenuListener>();
+        var header = home.GetComponentInChildren<HeaderMenuListener>()!.transform.Find("SettingsButton")!.GetComponent<Button>()!;
+        header.onClick.Invoke(header.gameObject);
+        Host.RunFrames(2);
+        Click("soundButton");
+        Click("closeButtonClicked");
+        Assert.Null(Find<SettingsMenuListener>());
+        Assert.False(ControllerScript.isSoundOn());
+        Assert.Equal(Lumewhistle.Game.Presentation.Art.ArtKeys.SoundButtonOff, home.soundButton!.sprite!.name);
+        // And its own tap then turns the sound back on.
+        Click("SoundButton");
+        Assert.True(ControllerScript.isSoundOn());
+        Assert.Equal(Lumewhistle.Game.Presentation.Art.ArtKeys.SoundButtonOn, home.soundButton.sprite!.name);
+    }
+
+    [Fact]
     public void The_extra_and_home_buttons_swap_the_widget_groups()
     {
         StartMenus();

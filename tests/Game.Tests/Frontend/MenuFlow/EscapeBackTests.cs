@@ -90,4 +90,61 @@ public class EscapeBackTests : MenuTest
         Escape();
         Assert.Equal(0, Live(nameof(CountrySelection)));
     }
+
+    [Fact]
+    public void Escape_under_the_loading_screen_leaves_the_screen_being_left_alone()
+    {
+        // The settings' tutorial match: the settings stay up under the loading screen.
+        StartMenus();
+        Open<WelcomeMenuListener>().settingsButtonClicked();
+        Host.RunFrames(2);
+        Click("tutorialButtonClicked");
+        Assert.True(Host.Click("OkButton"));
+        Host.RunFrames(1);
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(2);
+        Assert.True(SceneManager.IsLoadPending);
+        Assert.Equal(0, Live(nameof(MainMenuListener)));
+        Host.RunUntil(() => !SceneManager.IsLoadPending, 30);
+        Assert.Equal(ControllerScript.GamePlaySceneName, Host.CurrentScene);
+        Assert.Equal(GameModeManager.GameMode.TUTORIAL, GameModeManager.mode);
+    }
+
+    [Fact]
+    public void Escape_on_the_home_screen_under_the_loading_screen_opens_no_exit_panel()
+    {
+        StartMenus();
+        Click("TutorialButton");
+        Assert.True(SceneManager.IsLoadPending);
+        Escape();
+        Assert.False(PopupView.pop!.IsShown);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("settingMenu", "ProfileButton")]
+    [InlineData("settingMenu", "EditPlayerButton")]
+    [InlineData("gymMenu", "ProfileButton", "ProfileButton")]
+    public void Escape_walks_back_through_screens_opened_over_each_other_from_their_headers(string screen, params string[] taps)
+    {
+        OpenOnly(screen);
+        int screens = 1 + taps.Length;
+        foreach (var tap in taps)
+        {
+            // The header of the screen on top.
+            var header = Host.Components(nameof(HeaderMenuListener)).Last(c => c.IsAlive);
+            var button = header.transform.Find(tap)!.GetComponent<Button>()!;
+            button.onClick.Invoke(button.gameObject);
+            Host.RunFrames(2);
+        }
+        Assert.Equal(taps.Length, Live(nameof(ComingSoonScreen)));
+        for (int left = taps.Length - 1; left >= 0; left--)
+        {
+            Escape();
+            Assert.Equal(left, Live(nameof(ComingSoonScreen)));
+            Assert.Equal(--screens, Host.Components(nameof(HeaderMenuListener)).Count(c => c.IsAlive));
+        }
+        Escape();
+        Assert.Equal(0, Host.Components(screen == "settingMenu" ? nameof(SettingsMenuListener) : nameof(UiPlayerGymMenuScript)).Count(c => c.IsAlive));
+    }
 }

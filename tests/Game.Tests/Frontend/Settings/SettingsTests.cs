@@ -128,4 +128,20 @@ public class SettingsTests : MenuTest
         Restart();
         Assert.False(ControllerScript.isSoundOn());
     }
+
+    [Fact]
+    public void Escape_waits_while_the_reset_asks_and_closes_once_it_is_cancelled()
+    {
+        OpenSettings(() => GameConstants.updateCoins(700));
+        Click("resetButtonClicked");
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(4);
+        Assert.Equal(1, Live(nameof(SettingsMenuListener)));
+        Assert.True(GameObject.Find("resetWarning")!.activeInHierarchy);
+        Click("cancelResetClicked");
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(4);
+        Assert.Equal(0, Live(nameof(SettingsMenuListener)));
+        Assert.Equal(700, GameConstants.getCoins());
+    }
 }
