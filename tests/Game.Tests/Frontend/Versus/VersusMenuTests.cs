@@ -202,6 +202,24 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(expected, v.levelInstructions!.text);
     }
 
+    // The kick-off loads the match scene: on a penalty level it played the challenge as a match,
+    // where its penalty objective could never end the game.
+    [Theory]
+    [InlineData(2, false, "PenaltyScene")]
+    [InlineData(8, false, "PenaltyScene")]
+    [InlineData(3, true, "Football_Match")]
+    public void A_world_map_level_offers_the_kick_off_only_when_it_is_a_match(int level, bool kickOff, string scene)
+    {
+        VersusIn(GameModeManager.GameMode.WORLDMAP, level, "");
+        Host.RunFrames(80);
+        Assert.Equal(kickOff, GameObject.Find("KickOff")?.activeInHierarchy ?? false);
+        Click("stadiumSelection");
+        Click("NextButton"); // customization
+        Click("NextButton"); // ball menu
+        Click("KickOff");
+        Assert.Equal(scene, SceneManager.PendingSceneName);
+    }
+
     // The longer objectives wrapped to a second line that the one-line box cut off ("Score 2 goals
     // in Penalty to Win", without "this Challenge").
     [Theory]
