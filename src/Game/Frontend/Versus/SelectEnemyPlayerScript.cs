@@ -215,15 +215,30 @@ public class SelectEnemyPlayerScript : MonoBehaviour
     }
 
     /// <summary>
-    /// The home screen's draw. A draw that is missing (the screen reached without one) or names the
-    /// own team (changed since the draw) is drawn again, so the pick never settles on the own team.
+    /// The home screen's draw. A draw that is missing (the screen reached without one), names the
+    /// own team (changed since the draw) or names no side of the mode's table (a league pick, whose
+    /// table is shorter than the pool) is drawn again, so the pick never settles on the own team
+    /// or on a blank opponent.
     /// </summary>
     static int DrawnOpponent()
     {
         int n = WelcomeMenuListener.randomOpponent;
-        if (n < 1 || n >= ControllerScript.getArrayOfTopInternationalTeams.Length || ControllerScript.getTeamNameInt(n) == ControllerScript.team1Name)
-            WelcomeMenuListener.randomOpponent = n = WelcomeMenuListener.DrawOpponent();
+        if (Settles(n)) return n;
+        // The bound only keeps a mode without a table from hanging the menu.
+        for (int guard = 0; guard < 1000; guard++)
+        {
+            n = WelcomeMenuListener.DrawOpponent();
+            if (Settles(n)) break;
+        }
+        WelcomeMenuListener.randomOpponent = n;
         return n;
+    }
+
+    static bool Settles(int n)
+    {
+        if (n < 1 || n >= ControllerScript.getArrayOfTopInternationalTeams.Length) return false;
+        string name = ControllerScript.getTeamNameInt(n);
+        return name.Length > 0 && name != ControllerScript.team1Name;
     }
 
     void ShowOpponent(string name)

@@ -250,6 +250,29 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(0, v.playerNum);
         Assert.Equal(ControllerScript.LeagueTeams[0], ControllerScript.team2Name);
     }
+    // The own team browsed to in the league starts the random pick, which drew from the whole pool:
+    // most of its sides are not in the league's table, and the opponent came out blank.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void In_the_league_browsing_onto_the_own_team_settles_on_another_league_side(int seed)
+    {
+        StartMenus(seed: seed, saved: () => Prefs.SetString(PrefKeys.MySelectedTeam, "Saudi Arabia"));
+        GameModeManager.mode = GameModeManager.GameMode.LEAGUE;
+        ControllerScript.team2Name = "Uruguay";
+        MenuRoute.Open(r => r.versusMenu);
+        Host.RunFrames(2);
+        var v = Open<SelectEnemyPlayerScript>();
+        Click("ChangeTeamUp");
+        Assert.Equal("Saudi Arabia", ControllerScript.LeagueTeams[v.playerNum]);
+        Assert.True(v.isPicking);
+        Assert.True(Host.RunUntil(() => !v.isPicking, 3));
+        Assert.Contains(ControllerScript.team2Name, ControllerScript.LeagueTeams);
+        Assert.NotEqual("Saudi Arabia", ControllerScript.team2Name);
+        Assert.Equal(ControllerScript.team2Name, v.team2Name!.text);
+    }
+
     [Fact]
     public void A_league_opponent_not_chosen_yet_shows_an_empty_flag_slot_until_the_browser_names_one()
     {
