@@ -54,6 +54,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
 
     // Random picks under way (two can run at once); the opponent is final when none is.
     int _picks;
+    int _shownTime;
 
     public bool isPicking => _picks > 0;
 
@@ -129,8 +130,16 @@ public class SelectEnemyPlayerScript : MonoBehaviour
             team1Name.text = ControllerScript.team1Name;
         }
         if (team1Flag is not null) team1Flag.sprite = MenuRoute.Flag(ControllerScript.team1Name);
-        SetText(timeLabel, NumberText.Of(ControllerScript.getGamePlayTimeFactor()));
+        ShowTime(ControllerScript.getGamePlayTimeFactor());
         GameConstants.TeamMenu = true;
+    }
+
+    // The settings screen, opened from the header over this one, changes the length too: the label
+    // follows the saved length, which is the one the match plays.
+    protected override void Update()
+    {
+        int saved = ControllerScript.getGamePlayTimeFactor();
+        if (saved != _shownTime) ShowTime(saved);
     }
 
     /// <summary>The objective of world-map level n; no text for a level outside the table.</summary>
@@ -308,6 +317,12 @@ public class SelectEnemyPlayerScript : MonoBehaviour
     void SetTime(int t)
     {
         ControllerScript.setGamePlayTimeFactor(t);
+        ShowTime(t);
+    }
+
+    void ShowTime(int t)
+    {
+        _shownTime = t;
         SetText(timeLabel, NumberText.Of(t));
     }
 

@@ -159,6 +159,24 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(6, ControllerScript.getGamePlayTimeFactor());
     }
 
+    // The header's settings screen opens over this one and steps the same length: the screen kept
+    // showing 3 while the match would play 5, and its own arrows stepped on from the 3.
+    [Fact]
+    public void A_length_changed_in_the_settings_over_the_screen_shows_on_it()
+    {
+        var v = QuickVersus();
+        Click("SettingsButton");
+        var settings = Open<SettingsMenuListener>();
+        settings.increaseTime();
+        settings.increaseTime();
+        Click("closeButtonClicked");
+        Assert.Equal(5, ControllerScript.getGamePlayTimeFactor());
+        Assert.Equal("5", v.timeLabel!.text);
+        Click("increaseTime");
+        Assert.Equal(6, ControllerScript.getGamePlayTimeFactor());
+        Assert.Equal("6", v.timeLabel.text);
+    }
+
     [Fact]
     public void A_world_cup_versus_shows_the_chosen_opponent_and_goes_back_to_the_cup()
     {
