@@ -54,6 +54,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
 
     // Random picks under way (two can run at once); the opponent is final when none is.
     int _picks;
+    int _shownTime;
 
     public bool isPicking => _picks > 0;
 
@@ -129,8 +130,16 @@ public class SelectEnemyPlayerScript : MonoBehaviour
             team1Name.text = ControllerScript.team1Name;
         }
         if (team1Flag is not null) team1Flag.sprite = MenuRoute.Flag(ControllerScript.team1Name);
-        SetText(timeLabel, NumberText.Of(ControllerScript.getGamePlayTimeFactor()));
+        ShowTime(ControllerScript.getGamePlayTimeFactor());
         GameConstants.TeamMenu = true;
+    }
+
+    // The settings screen, opened from the header over this one, changes the length too: the label
+    // follows the saved length, which is the one the match plays.
+    protected override void Update()
+    {
+        int saved = ControllerScript.getGamePlayTimeFactor();
+        if (saved != _shownTime) ShowTime(saved);
     }
 
     /// <summary>The objective of world-map level n; no text for a level outside the table.</summary>
@@ -215,15 +224,30 @@ public class SelectEnemyPlayerScript : MonoBehaviour
     }
 
     /// <summary>
-    /// The home screen's draw. A draw that is missing (the screen reached without one) or names the
-    /// own team (changed since the draw) is drawn again, so the pick never settles on the own team.
+    /// The home screen's draw. A draw that is missing (the screen reached without one), names the
+    /// own team (changed since the draw) or names no side of the mode's table (a league pick, whose
+    /// table is shorter than the pool) is drawn again, so the pick never settles on the own team
+    /// or on a blank opponent.
     /// </summary>
     static int DrawnOpponent()
     {
         int n = WelcomeMenuListener.randomOpponent;
-        if (n < 1 || n >= ControllerScript.getArrayOfTopInternationalTeams.Length || ControllerScript.getTeamNameInt(n) == ControllerScript.team1Name)
-            WelcomeMenuListener.randomOpponent = n = WelcomeMenuListener.DrawOpponent();
+        if (Settles(n)) return n;
+        // The bound only keeps a mode without a table from hanging the menu.
+        for (int guard = 0; guard < 1000; guard++)
+        {
+            n = WelcomeMenuListener.DrawOpponent();
+            if (Settles(n)) break;
+        }
+        WelcomeMenuListener.randomOpponent = n;
         return n;
+    }
+
+    static bool Settles(int n)
+    {
+        if (n < 1 || n >= ControllerScript.getArrayOfTopInternationalTeams.Length) return false;
+        string name = ControllerScript.getTeamNameInt(n);
+        return name.Length > 0 && name != ControllerScript.team1Name;
     }
 
     void ShowOpponent(string name)
@@ -293,6 +317,12 @@ public class SelectEnemyPlayerScript : MonoBehaviour
     void SetTime(int t)
     {
         ControllerScript.setGamePlayTimeFactor(t);
+        ShowTime(t);
+    }
+
+    void ShowTime(int t)
+    {
+        _shownTime = t;
         SetText(timeLabel, NumberText.Of(t));
     }
 

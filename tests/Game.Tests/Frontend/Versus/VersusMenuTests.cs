@@ -159,6 +159,24 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(6, ControllerScript.getGamePlayTimeFactor());
     }
 
+    // The header's settings screen opens over this one and steps the same length: the screen kept
+    // showing 3 while the match would play 5, and its own arrows stepped on from the 3.
+    [Fact]
+    public void A_length_changed_in_the_settings_over_the_screen_shows_on_it()
+    {
+        var v = QuickVersus();
+        Click("SettingsButton");
+        var settings = Open<SettingsMenuListener>();
+        settings.increaseTime();
+        settings.increaseTime();
+        Click("closeButtonClicked");
+        Assert.Equal(5, ControllerScript.getGamePlayTimeFactor());
+        Assert.Equal("5", v.timeLabel!.text);
+        Click("increaseTime");
+        Assert.Equal(6, ControllerScript.getGamePlayTimeFactor());
+        Assert.Equal("6", v.timeLabel.text);
+    }
+
     [Fact]
     public void A_world_cup_versus_shows_the_chosen_opponent_and_goes_back_to_the_cup()
     {
@@ -202,6 +220,24 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(expected, v.levelInstructions!.text);
     }
 
+    // The kick-off loads the match scene: on a penalty level it played the challenge as a match,
+    // where its penalty objective could never end the game.
+    [Theory]
+    [InlineData(2, false, "PenaltyScene")]
+    [InlineData(8, false, "PenaltyScene")]
+    [InlineData(3, true, "Football_Match")]
+    public void A_world_map_level_offers_the_kick_off_only_when_it_is_a_match(int level, bool kickOff, string scene)
+    {
+        VersusIn(GameModeManager.GameMode.WORLDMAP, level, "");
+        Host.RunFrames(80);
+        Assert.Equal(kickOff, GameObject.Find("KickOff")?.activeInHierarchy ?? false);
+        Click("stadiumSelection");
+        Click("NextButton"); // customization
+        Click("NextButton"); // ball menu
+        Click("KickOff");
+        Assert.Equal(scene, SceneManager.PendingSceneName);
+    }
+
     // The longer objectives wrapped to a second line that the one-line box cut off ("Score 2 goals
     // in Penalty to Win", without "this Challenge").
     [Theory]
@@ -232,6 +268,29 @@ public class VersusMenuTests : MenuTest
         Assert.Equal(0, v.playerNum);
         Assert.Equal(ControllerScript.LeagueTeams[0], ControllerScript.team2Name);
     }
+    // The own team browsed to in the league starts the random pick, which drew from the whole pool:
+    // most of its sides are not in the league's table, and the opponent came out blank.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void In_the_league_browsing_onto_the_own_team_settles_on_another_league_side(int seed)
+    {
+        StartMenus(seed: seed, saved: () => Prefs.SetString(PrefKeys.MySelectedTeam, "Saudi Arabia"));
+        GameModeManager.mode = GameModeManager.GameMode.LEAGUE;
+        ControllerScript.team2Name = "Uruguay";
+        MenuRoute.Open(r => r.versusMenu);
+        Host.RunFrames(2);
+        var v = Open<SelectEnemyPlayerScript>();
+        Click("ChangeTeamUp");
+        Assert.Equal("Saudi Arabia", ControllerScript.LeagueTeams[v.playerNum]);
+        Assert.True(v.isPicking);
+        Assert.True(Host.RunUntil(() => !v.isPicking, 3));
+        Assert.Contains(ControllerScript.team2Name, ControllerScript.LeagueTeams);
+        Assert.NotEqual("Saudi Arabia", ControllerScript.team2Name);
+        Assert.Equal(ControllerScript.team2Name, v.team2Name!.text);
+    }
+
     [Fact]
     public void A_league_opponent_not_chosen_yet_shows_an_empty_flag_slot_until_the_browser_names_one()
     {
