@@ -65,15 +65,23 @@ static class AppProcess
     {
         var all = new List<string>();
         string file;
+        string? auth = null;
         if (underXvfb)
         {
             file = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
-            all.AddRange(["-a", "-s", "-screen 0 1280x720x24", DotnetHost]);
+            // Our own auth file: xvfb-run then makes no folder of its own, whose removal fails now
+            // and then on a loaded machine and turns the game's exit code into its own 5.
+            auth = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lumewhistle-xauth-" + Guid.NewGuid().ToString("N"));
+            all.AddRange(["-a", "-f", auth, "-s", "-screen 0 1280x720x24", DotnetHost]);
         }
         else file = DotnetHost;
         all.Add(dll);
         all.AddRange(args);
-        return RunCommand(file, all, dataHome, env, timeout);
+        try { return RunCommand(file, all, dataHome, env, timeout); }
+        finally
+        {
+            if (auth is not null) try { File.Delete(auth); } catch (IOException) { }
+        }
     }
 
     static Result RunCommand(string file, IEnumerable<string> args, string dataHome, IDictionary<string, string?>? env, TimeSpan timeout)
