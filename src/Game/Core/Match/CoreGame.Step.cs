@@ -322,9 +322,13 @@ public partial class CoreGame
             }
         }
         // The tutorial's opening took the away side off; a tutorial that ended before its goal
-        // left them off, and the match went on without them.
-        for (int i = 0; i < _away.Count; i++)
-            if (_away[i] is { IsAlive: true } p && !p.gameObject.activeSelf) p.gameObject.SetActive(true);
+        // left them off, and the away kick-off had no taker. Only those: a replay hides the side too.
+        if (_awayOffForTutorial || GameConstants.TutorialOnHai)
+        {
+            _awayOffForTutorial = false;
+            for (int i = 0; i < _away.Count; i++)
+                if (_away[i] is { IsAlive: true } p) p.gameObject.SetActive(true);
+        }
         SetKeepers(GoalKeeper.GoalKeeper_State.RESTING);
         // Under a goal replay the countdown runs slowed by its time scale; the replay's end cuts it short.
         timeToKickOff -= 0.6f * dt;
@@ -373,7 +377,10 @@ public partial class CoreGame
         if (scoredbyvisiting) PlaceKickOffTaker(passer);
         for (int i = 0; i < _away.Count; i++)
             if (_away[i] is { IsAlive: true } p) p.gameObject.SetActive(false);
+        _awayOffForTutorial = true;
     }
+
+    bool _awayOffForTutorial;
 
     protected override void OnDestroy()
     {

@@ -246,4 +246,17 @@ public class GoalSequenceTests
         Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.PLAYING, 30), $"stuck in {m.State}");
         Assert.All(m.Core.AwaySquad, p => Assert.True(p.gameObject.activeSelf));
     }
+
+    [Fact]
+    public void Outside_the_tutorial_the_goal_leaves_the_footballers_a_replay_hides_alone()
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        m.ScoreHome();
+        Assert.True(m.Host.RunUntil(() => m.State == CoreGame.InGameState.GOAL, 5));
+        m.Away(3).gameObject.SetActive(false);
+        m.Steps(3);
+        Assert.Equal(CoreGame.InGameState.GOAL, m.State);
+        Assert.False(m.Away(3).gameObject.activeSelf);
+    }
 }
