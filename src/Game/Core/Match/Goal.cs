@@ -26,6 +26,9 @@ public class Goal : MonoBehaviour
 
     GoalKeeper? Keeper => goalKeeper is not null && goalKeeper.IsAlive ? goalKeeper.GetComponent<GoalKeeper>() : null;
 
+    /// <summary>The collider a goal switches off for its sequence: the keeper's own, else the one on his object.</summary>
+    CapsuleCollider? KeeperBody => Keeper?.capsuleCollider ?? goalKeeper?.GetComponent<CapsuleCollider>();
+
     protected override void OnTriggerEnter(Collider other)
     {
         var game = Game;
@@ -53,7 +56,7 @@ public class Goal : MonoBehaviour
         if (game.isGoalScored || game.state == CoreGame.InGameState.CORNER) return;
 
         if (ball is not null) ball.owner = null;
-        _keeperBody = keeper?.capsuleCollider ?? goalKeeper?.GetComponent<CapsuleCollider>();
+        _keeperBody = KeeperBody;
         if (_keeperBody is not null) _keeperBody.enabled = false;
 
         bool notInGoal = game.state != CoreGame.InGameState.GOAL;
@@ -125,8 +128,7 @@ public class Goal : MonoBehaviour
     public void enableCollider()
     {
         ReplayRecorder.Stop();
-        if (Keeper?.capsuleCollider is { } cc) cc.enabled = true;
-        else if (goalKeeper?.GetComponent<CapsuleCollider>() is { } c2) c2.enabled = true;
+        if (KeeperBody is { } body) body.enabled = true;
         _keeperBody = null;
     }
 }
