@@ -15,7 +15,9 @@ public static class BootSequence
     public static string? Run(IGameBootstrap boot, int seed, int screenWidth, int screenHeight, string? scene, Action? afterBoot = null)
     {
         Rng.Seed(seed);
-        EnsureDataFolder();
+        // A folder the game cannot make or write (read-only, a file in its way) must not stop it:
+        // it plays on, and every save says in the log that it was not kept.
+        DataFolder.Prepare(name => DataFolder.IsEngineFile(name) || boot.OwnsDataFile(name));
         Screen.width = screenWidth;
         Screen.height = screenHeight;
         boot.Boot();
@@ -23,16 +25,5 @@ public static class BootSequence
         DemoScene.RegisterIfMissing();
         boot.PrepareScene(scene);
         return scene ?? SceneManager.NameOf(0);
-    }
-
-    // A folder the game cannot make (read-only, a file in its way) must not stop it: it plays on
-    // and every save says in the log that it was not kept.
-    static void EnsureDataFolder()
-    {
-        try { DataFolder.Ensure(); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"data folder {DataFolder.Path} cannot be made ({ex.Message}): the game plays on, but keeps nothing it saves");
-        }
     }
 }
