@@ -201,4 +201,24 @@ public class ExitPanelTests : MenuTest
         Press(KeyCode.Escape);
         Assert.Equal("Your progress is saved.", SavedNote());
     }
+
+    // A file in the folder's place refuses it even to root, as a read-only or full disk does: the
+    // panel must say so from the launch on, before any save has been tried, and not once it lands.
+    [Fact]
+    public void Over_a_folder_that_refuses_at_launch_the_panel_says_the_progress_is_not_saved_until_a_save_lands()
+    {
+        Directory.Delete(DataPath, true);
+        File.WriteAllText(DataPath, "");
+        StartMenus();
+        Assert.Contains(Host.Log, l => l.Contains("cannot be made"));
+        Press(AdControllerTemplate.ExitPanelKey);
+        Assert.Equal("Your progress could not be saved.", SavedNote());
+        Press(AdControllerTemplate.ExitPanelKey);
+
+        File.Delete(DataPath);
+        GameConstants.updateCoins(90);
+        Press(AdControllerTemplate.ExitPanelKey);
+        Assert.Equal("Your progress is saved.", SavedNote());
+        Assert.True(File.Exists(Prefs.FilePath));
+    }
 }
