@@ -15,9 +15,7 @@ public static class BootSequence
     public static string? Run(IGameBootstrap boot, int seed, int screenWidth, int screenHeight, string? scene, Action? afterBoot = null)
     {
         Rng.Seed(seed);
-        // A folder the game cannot make or write (read-only, a file in its way) must not stop it:
-        // it plays on, and every save says in the log that it was not kept.
-        DataFolder.Prepare(name => DataFolder.IsEngineFile(name) || boot.OwnsDataFile(name));
+        PrepareDataFolder(boot);
         Screen.width = screenWidth;
         Screen.height = screenHeight;
         boot.Boot();
@@ -26,4 +24,11 @@ public static class BootSequence
         boot.PrepareScene(scene);
         return scene ?? SceneManager.NameOf(0);
     }
+
+    /// <summary>
+    /// Readies the data folder for the game's own files. A folder the game cannot make or write
+    /// (read-only, a file in its way) must not stop it: it plays on, and every save says in the log
+    /// that it was not kept.
+    /// </summary>
+    public static bool PrepareDataFolder(IGameBootstrap boot) => DataFolder.Prepare(boot.OwnsDataFile);
 }

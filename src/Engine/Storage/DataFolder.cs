@@ -123,7 +123,17 @@ public static class DataFolder
         internal set => _refusing = value;
     }
 
-    static DataFolder() => HostHooks.OnReset(static () => _refusing = false);
+    static DataFolder() => HostHooks.OnReset(static () =>
+    {
+        _refusing = false;
+        _owned = null;
+    });
+
+    // The files the game writes here, as the start named them (until then any plain name).
+    static Func<string, bool>? _owned;
+
+    /// <summary>Whether a file of this name in the folder is one the game writes.</summary>
+    public static bool Owns(string name) => _owned?.Invoke(name) ?? true;
 
     internal static void WriteAtomicRaw(string path, ReadOnlySpan<byte> bytes, bool flushFolder = true)
     {
@@ -209,19 +219,21 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Readies the folder at start: makes it, removes the temporary files a kill left of the files
-    /// <paramref name="owned"/> names, and checks that a file can be made in it. False (logged, and
-    /// <see cref="Refusing"/> set) when the folder refuses: the game plays on, keeping nothing.
+    /// Readies the folder at start: notes the files the game writes (<paramref name="owned"/>, see
+    /// <see cref="Owns"/>), makes the folder, removes the temporary files a kill left of those files,
+    /// and checks that a file can be made in it. False (logged, and <see cref="Refusing"/> set) when
+    /// the folder refuses: the game plays on, keeping nothing.
     /// </summary>
     public static bool Prepare(Func<string, bool> owned)
     {
+        _owned = name => IsEngineFile(name) || owned(name);
         try
         {
             string folder = Ensure();
             foreach (var tmp in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
             {
                 string name = System.IO.Path.GetFileName(tmp);
-                if (owned(name[..^TemporarySuffix.Length])) File.Delete(tmp);
+                if (Owns(name[..^TemporarySuffix.Length])) File.Delete(tmp);
             }
             // Making the folder proves nothing when it was there already (read-only, a full quota).
             using (new FileStream(System.IO.Path.Combine(folder, ProbeName + TemporarySuffix), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }

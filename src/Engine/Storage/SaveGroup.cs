@@ -129,8 +129,9 @@ public static class SaveGroup
 
     /// <summary>
     /// Whether a journal may name this file: a plain file name in the data folder, no separator, no
-    /// control character, not "." or "..", within <see cref="MaxNameBytes"/>, and neither the
-    /// journal itself nor a temporary file. Anything else in a journal was not written by a group.
+    /// control character, not "." or "..", within <see cref="MaxNameBytes"/>, neither the journal
+    /// itself nor a temporary file, and one of the files the game writes there
+    /// (<see cref="DataFolder.Owns"/>). Anything else in a journal was not written by a group.
     /// </summary>
     public static bool IsEntryName(string name)
     {
@@ -139,8 +140,9 @@ public static class SaveGroup
             if (c is '/' or '\\' || char.IsControl(c)) return false;
         if (name.StartsWith(JournalName, StringComparison.Ordinal) || name.EndsWith(DataFolder.TemporarySuffix, StringComparison.Ordinal)) return false;
         // A lone surrogate has no UTF-8 form: no file could carry the name.
-        try { return StrictUtf8.GetByteCount(name) <= MaxNameBytes; }
+        try { if (StrictUtf8.GetByteCount(name) > MaxNameBytes) return false; }
         catch (ArgumentException) { return false; }
+        return DataFolder.Owns(name);
     }
 
     static void Put(List<(string name, byte[] bytes)> entries, string name, byte[] bytes)

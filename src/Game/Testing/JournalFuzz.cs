@@ -110,10 +110,12 @@ public sealed class JournalFuzz : IDisposable
         File.WriteAllBytes(SaveGroup.JournalPath, journal);
     }
 
+    // As a start finds it: nothing in memory, the folder readied for the game's own files.
     static void FreshRun()
     {
         HeadlessHost.ResetEngine();
         GameState.Reset();
+        BootSequence.PrepareDataFolder(new GameBootstrap());
     }
 
     // Runs a step on a thread of its own: an exception or a hang is the case's, not the run's.

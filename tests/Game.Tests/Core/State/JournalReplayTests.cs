@@ -25,6 +25,7 @@ public class JournalReplayTests : StateTest
         { "a separator in a name", Renamed("sub/wcSFTeamInfo.dat"u8.ToArray()) },
         { "the name ..", Renamed(".."u8.ToArray()) },
         { "a name that is not UTF-8", Renamed(new byte[] { 0x77, 0xC3, 0x28 }) },
+        { "a file the game does not keep", Renamed("notes.txt"u8.ToArray()) },
         { "a name twice", good =>
             {
                 var entries = HostileJournals.Read(good)!;
