@@ -23,7 +23,7 @@ public static class JournalFuzzRun
             Console.WriteLine(string.Format(inv, "{0,-17} {1,6}  {2,6}  {3,9}", kind, cases, landed, aside));
         int landedAll = fuzz.ByKind.Values.Sum(v => v.landed), asideAll = fuzz.ByKind.Values.Sum(v => v.setAside);
         Console.WriteLine(string.Format(inv, "{0,-17} {1,6}  {2,6}  {3,9}", "all", fuzz.Cases, landedAll, asideAll));
-        Console.WriteLine(string.Format(inv, "crashes {0}, hangs {1}, mixes or lost files {2}, written outside the folder {3}, launches {4} of which stopped {5}",
+        Console.WriteLine(string.Format(inv, "crashes {0}, hangs {1}, other faults (a mix, a lost file, a journal left) {2}, written outside the folder {3}, launches {4} of which stopped {5}",
             fuzz.Crashes, fuzz.Hangs, fuzz.Faults - fuzz.Crashes - fuzz.Hangs - fuzz.WroteOutside - fuzz.LaunchesStopped, fuzz.WroteOutside, fuzz.Launches, fuzz.LaunchesStopped));
         foreach (var f in fuzz.FirstFaults) Console.WriteLine("  " + f);
         return fuzz.Faults == 0 ? 0 : 1;

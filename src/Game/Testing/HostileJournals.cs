@@ -160,7 +160,7 @@ public static class HostileJournals
 
     public static readonly string[] Kinds = { "bit flip", "byte set", "truncation", "duplicated entry", "deleted entry", "hostile name", "hostile size" };
 
-    /// <summary>Names no group writes, and a few it may (the longest allowed, another file, non-ASCII).</summary>
+    /// <summary>Names no group writes, and a few it may (another table, a squad file) or that only look like one.</summary>
     public static readonly byte[][] HostileNames =
     {
         "settings\0.json"u8.ToArray(), "\0"u8.ToArray(), Encoding.ASCII.GetBytes(new string('n', 300)),
@@ -168,7 +168,8 @@ public static class HostileJournals
         "sub/settings.json"u8.ToArray(), "../settings.json"u8.ToArray(), ".."u8.ToArray(), "."u8.ToArray(), ""u8.ToArray(),
         "a\\b"u8.ToArray(), "tab\tname"u8.ToArray(), "new\nline"u8.ToArray(), new byte[] { 0xC3, 0x28 }, new byte[] { 0xED, 0xA0, 0x80 },
         new byte[] { 0xFF, 0xFE, 0x41 }, "savegroup.journal"u8.ToArray(), "settings.json.tmp"u8.ToArray(), "/etc/passwd"u8.ToArray(),
-        "notes.txt"u8.ToArray(), "S\u00e3o Tom\u00e9.xml"u8.ToArray(), "\u200Bsettings.json"u8.ToArray(),
+        "notes.txt"u8.ToArray(), "S\u00e3o Tom\u00e9.xml"u8.ToArray(), "\u200Bsettings.json"u8.ToArray(), "Settings.json"u8.ToArray(),
+        "wcSuper8TeamInfo.dat"u8.ToArray(), "Brazil.xml"u8.ToArray(), "notifications.json"u8.ToArray(), "2026-12-20-101500.png"u8.ToArray(),
     };
 
     /// <summary>One mutation of <paramref name="good"/>, named in <paramref name="kind"/>; most are sealed again so the hash alone does not refuse them.</summary>

@@ -184,38 +184,35 @@ public class ExitPanelTests : MenuTest
     static string SavedNote() => Panel.cpParent!.GetChild(0).FindDeep("Sub")?.GetComponent<Text>()?.text
         ?? throw new Xunit.Sdk.XunitException("no note in the widget");
 
-    [Fact]
-    public void The_panel_says_the_progress_is_saved_only_while_saves_land()
-    {
-        StartMenus();
-        // A folder where the settings' temporary file goes: every write fails, as on a full or read-only disk.
-        string blocker = Prefs.FilePath + ".tmp";
-        Directory.CreateDirectory(blocker);
-        GameConstants.updateCoins(80);
-        Press(KeyCode.Escape);
-        Assert.Equal("Your progress could not be saved.", SavedNote());
-        Press(KeyCode.Escape);
+    // A folder where the settings' temporary file goes fails every write, as a full or read-only
+    // disk does; a file in the folder's place refuses it even to root, from the launch on, and the
+    // panel must say so before any save has been tried.
+    public static TheoryData<string> Refusals => new() { "a write refused after the launch", "a file in the folder's place at launch" };
 
-        Directory.Delete(blocker);
-        GameConstants.updateCoins(90);
-        Press(KeyCode.Escape);
-        Assert.Equal("Your progress is saved.", SavedNote());
-    }
-
-    // A file in the folder's place refuses it even to root, as a read-only or full disk does: the
-    // panel must say so from the launch on, before any save has been tried, and not once it lands.
-    [Fact]
-    public void Over_a_folder_that_refuses_at_launch_the_panel_says_the_progress_is_not_saved_until_a_save_lands()
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void The_panel_says_the_progress_is_saved_only_while_saves_land(string refusal)
     {
-        Directory.Delete(DataPath, true);
-        File.WriteAllText(DataPath, "");
+        bool atLaunch = refusal.EndsWith("at launch", StringComparison.Ordinal);
+        string blocker = atLaunch ? DataPath : Prefs.FilePath + DataFolder.TemporarySuffix;
+        if (atLaunch)
+        {
+            Directory.Delete(DataPath, true);
+            File.WriteAllText(DataPath, "");
+        }
         StartMenus();
-        Assert.Contains(Host.Log, l => l.Contains("cannot be made"));
+        if (atLaunch) Assert.Contains(Host.Log, l => l.Contains("cannot be made"));
+        else
+        {
+            Directory.CreateDirectory(blocker);
+            GameConstants.updateCoins(80);
+        }
         Press(AdControllerTemplate.ExitPanelKey);
         Assert.Equal("Your progress could not be saved.", SavedNote());
         Press(AdControllerTemplate.ExitPanelKey);
 
-        File.Delete(DataPath);
+        if (atLaunch) File.Delete(blocker);
+        else Directory.Delete(blocker);
         GameConstants.updateCoins(90);
         Press(AdControllerTemplate.ExitPanelKey);
         Assert.Equal("Your progress is saved.", SavedNote());
