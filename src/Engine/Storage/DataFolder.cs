@@ -117,11 +117,7 @@ public static class DataFolder
     /// True from the moment the folder is known to refuse saves (it could not be made or written at
     /// start, or a write failed) until a write lands.
     /// </summary>
-    public static bool Refusing
-    {
-        get => _refusing;
-        internal set => _refusing = value;
-    }
+    public static bool Refusing => _refusing;
 
     static DataFolder() => HostHooks.OnReset(static () =>
     {
@@ -233,7 +229,7 @@ public static class DataFolder
             foreach (var tmp in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
             {
                 string name = System.IO.Path.GetFileName(tmp);
-                if (Owns(name[..^TemporarySuffix.Length])) File.Delete(tmp);
+                if (name.EndsWith(TemporarySuffix, StringComparison.Ordinal) && Owns(name[..^TemporarySuffix.Length])) File.Delete(tmp);
             }
             // Making the folder proves nothing when it was there already (read-only, a full quota).
             using (new FileStream(System.IO.Path.Combine(folder, ProbeName + TemporarySuffix), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
