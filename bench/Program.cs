@@ -8,6 +8,10 @@ using Lumewhistle.Game.Testing;
 // The kill runs' child: --save-loop FOLDER FROM [COUNT]
 if (args.Length >= 3 && args[0] == "--save-loop")
     return SaveLoop.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0);
+// The start-up replay over mutated save journals: --journal-fuzz COUNT [SEED [LAUNCH_EVERY]]
+if (args.Length >= 2 && args[0] == "--journal-fuzz")
+    return JournalFuzzRun.Run(int.Parse(args[1], CultureInfo.InvariantCulture),
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100);
 int matches = 3, seed = 1, soak = 0;
 int? wins = null;
 string? tracePath = null;

@@ -15,6 +15,9 @@ public sealed class GameBootstrap : IGameBootstrap
         if (!SoundEffectManager.CompanionComponents.Contains(typeof(CoreLevels))) SoundEffectManager.CompanionComponents.Add(typeof(CoreLevels)); // world-map checker rides on the sound manager
     }
 
+    public bool OwnsDataFile(string name) =>
+        Core.State.GameStorage.IsSaveFileName(name) || SquadFile.IsFileName(name) || Services.WhatsappSharing.IsPictureName(name);
+
     public IEnumerable<TexturePattern> DrawnPatterns() => Presentation.Art.PitchArt.DrawnPatterns();
 
     /// <summary>

@@ -15,7 +15,7 @@ public static class BootSequence
     public static string? Run(IGameBootstrap boot, int seed, int screenWidth, int screenHeight, string? scene, Action? afterBoot = null)
     {
         Rng.Seed(seed);
-        EnsureDataFolder();
+        PrepareDataFolder(boot);
         Screen.width = screenWidth;
         Screen.height = screenHeight;
         boot.Boot();
@@ -25,14 +25,10 @@ public static class BootSequence
         return scene ?? SceneManager.NameOf(0);
     }
 
-    // A folder the game cannot make (read-only, a file in its way) must not stop it: it plays on
-    // and every save says in the log that it was not kept.
-    static void EnsureDataFolder()
-    {
-        try { DataFolder.Ensure(); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"data folder {DataFolder.Path} cannot be made ({ex.Message}): the game plays on, but keeps nothing it saves");
-        }
-    }
+    /// <summary>
+    /// Readies the data folder for the game's own files. A folder the game cannot make or write
+    /// (read-only, a file in its way) must not stop it: it plays on, and every save says in the log
+    /// that it was not kept.
+    /// </summary>
+    public static bool PrepareDataFolder(IGameBootstrap boot) => DataFolder.Prepare(boot.OwnsDataFile);
 }

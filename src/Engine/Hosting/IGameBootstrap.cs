@@ -11,6 +11,9 @@ public interface IGameBootstrap
     /// <summary>Creates the persistent objects that a scene opened directly expects (null: build scene 0).</summary>
     void PrepareScene(string? sceneName);
 
+    /// <summary>Whether the game writes a file of this name in the data folder (its temporary copy is cleared at start).</summary>
+    bool OwnsDataFile(string name) => false;
+
     /// <summary>
     /// The layouts of the generated textures a software renderer draws as patterns (see
     /// <see cref="Texture2D.pattern"/>), so their programs can be made ahead. Made on each call.

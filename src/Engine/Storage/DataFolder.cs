@@ -107,18 +107,61 @@ public static class DataFolder
         if (failed is not null) report?.Invoke(failed);
     }
 
+    /// <summary>What a file is written under before it is renamed into place.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    // Written from the save thread too; read once it has been waited for.
+    static volatile bool _refusing;
+
+    /// <summary>
+    /// True from the moment the folder is known to refuse saves (it could not be made or written at
+    /// start, or a write failed) until a write lands.
+    /// </summary>
+    public static bool Refusing => _refusing;
+
+    static DataFolder() => HostHooks.OnReset(static () =>
+    {
+        _refusing = false;
+        _owned = null;
+    });
+
+    // The files the game writes here, as the start named them (until then any plain name).
+    static Func<string, bool>? _owned;
+
+    /// <summary>Whether a file of this name in the folder is one the game writes.</summary>
+    public static bool Owns(string name) => _owned?.Invoke(name) ?? true;
+
     internal static void WriteAtomicRaw(string path, ReadOnlySpan<byte> bytes, bool flushFolder = true)
     {
         var dir = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        string tmp = path + TemporarySuffix;
+        bool made = false;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(true);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                made = true;
+                fs.Write(bytes);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, true);
         }
-        File.Move(tmp, path, true);
+        catch
+        {
+            _refusing = true;
+            // A full disk leaves the temporary file empty or cut short: it is nothing to keep.
+            if (made) TryDelete(tmp);
+            throw;
+        }
+        _refusing = false;
         if (flushFolder && !string.IsNullOrEmpty(dir)) FlushFolder(dir);
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Flushes a folder's entries (renames, deletions) to disk; a no-op where the system has no such call.</summary>
@@ -147,18 +190,64 @@ public static class DataFolder
 
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Moves a damaged file aside so the next save does not overwrite the evidence.</summary>
+    /// <summary>
+    /// Moves a damaged file aside as NAME.damaged-DATE so the next save does not overwrite the
+    /// evidence; a second one in the same second gets a number after the date, never another's place.
+    /// </summary>
     public static string? MoveAside(string path)
     {
         WaitForWrites();
         try
         {
             if (!File.Exists(path)) return null;
-            string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            File.Move(path, aside, true);
-            return aside;
+            string stem = $"{path}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            for (int n = 1; n <= 1000; n++)
+            {
+                string aside = n == 1 ? stem : $"{stem}-{n}";
+                if (File.Exists(aside) || Directory.Exists(aside)) continue;
+                File.Move(path, aside, false);
+                return aside;
+            }
+            return null;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
     }
+
+    /// <summary>
+    /// Readies the folder at start: notes the files the game writes (<paramref name="owned"/>, see
+    /// <see cref="Owns"/>), makes the folder, removes the temporary files a kill left of those files,
+    /// and checks that a file can be made in it. False (logged, and <see cref="Refusing"/> set) when
+    /// the folder refuses: the game plays on, keeping nothing.
+    /// </summary>
+    public static bool Prepare(Func<string, bool> owned)
+    {
+        _owned = name => IsEngineFile(name) || owned(name);
+        try
+        {
+            string folder = Ensure();
+            foreach (var tmp in Directory.EnumerateFiles(folder, "*" + TemporarySuffix))
+            {
+                string name = System.IO.Path.GetFileName(tmp);
+                if (name.EndsWith(TemporarySuffix, StringComparison.Ordinal) && Owns(name[..^TemporarySuffix.Length])) File.Delete(tmp);
+            }
+            // Making the folder proves nothing when it was there already (read-only, a full quota).
+            using (new FileStream(System.IO.Path.Combine(folder, ProbeName + TemporarySuffix), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            _refusing = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _refusing = true;
+            Log.Write($"data folder {Path} cannot be made or written ({ex.Message}): the game plays on, but keeps nothing it saves");
+            return false;
+        }
+    }
+
+    // The start-up check makes this file (under its temporary name) and removes it at once.
+    const string ProbeName = "write-check";
+
+    /// <summary>The files the engine itself writes in the folder.</summary>
+    public static bool IsEngineFile(string name) =>
+        name is Prefs.FileName or SaveGroup.JournalName or FileNotifications.FileName or ProbeName;
 }

@@ -25,7 +25,8 @@ public static class Prefs
     public static int SaveCount { get; private set; }
 
     /// <summary>
-    /// True while the last write of the settings failed, or a save group waits to land: what the
+    /// True while the last write of the settings failed, a save group waits to land, or the data
+    /// folder refuses writes (from the start, when it could not be made or written): what the
     /// player has done since may not outlive the run. Waits for a save under way first.
     /// </summary>
     public static bool SavesFailing
@@ -33,7 +34,7 @@ public static class Prefs
         get
         {
             DataFolder.WaitForWrites();
-            return _lastWriteFailed || SaveGroup.HasUnlanded;
+            return _lastWriteFailed || SaveGroup.HasUnlanded || DataFolder.Refusing;
         }
     }
 

@@ -20,7 +20,12 @@ public static class SaveGroup
     public const string JournalName = "savegroup.journal";
     static readonly byte[] Magic = "LWSG1\n"u8.ToArray();
     /// <summary>A group holds a few small tables and the settings; far past this it is not ours.</summary>
-    const int MaxJournalBytes = 16 * 1024 * 1024;
+    public const int MaxJournalBytes = 16 * 1024 * 1024;
+    /// <summary>More files than the game keeps in all (settings, tables, a squad per team).</summary>
+    public const int MaxEntries = 256;
+    /// <summary>Longest file name, in UTF-8 bytes, a group holds: the game's own are far shorter, and the system's limit is 255.</summary>
+    public const int MaxNameBytes = 128;
+    static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     // Held writes of the open group by file name in the data folder, in the order they were made.
     static List<(string name, byte[] bytes)>? _held;
@@ -112,13 +117,32 @@ public static class SaveGroup
         return null;
     }
 
-    // The journal names files relative to the data folder; files elsewhere are never grouped.
+    // The journal names files relative to the data folder; files elsewhere, or under a name a
+    // journal may not hold, are never grouped, so every journal written reads back.
     static string? NameInFolder(string path)
     {
         string full = System.IO.Path.GetFullPath(path);
         string folder = System.IO.Path.GetFullPath(DataFolder.Path).TrimEnd(System.IO.Path.DirectorySeparatorChar);
         return string.Equals(System.IO.Path.GetDirectoryName(full), folder, StringComparison.Ordinal)
-            ? System.IO.Path.GetFileName(full) : null;
+            && System.IO.Path.GetFileName(full) is var name && IsEntryName(name) ? name : null;
+    }
+
+    /// <summary>
+    /// Whether a journal may name this file: a plain file name in the data folder, no separator, no
+    /// control character, not "." or "..", within <see cref="MaxNameBytes"/>, neither the journal
+    /// itself nor a temporary file, and one of the files the game writes there
+    /// (<see cref="DataFolder.Owns"/>). Anything else in a journal was not written by a group.
+    /// </summary>
+    public static bool IsEntryName(string name)
+    {
+        if (name.Length == 0 || name is "." or "..") return false;
+        foreach (char c in name)
+            if (c is '/' or '\\' || char.IsControl(c)) return false;
+        if (name.StartsWith(JournalName, StringComparison.Ordinal) || name.EndsWith(DataFolder.TemporarySuffix, StringComparison.Ordinal)) return false;
+        // A lone surrogate has no UTF-8 form: no file could carry the name.
+        try { if (StrictUtf8.GetByteCount(name) > MaxNameBytes) return false; }
+        catch (ArgumentException) { return false; }
+        return DataFolder.Owns(name);
     }
 
     static void Put(List<(string name, byte[] bytes)> entries, string name, byte[] bytes)
@@ -163,21 +187,24 @@ public static class SaveGroup
     {
         string journal = JournalPath;
         // A journal still under its temporary name was cut off before it counted: no file of it was touched.
-        if (File.Exists(journal + ".tmp")) File.Delete(journal + ".tmp");
+        if (File.Exists(journal + DataFolder.TemporarySuffix)) File.Delete(journal + DataFolder.TemporarySuffix);
         if (!File.Exists(journal)) return null;
         var info = new FileInfo(journal);
         var entries = info.Length <= MaxJournalBytes ? Decode(File.ReadAllBytes(journal)) : null;
-        if (entries is null)
-        {
-            Log.Write("save group: an unreadable journal was set aside; the files keep the last whole save");
-            DataFolder.MoveAside(journal);
-        }
+        if (entries is null) SetAside("an unreadable journal was set aside; the files keep the last whole save");
         return entries;
+    }
+
+    static void SetAside(string why)
+    {
+        var aside = DataFolder.MoveAside(JournalPath);
+        Log.Write($"save group: {why}" + (aside is null ? " (it could not be moved)" : ""));
     }
 
     /// <summary>
     /// Finishes a group a kill interrupted, before the settings and the save files are read.
-    /// Cheap when there is none.
+    /// Cheap when there is none. Nothing it meets leaves it: a journal the disk will not take yet
+    /// stays for the next start, and one that fails in any other way is set aside.
     /// </summary>
     public static void Recover()
     {
@@ -191,6 +218,13 @@ public static class SaveGroup
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Write($"save group: the interrupted save could not be finished: {ex.Message}");
+        }
+        catch (Exception ex)
+        {
+            // Every name was checked before the first file was touched, so this is no disk
+            // refusing: kept, such a journal would stop every later save that joins it.
+            try { SetAside($"the interrupted save failed ({ex.GetType().Name}: {ex.Message}) and was set aside"); }
+            catch (Exception again) { Log.Write($"save group: the interrupted save failed and could not be set aside: {again.Message}"); }
         }
     }
 
@@ -214,6 +248,7 @@ public static class SaveGroup
         return ms.ToArray();
     }
 
+    /// <summary>The journal's group, or null unless all of it is well formed: checked whole before any file is touched.</summary>
     static List<(string name, byte[] bytes)>? Decode(byte[] data)
     {
         const int HashBytes = 32;
@@ -221,24 +256,28 @@ public static class SaveGroup
         var body = data.AsSpan(0, data.Length - HashBytes);
         if (!SHA256.HashData(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - HashBytes))) return null;
         int at = Magic.Length;
-        bool Int(ReadOnlySpan<byte> b, out int v)
+        bool Int(ReadOnlySpan<byte> b, int limit, out int v)
         {
             v = 0;
             if (at + 4 > b.Length) return false;
             v = BinaryPrimitives.ReadInt32LittleEndian(b[at..]);
             at += 4;
-            return v >= 0 && v <= b.Length - at;
+            return v >= 0 && v <= limit && v <= b.Length - at;
         }
-        if (!Int(body, out int count) || count > 64) return null;
+        if (!Int(body, MaxEntries, out int count) || count == 0) return null;
         var entries = new List<(string, byte[])>(count);
+        var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < count; i++)
         {
-            if (!Int(body, out int nameLength)) return null;
-            string name = Encoding.UTF8.GetString(body.Slice(at, nameLength));
+            if (!Int(body, MaxNameBytes, out int nameLength)) return null;
+            string name;
+            try { name = StrictUtf8.GetString(body.Slice(at, nameLength)); }
+            catch (ArgumentException) { return null; }
             at += nameLength;
-            // A name that would leave the folder is not one this game wrote.
-            if (name.Length == 0 || name != System.IO.Path.GetFileName(name) || name is "." or "..") return null;
-            if (!Int(body, out int length)) return null;
+            // A name no group writes (one that would leave the folder, that no file can carry), or
+            // a file named twice, is not a journal this game wrote.
+            if (!IsEntryName(name) || !names.Add(name)) return null;
+            if (!Int(body, MaxJournalBytes, out int length)) return null;
             entries.Add((name, body.Slice(at, length).ToArray()));
             at += length;
         }

@@ -14,6 +14,10 @@ public class GameStorage : MonoBehaviour
     public const string WcSuper8TeamInfoFile = "/wcSuper8TeamInfo.dat";
     public const string LeaguaeFile = "/saveleaguage.dat";
 
+    /// <summary>Whether a file in the data folder is one of the competition save files.</summary>
+    public static bool IsSaveFileName(string name) =>
+        name.Length > 0 && name.IndexOf('/') < 0 && ("/" + name) is WcTeamInfoFile or WcSFTeamInfoFile or WcFinalTeamInfoFile or WcSuper8TeamInfoFile or LeaguaeFile;
+
     /// <summary>The data folder followed by the name as written (the names begin with the separator).</summary>
     public static string PathOf(string fileName) => DataFolder.Path + fileName;
 

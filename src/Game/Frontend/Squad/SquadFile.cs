@@ -54,6 +54,10 @@ public static class SquadFile
 
     public static string FileNameOf(string? teamName) => TableNameOf(teamName) + Extension;
 
+    /// <summary>Whether a file in the data folder is a team's squad file.</summary>
+    public static bool IsFileName(string name) =>
+        name.EndsWith(Extension, StringComparison.Ordinal) && FileNameOf(name[..^Extension.Length]) == name;
+
     public static string PathOf(string? teamName) => DataFolder.Path + "/" + FileNameOf(teamName);
 
     /// <summary>

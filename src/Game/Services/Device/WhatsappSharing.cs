@@ -24,6 +24,11 @@ public class WhatsappSharing : MonoBehaviour
 
     public static void Reset() => clock = static () => DateTime.Now;
 
+    /// <summary>Whether a file in the data folder is one of the shared pictures.</summary>
+    public static bool IsPictureName(string name) =>
+        name.EndsWith(".png", StringComparison.Ordinal)
+        && DateTime.TryParseExact(name[..^4], FileNamePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
     public void shareImage()
     {
         if (isProcessing) return;

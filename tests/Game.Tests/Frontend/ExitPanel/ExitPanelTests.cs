@@ -184,21 +184,38 @@ public class ExitPanelTests : MenuTest
     static string SavedNote() => Panel.cpParent!.GetChild(0).FindDeep("Sub")?.GetComponent<Text>()?.text
         ?? throw new Xunit.Sdk.XunitException("no note in the widget");
 
-    [Fact]
-    public void The_panel_says_the_progress_is_saved_only_while_saves_land()
-    {
-        StartMenus();
-        // A folder where the settings' temporary file goes: every write fails, as on a full or read-only disk.
-        string blocker = Prefs.FilePath + ".tmp";
-        Directory.CreateDirectory(blocker);
-        GameConstants.updateCoins(80);
-        Press(KeyCode.Escape);
-        Assert.Equal("Your progress could not be saved.", SavedNote());
-        Press(KeyCode.Escape);
+    // A folder where the settings' temporary file goes fails every write, as a full or read-only
+    // disk does; a file in the folder's place refuses it even to root, from the launch on, and the
+    // panel must say so before any save has been tried.
+    public static TheoryData<string> Refusals => new() { "a write refused after the launch", "a file in the folder's place at launch" };
 
-        Directory.Delete(blocker);
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void The_panel_says_the_progress_is_saved_only_while_saves_land(string refusal)
+    {
+        bool atLaunch = refusal.EndsWith("at launch", StringComparison.Ordinal);
+        string blocker = atLaunch ? DataPath : Prefs.FilePath + DataFolder.TemporarySuffix;
+        if (atLaunch)
+        {
+            Directory.Delete(DataPath, true);
+            File.WriteAllText(DataPath, "");
+        }
+        StartMenus();
+        if (atLaunch) Assert.Contains(Host.Log, l => l.Contains("cannot be made"));
+        else
+        {
+            Directory.CreateDirectory(blocker);
+            GameConstants.updateCoins(80);
+        }
+        Press(AdControllerTemplate.ExitPanelKey);
+        Assert.Equal("Your progress could not be saved.", SavedNote());
+        Press(AdControllerTemplate.ExitPanelKey);
+
+        if (atLaunch) File.Delete(blocker);
+        else Directory.Delete(blocker);
         GameConstants.updateCoins(90);
-        Press(KeyCode.Escape);
+        Press(AdControllerTemplate.ExitPanelKey);
         Assert.Equal("Your progress is saved.", SavedNote());
+        Assert.True(File.Exists(Prefs.FilePath));
     }
 }
