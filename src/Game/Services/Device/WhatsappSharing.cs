@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Lumewhistle.Game.Services;
 
@@ -10,7 +9,7 @@ namespace Lumewhistle.Game.Services;
 public class WhatsappSharing : MonoBehaviour
 {
     static WhatsappSharing() => GameState.OnReset(Reset);
-    public const string FileNamePattern = "yyyy-MM-dd-HHmmss";
+    public const string FileNamePattern = SharedPictureFile.FileNamePattern;
     public const string MimeType = "image/jpeg";
 
     public bool isProcessing;
@@ -41,8 +40,7 @@ public class WhatsappSharing : MonoBehaviour
                 Log.Write("share: no picture " + imageName);
                 yield break;
             }
-            string path = System.IO.Path.Combine(DataFolder.Ensure(), clock().ToString(FileNamePattern, CultureInfo.InvariantCulture) + ".png");
-            DataFolder.WriteAtomic(path, bytes);
+            string path = SharedPictureFile.Write(clock(), bytes);
             Log.Write(path);
             Platform.Share.ShareFile(path, shareText + gameLink, subject, MimeType);
         }
