@@ -1,6 +1,6 @@
 namespace Lumewhistle.Game.Core.State;
 
-// Accessors of the saved settings. A setter flushes only where noted; the others rely on a later flush.
+// The game's accessors of the saved settings; each forwards to a typed save of Persistence/, which says when it flushes.
 public static partial class GameConstants
 {
     // ---- coins and unlocks ----

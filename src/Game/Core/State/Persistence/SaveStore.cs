@@ -18,6 +18,13 @@ public static class SaveStore
     /// <summary>Forgets every saved setting; nothing is written until the next flush.</summary>
     public static void EraseAll() => Prefs.DeleteAll();
 
+    /// <summary>For the typed saves of this folder: stores one number and flushes.</summary>
+    internal static void SetAndFlush(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+    }
+
     /// <summary>True while the last writes of the settings did not reach the disk.</summary>
     public static bool SavesFailing => Prefs.SavesFailing;
 }

@@ -4,17 +4,11 @@ namespace Lumewhistle.Game.Core.State.Persistence;
 public static class SavedAchievements
 {
     public static bool IsUnlocked(string name) => Prefs.GetInt(name, 0) == 1;
-    public static void SetUnlocked(string name) => SetAndFlush(name, 1);
+    public static void SetUnlocked(string name) => SaveStore.SetAndFlush(name, 1);
 
     public static int PlayerLevel => Prefs.GetInt(PrefKeys.PlayerLevel, PrefKeys.Defaults.PlayerLevel);
-    public static void SetPlayerLevel(int level) => SetAndFlush(PrefKeys.PlayerLevel, level);
+    public static void SetPlayerLevel(int level) => SaveStore.SetAndFlush(PrefKeys.PlayerLevel, level);
 
     public static int UnlockedCount => Prefs.GetInt(PrefKeys.NumberOfUnlockedAchievements, 0);
-    public static void SetUnlockedCount(int count) => SetAndFlush(PrefKeys.NumberOfUnlockedAchievements, count);
-
-    static void SetAndFlush(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Save();
-    }
+    public static void SetUnlockedCount(int count) => SaveStore.SetAndFlush(PrefKeys.NumberOfUnlockedAchievements, count);
 }

@@ -12,19 +12,11 @@ public static class SavedAnalytics
 
     /// <summary>Whole seconds played over all runs.</summary>
     public static int TimeSpent => Prefs.GetInt(PrefKeys.TimeSpend, 0);
-    public static void SetTimeSpent(int seconds)
-    {
-        Prefs.SetInt(PrefKeys.TimeSpend, seconds);
-        Prefs.Save();
-    }
+    public static void SetTimeSpent(int seconds) => SaveStore.SetAndFlush(PrefKeys.TimeSpend, seconds);
 
     public static string StageStartedKey(string level) => PrefKeys.StageStartedPrefix + level;
     public static string StageEndedKey(string level) => PrefKeys.StageEndedPrefix + level;
 
     public static bool Reported(string stageKey) => Prefs.GetInt(stageKey, 0) != 0;
-    public static void SetReported(string stageKey)
-    {
-        Prefs.SetInt(stageKey, 1);
-        Prefs.Save();
-    }
+    public static void SetReported(string stageKey) => SaveStore.SetAndFlush(stageKey, 1);
 }

@@ -6,11 +6,7 @@ public static class SavedAppearance
     public static int Choice(string key) => Prefs.GetInt(key, 0);
 
     /// <summary>Stores the choice and flushes.</summary>
-    public static void SetChoice(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Save();
-    }
+    public static void SetChoice(string key, int value) => SaveStore.SetAndFlush(key, value);
 
     /// <summary>Stores the choice; it reaches the disk with the next flush.</summary>
     public static void SetChoiceWithNextFlush(string key, int value) => Prefs.SetInt(key, value);

@@ -6,9 +6,5 @@ public static class SavedCoins
     public static int Coins => Prefs.GetInt(PrefKeys.Coins, PrefKeys.Defaults.Coins);
 
     /// <summary>Stores the new balance (an absolute value) and flushes.</summary>
-    public static void SetCoins(int coins)
-    {
-        Prefs.SetInt(PrefKeys.Coins, coins);
-        Prefs.Save();
-    }
+    public static void SetCoins(int coins) => SaveStore.SetAndFlush(PrefKeys.Coins, coins);
 }

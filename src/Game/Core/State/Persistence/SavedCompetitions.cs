@@ -90,9 +90,5 @@ public static class SavedCompetitions
 
     /// <summary>The world map's challenge unlock; flushes.</summary>
     public static int ChallengeUnlock => Prefs.GetInt(PrefKeys.UnlockChallange, 0);
-    public static void SetChallengeUnlock(int value)
-    {
-        Prefs.SetInt(PrefKeys.UnlockChallange, value);
-        Prefs.Save();
-    }
+    public static void SetChallengeUnlock(int value) => SaveStore.SetAndFlush(PrefKeys.UnlockChallange, value);
 }

@@ -4,7 +4,7 @@ namespace Lumewhistle.Game.Core.State.Persistence;
 public static class SavedProgress
 {
     public static bool TutorialDone => Prefs.GetInt(PrefKeys.UTraining, 0) != 0;
-    public static void SetTutorialDone() => SetAndFlush(PrefKeys.UTraining, 1);
+    public static void SetTutorialDone() => SaveStore.SetAndFlush(PrefKeys.UTraining, 1);
     /// <summary>Shows the tutorial again; the change waits for the next flush.</summary>
     public static void ForgetTutorial() => Prefs.DeleteKey(PrefKeys.UTraining);
 
@@ -12,19 +12,13 @@ public static class SavedProgress
     public static void SetEnteredBefore() => Prefs.SetInt(PrefKeys.FirstEntry, 1);
 
     public static bool PlayedFirstMatch => Prefs.GetInt(PrefKeys.FirstMatch, 0) == 1;
-    public static void SetPlayedFirstMatch() => SetAndFlush(PrefKeys.FirstMatch, 1);
+    public static void SetPlayedFirstMatch() => SaveStore.SetAndFlush(PrefKeys.FirstMatch, 1);
     public static bool ClickedFirstTime => Prefs.GetInt(PrefKeys.FirstClick, 0) == 1;
-    public static void SetClickedFirstTime() => SetAndFlush(PrefKeys.FirstClick, 1);
+    public static void SetClickedFirstTime() => SaveStore.SetAndFlush(PrefKeys.FirstClick, 1);
 
     /// <summary>The analytics' first-session markers: 0 until the first session (or match) ended.</summary>
     public static bool FirstSessionEnded => Prefs.GetInt(PrefKeys.IsUserPlayingMatchFirstTime, 0) != 0;
-    public static void SetFirstSessionEnded(bool ended) => SetAndFlush(PrefKeys.IsUserPlayingMatchFirstTime, ended ? 1 : 0);
+    public static void SetFirstSessionEnded(bool ended) => SaveStore.SetAndFlush(PrefKeys.IsUserPlayingMatchFirstTime, ended ? 1 : 0);
     public static bool FirstMatchCompleted => Prefs.GetInt(PrefKeys.IsUserCompleteingMatchFirstTime, 0) != 0;
-    public static void SetFirstMatchCompleted(bool completed) => SetAndFlush(PrefKeys.IsUserCompleteingMatchFirstTime, completed ? 1 : 0);
-
-    static void SetAndFlush(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Save();
-    }
+    public static void SetFirstMatchCompleted(bool completed) => SaveStore.SetAndFlush(PrefKeys.IsUserCompleteingMatchFirstTime, completed ? 1 : 0);
 }

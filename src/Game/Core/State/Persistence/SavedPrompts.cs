@@ -15,9 +15,5 @@ public static class SavedPrompts
     public static bool ReplayRated => Prefs.GetInt(PrefKeys.IsReplayRate, 0) == 1;
     public static void SetReplayRated() => SetAndFlush(PrefKeys.IsReplayRate);
 
-    static void SetAndFlush(string key)
-    {
-        Prefs.SetInt(key, 1);
-        Prefs.Save();
-    }
+    static void SetAndFlush(string key) => SaveStore.SetAndFlush(key, 1);
 }

@@ -4,9 +4,5 @@ namespace Lumewhistle.Game.Core.State.Persistence;
 public static class SavedSpins
 {
     public static int Spins => Prefs.GetInt(PrefKeys.TotalSpin, PrefKeys.Defaults.TotalSpin);
-    public static void SetSpins(int n)
-    {
-        Prefs.SetInt(PrefKeys.TotalSpin, n);
-        Prefs.Save();
-    }
+    public static void SetSpins(int n) => SaveStore.SetAndFlush(PrefKeys.TotalSpin, n);
 }

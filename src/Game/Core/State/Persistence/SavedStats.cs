@@ -44,11 +44,7 @@ public static class SavedStats
 
     /// <summary>Power kicks left; a fresh install has 5.</summary>
     public static int PowerKicksLeft => Prefs.GetInt(PrefKeys.PowerKickRemaining, PrefKeys.Defaults.PowerKickRemaining);
-    public static void SetPowerKicksLeft(int n)
-    {
-        Prefs.SetInt(PrefKeys.PowerKickRemaining, n);
-        Prefs.Save();
-    }
+    public static void SetPowerKicksLeft(int n) => SaveStore.SetAndFlush(PrefKeys.PowerKickRemaining, n);
 
     /// <summary>World-map challenges won and played; these wait for the next flush.</summary>
     public static int ChallengesWon => Prefs.GetInt(PrefKeys.WinChallenges, 0);
@@ -58,11 +54,7 @@ public static class SavedStats
 
     /// <summary>The older win counter of the controller ("MatchedWon"), flushed as it counts.</summary>
     public static int ControllerMatchesWon => Prefs.GetInt(PrefKeys.MatchedWon, 0);
-    public static void CountControllerMatchWon()
-    {
-        Prefs.SetInt(PrefKeys.MatchedWon, ControllerMatchesWon + 1);
-        Prefs.Save();
-    }
+    public static void CountControllerMatchWon() => SaveStore.SetAndFlush(PrefKeys.MatchedWon, ControllerMatchesWon + 1);
 
     /// <summary>"MatchedPlayed" is read but nothing writes it.</summary>
     public static int ControllerMatchesPlayed => Prefs.GetInt(PrefKeys.MatchedPlayed, 0);

@@ -14,11 +14,7 @@ public static class SavedUnlocks
     public static bool IsOpen(string key) => Prefs.GetInt(key, 0) == 1;
 
     /// <summary>Opens the item and flushes.</summary>
-    public static void Open(string key)
-    {
-        Prefs.SetInt(key, 1);
-        Prefs.Save();
-    }
+    public static void Open(string key) => SaveStore.SetAndFlush(key, 1);
 
     /// <summary>Opens the item; it reaches the disk with the next flush.</summary>
     public static void OpenWithNextFlush(string key) => Prefs.SetInt(key, 1);
