@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Lumewhistle.Game.Testing;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Bench;
 

@@ -5,6 +5,7 @@ using System.Reflection;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.Match;
 using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 using Lumewhistle.Game.Presentation;
 using Lumewhistle.Game.Testing;
 

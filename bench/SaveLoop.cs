@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Bench;

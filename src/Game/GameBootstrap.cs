@@ -16,7 +16,7 @@ public sealed class GameBootstrap : IGameBootstrap
     }
 
     public bool OwnsDataFile(string name) =>
-        Core.State.GameStorage.IsSaveFileName(name) || SquadFile.IsFileName(name) || Services.WhatsappSharing.IsPictureName(name);
+        GameStorage.IsSaveFileName(name) || SquadFile.IsFileName(name) || SharedPictureFile.IsPictureName(name);
 
     public IEnumerable<TexturePattern> DrawnPatterns() => Presentation.Art.PitchArt.DrawnPatterns();
 

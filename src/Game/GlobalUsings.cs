@@ -3,6 +3,7 @@ global using System.Numerics;
 global using Lumewhistle.Engine;
 global using Lumewhistle.Game;
 global using Lumewhistle.Game.Core.State;
+global using Lumewhistle.Game.Core.State.Persistence;
 global using Lumewhistle.Game.Core.Match;
 global using Lumewhistle.Game.Presentation;
 global using Lumewhistle.Game.Presentation.Penalty;

@@ -56,7 +56,7 @@ public class CollectCoinsLstener : MonoBehaviour
         // screen after this one: a game closed here kept the coins and found the level still shut.
         if (GameModeManager.mode == GameModeManager.GameMode.WORLDMAP && CoreLevels.Row(ControllerScript.team2) is { levelUnlocked: true })
             foreach (var key in MatchEndMenuScript.WorldMapUnlock(GameConstants.selectedContinent, GameConstants.selectedCountry).keys)
-                Prefs.SetInt(key, 1);
+                SavedUnlocks.OpenWithNextFlush(key);
         GameConstants.updateCoins(GameConstants.getCoins() + bonus);
         if (coinLabel is not null)
         {

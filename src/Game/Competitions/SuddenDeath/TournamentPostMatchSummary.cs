@@ -46,8 +46,8 @@ public class TournamentPostMatchSummary : MonoBehaviour
                 MenuScreenKit.SetText(bonusLabel, "reward");
                 // The saved rung moves up with the pay's flush: a game closed on this screen kept
                 // the coins and found the rung not won. The next button still moves the run itself.
-                Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, GameConstants.suddenDeathMatchNumber + 1);
-                Prefs.SetInt(PrefKeys.IsSuddenMatchWinner, 1);
+                SavedCompetitions.SetSuddenDeathMatchNumber(GameConstants.suddenDeathMatchNumber + 1);
+                SavedCompetitions.SetSuddenMatchWinner(1);
                 GameConstants.updateCoins(GameConstants.getCoins() + prize);
                 MenuRoute.RefreshHeader();
                 break;
@@ -129,7 +129,7 @@ public class TournamentPostMatchSummary : MonoBehaviour
             GameConstants.suddenDeathMatchNumber++;
         }
         else GameConstants.isSuddenMatchWinner = 0;
-        Prefs.SetInt(PrefKeys.IsSuddenMatchWinner, GameConstants.isSuddenMatchWinner);
+        SavedCompetitions.SetSuddenMatchWinner(GameConstants.isSuddenMatchWinner);
         GameConstants.saveSuddenDeathTournament();
         MatchScreens.Load(ControllerScript.MainMenuSceneName);
         MenuScreenKit.DestroyRoot(this);

@@ -57,7 +57,7 @@ public class UiSuddenDeathTournamentScript : MonoBehaviour
         }
         else ControllerScript.team2 = 0;
 
-        GameConstants.isSuddenMatchWinner = Prefs.GetInt(PrefKeys.IsSuddenMatchWinner, PrefKeys.Defaults.IsSuddenMatchWinner);
+        GameConstants.isSuddenMatchWinner = SavedCompetitions.SuddenMatchWinner;
         bool inTheRun = GameConstants.isSuddenMatchWinner == 1;
         string text = ControllerScript.team2 == 0 && inTheRun ? AllKnockedOutText : ControllerScript.team2 > 0 && inTheRun ? OnTheWayText : KnockedOutText;
         MenuScreenKit.SetText(message, text);

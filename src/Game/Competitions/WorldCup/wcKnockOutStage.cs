@@ -188,7 +188,7 @@ public class wcKnockOutStage : MonoBehaviour
         MatchScreens.Load(ControllerScript.MainMenuSceneName);
         GameConstants.wcQuitAndResetStaticVariables();
         // The reset itself does not flush: a game closed now would find the won cup again and pay twice.
-        Prefs.Save();
+        SaveStore.Flush();
         MenuRoute.RefreshHeader();
     }
 }

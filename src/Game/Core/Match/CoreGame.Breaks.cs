@@ -44,7 +44,7 @@ public partial class CoreGame
         else if (result < 0)
         {
             GameConstants.winner = GameConstants.Winner.AI;
-            Prefs.SetInt("ContinounsMatchedWon", 0);
+            SavedStats.EndWinningRun();
         }
         else GameConstants.winner = GameConstants.Winner.DRAW;
 

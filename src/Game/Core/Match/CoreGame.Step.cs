@@ -210,8 +210,7 @@ public partial class CoreGame
         if (gameTime >= 90 && shouldDisplaySummary && bFirstHalf == 2)
         {
             shouldDisplaySummary = false;
-            Prefs.SetInt("ScoreLocal", score_local);
-            Prefs.SetInt("ScoreVisit", score_visiting);
+            SavedStats.SetLastScore(score_local, score_visiting);
             gamefinished();
         }
     }

@@ -37,7 +37,7 @@ public class AchievementManager : MonoBehaviour
     /// <summary>The saved key of an achievement is its enumeration name.</summary>
     public static string KeyOf(AchievementNames a) => a.ToString();
 
-    public static bool IsAchievementUnlock(AchievementNames a) => Prefs.GetInt(KeyOf(a), 0) == 1;
+    public static bool IsAchievementUnlock(AchievementNames a) => SavedAchievements.IsUnlocked(KeyOf(a));
 
     /// <summary>Raises the level and the count, reports it, sets the flag. Callers test the flag first.</summary>
     public static void UnlockAchievement(AchievementNames a)
@@ -45,26 +45,23 @@ public class AchievementManager : MonoBehaviour
         SavePlayerLevel(getPlayerLevel() + 1);
         SaveNumberOfAchivementsUnlocked(getTotalNumberOfAchievementsUnlocked() + 1);
         GameAnalyticsManager.SendCustomEvent("achievementsUnlock:" + KeyOf(a));
-        Prefs.SetInt(KeyOf(a), 1);
-        Prefs.Save();
+        SavedAchievements.SetUnlocked(KeyOf(a));
     }
 
-    public static int getPlayerLevel() => Prefs.GetInt(PrefKeys.PlayerLevel, PrefKeys.Defaults.PlayerLevel);
+    public static int getPlayerLevel() => SavedAchievements.PlayerLevel;
 
     public static void SavePlayerLevel(int level)
     {
         GameAnalyticsManager.SendCustomEvent("playerlevel:" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefKeys.PlayerLevel, level);
-        Prefs.Save();
+        SavedAchievements.SetPlayerLevel(level);
     }
 
-    public static int getTotalNumberOfAchievementsUnlocked() => Prefs.GetInt(PrefKeys.NumberOfUnlockedAchievements, 0);
+    public static int getTotalNumberOfAchievementsUnlocked() => SavedAchievements.UnlockedCount;
 
     public static void SaveNumberOfAchivementsUnlocked(int count)
     {
         GameAnalyticsManager.SendCustomEvent("Number of acheivements unlocked : " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefKeys.NumberOfUnlockedAchievements, count);
-        Prefs.Save();
+        SavedAchievements.SetUnlockedCount(count);
     }
 
     /// <summary>

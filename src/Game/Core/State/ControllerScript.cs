@@ -199,46 +199,38 @@ public class ControllerScript : MonoBehaviour
 
     // ---- saved switches (every writer flushes) ----
 
-    public static bool isSoundOn() => Prefs.GetInt(PrefKeys.SoundEnabled, PrefKeys.Defaults.SoundEnabled) == 1;
+    public static bool isSoundOn() => SavedSettings.SoundOn;
 
     public static void toggleSoundOnOff(bool on)
     {
-        Prefs.SetInt(PrefKeys.SoundEnabled, on ? 1 : 0);
+        SavedSettings.SetSoundOn(on);
         var sound = SoundEffectManager.mInstance;
         if (sound != null)
         {
             if (on) sound!.playMenuBackgroundSound();
             else sound!.stopMenuBackgroundSound();
         }
-        Prefs.Save();
     }
 
-    public static bool isPlayingFirstTime() => Prefs.GetInt(PrefKeys.FirstMatch, 0) == 1;
-    public static void playedFirstTime() => SetAndSave(PrefKeys.FirstMatch, 1);
-    public static bool isClickedFirstTime() => Prefs.GetInt(PrefKeys.FirstClick, 0) == 1;
-    public static void clickedFirstTime() => SetAndSave(PrefKeys.FirstClick, 1);
-    public static bool hasUserRatedApp() => Prefs.GetInt(PrefKeys.IsAppRate, 0) == 1;
-    public static void userHasRatedApp() => SetAndSave(PrefKeys.IsAppRate, 1);
+    public static bool isPlayingFirstTime() => SavedProgress.PlayedFirstMatch;
+    public static void playedFirstTime() => SavedProgress.SetPlayedFirstMatch();
+    public static bool isClickedFirstTime() => SavedProgress.ClickedFirstTime;
+    public static void clickedFirstTime() => SavedProgress.SetClickedFirstTime();
+    public static bool hasUserRatedApp() => SavedPrompts.AppRated;
+    public static void userHasRatedApp() => SavedPrompts.SetAppRated();
 
-    /// <summary>"MatchedPlayed" is read but nothing writes it.</summary>
-    public static int totalNumberOfMatchesPlayed() => Prefs.GetInt(PrefKeys.MatchedPlayed, 0);
-    public static int totalNumberOfMatchesWon() => Prefs.GetInt(PrefKeys.MatchedWon, 0);
-    public static void recordAMatchWon() => SetAndSave(PrefKeys.MatchedWon, totalNumberOfMatchesWon() + 1);
+    public static int totalNumberOfMatchesPlayed() => SavedStats.ControllerMatchesPlayed;
+    public static int totalNumberOfMatchesWon() => SavedStats.ControllerMatchesWon;
+    public static void recordAMatchWon() => SavedStats.CountControllerMatchWon();
 
-    public static int getGamePlayTimeFactor() => Prefs.GetInt(PrefKeys.GamePlayTimeCounter, PrefKeys.Defaults.GamePlayTimeCounter);
-    public static void setGamePlayTimeFactor(int factor) => SetAndSave(PrefKeys.GamePlayTimeCounter, factor);
+    public static int getGamePlayTimeFactor() => SavedSettings.GamePlayTimeFactor;
+    public static void setGamePlayTimeFactor(int factor) => SavedSettings.SetGamePlayTimeFactor(factor);
 
-    public static bool isSnowOn() => Prefs.GetInt(PrefKeys.SnowEnabled, PrefKeys.Defaults.SnowEnabled) == 1;
-    public static void toggleSnowOnOff(bool on) => SetAndSave(PrefKeys.SnowEnabled, on ? 1 : 0);
-    public static bool isReelshareOn() => Prefs.GetInt(PrefKeys.IsReelshareOn, PrefKeys.Defaults.IsReelshareOn) == 1;
-    public static void toggleisReelshareOnOff(int value) => SetAndSave(PrefKeys.IsReelshareOn, value);
+    public static bool isSnowOn() => SavedSettings.SnowOn;
+    public static void toggleSnowOnOff(bool on) => SavedSettings.SetSnowOn(on);
+    public static bool isReelshareOn() => SavedSettings.ReelshareOn;
+    public static void toggleisReelshareOnOff(int value) => SavedSettings.SetReelshare(value);
 
     public static void submitScoreToLeaderBoard(int score, string board) { }
     public static void displayLeaderBoard(string board) { }
-
-    static void SetAndSave(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Save();
-    }
 }

@@ -4,31 +4,20 @@ namespace Lumewhistle.Game.Core.State;
 public static partial class GameConstants
 {
     /// <summary>Saves the world cup once it has a real table (more than one row): keys, the three files, the winner, one flush.</summary>
-    /// <remarks>One save group: a kill mid-save leaves the tables and their counters from the same save.</remarks>
     public static void wcSavetournamentStaticVariablesValue()
     {
         if (wcPlayingTeams.Count <= 1) return;
-        SaveGroup.Run(static () =>
-        {
-            Prefs.SetInt(PrefKeys.WcSave, 1);
-            Prefs.SetInt(PrefKeys.WcMatchNumber, wcMatchNumber);
-            Prefs.SetInt(PrefKeys.WcKOMatchNumber, wcknockoutMatch);
-            GameStorage.wcSave(wcPlayingTeams);
-            GameStorage.wcS4Save(wcSFTeams);
-            GameStorage.wcFinalSave(wcFinalTeams);
-            Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
-            Prefs.Save();
-        });
+        SavedCompetitions.SaveCup(wcMatchNumber, wcknockoutMatch, wcPlayingTeams, wcSFTeams, wcFinalTeams, winningTeamName);
     }
 
     /// <summary>Trusts the saved flag: the files are read only when "wcSave" is 1.</summary>
     public static void wcLoadtournamentStaticVariablesValue()
     {
-        wctournamentSave = Prefs.GetInt(PrefKeys.WcSave, 0);
+        wctournamentSave = SavedCompetitions.CupSaved;
         if (wctournamentSave != 1) return;
         wcPlayingTeams.Clear();
-        wcMatchNumber = Prefs.GetInt(PrefKeys.WcMatchNumber, 0);
-        wcknockoutMatch = Prefs.GetInt(PrefKeys.WcKOMatchNumber, 0);
+        wcMatchNumber = SavedCompetitions.CupMatchNumber;
+        wcknockoutMatch = SavedCompetitions.CupKnockoutMatch;
         GameStorage.wcLoad();
         GameStorage.wcSFLoad();
         GameStorage.wcFinalLoad();
@@ -73,8 +62,8 @@ public static partial class GameConstants
         wcSavetournamentStaticVariablesValue();
     }
 
-    public static void wcSaveWinningTeam() => Prefs.SetString(PrefKeys.WinningTeam, winningTeamName ?? "");
-    public static void wcLoadWinningTeam() => winningTeamName = Prefs.GetString(PrefKeys.WinningTeam, "");
+    public static void wcSaveWinningTeam() => SavedCompetitions.SetWinningTeam(winningTeamName);
+    public static void wcLoadWinningTeam() => winningTeamName = SavedCompetitions.WinningTeam;
 
     /// <summary>Forgets the world cup; the files stay and are ignored until the next save overwrites them.</summary>
     public static void wcQuitAndResetStaticVariables()
@@ -86,30 +75,19 @@ public static partial class GameConstants
         wcMatchNumber = 0;
         wctournamentSave = 0;
         wcknockoutMatch = 0;
-        Prefs.SetInt(PrefKeys.WcSave, 0);
-        Prefs.SetInt(PrefKeys.WcMatchNumber, 0);
-        Prefs.SetInt(PrefKeys.WcKOMatchNumber, 0);
-        Prefs.SetString(PrefKeys.WinningTeam, "");
-        Prefs.SetInt(PrefKeys.WorldCupUnlock, 0);
+        SavedCompetitions.ForgetCup();
     }
 
-    /// <remarks>One save group, as the world cup's.</remarks>
     public static void SaveleaguaeStaticVariablesValue()
     {
         if (leaguaePlayingTeams.Count < 2) return;
-        SaveGroup.Run(static () =>
-        {
-            Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
-            Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
-            GameStorage.SaveLeaguae(leaguaePlayingTeams);
-            Prefs.Save();
-        });
+        SavedCompetitions.SaveLeague(leaguaeMatchNumber, leaguaePlayingTeams);
     }
 
     public static void LoadleaguaeStaticVariablesValue()
     {
-        leaguaeSave = Prefs.GetInt(PrefKeys.LeaguaeSave, 0);
-        leaguaeMatchNumber = Prefs.GetInt(PrefKeys.LeaguaeMatchNumber, 0);
+        leaguaeSave = SavedCompetitions.LeagueSaved;
+        leaguaeMatchNumber = SavedCompetitions.LeagueMatchNumber;
         if (leaguaeSave != 1) return;
         leaguaePlayingTeams.Clear();
         GameStorage.LoadLeaguae();
@@ -120,8 +98,7 @@ public static partial class GameConstants
     {
         leaguaePlayingTeams.Clear();
         leaguaeSave = 0;
-        Prefs.SetInt(PrefKeys.LeaguaeSave, 0);
-        Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, 0);
+        SavedCompetitions.ForgetLeague();
     }
 
     /// <summary>Forgets this run's world cup and league, so a wipe of the saved settings is not undone by their next save.</summary>
@@ -131,16 +108,14 @@ public static partial class GameConstants
         leaguaeQuitAndResetStaticVariables();
     }
 
-    public static void saveSuddenDeathTournament() => Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, suddenDeathMatchNumber);
+    public static void saveSuddenDeathTournament() => SavedCompetitions.SetSuddenDeathMatchNumber(suddenDeathMatchNumber);
 
     public static void LoadSuddenDeathTournament() =>
-        suddenDeathMatchNumber = Prefs.GetInt(PrefKeys.SuddenDeathMatchNumber, PrefKeys.Defaults.SuddenDeathMatchNumber);
+        suddenDeathMatchNumber = SavedCompetitions.SuddenDeathMatchNumber;
 
     public static void SuddenDeathQuitAndResetStaticVariables()
     {
-        Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, 1);
-        Prefs.SetInt(PrefKeys.KOUnlock, 0);
         isSuddenMatchWinner = 1;
-        Prefs.SetInt(PrefKeys.IsSuddenMatchWinner, 1);
+        SavedCompetitions.ForgetSuddenDeath();
     }
 }

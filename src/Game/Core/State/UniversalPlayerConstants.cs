@@ -27,16 +27,16 @@ public static class UniversalPlayerConstants
         saveTeamNumber = 0;
     }
 
-    public static string AttackKey(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PrefKeys.PlayerAttackSuffix;
-    public static string SpeedKey(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PrefKeys.PlayerSpeedSuffix;
-    public static string PowerKey(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PrefKeys.PlayerPowerSuffix;
+    public static string AttackKey(int i) => SavedSkills.KeyOf(i, SavedSkills.PlayerSkill.Attack);
+    public static string SpeedKey(int i) => SavedSkills.KeyOf(i, SavedSkills.PlayerSkill.Speed);
+    public static string PowerKey(int i) => SavedSkills.KeyOf(i, SavedSkills.PlayerSkill.Power);
 
-    public static void getAttack() => PLAYER_ATTACK_VALUE = Prefs.GetFloat(AttackKey(playerIndex), PrefKeys.Defaults.PlayerSkill);
-    public static void getSpeed() => PLAYER_SPEED_VALUE = Prefs.GetFloat(SpeedKey(playerIndex), PrefKeys.Defaults.PlayerSkill);
-    public static void getPower() => PLAYER_POWER_VALUE = Prefs.GetFloat(PowerKey(playerIndex), PrefKeys.Defaults.PlayerSkill);
-    public static void setAttack() => Prefs.SetFloat(AttackKey(playerIndex), PLAYER_ATTACK_VALUE);
-    public static void setSpeed() => Prefs.SetFloat(SpeedKey(playerIndex), PLAYER_SPEED_VALUE);
-    public static void setPower() => Prefs.SetFloat(PowerKey(playerIndex), PLAYER_POWER_VALUE);
+    public static void getAttack() => PLAYER_ATTACK_VALUE = SavedSkills.Player(playerIndex, SavedSkills.PlayerSkill.Attack);
+    public static void getSpeed() => PLAYER_SPEED_VALUE = SavedSkills.Player(playerIndex, SavedSkills.PlayerSkill.Speed);
+    public static void getPower() => PLAYER_POWER_VALUE = SavedSkills.Player(playerIndex, SavedSkills.PlayerSkill.Power);
+    public static void setAttack() => SavedSkills.SetPlayer(playerIndex, SavedSkills.PlayerSkill.Attack, PLAYER_ATTACK_VALUE);
+    public static void setSpeed() => SavedSkills.SetPlayer(playerIndex, SavedSkills.PlayerSkill.Speed, PLAYER_SPEED_VALUE);
+    public static void setPower() => SavedSkills.SetPlayer(playerIndex, SavedSkills.PlayerSkill.Power, PLAYER_POWER_VALUE);
 
     /// <summary>Squad average of the three skills, stored as the own team's performance (not flushed).</summary>
     public static void setTotalPerformance()
@@ -44,34 +44,29 @@ public static class UniversalPlayerConstants
         float attack = 0f, speed = 0f, power = 0f;
         for (int i = 0; i < SquadSize; i++)
         {
-            attack += Prefs.GetFloat(AttackKey(i), PrefKeys.Defaults.PlayerSkill);
-            speed += Prefs.GetFloat(SpeedKey(i), PrefKeys.Defaults.PlayerSkill);
-            power += Prefs.GetFloat(PowerKey(i), PrefKeys.Defaults.PlayerSkill);
+            attack += SavedSkills.Player(i, SavedSkills.PlayerSkill.Attack);
+            speed += SavedSkills.Player(i, SavedSkills.PlayerSkill.Speed);
+            power += SavedSkills.Player(i, SavedSkills.PlayerSkill.Power);
         }
         GameConstants.PLAYER_PERFORMANCE_VALUE = (power / SquadSize + attack / SquadSize + speed / SquadSize) / 3f;
         GameConstants.setPerformance();
     }
 
-    public static int getShirt(string key) => Prefs.GetInt(key, 0);
+    public static int getShirt(string key) => SavedAppearance.Choice(key);
 
     public static void setShirt(string key, int value)
     {
         saveTeamNameToGetShirt = key;
         saveTeamNumber = value;
-        Prefs.SetInt(key, value);
-        Prefs.Save();
+        SavedAppearance.SetChoice(key, value);
     }
 
-    public static void setSelectedPosition(string key, int value) => Prefs.SetInt(key, value);
+    public static void setSelectedPosition(string key, int value) => SavedAppearance.SetChoiceWithNextFlush(key, value);
 
-    public static void unlockItem(string key)
-    {
-        Prefs.SetInt(key, 1);
-        Prefs.Save();
-    }
+    public static void unlockItem(string key) => SavedUnlocks.Open(key);
 
-    public static bool isItemUnlocked(string key) => Prefs.GetInt(key, 0) == 1;
-    public static bool isAccessoriesUnlocked(string key) => Prefs.GetInt(key, 0) == 1;
+    public static bool isItemUnlocked(string key) => SavedUnlocks.IsOpen(key);
+    public static bool isAccessoriesUnlocked(string key) => SavedUnlocks.IsOpen(key);
 
     public static int getCoins() => GameConstants.getCoins();
     public static void updateCoins(int coins) => GameConstants.updateCoins(coins);

@@ -28,7 +28,7 @@ public static class CustomizationPanels
     public static string ChoiceKey(string stem) => stem + "_";
     public static string UnlockKey(string stem, int itemNumber) => stem + "_" + ShopFlow.Text(itemNumber);
 
-    public static bool IsUnlocked(string stem, int itemNumber) => Prefs.GetInt(UnlockKey(stem, itemNumber), 0) == 1;
+    public static bool IsUnlocked(string stem, int itemNumber) => SavedUnlocks.IsOpen(UnlockKey(stem, itemNumber));
 
     /// <summary>The saved item number (1-based) of a panel.</summary>
     public static int ChosenItem(string stem) => UniversalPlayerConstants.getShirt(ChoiceKey(stem)) + 1;

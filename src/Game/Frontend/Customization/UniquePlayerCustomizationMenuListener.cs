@@ -127,7 +127,7 @@ public class UniquePlayerCustomizationMenuListener : MonoBehaviour
     protected override void OnDisable()
     {
         UniversalPlayerConstants.setTotalPerformance();
-        Prefs.Save();
+        SaveStore.Flush();
     }
 
     protected override void OnDestroy()

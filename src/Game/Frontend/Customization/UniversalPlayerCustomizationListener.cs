@@ -70,8 +70,8 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
 
         // Written and flushed only when one is new: the save is two flushes to disk in the opening frame.
         foreach (var p in CustomizationPanels.All)
-            if (!CustomizationPanels.IsUnlocked(p.stem, 1)) Prefs.SetInt(CustomizationPanels.UnlockKey(p.stem, 1), 1);
-        Prefs.SaveIfDirty();
+            if (!CustomizationPanels.IsUnlocked(p.stem, 1)) SavedUnlocks.OpenWithNextFlush(CustomizationPanels.UnlockKey(p.stem, 1));
+        SaveStore.FlushIfChanged();
 
         DressFromSavedChoices();
 
@@ -266,8 +266,7 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
             PutUnder(SelectedSprite, button);
         }
         UniversalPlayerConstants.setShirt(CustomizationPanels.ChoiceKey(stem), n - 1);
-        Prefs.SetInt(CustomizationPanels.UnlockKey(stem, n), 1);
-        Prefs.Save();
+        SavedUnlocks.Open(CustomizationPanels.UnlockKey(stem, n));
     }
 
     static void PutUnder(GameObject marker, GameObject item)
@@ -290,8 +289,7 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
             ShopFlow.AskForCoins(CustomizationPanels.ItemPrice - coins, ShopFlow.InsufficientTitleAlt);
             return;
         }
-        Prefs.SetInt(CustomizationPanels.UnlockKey(stem, storeIndex), 1);
-        Prefs.Save();
+        SavedUnlocks.Open(CustomizationPanels.UnlockKey(stem, storeIndex));
         if ((uint)currentPanelNumber < (uint)ButtonPanelList.Length)
             LockOf(ItemButton(ButtonPanelList[currentPanelNumber], storeIndex))?.SetActive(false);
         ShopFlow.Pay(CustomizationPanels.ItemPrice);
@@ -364,7 +362,7 @@ public class UniversalPlayerCustomizationListener : MonoBehaviour
         ShopFlow.RefreshHeader();
     }
 
-    public void clearPref() => Prefs.DeleteAll();
+    public void clearPref() => SaveStore.EraseAll();
     public void Updater() { }
 
     // ---- camera ----

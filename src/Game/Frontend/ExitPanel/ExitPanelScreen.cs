@@ -62,7 +62,7 @@ public static class ExitPanelScreen
     public static void ShowSaveState(Transform? widgets)
     {
         if (widgets?.FindDeep(SavedNoteName)?.GetComponent<Text>() is { } note)
-            MenuScreenKit.SetText(note, Prefs.SavesFailing ? NotSavedText : SavedText);
+            MenuScreenKit.SetText(note, SaveStore.SavesFailing ? NotSavedText : SavedText);
     }
 
     public static void Register() =>

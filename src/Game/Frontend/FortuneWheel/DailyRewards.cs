@@ -42,7 +42,7 @@ public class DailyRewards : MonoBehaviour
     public void playdailySpinButton()
     {
         SavedDate.WritePlayDate(newDate);
-        Prefs.Save();
+        SaveStore.Flush();
         if (remainingTime is not null) remainingTime.text = FortuneWheelManager.UsedText;
         dayCheck();
     }

@@ -63,21 +63,19 @@ public class FortuneWheelManager : MonoBehaviour
 
     // ---- spins and dates ----
 
-    public static int getTotalSpins() => Prefs.GetInt(PrefKeys.TotalSpin, PrefKeys.Defaults.TotalSpin);
+    public static int getTotalSpins() => SavedSpins.Spins;
 
     public void setTotalSpins()
     {
         int before = getTotalSpins();
-        Prefs.SetInt(PrefKeys.TotalSpin, before - 1);
-        Prefs.Save();
+        SavedSpins.SetSpins(before - 1);
         ShowSpins();
         if (before == 1) AddDayButton();
     }
 
     public void addSpins()
     {
-        Prefs.SetInt(PrefKeys.TotalSpin, getTotalSpins() + 1);
-        Prefs.Save();
+        SavedSpins.SetSpins(getTotalSpins() + 1);
         ShowSpins();
     }
 
@@ -97,7 +95,7 @@ public class FortuneWheelManager : MonoBehaviour
     {
         if (!spinButtonAvailable) return;
         SavedDate.WritePlayDate(newDate);
-        Prefs.Save();
+        SaveStore.Flush();
         if (remainingTime is not null) remainingTime.text = UsedText;
         spinButtonAvailable = false;
         dayCheck();

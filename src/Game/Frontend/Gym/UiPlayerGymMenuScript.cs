@@ -207,7 +207,7 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     public void colorUp() => colorType = colorType >= maxSize ? 1 : colorType + 1;
     public void colorDown() => colorType = colorType < 2 ? maxSize : colorType - 1;
 
-    public void ClearPref() => Prefs.DeleteAll();
+    public void ClearPref() => SaveStore.EraseAll();
     public void changePlayerTexture() { }
 
     protected override void OnDestroy()

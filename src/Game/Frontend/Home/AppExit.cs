@@ -13,7 +13,7 @@ public static class AppExit
     public static void Quit()
     {
         requests++;
-        Prefs.Save();
+        SaveStore.Flush();
         Log.Write("quit requested");
         handler?.Invoke();
     }

@@ -180,9 +180,9 @@ public class WelcomeMenuListener : MonoBehaviour
     /// <summary>Wipes every saved setting (the squad files stay) and reopens the menus on the home screen.</summary>
     public void clearDataClicked()
     {
-        Prefs.DeleteAll();
+        SaveStore.EraseAll();
         GameConstants.ForgetCompetitions();
-        Prefs.Save();
+        SaveStore.Flush();
         MenuManager.state = MenuManager.MenuState.DEFAULT_RESET;
         ControllerScript.LoadMainMenuScene();
     }
@@ -201,7 +201,7 @@ public class WelcomeMenuListener : MonoBehaviour
         newDate = clock();
         if (availableSpins is null) return;
 
-        bool available = (newDate - oldDate).TotalDays >= 1.0 || Prefs.GetInt(PrefKeys.TotalSpin, PrefKeys.Defaults.TotalSpin) > 0;
+        bool available = (newDate - oldDate).TotalDays >= 1.0 || SavedSpins.Spins > 0;
         if (available)
         {
             if (_shownSeconds != int.MaxValue) { availableSpins.text = SpinAvailableText; _shownSeconds = int.MaxValue; }

@@ -147,9 +147,9 @@ public class SettingsMenuListener : MonoBehaviour
         resetWarning?.SetActive(true);
         if (resetCount < 2) return;
         resetWarning?.SetActive(false);
-        Prefs.DeleteAll();
+        SaveStore.EraseAll();
         GameConstants.ForgetCompetitions();
-        Prefs.Save();
+        SaveStore.Flush();
         MenuManager.state = MenuManager.MenuState.MAIN_MENU;
         ControllerScript.LoadMainMenuScene();
         resetCount = 0;

@@ -29,7 +29,7 @@ public class StadiumManager : MonoBehaviour
             if (GameConstants.isItemUnlocked(PrefKeys.StadiumsPrefix + NumberText.Of(i))) locks[i]?.SetActive(false);
     }
 
-    static int SavedStadium => Prefs.GetInt(PrefKeys.StadiumsPrefix, 0);
+    static int SavedStadium => SavedChoices.Stadium;
 
     /// <summary>"Field" + n chooses stadium n; "Lock" + k shows its text and buys stadium k − 1.</summary>
     public void setFieldButtonClicked(string buttonName)
@@ -37,7 +37,7 @@ public class StadiumManager : MonoBehaviour
         if (TryNumber(buttonName, "Field", out int n) && StadiumTexts.Field(n) is { } fieldText)
         {
             field = n;
-            Prefs.SetInt(PrefKeys.StadiumsPrefix, n);
+            SavedChoices.SetStadium(n);
             SetDetails(fieldText);
         }
         else if (TryNumber(buttonName, "Lock", out int k) && StadiumTexts.Lock(k) is { } lockText)
@@ -103,7 +103,7 @@ public class StadiumManager : MonoBehaviour
                 else
                 {
                     // A penalty level plays on the stadium numbered by the saved grass choice.
-                    setFieldButtonClicked("Field" + NumberText.Of(Prefs.GetInt(PrefKeys.Ground, 0)));
+                    setFieldButtonClicked("Field" + NumberText.Of(SavedChoices.GroundOrNone));
                     ControllerScript.LoadPenaltyScene();
                 }
                 break;

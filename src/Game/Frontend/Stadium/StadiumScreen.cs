@@ -85,7 +85,7 @@ public static class StadiumScreen
         var groundCard = ScreenTiles.Card(root, "Ground", "GRASS", new Vector2(1f, 1f), new Vector2(-30f, -HeaderMenuListener.Height - 332f), new Vector2(470f, 190f));
         var ground = groundCard.gameObject.AddComponent<StadiumSelectionMenuListener>();
         ground.randomFields = StadiumMaterials.pitch;
-        var preview = UiFactory.Image(groundCard, "fieldTexture", MenuScreenKit.SpriteAt(Presentation.Art.ArtKeys.GrassGround(Prefs.GetInt(PrefKeys.Ground, PrefKeys.Defaults.Ground))));
+        var preview = UiFactory.Image(groundCard, "fieldTexture", MenuScreenKit.SpriteAt(Presentation.Art.ArtKeys.GrassGround(SavedChoices.Ground)));
         preview.rectTransform.At(new Vector2(0f, 0f), new Vector2(20f, 16f), new Vector2(170f, 112f));
         preview.preserveAspect = false;
         ground.fieldTexture = preview;

@@ -15,7 +15,7 @@ public class StadiumSelectionMenuListener : MonoBehaviour
     public void setSelection()
     {
         foreach (var marker in selectedButtons) marker?.SetActive(false);
-        int i = Prefs.GetInt(PrefKeys.Ground, PrefKeys.Defaults.Ground) - 1;
+        int i = SavedChoices.Ground - 1;
         if ((uint)i < (uint)selectedButtons.Length) selectedButtons[i]?.SetActive(true);
     }
 
@@ -26,7 +26,7 @@ public class StadiumSelectionMenuListener : MonoBehaviour
         string key = Presentation.Art.ArtKeys.GrassGround(n);
         if (randomFields is not null && Resources.Load<Texture2D>(key) is { } texture) randomFields.mainTexture = texture;
         if (fieldTexture is not null) fieldTexture.sprite = Resources.Load<Sprite>(key);
-        Prefs.SetInt(PrefKeys.Ground, n);
+        SavedChoices.SetGround(n);
         setSelection();
     }
 

@@ -296,8 +296,7 @@ public class SelectEnemyPlayerScript : MonoBehaviour
         }
         GameConstants.updateCoins(coins - playerPrice);
         MenuRoute.RefreshHeader();
-        Prefs.SetInt(PrefKeys.OpponentPrefix + NumberText.Of(playerNum), 1);
-        Prefs.Save();
+        SavedUnlocks.Open(SavedUnlocks.Opponent(NumberText.Of(playerNum)));
     }
 
     public void AlertDialogConfirmButtonClicked() =>

@@ -23,6 +23,6 @@ public static class GameContent
         Resources.AddPrewarmStep(static _ => { foreach (var name in HumanoidClips.Names.ToArray()) HumanoidClips.Get(name); });
         Resources.AddPrewarmStep(ItemThumbnails.Prewarm);
         Resources.AddPrewarmStep(static _ => Frontend.TurntableStage.PrewarmArt());
-        Resources.AddPrewarmStep(static _ => Frontend.SquadFile.Prewarm());
+        Resources.AddPrewarmStep(static _ => SquadFile.Prewarm());
     }
 }

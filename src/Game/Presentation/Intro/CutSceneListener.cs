@@ -24,11 +24,11 @@ public class CutSceneListener : MonoBehaviour
         SkipPanel?.SetActive(false);
         MatchScreens.SetFlag(team2Flag, ControllerScript.team2Name);
         MatchScreens.SetFlag(team1Flag, ControllerScript.team1Name);
-        if (Prefs.GetInt(PrefKeys.FirstEntry, 0) == 1) Invoke(nameof(enableSkipButton), LaterSkipDelay);
+        if (SavedProgress.EnteredBefore) Invoke(nameof(enableSkipButton), LaterSkipDelay);
         else
         {
             Invoke(nameof(enableSkipButton), FirstSkipDelay);
-            Prefs.SetInt(PrefKeys.FirstEntry, 1);
+            SavedProgress.SetEnteredBefore();
         }
         Commentary.Say(Commentary.commentStates.welcome);
         MatchScreens.Ads?.ShowBannerAd();

@@ -126,7 +126,7 @@ public partial class PaneltyPlayerScript
         else if (ownGoal < OpponentGoal)
         {
             GameConstants.winner = GameConstants.Winner.AI;
-            Prefs.SetInt(PrefKeys.ContinounsMatchedWon, 0);
+            SavedStats.EndWinningRun();
         }
         else GameConstants.winner = GameConstants.Winner.DRAW;
         CopyGoals();

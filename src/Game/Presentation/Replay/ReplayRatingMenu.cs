@@ -14,7 +14,7 @@ public class ReplayRatingMenu : MonoBehaviour
     public Text? rateText;
     public Text? desc;
 
-    static bool AlreadyRated => Prefs.GetInt(PrefKeys.IsReplayRate, 0) == 1;
+    static bool AlreadyRated => SavedPrompts.ReplayRated;
 
     /// <summary>The label for a fill amount, or null above 1 (the label stays as it is).</summary>
     public static string? StarsLabel(float fill) => fill switch
@@ -44,8 +44,7 @@ public class ReplayRatingMenu : MonoBehaviour
         ShowLabel();
         ScreenAnalytics.ReplayRatings(rateText?.text ?? "");
         if (desc is not null) desc.text = ThankYou;
-        Prefs.SetInt(PrefKeys.IsReplayRate, 1);
-        Prefs.Save();
+        SavedPrompts.SetReplayRated();
         Invoke(nameof(Close), CloseDelay);
     }
 

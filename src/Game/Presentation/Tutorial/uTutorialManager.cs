@@ -34,18 +34,17 @@ public class uTutorialManager : MonoBehaviour
     protected override void Start()
     {
         instance = this;
-        if (reset) Prefs.DeleteKey(PrefKeys.UTraining);
+        if (reset) SavedProgress.ForgetTutorial();
         Root.SetActive(shouldShowTutorial());
         ChangeState();
         TutorialShown();
     }
 
-    public bool shouldShowTutorial() => Prefs.GetInt(PrefKeys.UTraining, 0) == 0;
+    public bool shouldShowTutorial() => !SavedProgress.TutorialDone;
 
     public void TutorialShown()
     {
-        Prefs.SetInt(PrefKeys.UTraining, 1);
-        Prefs.Save();
+        SavedProgress.SetTutorialDone();
     }
 
     /// <summary>Shows the step in <see cref="state"/> after <see cref="delayTime"/>.</summary>

@@ -75,10 +75,10 @@ public static class AdConstants
     public static int shouldBannerShowInMatch = 1;
 
     /// <summary>Ads are on: the saved "ADS_KEY" is 1.</summary>
-    public static bool shouldDisplayAds() => Prefs.GetInt(PrefKeys.AdsKey, PrefKeys.Defaults.AdsKey) == 1;
+    public static bool shouldDisplayAds() => SavedPrompts.AdsOn;
 
     /// <summary>The saved "userConsent" is 1; network A's requests then ask for non-personalised ads.</summary>
-    public static bool userConsentFunc() => Prefs.GetInt(PrefKeys.UserConsent, PrefKeys.Defaults.UserConsent) == 1;
+    public static bool userConsentFunc() => SavedPrompts.UserConsented;
 
     static AdConstants() { Reset(); GameState.OnReset(Reset); }
 

@@ -13,7 +13,7 @@ public class AdloadPlistJsonData : MonoBehaviour
     public const string Online = "ONLINE";
     public const string Local = "LOCAL";
     /// <summary>Saved setting holding the settings address; empty means "use the local copy".</summary>
-    public const string AddressKey = "adSettingsAddress";
+    public const string AddressKey = SavedPrompts.AdSettingsAddressKey;
     /// <summary>Resource of the persistent ad controller.</summary>
     public const string AdControllerResource = "AdController";
     /// <summary>The settings are a few hundred bytes; anything past this is not ours.</summary>
@@ -42,7 +42,7 @@ public class AdloadPlistJsonData : MonoBehaviour
     static readonly Ads Defaults = new();
 
     /// <summary>The configured settings address (a saved setting, empty by default).</summary>
-    public static string ConfiguredAddress => Prefs.GetString(AddressKey, "");
+    public static string ConfiguredAddress => SavedPrompts.AdSettingsAddress;
 
     public static void Reset() => isInternetConnected = false;
 

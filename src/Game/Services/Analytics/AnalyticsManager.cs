@@ -47,12 +47,12 @@ public class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
         {
             case levelState.LEVEL_STARTED:
             case levelState.HIGH_LEVEL_STARTED:
-                ReportOnce(PrefKeys.StageStartedPrefix + levelText, state, level);
+                ReportOnce(SavedAnalytics.StageStartedKey(levelText), state, level);
                 break;
             case levelState.LEVEL_ENDED:
             case levelState.HIGH_LEVEL_ENDED:
-                if (Prefs.GetInt(PrefKeys.StageEndedPrefix + levelText, 0) == 0) Log.Write("Stage Ended: " + levelText);
-                ReportOnce(PrefKeys.StageEndedPrefix + levelText, state, level);
+                if (!SavedAnalytics.Reported(SavedAnalytics.StageEndedKey(levelText))) Log.Write("Stage Ended: " + levelText);
+                ReportOnce(SavedAnalytics.StageEndedKey(levelText), state, level);
                 break;
             default:
                 Send("Levels", One(nameof(levelState.OTHER_MODES), level != 0 ? "Ended" : "Started"));
@@ -62,10 +62,9 @@ public class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
 
     static void ReportOnce(string flagKey, levelState state, int level)
     {
-        if (Prefs.GetInt(flagKey, 0) != 0) return;
+        if (SavedAnalytics.Reported(flagKey)) return;
         Send("Levels", One(state.ToString(), level));
-        Prefs.SetInt(flagKey, 1);
-        Prefs.Save();
+        SavedAnalytics.SetReported(flagKey);
     }
 
     public void MatchesWon() => Send("MatchesWon", One("WinCount", "win"));
@@ -88,10 +87,9 @@ public class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
 
     public void currentVersion()
     {
-        if (Prefs.GetString(PrefKeys.Version, "") == appVersion) return;
+        if (SavedAnalytics.Version == appVersion) return;
         Send("GameVersion", One("Version", appVersion));
-        Prefs.SetString(PrefKeys.Version, appVersion);
-        Prefs.Save();
+        SavedAnalytics.SetVersion(appVersion);
     }
 
     public void InternetConnection(bool connected) => Send("isInternet", One("connected", connected));
@@ -102,10 +100,9 @@ public class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
 
     public void userTimeSpent()
     {
-        int total = Prefs.GetInt(PrefKeys.TimeSpend, 0) + (int)Time.realtimeSinceStartup;
+        int total = SavedAnalytics.TimeSpent + (int)Time.realtimeSinceStartup;
         Send("TimeSpent", One("TimeSpent", TimeSpentLabel(total)));
-        Prefs.SetInt(PrefKeys.TimeSpend, total);
-        Prefs.Save();
+        SavedAnalytics.SetTimeSpent(total);
     }
 
     public static string TimeSpentLabel(int seconds) => seconds switch

@@ -13,15 +13,15 @@ public class GameAnalyticsManager : MonoBehaviour
     public static void SendCustomEvent(string id) { }
     public static void SendCustomEvent(string id, string value) { }
 
-    public static bool isUserPlayingFirstTime() => Prefs.GetInt(PrefKeys.IsUserPlayingMatchFirstTime, 0) == 0;
-    public static void userPlayingFirstTime() => SetAndSave(PrefKeys.IsUserPlayingMatchFirstTime, 1);
-    public static bool isUserCompleteingMatchFirstTime() => Prefs.GetInt(PrefKeys.IsUserCompleteingMatchFirstTime, 0) == 0;
-    public static void userCompleteingMatchFirstTime() => SetAndSave(PrefKeys.IsUserCompleteingMatchFirstTime, 1);
+    public static bool isUserPlayingFirstTime() => !SavedProgress.FirstSessionEnded;
+    public static void userPlayingFirstTime() => SavedProgress.SetFirstSessionEnded(true);
+    public static bool isUserCompleteingMatchFirstTime() => !SavedProgress.FirstMatchCompleted;
+    public static void userCompleteingMatchFirstTime() => SavedProgress.SetFirstMatchCompleted(true);
 
     public static void resetUserPlayingFirstTime()
     {
-        SetAndSave(PrefKeys.IsUserPlayingMatchFirstTime, 0);
-        SetAndSave(PrefKeys.IsUserCompleteingMatchFirstTime, 0);
+        SavedProgress.SetFirstSessionEnded(false);
+        SavedProgress.SetFirstMatchCompleted(false);
     }
 
     protected override void Awake() => DontDestroyOnLoad(gameObject);
@@ -44,11 +44,5 @@ public class GameAnalyticsManager : MonoBehaviour
     {
         deviceTimeZone = null;
         deviceLanaguage = null;
-    }
-
-    static void SetAndSave(string key, int value)
-    {
-        Prefs.SetInt(key, value);
-        Prefs.Save();
     }
 }

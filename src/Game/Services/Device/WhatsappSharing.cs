@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Lumewhistle.Game.Services;
 
@@ -10,7 +9,7 @@ namespace Lumewhistle.Game.Services;
 public class WhatsappSharing : MonoBehaviour
 {
     static WhatsappSharing() => GameState.OnReset(Reset);
-    public const string FileNamePattern = "yyyy-MM-dd-HHmmss";
+    public const string FileNamePattern = SharedPictureFile.FileNamePattern;
     public const string MimeType = "image/jpeg";
 
     public bool isProcessing;
@@ -23,11 +22,6 @@ public class WhatsappSharing : MonoBehaviour
     internal static Func<DateTime> clock = static () => DateTime.Now;
 
     public static void Reset() => clock = static () => DateTime.Now;
-
-    /// <summary>Whether a file in the data folder is one of the shared pictures.</summary>
-    public static bool IsPictureName(string name) =>
-        name.EndsWith(".png", StringComparison.Ordinal)
-        && DateTime.TryParseExact(name[..^4], FileNamePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 
     public void shareImage()
     {
@@ -46,8 +40,7 @@ public class WhatsappSharing : MonoBehaviour
                 Log.Write("share: no picture " + imageName);
                 yield break;
             }
-            string path = System.IO.Path.Combine(DataFolder.Ensure(), clock().ToString(FileNamePattern, CultureInfo.InvariantCulture) + ".png");
-            DataFolder.WriteAtomic(path, bytes);
+            string path = SharedPictureFile.Write(clock(), bytes);
             Log.Write(path);
             Platform.Share.ShareFile(path, shareText + gameLink, subject, MimeType);
         }

@@ -87,10 +87,9 @@ public class PluginCallBacksManager : MonoBehaviour
             case GameConstants.AdRewardStates.SpinWheel:
             {
                 analytics.rewarded_watch(AnalyticsManager.rewardedstate.SPIN_WHEEL, 0, 0);
-                int spins = Prefs.GetInt(PrefKeys.TotalSpin, PrefKeys.Defaults.TotalSpin);
+                int spins = SavedSpins.Spins;
                 Log.Write("TotalSpin " + spins.ToString(CultureInfo.InvariantCulture));
-                Prefs.SetInt(PrefKeys.TotalSpin, spins + 1);
-                Prefs.Save();
+                SavedSpins.SetSpins(spins + 1);
                 GameConstants.rewardCurrentState = GameConstants.AdRewardStates.none;
                 break;
             }

@@ -1,7 +1,7 @@
 using Lumewhistle.Game.Testing;
 using Lumewhistle.Game.Tests.EndToEnd;
 
-namespace Lumewhistle.Game.Tests.Core.State;
+namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 
 /// <summary>
 /// A cup or league save is one group: its tables and the counters in the settings come back from

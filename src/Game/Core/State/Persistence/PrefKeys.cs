@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.State;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Every saved-settings key of the game, in one place. The texts are the stored names and must not

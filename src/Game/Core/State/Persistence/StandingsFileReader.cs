@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 
-namespace Lumewhistle.Game.Core.State;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Reads a standings list back with the safe NRBF decoder: no type is ever loaded from the stream;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lumewhistle.Game.Core.State;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Dates kept as text in the settings store ("PlayDate", "NextDate"): always the exact form

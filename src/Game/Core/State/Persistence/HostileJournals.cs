@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Lumewhistle.Game.Testing;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Save journals written byte by byte (any name, any count, sealed or not) over a whole save, for

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lumewhistle.Game.Testing;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Starts over mutated save journals, one after another in one sandbox: each case puts back a

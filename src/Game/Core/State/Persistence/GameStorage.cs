@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Core.State;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// The competition save files: one standings list per file in the data folder. Writes replace the

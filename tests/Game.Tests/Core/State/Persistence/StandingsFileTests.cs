@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Lumewhistle.Game.Tests.Core.State;
+namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 
 public class StandingsFileTests
 {

@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Tests.Core.State;
+namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 
 public class CompetitionSaveTests : StateTest
 {

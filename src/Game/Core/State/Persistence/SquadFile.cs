@@ -1,7 +1,7 @@
 using System.Text;
 using System.Xml;
 
-namespace Lumewhistle.Game.Frontend;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// The squad name files: "&lt;data folder&gt;/&lt;display name&gt;.xml", root "Player", children "a" to "k".

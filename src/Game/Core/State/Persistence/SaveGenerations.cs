@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Testing;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Numbered world-cup and league saves whose every table row and counter carry the number, so a
@@ -48,7 +48,7 @@ public static class SaveGenerations
     {
         GameConstants.wcQuitAndResetStaticVariables();
         GameConstants.leaguaeQuitAndResetStaticVariables();
-        Prefs.Save();
+        SaveStore.Flush();
     }
 
     static List<tournamentTeam> Rows(int count, int n) => Enumerable.Range(0, count)

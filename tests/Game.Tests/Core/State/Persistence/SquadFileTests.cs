@@ -1,7 +1,7 @@
 using System.Xml.Linq;
 using Lumewhistle.Game.Tests.Core.State;
 
-namespace Lumewhistle.Game.Tests.Frontend.Squad;
+namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 
 public class SquadFileTests : StateTest
 {

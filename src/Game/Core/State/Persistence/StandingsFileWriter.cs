@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Lumewhistle.Game.Core.State;
+namespace Lumewhistle.Game.Core.State.Persistence;
 
 /// <summary>
 /// Writes a standings list as one MS-NRBF stream: a System.Collections.ArrayList whose _items array
