@@ -46,7 +46,6 @@ public sealed class MatchRunner : IDisposable
 
     public MatchRunner(int seed, int? wins = null)
     {
-        GameState.Reset();
         Wins = wins;
         Host = HeadlessHost.Start(new Lumewhistle.Game.GameBootstrap(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
@@ -211,10 +210,5 @@ public sealed class MatchRunner : IDisposable
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -15,8 +15,6 @@ public static class SaveLoop
     public static int Run(string folder, int from, int count)
     {
         DataFolder.Redirect(folder);
-        GameState.Reset();
-        Prefs.Reset();
         // Reading first finishes a save the last kill cut short, as a start of the game does.
         _ = Prefs.GetInt(PrefKeys.WcSave);
         Console.WriteLine("ready");

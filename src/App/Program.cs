@@ -5,4 +5,5 @@ using Lumewhistle.Game;
 using Lumewhistle.Game.Frontend;
 
 var (measured, measuredScene) = MeasureRoute.Take(args);
-return WindowHost.Run(new GameBootstrap(), OpenMenuOption.Take(measured), new MatchAutoplay().Drive, measuredScene);
+var rest = OpenMenuOption.Take(measured);
+return WindowHost.Run(new GameBootstrap { OpenMenu = OpenMenuOption.pending }, rest, new MatchAutoplay().Drive, measuredScene);

@@ -6,8 +6,12 @@ namespace Lumewhistle.Game;
 /// <summary>Builds the game for a host: scenes, generated assets, services and persistent objects.</summary>
 public sealed class GameBootstrap : IGameBootstrap
 {
+    /// <summary>The screen the command line asked to open (see <see cref="OpenMenuOption"/>): taken before the host starts, whose reset would forget it.</summary>
+    public string? OpenMenu { get; init; }
+
     public void Boot()
     {
+        if (OpenMenu is not null) OpenMenuOption.pending = OpenMenu;
         SceneManager.RegisterFrom(typeof(GameBootstrap).Assembly);
         AppExit.handler = Application.Quit; // the home screen's exit ends the host's loop
         Presentation.Art.GameContent.RegisterAll();

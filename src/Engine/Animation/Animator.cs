@@ -71,6 +71,7 @@ public partial class Animator : Component
     /// out from the same inputs by the same steps, a bone read holds what it would have held, to the bit.
     /// </summary>
     internal static bool poseOnDemand;
+    static Animator() => EngineState.OnReset(static () => poseOnDemand = false);
     bool _posePending;
     int _poseCount;
     PoseInput[] _poseInputs = Array.Empty<PoseInput>();

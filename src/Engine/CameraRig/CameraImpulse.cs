@@ -10,6 +10,8 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class CameraImpulse
 {
+    static CameraImpulse() => EngineState.OnReset(Reset);
+
     internal struct Running
     {
         public float amplitude, frequency, duration, phase;

@@ -45,6 +45,10 @@ internal sealed class CameraRigSystem : IEngineSystem
         _cameras.RemoveAll(static v => v.destroyed);
         _brains.RemoveAll(static b => b.destroyed);
         _listeners.RemoveAll(static l => l.destroyed);
+        // The scene's shakes go with its cameras. The next scene's first shake starts at the first
+        // phase whatever shook before, and the controls read the shaken camera: a match played after
+        // another plays as it plays alone.
+        CameraImpulse.Reset();
     }
 
     public void Reset()
@@ -52,6 +56,5 @@ internal sealed class CameraRigSystem : IEngineSystem
         _cameras.Clear();
         _brains.Clear();
         _listeners.Clear();
-        CameraImpulse.Reset();
     }
 }

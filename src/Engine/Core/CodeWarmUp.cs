@@ -13,6 +13,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 internal static class CodeWarmUp
 {
+    static CodeWarmUp() => EngineState.OnReset(Reset);
     static int _started;
     static readonly object Token = new();
 

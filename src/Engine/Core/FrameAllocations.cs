@@ -7,6 +7,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class FrameAllocations
 {
+    static FrameAllocations() => EngineState.OnReset(Reset);
     static bool _on;
     static long _last;
     // Filled while a frame is measured, so it never grows then: marks past its room are dropped.

@@ -6,6 +6,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class Log
 {
+    static Log() => EngineState.OnReset(Reset);
     // Room for every line kept from the start: growing the list doubled its array in the middle of
     // a match, 8 KB and more in one frame, whenever the count crossed a power of two.
     static readonly List<string> _lines = new(MaxLines);

@@ -50,6 +50,7 @@ public sealed class WaitWhile : YieldInstruction
 
 internal static class Routines
 {
+    static Routines() => EngineState.OnReset(Reset);
     static readonly List<Coroutine> _running = new();
     static readonly List<Coroutine> _scratch = new();
 

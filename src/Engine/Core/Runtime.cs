@@ -565,7 +565,10 @@ public static class Runtime
 
     internal static void CloseBatch() => EndBatch();
 
-    /// <summary>Forgets every object and system state; for tests and host restarts.</summary>
+    /// <summary>
+    /// Forgets every object and system state and puts every engine and game static back to its
+    /// first-use values: the first step of every host start (see <see cref="BootSequence"/>).
+    /// </summary>
     public static void Reset()
     {
         structureVersion++;
@@ -585,17 +588,10 @@ public static class Runtime
         FirstException = null;
         FailOnException = false;
         StepCount = 0;
-        FrameAllocations.Reset();
-        Scheduler.Reset();
-        Routines.Reset();
-        CodeWarmUp.Reset();
-        HeadlessHost.SetUnwatched(false);
         foreach (var s in _systems)
         {
             try { s.Reset(); } catch (Exception ex) { Log.Exception(ex, s.GetType().Name); }
         }
-        Time.Reset();
-        Input.Reset();
-        SceneManager.ResetState();
+        EngineState.Reset();
     }
 }

@@ -3,6 +3,7 @@ namespace Lumewhistle.Engine;
 /// <summary>Delayed calls by method name on scaled time; FIFO at equal due time.</summary>
 internal static class Scheduler
 {
+    static Scheduler() => EngineState.OnReset(Reset);
     sealed class Entry
     {
         public double due;

@@ -3,6 +3,7 @@ namespace Lumewhistle.Engine;
 /// <summary>Frame and step clocks. During a physics step deltaTime reads the fixed step.</summary>
 public static class Time
 {
+    static Time() => EngineState.OnReset(Reset);
     public const float DefaultFixedDeltaTime = 0.02f;
     static float _timeScale = 1f;
     static float _frameDelta;

@@ -312,6 +312,7 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Nobody looks (<see cref="HeadlessHost.Unwatched"/>): particle objects come and go as ever but are not placed or tinted.</summary>
     internal static bool unplaced;
+    static ParticleSystem() => EngineState.OnReset(static () => unplaced = false);
 
     static float Inv(float s) => MathF.Abs(s) > 1e-6f ? 1f / s : 0f;
 

@@ -6,6 +6,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class Application
 {
+    static Application() => EngineState.OnReset(Reset);
     public const string PauseMessage = "OnApplicationPause", QuitMessage = "OnApplicationQuit";
 
     public static bool quitRequested { get; private set; }

@@ -7,13 +7,17 @@ namespace Lumewhistle.Engine;
 public static class BootSequence
 {
     /// <summary>
-    /// Seeds the random source, makes the data folder, sizes the screen, lets the game register its
-    /// scenes and assets and prepare a directly opened scene. Returns the scene to open first: the
-    /// named one, else build scene 0 (null when the game has none). <paramref name="afterBoot"/> runs
-    /// right after the game has registered its assets.
+    /// Puts every engine and game static back to its first-use values (whatever ran before in this
+    /// process), seeds the random source, makes the data folder, sizes the screen, lets the game
+    /// register its scenes and assets and prepare a directly opened scene. Returns the scene to open
+    /// first: the named one, else build scene 0 (null when the game has none).
+    /// <paramref name="afterReset"/> runs right after the reset (the host's own stand-ins),
+    /// <paramref name="afterBoot"/> right after the game has registered its assets.
     /// </summary>
-    public static string? Run(IGameBootstrap boot, int seed, int screenWidth, int screenHeight, string? scene, Action? afterBoot = null)
+    public static string? Run(IGameBootstrap boot, int seed, int screenWidth, int screenHeight, string? scene, Action? afterBoot = null, Action? afterReset = null)
     {
+        Runtime.Reset();
+        afterReset?.Invoke();
         Rng.Seed(seed);
         PrepareDataFolder(boot);
         Screen.width = screenWidth;

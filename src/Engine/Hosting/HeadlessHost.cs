@@ -24,9 +24,6 @@ public sealed class HeadlessHost : IDisposable
 
     HeadlessHost() { }
 
-    // Every reset starts a run with fresh recording stand-ins and silent audio.
-    static HeadlessHost() => HostHooks.OnReset(ResetPlatform);
-    static void ResetPlatform() => Platform.UseRecording();
     static RecordingPlatform Fakes => Platform.Recording ?? throw new InvalidOperationException("the desktop platform is installed, not the recording one");
 
     /// <summary>Analytics events sent, with their parameters.</summary>
@@ -43,24 +40,32 @@ public sealed class HeadlessHost : IDisposable
     /// Builds the game as the executable does and loads build scene 0 or the named scene. The run
     /// keeps its saves in <paramref name="dataFolder"/>, or in a folder already redirected by the
     /// caller, or else in a fresh temporary folder of its own that goes when the host is disposed:
-    /// never in the player's folder.
+    /// never in the player's folder. Like the window, it starts from every engine and game static
+    /// at its first-use values; <paramref name="setUp"/> then sets what the menus would have left
+    /// (a mode, a kit, a saved setting) before the game boots.
     /// </summary>
-    public static HeadlessHost Start(string? scene = null, int seed = 0, bool failOnException = true, string? dataFolder = null)
+    public static HeadlessHost Start(string? scene = null, int seed = 0, bool failOnException = true, string? dataFolder = null, Action? setUp = null)
     {
         var boot = IGameBootstrap.Discover() ?? throw new InvalidOperationException("the game assembly is not loaded");
-        return Start(boot, scene, seed, failOnException, dataFolder);
+        return Start(boot, scene, seed, failOnException, dataFolder, setUp);
     }
 
-    public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true, string? dataFolder = null)
+    public static HeadlessHost Start(IGameBootstrap boot, string? scene = null, int seed = 0, bool failOnException = true, string? dataFolder = null, Action? setUp = null)
     {
         var own = ChooseDataFolder(dataFolder);
-        ResetEngine();
-        // The UI fills the Click and Drag hooks; nobody draws, so it paints only when a test reads the draw list.
-        UiSystem.Install();
-        UiSystem.paintOnDemand = true;
         var host = new HeadlessHost { _ownData = own };
-        Runtime.FailOnException = failOnException;
-        if (BootSequence.Run(boot, seed, 1280, 720, scene) is { } first) SceneManager.LoadImmediately(first);
+        string? first = BootSequence.Run(boot, seed, 1280, 720, scene, afterReset: () =>
+        {
+            // Fresh recording stand-ins and silent audio; nothing is drawn, by the processor or else.
+            Platform.UseRecording();
+            Screen.drawnByProcessor = false;
+            // The UI fills the Click and Drag hooks; nobody draws, so it paints only when a test reads the draw list.
+            UiSystem.Install();
+            UiSystem.paintOnDemand = true;
+            Runtime.FailOnException = failOnException;
+            setUp?.Invoke();
+        });
+        if (first is not null) SceneManager.LoadImmediately(first);
         host.ThrowIfFailed();
         return host;
     }
@@ -88,19 +93,6 @@ public sealed class HeadlessHost : IDisposable
     }
     static bool _exitHooked;
     static string? _lastNamed;
-
-    /// <summary>Clears every engine store so a new host starts from nothing (settings reload from disk).</summary>
-    public static void ResetEngine()
-    {
-        Runtime.Reset();
-        SceneManager.ClearRegistry();
-        Resources.Reset();
-        Prefs.Reset();
-        Engine.Log.Reset();
-        Application.Reset();
-        Screen.drawnByProcessor = false;
-        HostHooks.RunResets();
-    }
 
     /// <summary>
     /// For a run where nobody looks at the scene (the bench), only what the game reads is worked out:
@@ -184,12 +176,13 @@ public sealed class HeadlessHost : IDisposable
         return HostHooks.Drag(this, objectName, from, to, seconds);
     }
 
+    /// <summary>Ends the run: its settings are saved, and nothing of it is left to what comes next.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         Prefs.SaveIfDirty();
-        Runtime.FailOnException = false;
+        Runtime.Reset();
         if (_ownData is { } own)
         {
             own.Dispose();
@@ -216,14 +209,11 @@ public sealed class ScriptedInput
     internal void AfterFrame() { }
 }
 
-/// <summary>Extension points filled by engine modules (UI clicks, drags, stand-in resets) without the host knowing them.</summary>
+/// <summary>Extension points filled by engine modules (UI clicks, drags) without the host knowing them.</summary>
 public static class HostHooks
 {
     public static Func<string, bool>? Click;
     public static Func<HeadlessHost, string, Vector2, Vector2, double, bool>? Drag;
     /// <summary>Runs where the window host would draw (the UI lays out its draw list here).</summary>
     public static Action? HeadlessDraw;
-    static readonly List<Action> _resets = new();
-    public static void OnReset(Action a) { if (!_resets.Contains(a)) _resets.Add(a); }
-    internal static void RunResets() { foreach (var a in _resets) a(); }
 }

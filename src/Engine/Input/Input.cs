@@ -9,6 +9,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class Input
 {
+    static Input() => EngineState.OnReset(Reset);
     static readonly HashSet<KeyCode> _held = new(), _prev = new(), _down = new(), _up = new();
     static readonly HashSet<KeyCode> _hostHeld = new(), _scriptHeld = new(), _tapNext = new();
     static readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);

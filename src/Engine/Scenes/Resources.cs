@@ -15,6 +15,7 @@ public sealed class TextAsset
 /// </summary>
 public static class Resources
 {
+    static Resources() => EngineState.OnReset(Reset);
     static readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Func<object?>> _lazy = new(StringComparer.Ordinal);
     static readonly List<(string prefix, Func<string, object?> make)> _providers = new();

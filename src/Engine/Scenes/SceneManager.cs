@@ -6,6 +6,7 @@ namespace Lumewhistle.Engine;
 /// <summary>Scenes built in code, registered by name and build index; loads swap at the end of a frame.</summary>
 public static class SceneManager
 {
+    static SceneManager() => EngineState.OnReset(static () => { ResetState(); ClearRegistry(); });
     /// <param name="Steps">A build in portions (null: one piece): an async load behind a loading screen makes one a frame.</param>
     sealed record Entry(string Name, int BuildIndex, Action Build, Func<IEnumerable>? Steps = null);
 

@@ -119,7 +119,7 @@ public static class DataFolder
     /// </summary>
     public static bool Refusing => _refusing;
 
-    static DataFolder() => HostHooks.OnReset(static () =>
+    static DataFolder() => EngineState.OnReset(static () =>
     {
         _refusing = false;
         _owned = null;

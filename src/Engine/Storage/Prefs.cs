@@ -9,6 +9,7 @@ namespace Lumewhistle.Engine;
 /// </summary>
 public static class Prefs
 {
+    static Prefs() => EngineState.OnReset(Reset);
     internal enum Kind : byte { Int, Float, String }
     internal readonly record struct Value(Kind Kind, int I, float F, string? S);
 

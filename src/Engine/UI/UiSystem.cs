@@ -76,6 +76,7 @@ public sealed class UiSystem : IEngineSystem
     /// lay out afresh as they always did.
     /// </summary>
     internal static bool layoutOnDemand;
+    static UiSystem() => EngineState.OnReset(static () => layoutOnDemand = false);
 
     /// <summary>Lays out without drawing (fresh boxes for hit tests and position queries).</summary>
     internal void LayoutOnly() => Pass(false);

@@ -19,7 +19,7 @@ public class HostDataFolderTests : IDisposable
 
     public void Dispose()
     {
-        HeadlessHost.ResetEngine();
+        Runtime.Reset();
         DataFolder.Redirect(_oldRedirect);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _oldXdg);
         try { Directory.Delete(_player, true); } catch (IOException) { }

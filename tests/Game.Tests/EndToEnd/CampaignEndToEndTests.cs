@@ -8,16 +8,12 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// Whole journeys with the game closed and started again between their steps: what each start
 /// reads back (coins, progress, unlocks) must be what the steps before it left.
 /// </summary>
-public class CampaignEndToEndTests : IDisposable
+public class CampaignEndToEndTests
 {
-    public void Dispose() => ResetAll();
-
     /// <summary>The game closed as a player closes it and started again on the home screen.</summary>
     static HeadlessHost Restart(HeadlessHost old, int seed)
     {
         old.Dispose();
-        ResetAll();
-        Prefs.Reload();
         var host = HeadlessHost.Start(ControllerScript.MainMenuSceneName, seed);
         Assert.True(host.RunUntil(() => Visible(host, "PlayButton"), 10), "no home screen after the restart");
         return host;

@@ -7,18 +7,17 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// The world map, the league and the ladder played through the real screens and scenes from the
 /// menus; a match's outcome is set in the match (goals for a challenge, the score at full time).
 /// </summary>
-public class CompetitionEndToEndTests : IDisposable
+public class CompetitionEndToEndTests
 {
-    public void Dispose() => ResetAll();
-
     /// <summary>The menus on the home screen, with the first match played and the given keys saved.</summary>
     internal static HeadlessHost Menus(params (string key, int value)[] saved)
     {
-        ResetAll();
-        Prefs.SetInt(PrefKeys.FirstMatch, 1);
-        foreach (var (k, v) in saved) Prefs.SetInt(k, v);
-        Prefs.Save();
-        var host = HeadlessHost.Start(ControllerScript.MainMenuSceneName, 11);
+        var host = HeadlessHost.Start(ControllerScript.MainMenuSceneName, 11, setUp: () =>
+        {
+            Prefs.SetInt(PrefKeys.FirstMatch, 1);
+            foreach (var (k, v) in saved) Prefs.SetInt(k, v);
+            Prefs.Save();
+        });
         Assert.True(host.RunUntil(() => Visible(host, "PlayButton"), 10), "no home screen");
         return host;
     }

@@ -12,17 +12,9 @@ static class GameDriver
     /// <summary>Boots build scene 0 on a fresh install and waits for the first-run gym.</summary>
     public static HeadlessHost Boot(int seed)
     {
-        ResetAll();
         var host = HeadlessHost.Start(null, seed);
         Assert.True(host.RunUntil(() => Visible(host, "NextButton"), 30), $"no first-run gym; scene {host.CurrentScene}");
         return host;
-    }
-
-    /// <summary>The whole game ran: no static of it is left to the tests that follow.</summary>
-    public static void ResetAll()
-    {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
     }
 
     public static bool Visible(HeadlessHost host, string name)

@@ -8,10 +8,8 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// first-run gym, home, the versus screen, customization, ball and stadium menus, ten kicks with
 /// drag-to-kick and drag-to-dive, the end screens and home again.
 /// </summary>
-public class PenaltyEndToEndTests : IDisposable
+public class PenaltyEndToEndTests
 {
-    public void Dispose() => ResetAll();
-
     const float Step = 0.02f;
 
     /// <summary>The home screen's penalty tile, or the mode menu's behind "ALL MODES"; both lead to the versus screen in penalty mode.</summary>

@@ -7,10 +7,8 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// The real game from build scene 0, driven only by clicks on its buttons and the match inputs:
 /// splash, the first-run gym, home, the versus screen, a quick match to full time and on.
 /// </summary>
-public class QuickMatchEndToEndTests : IDisposable
+public class QuickMatchEndToEndTests
 {
-    public void Dispose() => ResetAll();
-
     const float MatchStep = 0.02f;
 
     /// <summary>From the gym through home and the versus screen into the match, at the shortest match length.</summary>

@@ -7,10 +7,8 @@ namespace Lumewhistle.Game.Tests.EndToEnd;
 /// The world cup through the real game from build scene 0: the fee, group matches whose results are
 /// set at full time, a restart of the game, the knock-outs and the end of the cup.
 /// </summary>
-public class WorldCupEndToEndTests : IDisposable
+public class WorldCupEndToEndTests
 {
-    public void Dispose() => ResetAll();
-
     const float Step = 0.02f;
 
     /// <summary>A fresh install with coins for the fee: through the first-run gym to the cup's group screen.</summary>
@@ -32,8 +30,6 @@ public class WorldCupEndToEndTests : IDisposable
     static HeadlessHost RestartIntoCup(HeadlessHost old, int seed)
     {
         old.Dispose();
-        ResetAll();
-        Prefs.Reload();
         var host = HeadlessHost.Start(null, seed);
         Assert.True(host.RunUntil(() => Visible(host, "PlayButton"), 30), $"no home screen after the restart; scene {host.CurrentScene}");
         Click(host, "PlayButton");

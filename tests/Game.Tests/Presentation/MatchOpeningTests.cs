@@ -13,7 +13,6 @@ public class MatchOpeningTests : IDisposable
     public void Dispose()
     {
         SceneManager.AsyncLoadFrames = 3;
-        GameDriver.ResetAll();
     }
 
     const float Step = 0.02f;
@@ -21,10 +20,11 @@ public class MatchOpeningTests : IDisposable
     /// <summary>Frames from the request to the match's opening, then a line per frame of where everyone is and how far the random source has drawn.</summary>
     static (int framesToOpen, string trace) PlayFromMenu(bool staged, int asyncFrames)
     {
-        GameDriver.ResetAll();
-        ControllerScript.team1Name = "Brazil";
-        ControllerScript.team2Name = "Japan";
-        using var host = HeadlessHost.Start("MainMenuScene", seed: 7);
+        using var host = HeadlessHost.Start("MainMenuScene", seed: 7, setUp: static () =>
+        {
+            ControllerScript.team1Name = "Brazil";
+            ControllerScript.team2Name = "Japan";
+        });
         host.FrameTime = Step;
         host.RunFrames(30);
         SceneManager.AsyncLoadFrames = asyncFrames;

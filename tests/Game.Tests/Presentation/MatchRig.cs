@@ -14,9 +14,6 @@ public sealed class MatchRig : IDisposable
 
     public MatchRig(Action? before = null)
     {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-        Time.timeScale = 1f;
         M = new MatchHarness(before: before);
     }
 
@@ -85,8 +82,6 @@ public sealed class MatchRig : IDisposable
     public void Dispose()
     {
         M.Dispose();
-        GameState.Reset();
-        Time.timeScale = 1f;
         _data.Dispose();
     }
 }

@@ -3,12 +3,14 @@ namespace Lumewhistle.Game.Core.State;
 /// <summary>
 /// Puts every static store of the game back to its first-use values (a new run). Each store
 /// registers its own reset from its static constructor, so a store that was never used needs none
-/// and a new store cannot be left out of a list.
+/// and a new store cannot be left out of a list. The engine's reset at every host start runs this one.
 /// </summary>
 public static class GameState
 {
     [SameEveryRun]
     static readonly List<Action> _resets = new();
+
+    static GameState() => EngineState.OnReset(Reset);
 
     public static void OnReset(Action reset)
     {

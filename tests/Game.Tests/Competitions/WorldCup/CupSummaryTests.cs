@@ -150,7 +150,6 @@ public class CupSummaryTests : MenuTest
 
         Host.Dispose();
         Restart();
-        GameState.Reset();
         StartMenus();
         GameModeManager.mode = GameModeManager.GameMode.WORLDCUP;
         MenuRoute.Open(r => r.WorldcupMenu);

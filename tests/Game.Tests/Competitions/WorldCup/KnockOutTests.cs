@@ -122,7 +122,6 @@ public class KnockOutTests : MenuTest
         // Closed during the replay: the semi-final is to be played again, not lost.
         Host.Dispose();
         Restart();
-        GameState.Reset();
         StartMenus();
         GameConstants.wcLoadtournamentStaticVariablesValue();
         CupFixture.Qualifiers(Field[0], Field[1], Field[2], Field[3], Field[4], Field[5], Field[6], Field[7]);

@@ -3,7 +3,8 @@ using System.Reflection;
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 /// <summary>
-/// A match scene in the headless host, one physics step per frame, with every game static reset.
+/// A match scene in the headless host, one physics step per frame, started as every run starts: from
+/// every static at its first-use value, then <c>before</c> sets what the menus would have left.
 /// </summary>
 public sealed class MatchHarness : IDisposable
 {
@@ -12,9 +13,7 @@ public sealed class MatchHarness : IDisposable
 
     public MatchHarness(int seed = 1, Action? before = null)
     {
-        GameState.Reset();
-        before?.Invoke();
-        Host = HeadlessHost.Start(new QuickSoundBoot(), FootballMatchScene.SceneName, seed);
+        Host = HeadlessHost.Start(new QuickSoundBoot(), FootballMatchScene.SceneName, seed, setUp: before);
         Host.FrameTime = Step;
     }
 
@@ -106,10 +105,5 @@ public sealed class MatchHarness : IDisposable
         Enter(GoalOf(mouth), BallCollider);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -39,7 +39,7 @@ public class PersistentObjectsTests : StateTest
     [Fact]
     public void The_game_bootstrap_creates_them_only_for_a_scene_opened_by_name()
     {
-        HeadlessHost.ResetEngine();
+        Runtime.Reset();
         var boot = new GameBootstrap();
         boot.PrepareScene(null);
         Assert.True(SoundEffectManager.mInstance == null);

@@ -18,7 +18,7 @@ sealed class StateBoot : IGameBootstrap
     }
 }
 
-/// <summary>A clean run for each test: temp data folder, engine and game statics reset.</summary>
+/// <summary>A clean run for each test without a host: temp data folder, engine and game statics reset as a host start resets them.</summary>
 public abstract class StateTest : IDisposable
 {
     readonly TemporaryDataFolder _data = DataFolder.UseTemporary();
@@ -26,8 +26,7 @@ public abstract class StateTest : IDisposable
 
     protected StateTest()
     {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
+        Runtime.Reset();
         Random.Seed(1234);
     }
 
@@ -36,8 +35,7 @@ public abstract class StateTest : IDisposable
 
     public virtual void Dispose()
     {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
+        Runtime.Reset();
         _data.Dispose();
     }
 }

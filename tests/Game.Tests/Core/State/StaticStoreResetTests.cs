@@ -15,11 +15,7 @@ public class StaticStoreResetTests : StateTest
     const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     static readonly Assembly GameAssembly = typeof(GameState).Assembly;
 
-    static void NewRun()
-    {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-    }
+    static void NewRun() => Runtime.Reset();
 
     [Fact]
     public void Every_static_store_of_the_game_is_back_after_a_reset()

@@ -20,7 +20,7 @@ public class EarnCoinsTests : MenuTest
     [Fact]
     public void Without_an_ad_controller_the_video_button_only_records_the_reward_state()
     {
-        HeadlessHost.ResetEngine();
+        Runtime.Reset();
         var go = new GameObject("Earn");
         var screen = go.AddComponent<EarnCoinsMenuListener>();
         AdConstants.currentState = AdConstants.States.Default;

@@ -8,8 +8,7 @@ public class FortuneWheelTests : MenuTest
 
     FortuneWheelManager OpenWheel(Action? saved = null)
     {
-        WelcomeMenuListener.clock = () => _now;
-        StartMenus(saved: saved);
+        StartMenus(saved: saved, before: () => WelcomeMenuListener.clock = () => _now);
         Click("FortuneWheelButton");
         return Open<FortuneWheelManager>();
     }
@@ -205,9 +204,8 @@ public class FortuneWheelTests : MenuTest
     [Fact]
     public void The_home_wheel_tile_counts_down_to_the_free_spin_from_the_dates_it_read_at_start()
     {
-        WelcomeMenuListener.clock = () => _now;
         var played = new DateTime(2031, 3, 9, 8, 0, 0);
-        StartMenus(saved: () => SavedDate.WritePlayDate(played));
+        StartMenus(saved: () => SavedDate.WritePlayDate(played), before: () => WelcomeMenuListener.clock = () => _now);
         var daily = Open<DailyRewards>();
         var line = daily.remainingTime!;
         Assert.Equal(DailyRewards.TimeLeftText + "21:59:59", line.text);

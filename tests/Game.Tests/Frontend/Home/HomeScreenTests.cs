@@ -70,8 +70,7 @@ public class HomeScreenTests : MenuTest
     {
         var played = new DateTime(2030, 5, 6, 10, 0, 0);
         var now = played.AddHours(5);
-        WelcomeMenuListener.clock = () => now;
-        StartMenus(saved: () =>
+        StartMenus(before: () => WelcomeMenuListener.clock = () => now, saved: () =>
         {
             Prefs.SetInt(PrefKeys.TotalSpin, 0);
             SavedDate.WritePlayDate(played);

@@ -4,19 +4,24 @@ namespace Lumewhistle.Game.Tests.Frontend;
 
 /// <summary>
 /// A headless run of the real game opened on the menu scene, with a fresh data folder. By default
-/// the first match counts as played, so the menus open on the home screen.
+/// the first match counts as played, so the menus open on the home screen. The start resets every
+/// static: <c>before</c> (what earlier screens left, a clock) and <c>saved</c> (the saved settings)
+/// run after it.
 /// </summary>
 public abstract class MenuTest : StateTest
 {
     HeadlessHost? _host;
     protected HeadlessHost Host => _host ?? throw new InvalidOperationException("start the menus first");
 
-    protected HeadlessHost StartMenus(bool firstMatchPlayed = true, int seed = 7, Action? saved = null)
+    protected HeadlessHost StartMenus(bool firstMatchPlayed = true, int seed = 7, Action? saved = null, Action? before = null)
     {
-        if (firstMatchPlayed) Prefs.SetInt(PrefKeys.FirstMatch, 1);
-        saved?.Invoke();
-        Prefs.Save();
-        _host = HeadlessHost.Start(ControllerScript.MainMenuSceneName, seed);
+        _host = HeadlessHost.Start(ControllerScript.MainMenuSceneName, seed, setUp: () =>
+        {
+            before?.Invoke();
+            if (firstMatchPlayed) Prefs.SetInt(PrefKeys.FirstMatch, 1);
+            saved?.Invoke();
+            Prefs.Save();
+        });
         _host.RunFrames(3);
         return _host;
     }

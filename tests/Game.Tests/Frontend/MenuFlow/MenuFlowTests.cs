@@ -55,9 +55,9 @@ public class MenuFlowTests : MenuFrameTest
         Assert.Equal(Enum.GetValues<S>().ToHashSet(), covered);
     }
 
-    HeadlessHost StartMenuScene()
+    HeadlessHost StartMenuScene(Action? before = null)
     {
-        var host = Start(new FrameBoot(("Splash", static () => { }), ("PluginScene", static () => { }), ("MainMenuScene", MenuScene.Build), ("MapScene", static () => { })), "MainMenuScene");
+        var host = Start(new FrameBoot(("Splash", static () => { }), ("PluginScene", static () => { }), ("MainMenuScene", MenuScene.Build), ("MapScene", static () => { })), "MainMenuScene", before);
         host.RunFrames(2);
         return host;
     }
@@ -81,8 +81,7 @@ public class MenuFlowTests : MenuFrameTest
     [Fact]
     public void The_map_state_loads_the_world_map_scene_instead_of_opening_a_screen()
     {
-        MenuManager.state = S.MAP_MENU;
-        StartMenuScene();
+        StartMenuScene(static () => MenuManager.state = S.MAP_MENU);
         Assert.Empty(Host!.Components(nameof(ComingSoonScreen)));
         Assert.True(Host.RunUntil(() => Host.CurrentScene == "MapScene", 2));
     }
@@ -164,8 +163,7 @@ public class MenuFlowTests : MenuFrameTest
     [Fact]
     public void A_placeholder_goes_back_to_the_home_screen()
     {
-        MenuManager.state = S.PLAYER_POSTCUSTOM_MENU;
-        StartMenuScene();
+        StartMenuScene(static () => MenuManager.state = S.PLAYER_POSTCUSTOM_MENU);
         Assert.Equal("Menus/PostCustomizationMenu", OpenScreen().path);
         Assert.True(Host!.Click(ComingSoonScreen.BackButtonName));
         Host.RunFrames(1);

@@ -22,8 +22,7 @@ public class OpenMenuOptionTests : MenuTest
     [InlineData("Menus/EarnCoinsMenu", nameof(EarnCoinsMenuListener), GameModeManager.GameMode.NONE)]
     public void The_menu_scene_opens_the_named_screen_instead_of_its_start_screen(string name, string component, GameModeManager.GameMode mode)
     {
-        OpenMenuOption.pending = name;
-        StartMenus();
+        StartMenus(before: () => OpenMenuOption.pending = name);
         Assert.Single(Host.Components(component));
         Assert.Null(Find<WelcomeMenuListener>());
         Assert.Null(OpenMenuOption.pending);
@@ -33,8 +32,7 @@ public class OpenMenuOptionTests : MenuTest
     [Fact]
     public void Named_buttons_are_pressed_in_turn_after_the_screen_opens()
     {
-        OpenMenuOption.pending = "mainMenu+worlcupUnlock+closeAlertBody";
-        StartMenus();
+        StartMenus(before: () => OpenMenuOption.pending = "mainMenu+worlcupUnlock+closeAlertBody");
         var modes = Open<MainMenuListener>();
         Host.RunSeconds(0.7);
         Assert.True(modes.alertPanel!.activeSelf);
@@ -45,8 +43,7 @@ public class OpenMenuOptionTests : MenuTest
     [Fact]
     public void An_unknown_name_leaves_the_start_screen()
     {
-        OpenMenuOption.pending = "noSuchMenu";
-        StartMenus();
+        StartMenus(before: () => OpenMenuOption.pending = "noSuchMenu");
         Assert.NotNull(Find<WelcomeMenuListener>());
     }
 }

@@ -2,9 +2,9 @@ namespace Lumewhistle.Game.Tests.Frontend.ModeMenu;
 
 public class ModeMenuTests : MenuTest
 {
-    MainMenuListener OpenModes(int coins = PrefKeys.Defaults.Coins)
+    MainMenuListener OpenModes(int coins = PrefKeys.Defaults.Coins, Action? before = null)
     {
-        StartMenus(saved: () => Prefs.SetInt(PrefKeys.Coins, coins));
+        StartMenus(saved: () => Prefs.SetInt(PrefKeys.Coins, coins), before: before);
         Click("PlayButton");
         return Open<MainMenuListener>();
     }
@@ -104,8 +104,7 @@ public class ModeMenuTests : MenuTest
     [Fact]
     public void Start_sets_the_first_opponent_index_and_leaves_the_tutorial_flag_off()
     {
-        GameConstants.TutorialOnHai = true;
-        OpenModes();
+        OpenModes(before: static () => GameConstants.TutorialOnHai = true);
         Assert.False(GameConstants.TutorialOnHai);
         Assert.Equal(1, ControllerScript.team2);
         Assert.Same(Find<MainMenuListener>(), MainMenuListener.Share);

@@ -102,10 +102,11 @@ public class EntranceSceneEndToEndTests : IDisposable
 
     public EntranceSceneEndToEndTests()
     {
-        GameDriver.ResetAll();
-        ControllerScript.team1Name = "Brazil";
-        ControllerScript.team2Name = "Japan";
-        _host = HeadlessHost.Start(EntranceScene.SceneName, seed: 3);
+        _host = HeadlessHost.Start(EntranceScene.SceneName, seed: 3, setUp: static () =>
+        {
+            ControllerScript.team1Name = "Brazil";
+            ControllerScript.team2Name = "Japan";
+        });
         SceneManager.sceneLoaded += Count;
     }
 
@@ -153,6 +154,5 @@ public class EntranceSceneEndToEndTests : IDisposable
     {
         SceneManager.sceneLoaded -= Count;
         _host.Dispose();
-        GameDriver.ResetAll();
     }
 }

@@ -10,10 +10,11 @@ public class CutSceneSceneTests : IDisposable
 
     public CutSceneSceneTests()
     {
-        GameDriver.ResetAll();
-        ControllerScript.team1Name = "Brazil";
-        ControllerScript.team2Name = "Japan";
-        _host = HeadlessHost.Start(CutSceneScene.SceneName, seed: 5);
+        _host = HeadlessHost.Start(CutSceneScene.SceneName, seed: 5, setUp: static () =>
+        {
+            ControllerScript.team1Name = "Brazil";
+            ControllerScript.team2Name = "Japan";
+        });
     }
 
     bool SkipShown => GameDriver.Visible(_host, "SkipButton");
@@ -45,6 +46,5 @@ public class CutSceneSceneTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        GameDriver.ResetAll();
     }
 }

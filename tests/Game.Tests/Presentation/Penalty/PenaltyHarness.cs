@@ -15,19 +15,12 @@ public sealed class PenaltyHarness : IDisposable
 
     public PenaltyHarness(int seed = 1, Action? before = null)
     {
-        ResetStatics();
-        GameConstants.saveMySelectedTeam("Brazil");
-        before?.Invoke();
-        // The host reloads the settings from disk as a new run does.
-        Prefs.Save();
-        Host = HeadlessHost.Start(PenaltyScene.SceneName, seed);
+        Host = HeadlessHost.Start(PenaltyScene.SceneName, seed, setUp: () =>
+        {
+            GameConstants.saveMySelectedTeam("Brazil");
+            before?.Invoke();
+        });
         Host.FrameTime = Step;
-    }
-
-    public static void ResetStatics()
-    {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
     }
 
     public PenaltyScene.Objects Scene => PenaltyScene.Last!;
@@ -111,7 +104,6 @@ public sealed class PenaltyHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
         _data.Dispose();
     }
 }

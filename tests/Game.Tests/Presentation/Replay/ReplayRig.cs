@@ -28,7 +28,6 @@ sealed class ReplayRig : IDisposable
 
     public ReplayRig(float recordSeconds = 3f, bool bare = false)
     {
-        GameState.Reset();
         Host = HeadlessHost.Start(new StateBoot("ReplayScene"), "ReplayScene", seed: 5);
         Host.FrameTime = Frame;
         Hud = new GameObject("HUD");
@@ -81,10 +80,5 @@ sealed class ReplayRig : IDisposable
     /// <summary>Taps the overlay as the window's pointer would.</summary>
     public void Tap() => Assert.True(Host.Click(ReplaySceneBuilder.OverlayName));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

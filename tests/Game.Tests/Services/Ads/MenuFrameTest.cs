@@ -25,9 +25,10 @@ public abstract class MenuFrameTest : StateTest
 {
     protected HeadlessHost? Host;
 
-    protected HeadlessHost Start(FrameBoot boot, string? scene = null)
+    /// <summary>Starts the host; <paramref name="before"/> sets what earlier screens left, after the start's reset.</summary>
+    protected HeadlessHost Start(FrameBoot boot, string? scene = null, Action? before = null)
     {
-        Host = HeadlessHost.Start(boot, scene);
+        Host = HeadlessHost.Start(boot, scene, setUp: before);
         return Host;
     }
 

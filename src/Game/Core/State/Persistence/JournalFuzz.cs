@@ -96,7 +96,7 @@ public sealed class JournalFuzz : IDisposable
             Fault(n, kind, "the launch did not reach the menus" + (Runtime.FirstException is { } ex ? $": {ex.GetType().Name}: {ex.Message}" : ""));
         }
         if (File.Exists(SaveGroup.JournalPath)) Fault(n, kind, "the journal outlived a launch");
-        HeadlessHost.ResetEngine();
+        Runtime.Reset();
         DataFolder.Redirect(_folder);
     }
 
@@ -113,8 +113,7 @@ public sealed class JournalFuzz : IDisposable
     // As a start finds it: nothing in memory, the folder readied for the game's own files.
     static void FreshRun()
     {
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
+        Runtime.Reset();
         BootSequence.PrepareDataFolder(new GameBootstrap());
     }
 
@@ -148,7 +147,7 @@ public sealed class JournalFuzz : IDisposable
 
     public void Dispose()
     {
-        HeadlessHost.ResetEngine();
+        Runtime.Reset();
         DataFolder.Redirect(_oldRedirect);
         try { Directory.Delete(_sandbox, true); }
         catch (IOException) { }

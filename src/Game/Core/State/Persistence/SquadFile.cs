@@ -23,7 +23,7 @@ public static class SquadFile
 
     static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    static SquadFile() => HostHooks.OnReset(Reset);
+    static SquadFile() => GameState.OnReset(Reset);
 
     public static void Reset() => _reported.Clear();
 

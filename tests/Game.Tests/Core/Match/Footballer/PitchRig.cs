@@ -44,7 +44,6 @@ public sealed class PitchRig : IDisposable
 
     public PitchRig(Layout layout, int seed = 1)
     {
-        GameState.Reset();
         Host = HeadlessHost.Start(new RigBoot(() => BuildScene(layout)), SceneName, seed);
         Host.FrameTime = Step;
     }
@@ -204,10 +203,5 @@ public sealed class PitchRig : IDisposable
 
     public static Animator AnimatorOf(Component c) => c.GetComponent<Animator>()!;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

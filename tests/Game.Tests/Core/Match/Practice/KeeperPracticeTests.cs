@@ -8,7 +8,6 @@ public class KeeperPracticeTests : IDisposable
 
     public KeeperPracticeTests()
     {
-        GameState.Reset();
         _host = HeadlessHost.Start(KeeperPracticeScene.SceneName, 3);
         _host.FrameTime = 0.02f;
         _host.RunFrames(2);
@@ -16,12 +15,7 @@ public class KeeperPracticeTests : IDisposable
         _ball = _host.FindWithTag("Ball")!.GetComponent<BallScript>()!;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        HeadlessHost.ResetEngine();
-        GameState.Reset();
-    }
+    public void Dispose() => _host.Dispose();
 
     void PressAndRelease()
     {
