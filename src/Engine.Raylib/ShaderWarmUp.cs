@@ -107,7 +107,7 @@ static unsafe class ShaderWarmUp
         var key = string.Join('\n', typeof(ShaderWarmUp).Assembly.ManifestModule.ModuleVersionId,
             System.Reflection.Assembly.GetEntryAssembly()?.ManifestModule.ModuleVersionId, StampKey, renderer, Path.GetFullPath(DriverCacheFolder()));
         var hash = System.Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)), 0, 8);
-        return Path.Combine(folder, $"shaders-{hash}.stamp");
+        return Path.Combine(folder, $"shaders{CacheFolder.Separator}{hash}.stamp");
     }
 
     /// <summary>What else the warm-up draws for (the game's assembly, whose patterns it draws); set by the host.</summary>
@@ -200,8 +200,9 @@ static unsafe class ShaderWarmUp
         {
             DrawStates.StartIfAsked();
             Draw(width, height, patterns);
-            if (StampPath(GlDriver.Renderer()) is { } stamp && Directory.Exists(DriverCacheFolder()))
-                CacheFolder.TryWrite(stamp, System.Text.Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("O") + "\n"));
+            if (StampPath(GlDriver.Renderer()) is { } stamp && Directory.Exists(DriverCacheFolder())
+                && CacheFolder.TryWrite(stamp, System.Text.Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("O") + "\n")))
+                CacheFolder.DeleteOthers(stamp);
             return 0;
         }
         finally

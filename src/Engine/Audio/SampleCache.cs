@@ -23,7 +23,7 @@ public static class SampleCache
         byte[] stamp = Stamp(key, count, frequency, version);
         if (TryRead(file, stamp, count) is { } kept) return kept;
         var made = render();
-        if (made.Length == count) CacheFolder.TryWrite(file, Encode(stamp, made));
+        if (made.Length == count && CacheFolder.TryWrite(file, Encode(stamp, made))) CacheFolder.DeleteOthers(file);
         return made;
     }
 
@@ -33,7 +33,7 @@ public static class SampleCache
         var name = new char[key.Length];
         for (int i = 0; i < key.Length; i++) name[i] = char.IsAsciiLetterOrDigit(key[i]) ? key[i] : '-';
         string hash = Convert.ToHexStringLower(SHA256.HashData(Stamp(key, count, frequency, version)), 0, 8);
-        return Path.Combine(folder, "samples", $"{new string(name)}-{hash}.pcm");
+        return Path.Combine(folder, "samples", $"{new string(name)}{CacheFolder.Separator}{hash}.pcm");
     }
 
     static byte[] Stamp(string key, int count, int frequency, string version) =>

@@ -55,4 +55,25 @@ public static class CacheFolder
             return false;
         }
     }
+
+    /// <summary>Between a cache file's name and the hash of what it was made from.</summary>
+    public const string Separator = "~";
+
+    /// <summary>
+    /// Deletes the files of the same name made from something else (an older build's samples or
+    /// stamp) beside <paramref name="kept"/>, so the cache holds one of each and does not grow.
+    /// </summary>
+    public static void DeleteOthers(string kept)
+    {
+        var dir = System.IO.Path.GetDirectoryName(kept);
+        var file = System.IO.Path.GetFileName(kept);
+        int cut = file.LastIndexOf(Separator, StringComparison.Ordinal);
+        if (string.IsNullOrEmpty(dir) || cut < 0) return;
+        try
+        {
+            foreach (var other in Directory.EnumerateFiles(dir, file[..(cut + 1)] + "*" + System.IO.Path.GetExtension(file)))
+                if (!string.Equals(System.IO.Path.GetFileName(other), file, StringComparison.Ordinal)) File.Delete(other);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
 }

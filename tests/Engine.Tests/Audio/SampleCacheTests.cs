@@ -41,16 +41,20 @@ public class SampleCacheTests : IDisposable
         Assert.Equal(first, second);
     }
 
+    // A new build renders afresh and its file replaces the old build's, so the cache keeps one
+    // file a clip however many builds ran; other clips' files stay.
     [Fact]
-    public void Another_version_or_length_is_another_file_and_renders_afresh()
+    public void Another_version_or_length_renders_afresh_and_replaces_the_old_file()
     {
+        SampleCache.Get("Sounds/Music/Match", Count, 44100, "v1", () => new float[Count]);
         Get();
         Get(version: "v2");
+        Assert.Equal(2, _renders);
+        Assert.False(File.Exists(File1));
         Get(count: Count - 1);
-        Assert.Equal(3, _renders);
-        Assert.Equal(3, Directory.GetFiles(Path.GetDirectoryName(File1)!).Length);
         Get(version: "v2");
-        Assert.Equal(3, _renders);
+        Assert.Equal(4, _renders);
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(File1)!).Length);
     }
 
     [Fact]
