@@ -48,7 +48,10 @@ sealed unsafe class FontAtlas
 
 /// <summary>
 /// A font file rasterized at a few sizes. Codepoints are added on demand: a text that needs a new
-/// glyph asks for it, and the atlases are rebuilt once at the start of the next frame.
+/// glyph asks for it, and the atlases are rebuilt once at the start of the next frame. The smallest
+/// size is made at once (it tells which glyphs the file lacks); a larger one when a text first asks
+/// for it: the splash shows one size, and rasterizing the two large ones of two files held the
+/// window's first frame for about 0.15 s.
 /// </summary>
 sealed class FontFile
 {
@@ -60,7 +63,7 @@ sealed class FontFile
     readonly byte[]? _data;
     readonly List<int> _codepoints = new();
     readonly HashSet<int> _known = new(), _lacks = new(), _pending = new();
-    FontAtlas[] _tiers = Array.Empty<FontAtlas>();
+    FontAtlas?[] _tiers = Array.Empty<FontAtlas?>();
 
     FontFile(string name, byte[]? data, float spacing)
     {
@@ -69,7 +72,7 @@ sealed class FontFile
         this.spacing = spacing;
     }
 
-    public bool IsLoaded => _tiers.Length > 0;
+    public bool IsLoaded => _tiers.Length > 0 && _tiers[0] is not null;
 
     /// <summary>Loads a TrueType / OpenType file (or a collection's first face); null when unreadable.</summary>
     public static FontFile? Load(string path, IEnumerable<int> codepoints)
@@ -112,14 +115,33 @@ sealed class FontFile
     public FontAtlas TierFor(float size)
     {
         var t = _tiers;
+        if (_data is null) return t[0]!;
+        int pick = t.Length - 1;
         for (int i = 0; i < t.Length; i++)
-            if (t[i].baseSize >= size * 0.9f) return t[i];
-        return t[^1];
+            if (TierSizes[i] >= size * 0.9f) { pick = i; break; }
+        if (t[pick] is { } made) return made;
+        // Made with the codepoints the other sizes hold, so a glyph's index is the same in every size.
+        if (MakeTier(TierSizes[pick], _codepoints.ToArray()) is not { } tier) return t[0]!;
+        t[pick] = tier;
+        return tier;
     }
+
+    static FontAtlas? MakeTier(int size, byte[] data, int[] cps)
+    {
+        var font = Rl.Raylib.LoadFontFromMemory(".ttf", data, size, cps, cps.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
+        var tex = font.Texture;
+        Rl.Raylib.GenTextureMipmaps(ref tex);
+        Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+        font.Texture = tex;
+        return new FontAtlas(font);
+    }
+
+    FontAtlas? MakeTier(int size, int[] cps) => MakeTier(size, _data!, cps);
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
     public int IndexOf(int codepoint) =>
-        _tiers.Length > 0 && _tiers[0].TryIndex(codepoint, out int i) && !_lacks.Contains(codepoint) ? i : -1;
+        IsLoaded && _tiers[0]!.TryIndex(codepoint, out int i) && !_lacks.Contains(codepoint) ? i : -1;
 
     public bool Lacks(int codepoint) => _lacks.Contains(codepoint) || _data is null && IndexOf(codepoint) < 0;
 
@@ -139,26 +161,21 @@ sealed class FontFile
             if (_known.Add(cp)) _codepoints.Add(cp);
         _pending.Clear();
         var cps = _codepoints.ToArray();
-        var tiers = new FontAtlas[TierSizes.Length];
+        var tiers = new FontAtlas?[TierSizes.Length];
         for (int i = 0; i < TierSizes.Length; i++)
         {
-            var font = Rl.Raylib.LoadFontFromMemory(".ttf", _data, TierSizes[i], cps, cps.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
-            {
-                for (int j = 0; j < i; j++) Rl.Raylib.UnloadFont(tiers[j].font);
-                return false;
-            }
-            var tex = font.Texture;
-            Rl.Raylib.GenTextureMipmaps(ref tex);
-            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-            font.Texture = tex;
-            tiers[i] = new FontAtlas(font);
+            // The sizes made so far are made again with the new glyphs; the others wait to be asked for.
+            if (i > 0 && (i >= _tiers.Length || _tiers[i] is null)) continue;
+            if (MakeTier(TierSizes[i], cps) is { } tier) { tiers[i] = tier; continue; }
+            for (int j = 0; j < i; j++) if (tiers[j] is { } made) Rl.Raylib.UnloadFont(made.font);
+            return false;
         }
-        foreach (var old in _tiers) Rl.Raylib.UnloadFont(old.font);
+        foreach (var old in _tiers) if (old is not null) Rl.Raylib.UnloadFont(old.font);
         _tiers = tiers;
         _lacks.Clear();
+        var first = tiers[0]!;
         foreach (int cp in cps)
-            if (!tiers[0].TryIndex(cp, out int idx) || tiers[0].IsEmpty(idx) && !IsBlank(cp)) _lacks.Add(cp);
+            if (!first.TryIndex(cp, out int idx) || first.IsEmpty(idx) && !IsBlank(cp)) _lacks.Add(cp);
         return true;
     }
 
@@ -166,7 +183,7 @@ sealed class FontFile
 
     public void Unload()
     {
-        if (_data is not null) foreach (var t in _tiers) Rl.Raylib.UnloadFont(t.font);
-        _tiers = Array.Empty<FontAtlas>();
+        if (_data is not null) foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
+        _tiers = Array.Empty<FontAtlas?>();
     }
 }

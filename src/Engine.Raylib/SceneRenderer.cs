@@ -14,11 +14,28 @@ sealed unsafe class SceneRenderer
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
     readonly TextRenderer _text;
-    readonly LitShader _shader;
-    readonly bool _lit;
+    // Made for the first 3D view: its sixteen programs took the window's first frame 0.13 s on a
+    // software renderer, and the splash draws no 3D.
+    LitShader? _litShader;
+    readonly bool _software;
+    LitShader _shader
+    {
+        get
+        {
+            if (_litShader is not null) return _litShader;
+            _litShader = new LitShader(perVertex: _software);
+            _litValid = _litShader.IsValid;
+            if (!_litValid) Log.Write("lit shader did not compile; drawing with Raylib's default shader");
+            return _litShader;
+        }
+    }
+    bool _litValid;
+    bool _lit => _litShader is not null ? _litValid : _shader is not null && _litValid;
     Rl.Material _material;
     readonly MeshDrawRun _run = new();
-    readonly Rl.Texture2D _shadowTexture;
+    // Made for the first blob shadow, like the lit programs for the first 3D view.
+    Rl.Texture2D? _shadowMade;
+    Rl.Texture2D _shadowTexture => _shadowMade ??= MakeShadowTexture();
     readonly Mesh _shadowMesh = Mesh.Primitive(PrimitiveType.Plane);
 
     readonly List<Camera> _cameras = new();
@@ -52,11 +69,8 @@ sealed unsafe class SceneRenderer
         _meshes = meshes;
         _textures = textures;
         _text = text;
-        _shader = new LitShader(perVertex: software);
-        if (!_shader.IsValid) Log.Write("lit shader did not compile; drawing with Raylib's default shader");
+        _software = software;
         _material = Rl.Raylib.LoadMaterialDefault();
-        _lit = _shader.IsValid;
-        _shadowTexture = MakeShadowTexture();
     }
 
     /// <summary>The blob shadows' disc: one level, smoothed, clamped.</summary>

@@ -9,7 +9,10 @@ namespace Lumewhistle.Engine.Raylib;
 /// first draw (20-160 ms each on four cores) and keeps it in Mesa's shader cache on disk, so the
 /// game's own first draws load it instead. On a machine's first run the match's loading took
 /// 1.5 s instead of 0.35 and the menus' first openings had frames of 50-340 ms. A second process
-/// rather than this one: the compiling would stop the splash and the menus for as long.
+/// rather than this one: the compiling would stop the splash and the menus for as long. A warm-up
+/// that finished leaves a stamp for this build, driver and driver cache in the cache folder; while
+/// it is there no warm-up is started (it cost 0.75 s of processor time on every start). The warm-up
+/// never outlives the game.
 /// </summary>
 static unsafe class ShaderWarmUp
 {
@@ -26,18 +29,26 @@ static unsafe class ShaderWarmUp
     public static bool Wanted(bool software, string? setting, string? cacheOff) =>
         software && GraphicsChoice.Setting(setting) != false && GraphicsChoice.Setting(cacheOff) != true;
 
-    /// <summary>Starts the warm-up beside this process, at low priority; never fails the game.</summary>
-    public static void StartBeside(bool software)
+    static Process? _child;
+
+    /// <summary>
+    /// Starts the warm-up beside this process, at low priority, unless a finished one left its
+    /// stamp for this build and driver; never fails the game.
+    /// </summary>
+    public static void StartBeside(bool software, string renderer)
     {
         // Mesa's cache is what carries the work over; the software renderers elsewhere keep none.
         if (!OperatingSystem.IsLinux()) return;
         if (!Wanted(software, Environment.GetEnvironmentVariable(Variable), Environment.GetEnvironmentVariable(CacheOff))) return;
+        if (StampPath(renderer) is { } stamp && Stamped(stamp, DriverCacheFolder())) return;
         if (Command(Environment.ProcessPath, System.Reflection.Assembly.GetEntryAssembly()?.Location) is not { } psi) return;
         psi.Environment.Remove(DrawStates.Variable);
         try
         {
             var child = Process.Start(psi);
             if (child is null) return;
+            _child = child;
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => StopBeside();
             try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
             catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException) { }
             // Nobody reads its output; drained so it never waits on a full pipe.
@@ -53,6 +64,7 @@ static unsafe class ShaderWarmUp
                 Log.Write(p.ExitCode == 0
                     ? $"shader warm-up done in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s"
                     : $"shader warm-up ended with exit code {p.ExitCode}");
+                Interlocked.CompareExchange(ref _child, null, p);
                 p.Dispose();
             };
         }
@@ -61,6 +73,45 @@ static unsafe class ShaderWarmUp
             Log.Write($"shader warm-up not started: {ex.Message}");
         }
     }
+
+    /// <summary>Ends a warm-up still under way: the game is going, and a half-made cache is made again next time.</summary>
+    public static void StopBeside()
+    {
+        if (Interlocked.Exchange(ref _child, null) is not { } child) return;
+        try { if (!child.HasExited) child.Kill(); }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { }
+    }
+
+    /// <summary>Whether a warm-up stamp counts: it is there and so is the driver cache it vouches for.</summary>
+    public static bool Stamped(string stampPath, string driverCache) => File.Exists(stampPath) && Directory.Exists(driverCache);
+
+    /// <summary>
+    /// Mesa's shader cache folder: MESA_SHADER_CACHE_DIR, else $XDG_CACHE_HOME (a rooted one), else
+    /// ~/.cache, each with Mesa's own folder name.
+    /// </summary>
+    internal static string DriverCacheFolder()
+    {
+        if (Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") is { Length: > 0 } dir) return dir;
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "mesa_shader_cache");
+    }
+
+    /// <summary>
+    /// The stamp of a finished warm-up for this build (the engine's and the game's assemblies, which
+    /// carry the shaders and the patterns) on this driver and its cache; null without a cache folder.
+    /// </summary>
+    internal static string? StampPath(string renderer)
+    {
+        if (CacheFolder.Path is not { } folder) return null;
+        var key = string.Join('\n', typeof(ShaderWarmUp).Assembly.ManifestModule.ModuleVersionId,
+            System.Reflection.Assembly.GetEntryAssembly()?.ManifestModule.ModuleVersionId, StampKey, renderer, Path.GetFullPath(DriverCacheFolder()));
+        var hash = System.Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)), 0, 8);
+        return Path.Combine(folder, $"shaders{CacheFolder.Separator}{hash}.stamp");
+    }
+
+    /// <summary>What else the warm-up draws for (the game's assembly, whose patterns it draws); set by the host.</summary>
+    internal static string StampKey = "";
 
     /// <summary>
     /// This program again as the warm-up: the executable itself, or the runtime host with the
@@ -149,6 +200,9 @@ static unsafe class ShaderWarmUp
         {
             DrawStates.StartIfAsked();
             Draw(width, height, patterns);
+            if (StampPath(GlDriver.Renderer()) is { } stamp && Directory.Exists(DriverCacheFolder())
+                && CacheFolder.TryWrite(stamp, System.Text.Encoding.UTF8.GetBytes(DateTime.UtcNow.ToString("O") + "\n")))
+                CacheFolder.DeleteOthers(stamp);
             return 0;
         }
         finally

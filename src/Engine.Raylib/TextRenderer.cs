@@ -11,23 +11,41 @@ namespace Lumewhistle.Engine.Raylib;
 sealed class TextRenderer
 {
     readonly FontFile _regular;
-    readonly FontFile? _bold, _fallback;
+    readonly FontFile? _fallback;
+    // The bold file is rasterized when a text first asks for bold: the splash shows none, and it
+    // cost the window's first frame about 0.15 s.
+    Func<FontFile?>? _loadBold;
+    FontFile? _boldFile;
     readonly Dictionary<LayoutKey, TextLine[]> _layouts = new();
     readonly List<TextLine> _scratch = new();
 
     readonly record struct LayoutKey(string text, float size, bool bold, float width);
 
-    TextRenderer(FontFile regular, FontFile? bold, FontFile? fallback)
+    TextRenderer(FontFile regular, Func<FontFile?>? bold, FontFile? fallback)
     {
         _regular = regular;
-        _bold = bold;
+        _loadBold = bold;
         _fallback = fallback;
+    }
+
+    FontFile? _bold
+    {
+        get
+        {
+            if (_loadBold is { } load)
+            {
+                _loadBold = null;
+                _boldFile = load();
+            }
+            return _boldFile;
+        }
     }
 
     public static TextRenderer Create()
     {
         var initial = InitialCodepoints();
-        FontFile? regular = null, bold = null, fallback = null;
+        FontFile? regular = null, fallback = null;
+        Func<FontFile?>? bold = null;
         if (FontFinder.Regular() is { } r) regular = FontFile.Load(r, initial);
         if (regular is null)
         {
@@ -36,11 +54,11 @@ sealed class TextRenderer
         }
         else
         {
-            if (FontFinder.Bold() is { } b && b != FontFinder.Regular()) bold = FontFile.Load(b, initial);
+            if (FontFinder.Bold() is { } b && b != FontFinder.Regular()) bold = () => FontFile.Load(b, initial);
             if (FontFinder.Cjk() is { } c) fallback = FontFile.LoadLazy(c);
             if (fallback is null) Log.Write("no CJK font found (install fonts-noto-cjk); Chinese and Japanese text shows as boxes");
         }
-        Log.Write($"fonts: {regular.name}, bold {bold?.name ?? "(drawn from regular)"}, fallback {fallback?.name ?? "(none)"}");
+        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(FontFinder.Bold()) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
         return new TextRenderer(regular, bold, fallback);
     }
 
@@ -73,7 +91,7 @@ sealed class TextRenderer
     public void Flush()
     {
         bool changed = _regular.Flush();
-        changed |= _bold?.Flush() ?? false;
+        changed |= _boldFile?.Flush() ?? false;
         changed |= _fallback?.Flush() ?? false;
         if (!changed) return;
         _layouts.Clear();
@@ -313,7 +331,8 @@ sealed class TextRenderer
     public void Unload()
     {
         _regular.Unload();
-        _bold?.Unload();
+        _boldFile?.Unload();
+        _loadBold = null;
         _fallback?.Unload();
     }
 }

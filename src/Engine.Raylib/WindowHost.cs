@@ -36,6 +36,9 @@ public static class WindowHost
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        // Rendered sound and the warm-up's stamp; tests and the bench run no window host.
+        CacheFolder.UsePlayers();
+        ShaderWarmUp.StampKey = boot.GetType().Assembly.ManifestModule.ModuleVersionId.ToString("N");
         if (options.WarmShaders) return ShaderWarmUp.Run(Width, Height, Title, boot.DrawnPatterns());
         Log.Echo = true;
 
@@ -45,8 +48,8 @@ public static class WindowHost
             return 3;
         }
 
-        if (!OpenWindow(out bool software, out bool msaa)) return 3;
-        ShaderWarmUp.StartBeside(software);
+        if (!OpenWindow(out bool software, out bool msaa, out string renderer)) return 3;
+        ShaderWarmUp.StartBeside(software, renderer);
         Screen.drawnByProcessor = software;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
         if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
@@ -61,6 +64,7 @@ public static class WindowHost
         finally
         {
             session.Shutdown();
+            ShaderWarmUp.StopBeside();
         }
     }
 
@@ -69,7 +73,7 @@ public static class WindowHost
     /// made but the driver is known only after, so unless the setting decides, a hidden window asks
     /// the driver first and is made again with multisampling on a GPU.
     /// </summary>
-    static bool OpenWindow(out bool software, out bool msaa)
+    static bool OpenWindow(out bool software, out bool msaa, out string renderer)
     {
         bool? setting = GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.MsaaVariable));
         // Raylib narrates start-up on stdout; keep it to real problems.
@@ -81,8 +85,9 @@ public static class WindowHost
         Rl.Raylib.SetConfigFlags(flags);
         Rl.Raylib.InitWindow(Width, Height, Title);
         software = msaa = false;
+        renderer = "";
         if (!WindowOpened()) return false;
-        string renderer = GlDriver.Renderer();
+        renderer = GlDriver.Renderer();
         software = GraphicsChoice.IsSoftware(renderer);
         msaa = GraphicsChoice.Multisample(setting, software);
         if (setting is null)

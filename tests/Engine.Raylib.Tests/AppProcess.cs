@@ -89,6 +89,8 @@ static class AppProcess
         var psi = new ProcessStartInfo { FileName = file, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        // Rendered sound and the warm-up's stamp stay out of the player's cache too.
+        psi.Environment[CacheFolder.Variable] = Path.Combine(dataHome, "cache");
         // A test's game starts no shader warm-up beside it unless it asks for one.
         psi.Environment["LUMEWHISTLE_WARM_SHADERS"] = "0";
         if (env is not null)

@@ -39,4 +39,26 @@ public class ShaderWarmUpTests
         Assert.True(HostOptions.TryParse(psi.ArgumentList.Skip(expected.Length - 2).ToArray(), out var o, out var error), error);
         Assert.True(o.WarmShaders);
     }
+
+    // A finished warm-up spares the next starts theirs, but only for the build and driver it
+    // warmed, and only while the driver's cache it filled is there.
+    [Fact]
+    public void The_stamp_counts_for_its_driver_while_the_drivers_cache_is_there()
+    {
+        using var dir = new TempDir();
+        Assert.Null(ShaderWarmUp.StampPath("llvmpipe"));
+        CacheFolder.Use(Path.Combine(dir.Path, "cache"));
+        try
+        {
+            var stamp = ShaderWarmUp.StampPath("llvmpipe (LLVM 15.0.6, 256 bits)")!;
+            Assert.NotEqual(stamp, ShaderWarmUp.StampPath("softpipe"));
+            var driverCache = Path.Combine(dir.Path, "mesa_shader_cache");
+            Assert.False(ShaderWarmUp.Stamped(stamp, driverCache));
+            Assert.True(CacheFolder.TryWrite(stamp, "x"u8));
+            Assert.False(ShaderWarmUp.Stamped(stamp, driverCache));
+            Directory.CreateDirectory(driverCache);
+            Assert.True(ShaderWarmUp.Stamped(stamp, driverCache));
+        }
+        finally { CacheFolder.Use(null); }
+    }
 }

@@ -27,6 +27,9 @@ public sealed class AudioSystem : IEngineSystem
 
     public static void Ensure() => PlatformSystem.Ensure();
 
+    /// <summary>Whether a device plays the samples: without one no clip needs rendering.</summary>
+    public static bool Audible => _backend is not SilentAudioBackend;
+
     internal static float MasterVolume
     {
         get => _masterVolume;

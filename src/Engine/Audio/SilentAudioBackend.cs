@@ -2,7 +2,8 @@ namespace Lumewhistle.Engine;
 
 /// <summary>
 /// A backend without a device: every voice "plays" for its clip's length in unscaled time (loops
-/// forever), so game code that waits for a sound to end behaves as it does with sound.
+/// forever), so game code that waits for a sound to end behaves as it does with sound. It never
+/// reads a clip's samples, so a clip made from a recipe is never rendered here.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
@@ -86,7 +87,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         {
             var v = _voices[i];
             if (v.paused) continue;
-            double len = v.clip.samples.Length / (double)v.clip.frequency;
+            double len = v.clip.sampleCount / (double)v.clip.frequency;
             v.time += unscaledDeltaTime * Math.Abs(v.pitch);
             if (v.time < len - 1e-6) continue;
             if (v.loop) v.time = len > 0 ? v.time % len : 0;

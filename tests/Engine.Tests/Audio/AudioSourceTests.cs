@@ -201,4 +201,23 @@ public class AudioSourceTests : IDisposable
         Assert.True(s.isPlaying);
         Assert.Equal(new[] { "menu" }, device.Played);
     }
+
+    // Nobody hears a run without a device: its clips play for their length, are recorded, and are
+    // never rendered.
+    [Fact]
+    public void WithoutADeviceARecipeClipPlaysForItsLengthUnrendered()
+    {
+        var (host, s) = Start();
+        using var _ = host;
+        int renders = 0;
+        s.clip = new AudioClip("crowd", 1000, 1000, () => { renders++; return new float[1000]; });
+        s.Play();
+        s.PlayOneShot(new AudioClip("whistle", 500, 1000, () => { renders++; return new float[500]; }));
+        host.RunRealSeconds(0.9);
+        Assert.True(s.isPlaying);
+        host.RunRealSeconds(0.2);
+        Assert.False(s.isPlaying);
+        Assert.Equal(new[] { "crowd", "whistle" }, Silent.Played);
+        Assert.Equal(0, renders);
+    }
 }

@@ -3,50 +3,78 @@ namespace Lumewhistle.Game.Presentation.Sound;
 /// <summary>The recipes of every clip in <see cref="SoundKeys"/>.</summary>
 public static class SoundLibrary
 {
+    /// <summary>
+    /// The clip of a key, or null for an unknown key. Its length is known at once; the samples are
+    /// rendered on their first read (never, without a sound device), the long ones through the
+    /// sample cache.
+    /// </summary>
     public static AudioClip? Create(string key)
     {
-        float[]? s = key switch
-        {
-            SoundKeys.Whistle => Whistle(0.5f, 1),
-            SoundKeys.WhistleLong => Whistle(1.3f, 1),
-            SoundKeys.WhistleFullTime => Whistle(0.45f, 3),
-            SoundKeys.Kick => Kick(1f, false),
-            SoundKeys.PowerKick => Kick(1.3f, true),
-            SoundKeys.Pass => Kick(0.6f, false),
-            SoundKeys.Metal => Metal(),
-            SoundKeys.Skid => Skid(),
-            SoundKeys.Death => Groan(),
-            SoundKeys.Save => Save(),
-            SoundKeys.KeeperLand => Thud(0.35f, 70, 5),
-            SoundKeys.BallBounce => Thud(0.16f, 120, 6),
-            SoundKeys.CrowdBed => Crowd(MatchLoopSeconds, 0.35f, 11).Finish(0.6f),
-            SoundKeys.GoalRoar => Roar(4.5f, 3).Finish(),
-            SoundKeys.CrowdOoh => Ooh(),
-            SoundKeys.MenuMusic => MenuMusic().Finish(0.8f),
-            SoundKeys.MatchMusic => MatchMusic().Finish(0.8f),
-            SoundKeys.MatchBackground => MatchBackground(),
-            SoundKeys.RoundUpMusic => RoundUpMusic().Finish(0.8f),
-            SoundKeys.FinalMinutes => FinalMinutes().Finish(0.8f),
-            SoundKeys.GoalCelebration => GoalCelebration(),
-            SoundKeys.PenaltyGoal => PenaltyGoal(),
-            SoundKeys.RoundUpStinger => Stinger(),
-            SoundKeys.Splash => Splash(),
-            SoundKeys.Button => Blip(1320, 0.06f),
-            SoundKeys.ButtonBack => Blip(880, 0.07f),
-            SoundKeys.Coin => Coin(),
-            SoundKeys.Coins => Coins(),
-            SoundKeys.TypeWriter => TypeWriter(),
-            SoundKeys.Event => EventChime(),
-            SoundKeys.ProgressTick => Blip(2200, 0.035f),
-            SoundKeys.Success => Arpeggio(new[] { 72f, 76f, 79f, 84f }, 0.08f),
-            SoundKeys.Fail => Fail(),
-            SoundKeys.Unlock => Arpeggio(new[] { 79f, 84f, 88f, 91f, 96f }, 0.05f),
-            SoundKeys.WheelTick => Blip(3000, 0.02f),
-            SoundKeys.Reward => Reward(),
-            SoundKeys.Error => Buzz(),
-            _ => null,
-        };
-        return s is null ? null : new AudioClip(key, s, Synth.Rate);
+        if (Recipe(key) is not var (seconds, make)) return null;
+        int count = Synth.Samples(seconds);
+        return new AudioClip(key, count, Synth.Rate,
+            count >= CachedFrom ? () => SampleCache.Get(key, count, Synth.Rate, Version, make) : make);
+    }
+
+    /// <summary>Clips this long or longer (music, the crowd, the roars) are kept in the sample cache; shorter ones render in a few milliseconds.</summary>
+    const int CachedFrom = Synth.Rate;
+
+    /// <summary>
+    /// What a cached clip's samples depend on besides its key: the code that makes them. The module
+    /// id of a deterministic build changes with any change to the recipes or the synthesiser.
+    /// </summary>
+    public static readonly string Version = typeof(Synth).Module.ModuleVersionId.ToString("N");
+
+    /// <summary>A key's length in seconds (as its recipe's buffer is made) and its recipe.</summary>
+    static (float seconds, Func<float[]> make)? Recipe(string key) => key switch
+    {
+        SoundKeys.Whistle => (WhistleSeconds(0.5f, 1), () => Whistle(0.5f, 1)),
+        SoundKeys.WhistleLong => (WhistleSeconds(1.3f, 1), () => Whistle(1.3f, 1)),
+        SoundKeys.WhistleFullTime => (WhistleSeconds(0.45f, 3), () => Whistle(0.45f, 3)),
+        SoundKeys.Kick => (KickSeconds(false), () => Kick(1f, false)),
+        SoundKeys.PowerKick => (KickSeconds(true), () => Kick(1.3f, true)),
+        SoundKeys.Pass => (KickSeconds(false), () => Kick(0.6f, false)),
+        SoundKeys.Metal => (1.6f, Metal),
+        SoundKeys.Skid => (0.6f, Skid),
+        SoundKeys.Death => (1.6f, Groan),
+        SoundKeys.Save => (1.7f, Save),
+        SoundKeys.KeeperLand => (0.35f, () => Thud(0.35f, 70, 5)),
+        SoundKeys.BallBounce => (0.16f, () => Thud(0.16f, 120, 6)),
+        SoundKeys.CrowdBed => (MatchLoopSeconds, () => Crowd(MatchLoopSeconds, 0.35f, 11).Finish(0.6f)),
+        SoundKeys.GoalRoar => (4.5f, () => Roar(4.5f, 3).Finish()),
+        SoundKeys.CrowdOoh => (1.6f, Ooh),
+        SoundKeys.MenuMusic => (LoopSeconds(MenuBpm, MenuBars), () => MenuMusic().Finish(0.8f)),
+        SoundKeys.MatchMusic => (MatchLoopSeconds, () => MatchMusic().Finish(0.8f)),
+        SoundKeys.MatchBackground => (MatchLoopSeconds, MatchBackground),
+        SoundKeys.RoundUpMusic => (LoopSeconds(RoundUpBpm, RoundUpBars), () => RoundUpMusic().Finish(0.8f)),
+        SoundKeys.FinalMinutes => (LoopSeconds(FinalBpm, FinalBars), () => FinalMinutes().Finish(0.8f)),
+        SoundKeys.GoalCelebration => (6f, GoalCelebration),
+        SoundKeys.PenaltyGoal => (3.5f, PenaltyGoal),
+        SoundKeys.RoundUpStinger => (1.6f, Stinger),
+        SoundKeys.Splash => (2.8f, Splash),
+        SoundKeys.Button => (BlipSeconds(0.06f), () => Blip(1320, 0.06f)),
+        SoundKeys.ButtonBack => (BlipSeconds(0.07f), () => Blip(880, 0.07f)),
+        SoundKeys.Coin => (0.5f, Coin),
+        SoundKeys.Coins => (1.1f, Coins),
+        SoundKeys.TypeWriter => (1.3f, TypeWriter),
+        SoundKeys.Event => (0.9f, EventChime),
+        SoundKeys.ProgressTick => (BlipSeconds(0.035f), () => Blip(2200, 0.035f)),
+        SoundKeys.Success => (ArpeggioSeconds(SuccessNotes, 0.08f), () => Arpeggio(SuccessNotes, 0.08f)),
+        SoundKeys.Fail => (0.9f, Fail),
+        SoundKeys.Unlock => (ArpeggioSeconds(UnlockNotes, 0.05f), () => Arpeggio(UnlockNotes, 0.05f)),
+        SoundKeys.WheelTick => (BlipSeconds(0.02f), () => Blip(3000, 0.02f)),
+        SoundKeys.Reward => (1.5f, Reward),
+        SoundKeys.Error => (0.35f, Buzz),
+        _ => null,
+    };
+
+    static readonly float[] SuccessNotes = { 72f, 76f, 79f, 84f }, UnlockNotes = { 79f, 84f, 88f, 91f, 96f };
+
+    /// <summary>A loop of whole bars at a tempo.</summary>
+    static float LoopSeconds(float bpm, int bars)
+    {
+        float beat = 60 / bpm, bar = beat * 4;
+        return bars * bar;
     }
 
     // Match loops share one length so the crowd bed and the music line up in the mixed background.
@@ -57,10 +85,13 @@ public static class SoundLibrary
     // ---------------- Effects ----------------
 
     /// <summary>Pea whistle: a bright tone warbled by the pea, breath noise, a few blasts.</summary>
+    const float WhistleGap = 0.18f;
+    static float WhistleSeconds(float blast, int blasts) => blasts * (blast + WhistleGap) + 0.2f;
+
     static float[] Whistle(float blast, int blasts)
     {
-        float gap = 0.18f;
-        var s = new Synth(blasts * (blast + gap) + 0.2f, seed: 3);
+        float gap = WhistleGap;
+        var s = new Synth(WhistleSeconds(blast, blasts), seed: 3);
         var bp = new Synth.Biquad(3200, 3f);
         for (int b = 0; b < blasts; b++)
         {
@@ -81,9 +112,11 @@ public static class SoundLibrary
     }
 
     /// <summary>Boot on ball: a pitch-dropping thump and a leather slap; the power kick adds a whoosh.</summary>
+    static float KickSeconds(bool whoosh) => whoosh ? 0.6f : 0.3f;
+
     static float[] Kick(float weight, bool whoosh)
     {
-        var s = new Synth(whoosh ? 0.6f : 0.3f, seed: 5);
+        var s = new Synth(KickSeconds(whoosh), seed: 5);
         float phase = 0;
         s.Render(0, 0.25f, t =>
         {
@@ -261,11 +294,13 @@ public static class SoundLibrary
     };
 
     /// <summary>Menu loop: bright and friendly, C G Am F twice, pads, plucked arpeggios, bass and a light beat.</summary>
+    const float MenuBpm = 112; const int MenuBars = 8;
+
     static Synth MenuMusic()
     {
-        const float bpm = 112; const int bars = 8;
+        const float bpm = MenuBpm; const int bars = MenuBars;
         float beat = 60 / bpm, bar = beat * 4;
-        var s = new Synth(bars * bar, loop: true, seed: 21);
+        var s = new Synth(LoopSeconds(bpm, bars), loop: true, seed: 21);
         for (int b = 0; b < bars; b++)
         {
             var ch = MenuChords[b % 4];
@@ -336,11 +371,13 @@ public static class SoundLibrary
     }
 
     /// <summary>Half-time and full-time round-up: a relaxed seventh-chord loop.</summary>
+    const float RoundUpBpm = 92; const int RoundUpBars = 4;
+
     static Synth RoundUpMusic()
     {
-        const float bpm = 92; const int bars = 4;
+        const float bpm = RoundUpBpm; const int bars = RoundUpBars;
         float beat = 60 / bpm, bar = beat * 4;
-        var s = new Synth(bars * bar, loop: true, seed: 25);
+        var s = new Synth(LoopSeconds(bpm, bars), loop: true, seed: 25);
         float[][] chords = { new[] { 53f, 57, 60, 64 }, new[] { 52f, 55, 59, 62 }, new[] { 50f, 53, 57, 60 }, new[] { 48f, 52, 55, 59 } };
         for (int b = 0; b < bars; b++)
         {
@@ -363,11 +400,13 @@ public static class SoundLibrary
     }
 
     /// <summary>Final minutes: a tense minor ostinato over a ticking pulse.</summary>
+    const float FinalBpm = 132; const int FinalBars = 4;
+
     static Synth FinalMinutes()
     {
-        const float bpm = 132; const int bars = 4;
+        const float bpm = FinalBpm; const int bars = FinalBars;
         float beat = 60 / bpm, bar = beat * 4;
-        var s = new Synth(bars * bar, loop: true, seed: 27);
+        var s = new Synth(LoopSeconds(bpm, bars), loop: true, seed: 27);
         float[] roots = { 45, 45, 46, 44 };
         for (int b = 0; b < bars; b++)
         {
@@ -446,9 +485,11 @@ public static class SoundLibrary
 
     // ---------------- Interface sounds ----------------
 
+    static float BlipSeconds(float len) => len + 0.02f;
+
     static float[] Blip(float freq, float len)
     {
-        var s = new Synth(len + 0.02f, seed: 41);
+        var s = new Synth(BlipSeconds(len), seed: 41);
         float phase = 0;
         s.Render(0, len, t =>
         {
@@ -500,9 +541,11 @@ public static class SoundLibrary
         return s.Finish(0.75f);
     }
 
+    static float ArpeggioSeconds(float[] notes, float step) => notes.Length * step + 0.7f;
+
     static float[] Arpeggio(float[] notes, float step)
     {
-        var s = new Synth(notes.Length * step + 0.7f, seed: 51);
+        var s = new Synth(ArpeggioSeconds(notes, step), seed: 51);
         for (int i = 0; i < notes.Length; i++) s.Bell(i * step, Synth.Midi(notes[i]), 0.3f, 0.3f, 0.7f);
         return s.Finish(0.75f);
     }

@@ -14,12 +14,15 @@ public sealed class Synth
 
     public Synth(float seconds, bool loop = false, int seed = 1)
     {
-        buf = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
+        buf = new float[Samples(seconds)];
         this.loop = loop;
         _noise = (uint)seed * 2654435761u + 1;
     }
 
     public float Seconds => buf.Length / (float)Rate;
+
+    /// <summary>How many samples a buffer of that many seconds holds.</summary>
+    public static int Samples(float seconds) => Math.Max(1, (int)MathF.Round(seconds * Rate));
 
     /// <summary>White noise in -1..1.</summary>
     public float Noise()
@@ -68,20 +71,30 @@ public sealed class Synth
     public static float Square(float phase, int harmonics = 7) => Table(harmonics, true, phase);
 
     const int TableSize = 2048;
-    // The prewarm thread and the main thread make different clips at the same time; a plain
-    // dictionary written by both can break.
+    // One table per harmonic count and shape, made on first use. The prewarm thread and the main
+    // thread render different clips at once; two making the same table make the same numbers, so
+    // whichever lands is kept. A plain array read: a lookup that captured its arguments allocated
+    // on every sample.
     [SameEveryRun]
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, float[]> _tables = new();
+    static readonly float[]?[] _tables = new float[]?[128];
 
     /// <summary>One cycle of an additive (band-limited) saw or square, built once per harmonic count.</summary>
     static float Table(int harmonics, bool square, float phase)
     {
         int key = harmonics * 2 + (square ? 1 : 0);
-        if (!_tables.TryGetValue(key, out var t)) t = _tables.GetOrAdd(key, _ => BuildTable(harmonics, square));
+        var t = (uint)key < (uint)_tables.Length ? Volatile.Read(ref _tables[key]) : null;
+        t ??= MakeTable(key, harmonics, square);
         float p = (phase - MathF.Floor(phase)) * TableSize;
         int i0 = (int)p;
         float f = p - i0;
         return t[i0] + (t[i0 + 1] - t[i0]) * f;
+    }
+
+    static float[] MakeTable(int key, int harmonics, bool square)
+    {
+        var made = BuildTable(harmonics, square);
+        if ((uint)key >= (uint)_tables.Length) return made;
+        return Interlocked.CompareExchange(ref _tables[key], made, null) ?? made;
     }
 
     static float[] BuildTable(int harmonics, bool square)
