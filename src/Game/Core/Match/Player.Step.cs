@@ -18,6 +18,7 @@ public partial class Player
     // A ball in the net still has its last owner: he must not start attacking with it.
     bool BallDead => Game is { } g && g.BallDeadAfterGoal;
     bool ActionOn => Anim is { } a && a.GetBool("action");
+    bool LastClipLeaving => Anim is { } a && a.GetCurrentAnimatorStateInfo(0).IsName(FootballerAnimator.Action);
     float BlendAction => Anim?.GetFloat("BlendAction") ?? 0f;
     static bool Training => GameModeManager.mode == GameModeManager.GameMode.TRAINING;
 
