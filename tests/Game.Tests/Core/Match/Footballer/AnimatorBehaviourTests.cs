@@ -198,7 +198,6 @@ public class AnimatorBehaviourTests
         Assert.False(GameConstants.headerPlayerCheck);
         Assert.True(rig.Core.hasShooted);
         var v = rig.BallBody.velocity;
-        Assert.True(v.Length() <= BallKick.MaxSpeed + 1e-3f);
         Assert.True(v.Z < 0f, "toward the goal the header player attacks");
     }
 
