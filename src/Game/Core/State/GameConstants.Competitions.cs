@@ -101,6 +101,8 @@ public static partial class GameConstants
         {
             Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
             Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, leaguaeMatchNumber);
+            Prefs.SetInt(PrefKeys.LeaguaeHeldResult, (int?)leaguaeHeldResult ?? -1);
+            Prefs.SetString(PrefKeys.LeaguaeHeldOpponent, leaguaeHeldResult is null ? "" : leaguaeOppenentTeam ?? "");
             GameStorage.SaveLeaguae(leaguaePlayingTeams);
             Prefs.Save();
         });
@@ -113,6 +115,15 @@ public static partial class GameConstants
         if (leaguaeSave != 1) return;
         leaguaePlayingTeams.Clear();
         GameStorage.LoadLeaguae();
+        // A game closed on a summary before its next button: that match counts now, once.
+        int held = Prefs.GetInt(PrefKeys.LeaguaeHeldResult, -1);
+        if (held is >= 0 and <= 2)
+        {
+            loadMySelectedTeam();
+            leaguaeOppenentTeam = Prefs.GetString(PrefKeys.LeaguaeHeldOpponent, "");
+            leaguaeHeldResult = (Winner)held;
+            leaguaeScoreHeldResult();
+        }
     }
 
     /// <summary>The static match number is left as it is until the next load reads the key's 0.</summary>
@@ -120,8 +131,10 @@ public static partial class GameConstants
     {
         leaguaePlayingTeams.Clear();
         leaguaeSave = 0;
+        leaguaeHeldResult = null;
         Prefs.SetInt(PrefKeys.LeaguaeSave, 0);
         Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, 0);
+        Prefs.SetInt(PrefKeys.LeaguaeHeldResult, -1);
     }
 
     /// <summary>Forgets this run's world cup and league, so a wipe of the saved settings is not undone by their next save.</summary>
