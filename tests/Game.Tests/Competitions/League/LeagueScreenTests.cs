@@ -47,6 +47,17 @@ public class LeagueScreenTests : MenuTest
         Assert.Null(Find<UILeaguaeLevelsMenuManager>());
     }
 
+    [Theory]
+    [InlineData(null, "RMD")]
+    [InlineData("Lions", "Lions")]
+    public void The_league_screen_shows_the_saved_club_name(string? saved, string shown)
+    {
+        StartMenus(saved: () => { if (saved is not null) Prefs.SetString(PrefKeys.ClubName, saved); });
+        Click("PlayButton");
+        Click("LeagueButton");
+        Assert.Equal(shown, Open<UILeaguaeLevelsMenuManager>().clubNameLabel!.text);
+    }
+
     [Fact]
     public void A_table_longer_than_the_ranking_shows_its_first_rows_and_hides_no_more()
     {
