@@ -30,7 +30,7 @@ public static class WorldMapScreen
         BuildLevelPath(root, m);
 
         var line = UiFactory.Panel(root, "Objective", new Color(0f, 0f, 0f, 0.5f), 24f, false);
-        line.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(900f, 64f));
+        line.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(900f, 64f));
         m.instructionLabel = MenuScreenKit.Label(line.rectTransform, "instructionLabel", "", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         m.instructionLabel.rectTransform.Fill(16, 0, 16, 0);
         m.instructionLabel.resizeTextForBestFit = true;
@@ -157,14 +157,14 @@ public static class WorldMapScreen
         panel.Fill();
         UiFactory.Blocker(panel);
         // Around the objective line, which carries the popup's text.
-        var card = ScreenTiles.Card(panel, "Popup", "CHALLENGE", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(960f, 250f), UiTheme.PitchDark);
+        var card = ScreenTiles.Card(panel, "Popup", "CHALLENGE", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(960f, 250f), UiTheme.PitchDark);
         card.GetComponent<Image>()!.color = UiTheme.Navy;
         var play = MenuScreenKit.Button(card, "matchStart", "Play", new Vector2(220f, 72f), UiTheme.ButtonStyle.Accent, "Play");
-        play.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(-124f, 30f), new Vector2(220f, 72f));
+        play.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(-124f, 12f), new Vector2(220f, 72f));
         play.onClick.AddListener(m.matchStart);
         m.playButton = play;
         var close = MenuScreenKit.Button(card, "closePopup", "Close", new Vector2(220f, 72f), UiTheme.ButtonStyle.Secondary, "Close");
-        close.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(124f, 30f), new Vector2(220f, 72f));
+        close.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(124f, 12f), new Vector2(220f, 72f));
         close.onClick.AddListener(m.closePopup);
         return panel.gameObject;
     }
