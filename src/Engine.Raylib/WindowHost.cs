@@ -147,6 +147,15 @@ public static class WindowHost
             _draw = Draw;
         }
 
+        int _displayRate = -1;
+
+        // Asked once: the monitor's refresh rate does not change under a running game.
+        int DisplayRate()
+        {
+            if (_displayRate < 0) _displayRate = Math.Max(0, Rl.Raylib.GetMonitorRefreshRate(Rl.Raylib.GetCurrentMonitor()));
+            return _displayRate;
+        }
+
         public int Run(IGameBootstrap boot)
         {
             Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game
@@ -238,7 +247,7 @@ public static class WindowHost
                 if (shotAsked && _shotsSaved + _shotsFailed > before && Screen.pendingScreenshotPath is null)
                     return _shotsFailed > 0 ? 1 : 0;
                 if (_options.QuitAfter is { } q && now >= q) break;
-                FramePacer.WaitFrom(frameStart);
+                FramePacer.WaitFrom(frameStart, FramePacer.Target(Application.targetFrameRate, DisplayRate()));
             }
             // A run asked for frames it could not save did not do its job, whatever else went well.
             if (_shotsFailed > 0)
@@ -333,7 +342,7 @@ public static class WindowHost
                     }
                 }
                 busyMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                FramePacer.WaitFrom(frameStart);
+                FramePacer.WaitFrom(frameStart, FramePacer.Target(Application.targetFrameRate, DisplayRate()));
             }
             if (times.Count == 0)
             {

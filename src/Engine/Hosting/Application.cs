@@ -12,12 +12,16 @@ public static class Application
     public static bool quitRequested { get; private set; }
     static bool _quitNotified;
 
+    /// <summary>Frames a second the window host holds the application to; 0 or less: the display's rate.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
     public static void Quit() => quitRequested = true;
 
     public static void Reset()
     {
         quitRequested = false;
         _quitNotified = false;
+        targetFrameRate = -1;
     }
 
     /// <summary>The window lost (true) or got back (false) the player's focus, as a phone going to the background and back.</summary>

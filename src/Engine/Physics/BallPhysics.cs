@@ -5,8 +5,9 @@ namespace Lumewhistle.Engine;
 /// <summary>
 /// The calibrated match ball. With these values a 35 m/s shot flies like a football: air drag takes
 /// a fair part of its speed, it bounces a little on grass and rolls to a stop (angular drag is what
-/// slows a rolling ball; resting comes from the rigidbody's sleep threshold). The speed cap keeps
-/// impulse-driven kicks within what the pitch's thin triggers and the keepers can catch.
+/// slows a rolling ball; resting comes from the rigidbody's sleep threshold). Its speed is not
+/// capped: continuous detection keeps even a far header from passing through a wall, and triggers
+/// sweep it from step to step.
 /// </summary>
 public static class BallPhysics
 {
@@ -17,8 +18,6 @@ public static class BallPhysics
     public const float AngularDrag = 2f;
     public const float Bounciness = 0.55f;
     public const float Friction = 0.5f;
-    /// <summary>Fastest the ball may travel, m/s (a hard shot is 35).</summary>
-    public const float MaxSpeed = 40f;
     /// <summary>Spin cap in rad/s (the game's random kick torques would otherwise spin it thousands of times a second).</summary>
     public const float MaxSpin = 20f;
 
@@ -38,7 +37,6 @@ public static class BallPhysics
         rb.drag = Drag;
         rb.angularDrag = AngularDrag;
         rb.useGravity = true;
-        rb.maxLinearVelocity = MaxSpeed;
         rb.maxAngularVelocity = MaxSpin;
         rb.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
         var s = collider.transform.lossyScale;

@@ -129,8 +129,9 @@ public class CompetitionEndToEndTests
                 Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<UILeaguaeMatchEndMenuManager>() is not null, 5));
             }
             Assert.Equal(match + 1, GameConstants.leaguaeMatchNumber);
-            Assert.Equal(2 * (match + 1), GameConstants.leaguaePlayingTeams.Single(r => r.name == "Brazil").pointss);
+            Assert.Equal(2 * match, GameConstants.leaguaePlayingTeams.Single(r => r.name == "Brazil").pointss);
             Click(host, "nextMatchButtonClicked");
+            Assert.Equal(2 * (match + 1), GameConstants.leaguaePlayingTeams.Single(r => r.name == "Brazil").pointss);
             Assert.True(host.RunUntil(() => BackInMenus(host) && Visible(host, "LeagueButton"), 20), $"not back in the menus; scene {host.CurrentScene}");
         }
 

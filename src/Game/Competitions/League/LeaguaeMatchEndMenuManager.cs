@@ -15,7 +15,11 @@ public class LeaguaeMatchEndMenuManager : UILeaguaeMatchEndMenuManager
             counter.endingValue = CoinsFor(GameConstants.winner);
         }
         ShowSides(withFlags: false);
-        if (!RecordMatch()) return;
+        if (!RecordMatch())
+        {
+            GameConstants.leaguaeScoreHeldResult();
+            return;
+        }
         var row = nextMatchButton?.transform.parent?.GetRectTransform();
         foreach (var b in new[] { nextMatchButton, restartButton })
         {

@@ -29,6 +29,12 @@ public static class LeagueScreens
             .rectTransform.Fill(20, 0, 80, 0);
         m.matchTitleLabel = UiFactory.Label(played.rectTransform, "matchTitleLabel", "0", UiTheme.HeadingSize, TextAnchor.MiddleRight, UiTheme.Gold, true);
         m.matchTitleLabel.rectTransform.Fill(180, 0, 20, 0);
+        var club = UiFactory.Panel(root, "Club", new Color(0f, 0f, 0f, 0.5f), 24f, false);
+        club.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 16f), new Vector2(280f, 50f));
+        MenuScreenKit.Label(club.rectTransform, "Caption", "Club", UiTheme.SmallSize, TextAnchor.MiddleLeft, UiTheme.TextMuted, true)
+            .rectTransform.Fill(20, 0, 80, 0);
+        m.clubNameLabel = UiFactory.Label(club.rectTransform, "clubNameLabel", "", UiTheme.HeadingSize, TextAnchor.MiddleRight, UiTheme.Gold, true);
+        m.clubNameLabel.rectTransform.Fill(90, 0, 20, 0);
 
         m.leaguaeTeamsRankingArray = BuildTable(root, new Vector2(0f, -HeaderMenuListener.Height - 76f));
 

@@ -9,6 +9,8 @@ namespace Lumewhistle.Game.Competitions;
 public class UILeaguaeLevelsMenuManager : MonoBehaviour
 {
     public Text? matchTitleLabel;
+    /// <summary>The user's club, from the saved "clubName".</summary>
+    public Text? clubNameLabel;
     public LeagueRankingRow?[] leaguaeTeamsRankingArray = Array.Empty<LeagueRankingRow?>();
 
     protected override void Start()
@@ -58,6 +60,7 @@ public class UILeaguaeLevelsMenuManager : MonoBehaviour
 
     protected void Display()
     {
+        if (clubNameLabel is not null) clubNameLabel.text = GameConstants.getClubName();
         var rows = GameConstants.leaguaePlayingTeams;
         var current = rows.Find(r => r.matchNumber == GameConstants.leaguaeMatchNumber);
         if (current is not null) current.playing = true;

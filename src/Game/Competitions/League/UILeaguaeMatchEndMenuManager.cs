@@ -4,8 +4,9 @@ namespace Lumewhistle.Game.Competitions;
 
 /// <summary>
 /// The league summary over a finished league match: the coins of the result, both sides and the
-/// score. Every match enters the table here, the eighth and ninth included; after the ninth the
-/// leaders are found from the full table and a won league goes to the victory scene.
+/// score. Every match enters the table, the eighth included, when next is pressed; a quit leaves it
+/// out. The ninth counts as the summary opens, the leaders are found from the full table and a won
+/// league goes to the victory scene.
 /// </summary>
 public class UILeaguaeMatchEndMenuManager : MonoBehaviour
 {
@@ -15,8 +16,7 @@ public class UILeaguaeMatchEndMenuManager : MonoBehaviour
     public Image? team1Sprite, team2Sprite;
     public GameObject? nextMatchButton, restartButton;
 
-    /// <summary>The table and match number as they stood before this match was scored, for a paid restart.</summary>
-    List<leaguaeTeam>? _tableBefore;
+    /// <summary>The match number as it stood before this match, for a paid restart.</summary>
     int _matchNumberBefore;
 
     protected override void Start()
@@ -58,10 +58,9 @@ public class UILeaguaeMatchEndMenuManager : MonoBehaviour
         if (goalsLabel is not null) goalsLabel.text = NumberText.Of(home) + "-" + NumberText.Of(away);
     }
 
-    /// <summary>Scores the match; after the ninth finds the leaders and ends the league. True when it was the ninth.</summary>
+    /// <summary>Holds the match for next; the ninth is scored at once, the leaders found and the league ended. True when it was the ninth.</summary>
     protected bool RecordMatch()
     {
-        _tableBefore = GameConstants.leaguaeCopy(GameConstants.leaguaePlayingTeams);
         _matchNumberBefore = GameConstants.leaguaeMatchNumber;
         if (GameConstants.leaguaeMatchNumber == GameConstants.leaguaeTotalMatches - 1)
         {
@@ -69,13 +68,12 @@ public class UILeaguaeMatchEndMenuManager : MonoBehaviour
             GameConstants.leaguaeScoreMatch(GameConstants.winner);
             bool won = FindWinner();
             GameConstants.leaguaeQuitAndResetStaticVariables();
-            _tableBefore = null;
             if (won) YouWon();
             else YouLose();
             return true;
         }
         GameAnalyticsManager.SendCustomEvent("leaguae:matchesplay:" + GameConstants.leaguaeMatchNumber.ToString(CultureInfo.InvariantCulture));
-        GameConstants.leaguaeRecordMatchAndSave(GameConstants.winner);
+        GameConstants.leaguaeHoldResultAndSave(GameConstants.winner);
         return false;
     }
 
@@ -103,6 +101,7 @@ public class UILeaguaeMatchEndMenuManager : MonoBehaviour
     {
         Time.timeScale = 1f;
         MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+        GameConstants.leaguaeScoreHeldResult();
         GameConstants.SaveleaguaeStaticVariablesValue();
         MatchScreens.Load(ControllerScript.MainMenuSceneName);
     }
@@ -115,6 +114,7 @@ public class UILeaguaeMatchEndMenuManager : MonoBehaviour
 
     public void Quitleaguae()
     {
+        GameConstants.leaguaeDropHeldResult();
         MenuManager.state = MenuManager.MenuState.LEAGUAE_MENU;
         MatchScreens.Load(ControllerScript.MainMenuSceneName);
     }
@@ -138,9 +138,10 @@ public class UILeaguaeMatchEndMenuManager : MonoBehaviour
             return;
         }
         GameConstants.updateCoins(coins - price);
-        // The replayed match counts once: its first result leaves the table again.
-        if (_tableBefore is not null) GameConstants.leaguaePlayingTeams = _tableBefore;
+        // The replayed match counts once: its first result is dropped.
+        GameConstants.leaguaeHeldResult = null;
         GameConstants.leaguaeMatchNumber = _matchNumberBefore;
+        GameConstants.SaveleaguaeStaticVariablesValue();
         MatchScreens.Load(ControllerScript.GamePlaySceneName);
     }
 

@@ -19,6 +19,8 @@ public class TournamentPostMatchSummary : MonoBehaviour
     public bool isPlayerWonMatch;
 
     bool _left;
+    /// <summary>The saved rung and winner flag as they stood before this summary, for a paid restart.</summary>
+    int _savedRungBefore, _savedFlagBefore;
 
     protected override void Start()
     {
@@ -29,6 +31,8 @@ public class TournamentPostMatchSummary : MonoBehaviour
         if (team2Name is not null) team2Name.text = MatchScreens.ShortName(ControllerScript.getTeamNameInt(ControllerScript.team2));
         if (goalLabel is not null) goalLabel.text = NumberText.Of(GameStatsScript.ownTeamGoals) + " - " + NumberText.Of(GameStatsScript.otherTeamGoals);
         isRestartButtonClicked = false;
+        _savedRungBefore = SavedCompetitions.SuddenDeathMatchNumberOr(GameConstants.suddenDeathMatchNumber);
+        _savedFlagBefore = SavedCompetitions.SuddenMatchWinner;
 
         switch (GameConstants.winner)
         {
@@ -103,6 +107,9 @@ public class TournamentPostMatchSummary : MonoBehaviour
             MenuRoute.OpenResource(MenuTemplates.InsufficientPath);
             return;
         }
+        // The same rung again: the save this summary made at its start is put back with the price's flush.
+        SavedCompetitions.SetSuddenDeathMatchNumber(_savedRungBefore);
+        SavedCompetitions.SetSuddenMatchWinner(_savedFlagBefore);
         GameConstants.updateCoins(coins - price);
         Log.Write("sudden death restart, coins left " + GameConstants.getCoins().ToString(CultureInfo.InvariantCulture));
         if (isRestartButtonClicked) restartMatchForCoins();

@@ -158,6 +158,30 @@ public class wcEndMatchSummary : MonoBehaviour
         InstantiateMenuManager.SoccerCupAnalytics("Ended", GameConstants.wcMatchNumber + GameConstants.wcknockoutMatch);
     }
 
+    /// <summary>The cup list's leaders: its last row and, counted from the start, every other row with its points.</summary>
+    public static List<tournamentTeam> TournamentWinners(IReadOnlyList<tournamentTeam> rows)
+    {
+        var winners = new List<tournamentTeam>();
+        if (rows.Count == 0) return winners;
+        var last = rows[^1];
+        winners.Add(last);
+        for (int i = 0; i < rows.Count - 1; i++)
+            if (rows[i].pointss == last.pointss) winners.Add(rows[i]);
+        return winners;
+    }
+
+    /// <summary>"Winners are " and the leaders' names; nothing in the cup acts on it.</summary>
+    public static string FindWinner()
+    {
+        var winners = TournamentWinners(GameConstants.wcPlayingTeams);
+        string text = "Winners are " + string.Join(" ", winners.Select(r => r.name));
+        Log.Write(text);
+        return text;
+    }
+
+    /// <summary>The summary's own order of rows: fewer points first.</summary>
+    public static readonly Comparison<tournamentTeam> AscendingPoints = (a, b) => a.pointss.CompareTo(b.pointss);
+
     static List<tournamentTeam> CopyOf(List<tournamentTeam> rows) => rows.ConvertAll(r =>
         new tournamentTeam(r.name, r.PlayerName, r.pointss, r.matchNumber, r.playing, r.win, r.lose, r.draw, r.alreadyPlayedWithHost));
 

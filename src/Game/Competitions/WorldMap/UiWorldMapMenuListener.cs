@@ -32,8 +32,6 @@ public class UiWorldMapMenuListener : MonoBehaviour
     public Button? playButton;
     public GameObject?[] continentLocks = Array.Empty<GameObject?>();
     public int index;
-    /// <summary>The popup's part of the objective line.</summary>
-    public Text? popupLabel;
     /// <summary>Highlights of the region buttons, in the order of <see cref="Regions"/>.</summary>
     public GameObject?[] regionMarks = Array.Empty<GameObject?>();
 
@@ -193,9 +191,8 @@ public class UiWorldMapMenuListener : MonoBehaviour
         string text = _levelOpen
             ? "Level " + ControllerScript.team2.ToString(CultureInfo.InvariantCulture) + ": \n\n" + Statement(ControllerScript.team2) + ". "
             : ClosedLevelText;
-        // The popup has its own copy of the objective line; the menu's keeps naming the region's level.
         // Shown as written: the statements keep their trailing blanks.
-        Plain(popupLabel, text);
+        Plain(instructionLabel, text);
     }
 
     static void Plain(Text? label, string text)

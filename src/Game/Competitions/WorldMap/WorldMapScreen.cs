@@ -30,7 +30,7 @@ public static class WorldMapScreen
         BuildLevelPath(root, m);
 
         var line = UiFactory.Panel(root, "Objective", new Color(0f, 0f, 0f, 0.5f), 24f, false);
-        line.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(900f, 52f));
+        line.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(900f, 64f));
         m.instructionLabel = MenuScreenKit.Label(line.rectTransform, "instructionLabel", "", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         m.instructionLabel.rectTransform.Fill(16, 0, 16, 0);
         m.instructionLabel.resizeTextForBestFit = true;
@@ -47,6 +47,8 @@ public static class WorldMapScreen
 
         m.DialogPopup = BuildPopup(root, m);
         m.DialogPopup.SetActive(false);
+        // One objective line serves the map and its popup: it draws over the popup's card.
+        line.transform.SetAsLastSibling();
         EscapeBack.Bind(back, m.DialogPopup);
         return root.gameObject;
     }
@@ -154,16 +156,15 @@ public static class WorldMapScreen
         var panel = UiFactory.Empty(root, "DialogPopup");
         panel.Fill();
         UiFactory.Blocker(panel);
-        var card = ScreenTiles.Card(panel, "Popup", "CHALLENGE", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 380f), UiTheme.PitchDark);
+        // Around the objective line, which carries the popup's text.
+        var card = ScreenTiles.Card(panel, "Popup", "CHALLENGE", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(960f, 250f), UiTheme.PitchDark);
         card.GetComponent<Image>()!.color = UiTheme.Navy;
-        m.popupLabel = MenuScreenKit.Label(card, "popupLabel", "", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
-        m.popupLabel.rectTransform.Fill(36, 120, 36, 70);
         var play = MenuScreenKit.Button(card, "matchStart", "Play", new Vector2(220f, 72f), UiTheme.ButtonStyle.Accent, "Play");
-        play.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(-124f, 30f), new Vector2(220f, 72f));
+        play.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(-124f, 12f), new Vector2(220f, 72f));
         play.onClick.AddListener(m.matchStart);
         m.playButton = play;
         var close = MenuScreenKit.Button(card, "closePopup", "Close", new Vector2(220f, 72f), UiTheme.ButtonStyle.Secondary, "Close");
-        close.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(124f, 30f), new Vector2(220f, 72f));
+        close.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(124f, 12f), new Vector2(220f, 72f));
         close.onClick.AddListener(m.closePopup);
         return panel.gameObject;
     }

@@ -32,22 +32,9 @@ public partial class BallLauncher : MonoBehaviour
         // A kinematic body ignores a set velocity.
         rb.isKinematic = false;
         rb.useGravity = true;
-        // The lob flies without drag to land where it was aimed; its first touch gives the drag back,
-        // or every later kick (a goal kick above all) would carry the length of the pitch.
-        if (!_inFlight) _dragBefore = rb.drag;
-        _inFlight = true;
+        // The lob flies without drag to land where it was aimed; the next kick-off gives it back.
         rb.drag = 0f;
         rb.velocity = CalculateLaunchData().initialVelocity;
-    }
-
-    bool _inFlight;
-    float _dragBefore;
-
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (!_inFlight) return;
-        _inFlight = false;
-        if (rb is not null && rb.IsAlive) rb.drag = _dragBefore;
     }
 
     public LaunchData CalculateLaunchData()

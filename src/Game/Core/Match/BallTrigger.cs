@@ -10,8 +10,7 @@ public class BallTrigger : MonoBehaviour
     {
         var game = CoreGame.inGame;
         var ball = Ball.share;
-        // The half second between a goal and its celebration is still open play, but the ball in the net is dead.
-        if (game is null || ball is null || game.state != CoreGame.InGameState.PLAYING || game.BallDeadAfterGoal) return;
+        if (game is null || ball is null || game.state != CoreGame.InGameState.PLAYING) return;
         var rb = ball.BallRigidbody ?? ball.GetComponent<Rigidbody>();
         float speed = rb is null ? 0f : rb.velocity.Length();
         if (speed < CatchSpeed && ball.owner is null && other.gameObject.CompareTag("PlayerTeam1"))

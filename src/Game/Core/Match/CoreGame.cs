@@ -98,12 +98,6 @@ public partial class CoreGame : MonoBehaviour
     public Transform? center;
     public bool isGoalScored;
 
-    /// <summary>
-    /// From the goal to the kick-off placement the ball in the net is dead: nobody picks it out
-    /// and touching it changes nobody's state.
-    /// </summary>
-    public bool BallDeadAfterGoal =>
-        isGoalScored || state is InGameState.PRE_GOAL or InGameState.GOAL or InGameState.GOAL_CELEBRATION_DELAY;
     public GameObject? whoLastTouched;
     public float timeToKickOff = 4f;
     public int score_local;

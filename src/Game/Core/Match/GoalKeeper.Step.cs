@@ -133,7 +133,6 @@ public partial class GoalKeeper
         if (capsuleCollider is not null) capsuleCollider.center = StandingCentre;
         DiveBoolsOff(true);
         FaceBall();
-        if (game is not null && game.BallDeadAfterGoal) return;
         // Sent back to his spot with the ball in his hands (the penalty area's delayed call comes
         // through PICK_BALL to here): he goes on waiting to throw, or he would hold it for good.
         if (Holds)
@@ -176,11 +175,6 @@ public partial class GoalKeeper
         var game = Game;
         var b = MatchBall;
         if (b is null) return;
-        if (game is not null && game.BallDeadAfterGoal && state != GoalKeeper_State.JUMP)
-        {
-            state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
-            return;
-        }
         if (game is not null && game.state is CoreGame.InGameState.CORNER or CoreGame.InGameState.CORNER_CHASING &&
             state != GoalKeeper_State.JUMP)
             state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
@@ -214,11 +208,6 @@ public partial class GoalKeeper
     {
         DiveBoolsOff(false);
         var game = Game;
-        if (game is not null && game.BallDeadAfterGoal)
-        {
-            state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
-            return;
-        }
         if (game is not null && game.state == CoreGame.InGameState.CORNER) state = GoalKeeper_State.GO_ORIGIN_GOALKEEPER;
         if (capsuleCollider is not null) capsuleCollider.center = StandingCentre;
         SelectWalkOrPlay(currentAcceleration);

@@ -12,15 +12,6 @@ public partial class Player
         if (game is null || goalPosition is null || !goalPosition.IsAlive) return;
         var t = transform;
         var goal = goalPosition.position;
-        // A goal the away side did not strike (an own goal, a keeper's last touch) leaves its
-        // footballers' states alone: one still attacking would run on at a dead ball in the net.
-        if (game.BallDeadAfterGoal)
-        {
-            Reposo();
-            SetState(Player_State.RESTING);
-            return;
-        }
-
         // A pass or shot clip under way plays out: the ball at his feet puts him back in this state
         // every contact step, and a clip started again before it ends is cut by that end, over and
         // over, with the carrier frozen on the ball.

@@ -86,7 +86,6 @@ public partial class Player
 
     void FirstBallContact(Ball b)
     {
-        if (Game is { BallDeadAfterGoal: true }) return;
         var rb = BallBody;
         if (!b.isPassing)
         {
@@ -114,7 +113,6 @@ public partial class Player
     /// <summary>Every contact step: a ball at the feet becomes this footballer's, whoever held it.</summary>
     void TouchBall(Ball b)
     {
-        if (Game is { BallDeadAfterGoal: true }) return;
         b.isPassing = false;
         b.passingDest = null;
         if (state == Player_State.WAITING_FOR_PASS)

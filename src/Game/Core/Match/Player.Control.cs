@@ -58,7 +58,9 @@ public partial class Player
 
         if (b.owner != gameObject) b.pressiPhoneShootButtonEnded = false;
 
-        if (b.bPassButton && b.owner != gameObject)
+        // The last clip still blending out would switch the slide's "action" off as it leaves:
+        // the press waits for it instead of being lost.
+        if (b.bPassButton && b.owner != gameObject && !LastClipLeaving)
         {
             var holder = b.owner;
             if (holder is null || !holder.IsAlive || !holder.CompareTag("PlayerTeam1"))

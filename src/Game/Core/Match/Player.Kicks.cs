@@ -16,8 +16,6 @@ public partial class Player
         var game = Game;
         if (b is null || b.owner != gameObject || !IsHome || b.inputPlayer != gameObject) return;
         if (b.timeShootButtonPressed <= 0f) return;
-        // Released: the power is fixed until the kick frame, a new press cannot drain it.
-        if (state == Player_State.SHOOTING) return;
         if (!b.pressiPhoneShootButton && !Input.GetKey(KeyCode.X)) return;
         if (game is not null && game.sideTrigger) return;
         barPosition = BallKick.PowerBar(b.timeShootButtonPressed);

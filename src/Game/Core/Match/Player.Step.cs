@@ -16,8 +16,8 @@ public partial class Player
     bool IsAway => gameObject.CompareTag("OponentTeam");
     bool OwnsBall => MatchBall is { } b && b.owner == gameObject;
     // A ball in the net still has its last owner: he must not start attacking with it.
-    bool BallDead => Game is { } g && g.BallDeadAfterGoal;
     bool ActionOn => Anim is { } a && a.GetBool("action");
+    bool LastClipLeaving => Anim is { } a && a.GetCurrentAnimatorStateInfo(0).IsName(FootballerAnimator.Action);
     float BlendAction => Anim?.GetFloat("BlendAction") ?? 0f;
     static bool Training => GameModeManager.mode == GameModeManager.GameMode.TRAINING;
 
@@ -212,7 +212,7 @@ public partial class Player
             case Player_State.PICK_BALL:
                 Forward(12f * dt);
                 playAnimation("moving", 1f);
-                state = !IsAway ? Player_State.MOVE_AUTOMATIC : BallDead ? Player_State.RESTING : Player_State.OPONENT_ATTACK;
+                state = !IsAway ? Player_State.MOVE_AUTOMATIC : Player_State.OPONENT_ATTACK;
                 break;
             case Player_State.TACKLE: TackleStep(dt); break;
             case Player_State.WAITING_FOR_PASS: WaitForPass(dt); break;
@@ -270,7 +270,7 @@ public partial class Player
     void MoveAutomatic(float dt)
     {
         timeToWaitStole = 0f;
-        if (IsAway && OwnsBall && !BallDead) state = Player_State.OPONENT_ATTACK;
+        if (IsAway && OwnsBall) state = Player_State.OPONENT_ATTACK;
         if (FlatDistance(transform.position, initialPosition) > maxDistanceFromPosition) PlayerComeBack();
         else if (MatchBall is { } b) MoveInsideLimits(Vec3.Distance(transform.position, b.transform.position));
     }
@@ -358,7 +358,7 @@ public partial class Player
             }
         }
         else Forward(stride * Speed);
-        if (IsAway && OwnsBall && !BallDead) state = Player_State.OPONENT_ATTACK;
+        if (IsAway && OwnsBall) state = Player_State.OPONENT_ATTACK;
     }
 
     void TackleStep(float dt)

@@ -140,9 +140,6 @@ public partial class Player : MonoBehaviour
     }
 
     /// <summary>Bool <paramref name="name"/> on; an action also gets its clip value and the trigger, anything else the gait value.</summary>
-    /// <summary>When the last action clip was asked for: a clip begun before it must not end it.</summary>
-    public float actionAskedAt = float.NegativeInfinity;
-
     public void playAnimation(string name, float blendValue, float delayStop = 0f)
     {
         var a = Anim;
@@ -152,7 +149,6 @@ public partial class Player : MonoBehaviour
         {
             a.SetFloat("BlendAction", blendValue);
             a.SetTrigger("fiction");
-            actionAskedAt = Time.time;
         }
         else a.SetFloat("BlendVal", blendValue);
     }

@@ -81,7 +81,7 @@ public static partial class GameConstants
     public static void SaveleaguaeStaticVariablesValue()
     {
         if (leaguaePlayingTeams.Count < 2) return;
-        SavedCompetitions.SaveLeague(leaguaeMatchNumber, leaguaePlayingTeams);
+        SavedCompetitions.SaveLeague(leaguaeMatchNumber, leaguaePlayingTeams, (int?)leaguaeHeldResult ?? -1, leaguaeHeldResult is null ? "" : leaguaeOppenentTeam ?? "");
     }
 
     public static void LoadleaguaeStaticVariablesValue()
@@ -91,6 +91,15 @@ public static partial class GameConstants
         if (leaguaeSave != 1) return;
         leaguaePlayingTeams.Clear();
         GameStorage.LoadLeaguae();
+        // A game closed on a summary before its next button: that match counts now, once.
+        int held = SavedCompetitions.LeagueHeldResult;
+        if (held is >= 0 and <= 2)
+        {
+            loadMySelectedTeam();
+            leaguaeOppenentTeam = SavedCompetitions.LeagueHeldOpponent;
+            leaguaeHeldResult = (Winner)held;
+            leaguaeScoreHeldResult();
+        }
     }
 
     /// <summary>The static match number is left as it is until the next load reads the key's 0.</summary>
@@ -98,6 +107,7 @@ public static partial class GameConstants
     {
         leaguaePlayingTeams.Clear();
         leaguaeSave = 0;
+        leaguaeHeldResult = null;
         SavedCompetitions.ForgetLeague();
     }
 

@@ -83,6 +83,37 @@ public static partial class GameConstants
         SaveleaguaeStaticVariablesValue();
     }
 
+    /// <summary>The finished match the open summary holds until its next button scores it; none between matches.</summary>
+    public static Winner? leaguaeHeldResult;
+
+    /// <summary>
+    /// The summary's start: the league moves on by one and the result waits, saved with it, for
+    /// the next button. A quit drops it; a game closed before either scores it at the next load.
+    /// </summary>
+    public static void leaguaeHoldResultAndSave(Winner result)
+    {
+        leaguaeHeldResult = result;
+        leaguaeMatchNumber++;
+        SaveleaguaeStaticVariablesValue();
+    }
+
+    /// <summary>Scores the held result, if any, and saves the table with it gone in one save.</summary>
+    public static void leaguaeScoreHeldResult()
+    {
+        if (leaguaeHeldResult is not { } result) return;
+        leaguaeScoreMatch(result);
+        leaguaeHeldResult = null;
+        SaveleaguaeStaticVariablesValue();
+    }
+
+    /// <summary>Forgets the held result unscored (a quit), saved at once.</summary>
+    public static void leaguaeDropHeldResult()
+    {
+        if (leaguaeHeldResult is null) return;
+        leaguaeHeldResult = null;
+        SaveleaguaeStaticVariablesValue();
+    }
+
     /// <summary>The rows level on points with the last (best) row, best first; none for an empty table.</summary>
     public static List<leaguaeTeam> leaguaeLeaders(IReadOnlyList<leaguaeTeam> rows)
     {

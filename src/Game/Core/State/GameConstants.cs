@@ -159,6 +159,7 @@ public static partial class GameConstants
         winningTeamName = null;
         tournamentOppenentTeam = null;
         leaguaeOppenentTeam = null;
+        leaguaeHeldResult = null;
         OpponentTeamName = null;
         OpponentPlayerName = null;
 

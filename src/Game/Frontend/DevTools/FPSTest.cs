@@ -17,7 +17,8 @@ public class FPSTest : MonoBehaviour
     protected override void Start()
     {
         _text = GetComponent<TextMesh>();
-        // The window host already holds the application at 60 frames a second.
+        // For the whole application, not only while this readout is up.
+        Application.targetFrameRate = 60;
         timeleft = updateInterval;
     }
 

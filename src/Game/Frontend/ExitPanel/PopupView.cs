@@ -139,13 +139,12 @@ public class PopupView : MonoBehaviour, IBackKeyHandler
         }
     }
 
-    public void OnRatePopUp() => Platform.Dialogs.ShowDialog(RateTitle, RateText, RateButtons, onRateCompleted);
+    /// <summary>The store's rate prompt carries the store link: its rate button leads there.</summary>
+    public void OnRatePopUp() => Platform.Dialogs.ShowRatePrompt(RateTitle, RateText, RateButtons, gameLink, onRateCompleted);
 
     public void onRateCompleted(int button)
     {
         if (!_listening) return;
-        // The store link goes with the prompt: its rate button leads there.
-        if (button == 0) Platform.Links.Open(gameLink);
         Log.Write("rate prompt closed: " + button.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

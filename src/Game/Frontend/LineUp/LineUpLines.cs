@@ -2,7 +2,7 @@ namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
 /// The line-up texts: a goalkeeper line for each of 22 countries, a default one for the rest, and
-/// the ten outfield lines under it. The names are the game's own.
+/// the ten outfield lines under it. The names are invented: none is a real footballer's.
 /// </summary>
 public static class LineUpLines
 {
@@ -11,28 +11,28 @@ public static class LineUpLines
     [SameEveryRun]
     static readonly Dictionary<string, string> Keepers = new(StringComparer.Ordinal)
     {
-        ["Morocco"] = "  1   Y. Benali",
-        ["South Korea"] = "  1   J. Seong",
-        ["Germany"] = "  1   M. Albrecht",
-        ["Portugal"] = "  1   R. Tavora",
-        ["Mexico"] = "  11   G. Ochando",
-        ["Poland"] = "  1   W. Szafran",
-        ["Denmark"] = "  1   K. Vestergaard",
-        ["Russia"] = "  1   I. Akimov",
-        ["Costa Rica"] = "  1   K. Navarro",
-        ["Saudi Arabia"] = "  1   M. Alowais",
-        ["Australia"] = "  1   M. Ryland",
-        ["France"] = "  1   H. Loret",
-        ["Brazil"] = "  1   A. Becerra",
-        ["Switzerland"] = "  1   Y. Sommerau",
-        ["Japan"] = "  1   S. Gondo",
-        ["Iceland"] = "  1   H. Halldorr",
-        ["Iran"] = "  1   A. Beiranvar",
-        ["Argentina"] = "  1   E. Marquez",
-        ["Egypt"] = "  1   M. Elshenawi",
-        ["Uruguay"] = "  1   F. Musleri",
-        ["Spain"] = "  1   D. Gea",
-        ["Serbia"] = "  1   V. Stojkov",
+        ["Morocco"] = "  1   Y. Tazarine",
+        ["South Korea"] = "  1   D. Hwanmo",
+        ["Germany"] = "  1   F. Kellerbach",
+        ["Portugal"] = "  1   T. Ribalonga",
+        ["Mexico"] = "  11   R. Tepalcar",
+        ["Poland"] = "  1   K. Brzozak",
+        ["Denmark"] = "  1   E. Fjordholm",
+        ["Russia"] = "  1   P. Zaretsov",
+        ["Costa Rica"] = "  1   L. Quebrada",
+        ["Saudi Arabia"] = "  1   F. Alnakheel",
+        ["Australia"] = "  1   B. Coolabah",
+        ["France"] = "  1   G. Vermillac",
+        ["Brazil"] = "  1   R. Itapare",
+        ["Switzerland"] = "  1   L. Gletscher",
+        ["Japan"] = "  1   K. Morisato",
+        ["Iceland"] = "  1   S. Hraunberg",
+        ["Iran"] = "  1   D. Kavirzad",
+        ["Argentina"] = "  1   N. Pampero",
+        ["Egypt"] = "  1   O. Elnakhla",
+        ["Uruguay"] = "  1   J. Cerrochato",
+        ["Spain"] = "  1   A. Valdebruma",
+        ["Serbia"] = "  1   M. Drinovac",
     };
 
     /// <summary>The ten lines under the keeper's, shirt numbers 2 to 11.</summary>

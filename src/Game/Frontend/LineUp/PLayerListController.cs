@@ -88,7 +88,7 @@ public class PLayerListController : MonoBehaviour
 
     public void KickOff()
     {
-        MenuRoute.HideBannerIfShown();
+        MenuRoute.HideBanner();
         MenuRoute.AdMoment(AdConstants.States.OnPlaying);
         ControllerScript.LoadGamePlayScene();
         MenuScreenKit.DestroyRoot(this);

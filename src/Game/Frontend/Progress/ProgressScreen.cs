@@ -74,12 +74,19 @@ public static class ProgressScreen
         p.PossessionPercentage = percents[0];
         p.PassingPercentage = percents[1];
         p.AttackingPercentage = percents[2];
-        var help = MenuScreenKit.Button(bars, "helpButtonClicked", "How stars work", new Vector2(300f, 60f), UiTheme.ButtonStyle.Secondary, "Star", UiTheme.SmallSize);
-        help.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 60f));
+        var help = MenuScreenKit.Button(bars, "helpButtonClicked", "How stars work", new Vector2(220f, 60f), UiTheme.ButtonStyle.Secondary, "Star", UiTheme.SmallSize);
+        help.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(-116f, 24f), new Vector2(220f, 60f));
         help.onClick.AddListener(p.helpButtonClicked);
+        var board = MenuScreenKit.Button(bars, "leaderboardButtonClicked", "Leaderboard", new Vector2(220f, 60f), UiTheme.ButtonStyle.Secondary, "Trophy", UiTheme.SmallSize);
+        board.GetRectTransform()!.At(new Vector2(0.5f, 0f), new Vector2(116f, 24f), new Vector2(220f, 60f));
+        board.onClick.AddListener(p.leaderboardButtonClicked);
 
         var back = MenuScreenKit.BackButton(root, "backButtonClicked", p.backButtonClicked, new Vector2(40f, 14f));
         EscapeBack.Bind(back);
+        // Home without touching the menu state the back button sets.
+        var home = MenuScreenKit.Button(root, "ExtrabuttonClicked", "Home", new Vector2(200f, 68f), UiTheme.ButtonStyle.Secondary, "Home");
+        home.GetRectTransform()!.At(new Vector2(1f, 0f), new Vector2(-40f, 14f), new Vector2(200f, 68f));
+        home.onClick.AddListener(p.ExtrabuttonClicked);
         return root.gameObject;
     }
 }

@@ -47,6 +47,17 @@ public class LeagueScreenTests : MenuTest
         Assert.Null(Find<UILeaguaeLevelsMenuManager>());
     }
 
+    [Theory]
+    [InlineData(null, "RMD")]
+    [InlineData("Lions", "Lions")]
+    public void The_league_screen_shows_the_saved_club_name(string? saved, string shown)
+    {
+        StartMenus(saved: () => { if (saved is not null) Prefs.SetString(PrefKeys.ClubName, saved); });
+        Click("PlayButton");
+        Click("LeagueButton");
+        Assert.Equal(shown, Open<UILeaguaeLevelsMenuManager>().clubNameLabel!.text);
+    }
+
     [Fact]
     public void A_table_longer_than_the_ranking_shows_its_first_rows_and_hides_no_more()
     {
@@ -138,6 +149,7 @@ public class LeagueScreenTests : MenuTest
         Click("nextButtonClicked");
         Assert.Equal("Russia", GameConstants.leaguaeOppenentTeam);
         Summary(GameConstants.Winner.PLAYER);
+        Click("nextMatchButtonClicked");
         Assert.Equal((2, 1), (Row(team).pointss, Row(team).win));
         Assert.Equal(1, GameConstants.leaguaeMatchNumber);
     }
@@ -152,7 +164,7 @@ public class LeagueScreenTests : MenuTest
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void A_summary_pays_scores_and_saves_the_match_at_once(GameConstants.Winner result, int coins, int points)
+    public void A_summary_pays_at_once_and_its_next_button_scores_the_match_once(GameConstants.Winner result, int coins, int points)
     {
         OpenLeague();
         Click("nextButtonClicked");
@@ -160,17 +172,47 @@ public class LeagueScreenTests : MenuTest
         Assert.Equal(PrefKeys.Defaults.Coins + coins, GameConstants.getCoins());
         Assert.Equal(NumberText.Of(coins), s.coinsEarn!.text);
         Assert.Equal(("Brazil", "Russia", "1-0"), (s.team1Label!.text, s.team2Label!.text, s.goalsLabel!.text));
-        Assert.Equal(points, Row("Brazil").pointss);
         Assert.Equal(1, GameConstants.leaguaeMatchNumber);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.LeaguaeMatchNumber));
-        // Two points a match: the user's and four pairs.
-        Assert.Equal(10, GameConstants.leaguaePlayingTeams.Sum(r => r.pointss));
+        Assert.Equal(0, GameConstants.leaguaePlayingTeams.Sum(r => r.pointss));
 
-        // The continue button adds nothing more to the table.
         Click("nextMatchButtonClicked");
         Assert.Equal(points, Row("Brazil").pointss);
+        // Two points a match: the user's and four pairs.
+        Assert.Equal(10, GameConstants.leaguaePlayingTeams.Sum(r => r.pointss));
         Assert.Equal(MenuManager.MenuState.MAIN_MENU, MenuManager.state);
         Assert.Equal(ControllerScript.MainMenuSceneName, SceneManager.PendingSceneName);
+    }
+
+    public static IEnumerable<object[]> Leavings() => new[]
+    {
+        // how the summary is left, the user's points after the league is loaded again
+        new object[] { "next", 2 },
+        new object[] { "quit", 0 },
+        new object[] { "kill", 2 },
+        new object[] { "next, then kill", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leavings))]
+    public void A_quit_leaves_the_match_unscored_and_a_kill_neither_loses_nor_doubles_it(string leaving, int points)
+    {
+        OpenLeague();
+        Click("nextButtonClicked");
+        Summary(GameConstants.Winner.PLAYER);
+        if (leaving.StartsWith("next")) Click("nextMatchButtonClicked");
+        if (leaving == "quit") Click("QuitMatchButtonClicked");
+        if (leaving.EndsWith("kill"))
+        {
+            Restart();
+            GameState.Reset();
+        }
+        GameConstants.LoadleaguaeStaticVariablesValue();
+        GameConstants.LoadleaguaeStaticVariablesValue();
+        Assert.Equal(points, Row("Brazil").pointss);
+        Assert.Equal(points == 0 ? 0 : 10, GameConstants.leaguaePlayingTeams.Sum(r => r.pointss));
+        Assert.Equal(1, GameConstants.leaguaeMatchNumber);
+        Assert.Null(GameConstants.leaguaeHeldResult);
     }
 
     [Theory]
@@ -182,7 +224,6 @@ public class LeagueScreenTests : MenuTest
         Click("nextButtonClicked");
         var before = GameConstants.leaguaePlayingTeams.Select(r => r.ToString()).ToList();
         var s = Summary(GameConstants.Winner.AI);
-        var scored = GameConstants.leaguaePlayingTeams.Select(r => r.ToString()).ToList();
         GameConstants.updateCoins(coinsAfterMatch);
         Click("restartButtonClicked");
         Assert.Equal("20" + UILeaguaeMatchEndMenuManager.RestartText, AlertDialogManager.descriptionText);
@@ -191,13 +232,15 @@ public class LeagueScreenTests : MenuTest
         {
             Assert.Equal(19, GameConstants.getCoins());
             Assert.NotNull(Find<InsufficientAmountDialogListener>());
-            Assert.Equal(scored, GameConstants.leaguaePlayingTeams.Select(r => r.ToString()));
+            Assert.Equal(GameConstants.Winner.AI, GameConstants.leaguaeHeldResult);
             Assert.Equal(1, GameConstants.leaguaeMatchNumber);
             return;
         }
         Assert.Equal(0, GameConstants.getCoins());
         Assert.Equal(before.Order(), GameConstants.leaguaePlayingTeams.Select(r => r.ToString()).Order());
         Assert.Equal(0, GameConstants.leaguaeMatchNumber);
+        // Put back on disk too: a game closed during the replay does not count the first result.
+        Assert.Equal((0, -1), (Prefs.GetInt(PrefKeys.LeaguaeMatchNumber), Prefs.GetInt(PrefKeys.LeaguaeHeldResult)));
         Assert.Equal("Russia", GameConstants.leaguaeOppenentTeam);
         Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
         Assert.False(AlertDialogManager.HasHandlers);
@@ -242,6 +285,7 @@ public class LeagueScreenTests : MenuTest
     {
         LastMatch(7);
         Summary(GameConstants.Winner.PLAYER);
+        Click("nextMatchButtonClicked");
         Assert.Equal(11, Row("Brazil").pointss);
         Assert.Equal(8, GameConstants.leaguaeMatchNumber);
     }

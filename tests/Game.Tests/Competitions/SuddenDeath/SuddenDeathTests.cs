@@ -136,19 +136,27 @@ public class SuddenDeathTests : MenuTest
     }
 
     [Theory]
-    [InlineData(19, false)]
-    [InlineData(20, true)]
-    public void A_restart_costs_twenty_and_replays_the_same_rung(int coins, bool replayed)
+    [InlineData(GameConstants.Winner.AI, 19, false)]
+    [InlineData(GameConstants.Winner.AI, 20, true)]
+    // A win pays 20 first and saves the next rung at once; the paid restart puts the rung back.
+    [InlineData(GameConstants.Winner.PLAYER, 0, true)]
+    public void A_restart_costs_twenty_and_replays_the_same_rung(GameConstants.Winner result, int coins, bool replayed)
     {
         OpenLadder(2, coins: coins);
-        var s = Summary(GameConstants.Winner.AI);
+        var s = Summary(result);
         Click("restartButtonClicked");
         Assert.Equal(TournamentPostMatchSummary.RestartText, AlertDialogManager.descriptionText);
         Assert.Equal(("20", true), (AlertDialogManager.coinText, AlertDialogManager.shouldShowCoinWidget));
         Click("OkButton");
         Assert.Equal(2, GameConstants.suddenDeathMatchNumber);
         Assert.Equal(replayed ? 0 : 19, GameConstants.getCoins());
-        if (replayed) Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
+        if (replayed)
+        {
+            Assert.Equal(ControllerScript.GamePlaySceneName, SceneManager.PendingSceneName);
+            // Closed during the replay, the game finds the same rung.
+            Restart();
+            Assert.Equal((2, 1), (Prefs.GetInt(PrefKeys.SuddenDeathMatchNumber), Prefs.GetInt(PrefKeys.IsSuddenMatchWinner)));
+        }
         else
         {
             Assert.Equal(1, GameConstants.neededCoins);

@@ -48,7 +48,7 @@ public class WorldMapTests : MenuTest
         Assert.Equal(1, ControllerScript.team2);
         Assert.True(m.DialogPopup!.activeSelf);
         Assert.True(m.playButton!.interactable);
-        Assert.Equal("Level 1: \n\nScore 1 goal. ", m.popupLabel!.text);
+        Assert.Equal("Level 1: \n\nScore 1 goal. ", m.instructionLabel!.text);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class WorldMapTests : MenuTest
         TapLevel(5);
         Assert.Equal(3, ControllerScript.team2);
         Assert.Equal(5, GameConstants.selectedCountry);
-        Assert.Equal(UiWorldMapMenuListener.ClosedLevelText, m.popupLabel!.text);
+        Assert.Equal(UiWorldMapMenuListener.ClosedLevelText, m.instructionLabel!.text);
         Assert.False(m.playButton!.interactable);
         m.matchStart();
         Host.RunFrames(2);

@@ -121,13 +121,13 @@ public class BallTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_catch_zone_is_idle_outside_open_play(bool inTheNet)
+    public void The_catch_zone_is_idle_outside_open_play_and_open_in_the_half_second_after_a_goal(bool inTheNet)
     {
         using var m = new MatchHarness();
         m.Steps(2);
         if (inTheNet)
         {
-            // Still open play for the half second before the celebration, but the ball in the net is dead.
+            // Still open play for the half second before the celebration: the ball is anyone's.
             m.KickOff();
             m.ScoreAway();
             Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
@@ -135,7 +135,7 @@ public class BallTests
         m.Ball.owner = null;
         m.Ball.GetComponent<Rigidbody>()!.velocity = Vector3.Zero;
         MatchHarness.Enter(m.Ball.GetComponentInChildren<BallTrigger>()!, m.Home(2).GetComponent<CapsuleCollider>()!);
-        Assert.Null(m.Ball.owner);
+        Assert.Same(inTheNet ? m.Home(2).gameObject : null, m.Ball.owner);
     }
 
     [Theory]

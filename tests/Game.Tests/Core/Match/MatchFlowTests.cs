@@ -2,13 +2,12 @@ using Lumewhistle.Game.Tests.Core.Match.Footballer;
 
 namespace Lumewhistle.Game.Tests.Core.Match;
 
-/// <summary>Seeded stretches of play: the ball goes out the ways it does in football, and a goal stays a goal.</summary>
+/// <summary>Seeded stretches of play: the ball goes out the ways it does in football.</summary>
 public class MatchFlowTests
 {
     sealed class Flow
     {
         public int Corners, GoalKicks, ThrowIns, Goals;
-        public readonly List<string> Faults = new();
     }
 
     static void Watch(MatchHarness m, Flow f, double seconds)
@@ -31,13 +30,6 @@ public class MatchFlowTests
                 last = s;
             }
             if (core.score_local + core.score_visiting != goals) { goals = core.score_local + core.score_visiting; f.Goals++; }
-            if (core.state is CoreGame.InGameState.GOAL or CoreGame.InGameState.GOAL_CELEBRATION_DELAY)
-            {
-                var owner = m.Ball.owner;
-                if (owner is not null && owner.GetComponent<GoalKeeper>() is not null) f.Faults.Add($"keeper holds the ball in {s} at {Time.time:F1}");
-                foreach (var p in core.AwaySquad)
-                    if (p.state == Player.Player_State.OPONENT_ATTACK) f.Faults.Add($"{p.name} attacks in {s} at {Time.time:F1}");
-            }
         }
     }
 
@@ -45,7 +37,7 @@ public class MatchFlowTests
         s is CoreGame.InGameState.GOAL_KICK or CoreGame.InGameState.GOAL_KICK_RUNNING or CoreGame.InGameState.GOAL_KICK_KICKING;
 
     [Fact]
-    public void Over_a_few_seeds_balls_go_out_for_corners_goal_kicks_and_goals_stay_dead()
+    public void Over_a_few_seeds_balls_go_out_for_corners_goal_kicks_and_goals()
     {
         var f = new Flow();
         for (int seed = 1; seed <= 3; seed++)
@@ -67,6 +59,5 @@ public class MatchFlowTests
         // play's own (keepers hold most shots they meet), not pinned here.
         Assert.True(f.Corners + f.GoalKicks > 0, story);
         Assert.True(f.Goals > 0, story);
-        Assert.True(f.Faults.Count == 0, string.Join("; ", f.Faults.Take(5)) + "; " + story);
     }
 }

@@ -147,7 +147,12 @@ public class ExitPanelTests : MenuTest
         Assert.True(Dialogs.Press("Rate now"));
         Host.RunFrames(3);
         Assert.Equal(StoreLinks.StorePage, Panel.gameLink);
-        Assert.Contains(Panel.gameLink, Host.Links.Opened);
+        Assert.Single(Host.Links.Opened, Panel.gameLink);
+
+        // The prompt itself leads there; its completion handler only logs.
+        Panel.onRateCompleted(0);
+        Host.RunFrames(1);
+        Assert.Single(Host.Links.Opened, Panel.gameLink);
     }
 
     [Fact]

@@ -81,17 +81,23 @@ public class ProgressTests : MenuTest
         Assert.Equal(0.45f, p.Possession!.value, 5);
     }
 
-    [Fact]
-    public void Help_shows_the_star_rules_and_back_returns_home()
+    [Theory]
+    // the way home, the menu state afterwards
+    [InlineData("backButtonClicked", MenuManager.MenuState.MAIN_MENU)]
+    [InlineData("ExtrabuttonClicked", MenuManager.MenuState.ACHIEVEMENT_MENU)]
+    public void Help_shows_the_star_rules_the_leaderboard_stays_and_both_backs_return_home(string button, MenuManager.MenuState state)
     {
         OpenProgress(1, 2);
         Click("helpButtonClicked");
         Assert.Equal(PlayerAchievementsMenu.HelpText, AlertDialogManager.descriptionText);
         Click("CloseButton");
+        Click("leaderboardButtonClicked");
+        Assert.NotNull(Find<PlayerAchievementsMenu>());
         MenuManager.state = MenuManager.MenuState.ACHIEVEMENT_MENU;
-        Click("backButtonClicked");
+        Assert.True(Host.Click(button));
+        Assert.Equal(state, MenuManager.state);
+        Host.RunFrames(2);
         Assert.Null(Find<PlayerAchievementsMenu>());
         Assert.NotNull(Find<WelcomeMenuListener>());
-        Assert.Equal(MenuManager.MenuState.MAIN_MENU, MenuManager.state);
     }
 }

@@ -90,6 +90,8 @@ public class WidgetTests : MenuTest
         Time.timeScale = timeScale;
         Host.RunRealSeconds(1.05);
         Assert.Equal(shown, text.text);
+        // It asks the whole application for 60 frames a second.
+        Assert.Equal(60, Application.targetFrameRate);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class ActionSMB : FootballerBehaviour
         if (t > 0.8f)
         {
             SetCollider(p, true);
-            if (!Superseded(p, stateInfo)) animator.SetBool("action", false);
+            animator.SetBool("action", false);
             if (ball is not null)
             {
                 ball.hasShoot = false;
@@ -38,18 +38,10 @@ public class ActionSMB : FootballerBehaviour
         }
     }
 
-    // A clip blending out while a new action was asked for (a slide pressed as a pass ends) leaves
-    // "action" to the new clip: switched off here, the new one would last a single step.
-    static bool Superseded(Player p, AnimatorStateInfo info)
-    {
-        float begun = Time.time - info.normalizedTime * info.length;
-        return p.actionAskedAt > begun + 1e-3f;
-    }
-
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var p = PlayerOf(animator);
-        if (p is null || !Superseded(p, stateInfo)) animator.SetBool("action", false);
+        animator.SetBool("action", false);
         var ball = MatchBall;
         if (ball is not null) ball.hasShoot = false;
         if (p is not null) SetCollider(p, true);

@@ -1,35 +1,27 @@
 namespace Lumewhistle.Game.Core.Match;
 
-/// <summary>
-/// How kicks move the ball's body. Impulses are turned into a speed here so that no formula can
-/// launch the ball faster than <see cref="MaxSpeed"/>, which lies above every pass, shot and corner.
-/// </summary>
+/// <summary>How kicks move the ball's body: every impulse is written for one ball mass.</summary>
 public static class BallKick
 {
-    /// <summary>Above the fastest specified kick (a full-bar shot at 35 m/s), below tunnelling speeds.</summary>
-    public const float MaxSpeed = 45f;
-
     /// <summary>
     /// The one ball mass the game's impulses are written for: with it the tackle pokes the ball at
-    /// about 10 m/s, a goal kick leaves at about 30 and a header or keeper throw stays under the cap.
-    /// The body's own mass is the physics calibration's and plays no part in a kick.
+    /// about 10 m/s and a goal kick leaves at about 30; headers and keeper throws grow with their
+    /// distance. The body's own mass is the physics calibration's and plays no part in a kick.
     /// </summary>
     public const float BallMass = 3.2f;
 
-    public static Vector3 Capped(Vector3 v) => Vec3.ClampMagnitude(v, MaxSpeed);
-
-    /// <summary>Sets the ball's velocity, capped.</summary>
+    /// <summary>Sets the ball's velocity.</summary>
     public static void SetVelocity(Rigidbody? rb, Vector3 v)
     {
         if (rb is null) return;
-        rb.velocity = Capped(v);
+        rb.velocity = v;
     }
 
-    /// <summary>An impulse (or one step of a force) as the speed it gives, capped; a zero mass counts as one.</summary>
+    /// <summary>An impulse (or one step of a force) as the speed it gives; a zero mass counts as one.</summary>
     public static Vector3 SpeedAfter(Vector3 velocity, Vector3 impulse, float mass) =>
-        Capped(velocity + impulse / (mass > 1e-4f ? mass : 1f));
+        velocity + impulse / (mass > 1e-4f ? mass : 1f);
 
-    /// <summary>An impulse on the ball, as the speed it gives a ball of <see cref="BallMass"/>, capped.</summary>
+    /// <summary>An impulse on the ball, as the speed it gives a ball of <see cref="BallMass"/>.</summary>
     public static void Impulse(Rigidbody? rb, Vector3 impulse)
     {
         if (rb is null) return;

@@ -59,6 +59,9 @@ public static class PrefKeys
     public const string WinningTeam = "WinningTeam";
     public const string LeaguaeSave = "leaguaeSave";
     public const string LeaguaeMatchNumber = "leaguaeMatchNumber";
+    /// <summary>A finished league match waiting for its summary's next button: the result (-1 none) and the opponent.</summary>
+    public const string LeaguaeHeldResult = "leaguaeHeldResult";
+    public const string LeaguaeHeldOpponent = "leaguaeHeldOpponent";
     public const string SuddenDeathMatchNumber = "SuddenDeathMatchNumber";
     public const string IsSuddenMatchWinner = "isSuddenMatchWinner";
     public const string KOUnlock = "KO_Unlock";

@@ -45,12 +45,18 @@ public static class SavedCompetitions
 
     // ---- league ----
 
-    public static void SaveLeague(int matchNumber, List<leaguaeTeam> table)
+    /// <summary>
+    /// The league in one group; <paramref name="heldResult"/> (-1: none) is a match played but not
+    /// yet scored, with the opponent it was against.
+    /// </summary>
+    public static void SaveLeague(int matchNumber, List<leaguaeTeam> table, int heldResult, string heldOpponent)
     {
         SaveGroup.Run(() =>
         {
             Prefs.SetInt(PrefKeys.LeaguaeSave, 1);
             Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, matchNumber);
+            Prefs.SetInt(PrefKeys.LeaguaeHeldResult, heldResult);
+            Prefs.SetString(PrefKeys.LeaguaeHeldOpponent, heldOpponent);
             GameStorage.SaveLeaguae(table);
             Prefs.Save();
         });
@@ -58,17 +64,22 @@ public static class SavedCompetitions
 
     public static int LeagueSaved => Prefs.GetInt(PrefKeys.LeaguaeSave, 0);
     public static int LeagueMatchNumber => Prefs.GetInt(PrefKeys.LeaguaeMatchNumber, 0);
+    public static int LeagueHeldResult => Prefs.GetInt(PrefKeys.LeaguaeHeldResult, -1);
+    public static string LeagueHeldOpponent => Prefs.GetString(PrefKeys.LeaguaeHeldOpponent, "");
 
     public static void ForgetLeague()
     {
         Prefs.SetInt(PrefKeys.LeaguaeSave, 0);
         Prefs.SetInt(PrefKeys.LeaguaeMatchNumber, 0);
+        Prefs.SetInt(PrefKeys.LeaguaeHeldResult, -1);
     }
 
     // ---- sudden-death ladder ----
 
     public static int SuddenDeathMatchNumber => Prefs.GetInt(PrefKeys.SuddenDeathMatchNumber, PrefKeys.Defaults.SuddenDeathMatchNumber);
     public static void SetSuddenDeathMatchNumber(int n) => Prefs.SetInt(PrefKeys.SuddenDeathMatchNumber, n);
+    /// <summary>The saved rung, or <paramref name="unsaved"/> where none is saved yet.</summary>
+    public static int SuddenDeathMatchNumberOr(int unsaved) => Prefs.GetInt(PrefKeys.SuddenDeathMatchNumber, unsaved);
     public static int SuddenMatchWinner => Prefs.GetInt(PrefKeys.IsSuddenMatchWinner, PrefKeys.Defaults.IsSuddenMatchWinner);
     public static void SetSuddenMatchWinner(int value) => Prefs.SetInt(PrefKeys.IsSuddenMatchWinner, value);
 

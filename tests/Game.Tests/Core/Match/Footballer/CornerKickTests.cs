@@ -5,7 +5,7 @@ public class CornerKickTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Every_corner_is_taken_and_play_goes_on(bool homeTakes)
+    public void Every_corner_is_taken_and_its_lob_flies_without_drag_until_the_kick_off(bool homeTakes)
     {
         using var m = new MatchHarness(2);
         m.KickOff();
@@ -28,6 +28,16 @@ public class CornerKickTests
         Assert.Equal(CoreGame.InGameState.PLAYING, m.State);
         Assert.True(launched, "the corner flight set up the header");
         Assert.True(m.Ball.BallRigidbody!.velocity.Y != 0f || m.Ball.transform.position.Y > 1f, "the ball is in the air");
+
+        // The lob flew without drag; landing, bouncing and the play after it keep it so until the
+        // next kick-off gives the drag back.
+        var rb = m.Ball.BallRigidbody!;
+        Assert.Equal(0f, rb.drag);
+        m.Seconds(5);
+        Assert.Equal(0f, rb.drag);
+        m.Core.state = CoreGame.InGameState.KICK_OFF;
+        m.Steps(1);
+        Assert.Equal(0.5f, rb.drag);
     }
 
     [Fact]

@@ -45,14 +45,20 @@ public class FootballerStateTests
     [InlineData(6f)]   // header
     public void A_slide_pressed_while_the_last_kick_clip_blends_out_lasts_its_own_clip(float lastClip)
     {
-        using var rig = new PitchRig(OneEach());
+        // A rival holds the ball out of reach: the pass button is a slide.
+        using var rig = new PitchRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, 0f)).Away(new Vector3(0f, 0f, -8f)));
         var p = rig.HomeSide[0];
         rig.Steps(1);
         var a = PitchRig.AnimatorOf(p);
         int Slide()
         {
-            p.playAnimation("action", 3f);
-            p.state = Player.Player_State.TACKLE;
+            p.state = Player.Player_State.CONTROLLING;
+            rig.Ball.inputPlayer = p.gameObject;
+            rig.PlaceBall(rig.AwaySide[0].transform.position, rig.AwaySide[0].gameObject);
+            rig.Ball.pressiPhonePassButton = true;
+            int waited = 0;
+            while (p.state != Player.Player_State.TACKLE && waited++ < 20) { rig.Ball.bPassButton = rig.Ball.pressiPhonePassButton; rig.Steps(1); }
+            Assert.True(p.state == Player.Player_State.TACKLE, $"the press never became a slide ({p.state})");
             int steps = 0;
             while (p.state == Player.Player_State.TACKLE && steps < 300) { rig.Steps(1); steps++; }
             return steps;

@@ -92,18 +92,6 @@ public class KickFormulaTests
     public void The_aim_assist_helps_new_users_and_every_few_attempts(int attempts, int score, int won, bool assisted) =>
         Assert.Equal(assisted, Player.ShotIsAssisted(attempts, score, won));
 
-    [Fact]
-    public void No_impulse_launches_the_ball_above_45()
-    {
-        // A header from 40 out with the jump speed of 14: the raw impulse would give 175 m/s.
-        var header = Player.HeaderImpulse(14f, new Vector3(1f, 1f, 40f));
-        var v = BallKick.SpeedAfter(Vector3.Zero, header, BallKick.BallMass);
-        Assert.Equal(BallKick.MaxSpeed, v.Length(), 3);
-        Assert.True(Vector3.Dot(Vector3.Normalize(v), Vector3.Normalize(header)) > 0.999f);
-        // With no mass the ball still counts as one unit, never as infinite speed.
-        Assert.Equal(BallKick.MaxSpeed, BallKick.SpeedAfter(Vector3.Zero, header, 0f).Length(), 3);
-    }
-
     [Theory]
     // Goal kick (forward × 4000 × 0.02 + 50 up), slide tackle, a keeper throw to 12 m.
     [InlineData(0f, 50f, 80f, 25f, 35f)]
@@ -131,7 +119,6 @@ public class KickFormulaTests
         Assert.Equal(to.Z, landed.Z, 2);
         // The rise speed puts the apex 25 above the ball.
         Assert.Equal(MathF.Sqrt(2f * 9.8f * 25f), d.initialVelocity.Y, 3);
-        Assert.True(d.initialVelocity.Length() < BallKick.MaxSpeed);
     }
 
     [Fact]

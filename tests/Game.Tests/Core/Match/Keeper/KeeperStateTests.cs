@@ -348,7 +348,7 @@ public class KeeperStateTests
         Assert.True(rig.StepsWhile(() => rig.BallBody.isKinematic, 120));
         var v = rig.BallBody.velocity;
         Assert.True(v.Z < -15f, "kicked up the pitch");
-        Assert.InRange(v.Length(), 20f, BallKick.MaxSpeed);
+        Assert.InRange(v.Length(), 20f, 45f);
         Assert.Null(rig.Ball.owner);
         Assert.True(rig.StepsWhile(() => k.state == GoalKeeper.GoalKeeper_State.GOAL_KICK, 100));
         Assert.Equal(GoalKeeper.GoalKeeper_State.RESTING, k.state);
