@@ -149,7 +149,7 @@ public class CutSceneButton : MonoBehaviour
     // and Play down, so neither covers them.
     void MakeRoomForTutorialOpening()
     {
-        Shift("Teams", 250f);
+        Shift("Teams", 190f);
         Shift("PlayButton", -70f);
         Shift("PlayKeys", -70f);
         Shift("TrainingSprite", -70f);
