@@ -4,7 +4,7 @@ using Lumewhistle.Bench;
 using Lumewhistle.Engine;
 using Lumewhistle.Game.Testing;
 
-// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N]
+// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N] [--shootouts N]
 // The kill runs' child: --save-loop FOLDER FROM [COUNT]
 if (args.Length >= 3 && args[0] == "--save-loop")
     return SaveLoop.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0);
@@ -12,7 +12,7 @@ if (args.Length >= 3 && args[0] == "--save-loop")
 if (args.Length >= 2 && args[0] == "--journal-fuzz")
     return JournalFuzzRun.Run(int.Parse(args[1], CultureInfo.InvariantCulture),
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100);
-int matches = 3, seed = 1, soak = 0;
+int matches = 3, seed = 1, soak = 0, shootouts = 0;
 int? wins = null;
 string? tracePath = null;
 for (int i = 0; i < args.Length; i++)
@@ -25,8 +25,9 @@ for (int i = 0; i < args.Length; i++)
         case "--soak": soak = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--trace": tracePath = Next(); break;
         case "--wins": wins = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--shootouts": shootouts = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE] [--wins N]");
+            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE] [--wins N] [--shootouts N]");
             return 2;
     }
 }
@@ -36,6 +37,7 @@ var data = Path.Combine(Path.GetTempPath(), "lumewhistle-bench-" + Environment.P
 Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Format(inv, "machine: {0} cores, {1}, .NET {2}", Environment.ProcessorCount, CpuModel(), Environment.Version));
+if (shootouts > 0) return ShootOuts.Run(shootouts, seed);
 
 int count = soak > 0 ? soak : matches;
 var boot = Stopwatch.StartNew();

@@ -5,6 +5,9 @@ namespace Lumewhistle.Engine;
 /// <summary>
 /// The on-screen stick: press and drag inside its box to write the virtual axes (−1..1, y up)
 /// that Input.GetAxis adds to keys and gamepad; letting go recentres it and zeroes the axes.
+/// With a single pointer (the mouse) the stick and a button cannot be held at once, so a drag that
+/// slides off past the ring holds the stick where it left it and presses the control the pointer
+/// comes over (sprint while running), as a second finger would; letting go releases both.
 /// Drawn as a ring with a knob.
 /// </summary>
 public sealed class UiJoystick : Graphic, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
@@ -21,8 +24,15 @@ public sealed class UiJoystick : Graphic, IPointerDownHandler, IPointerUpHandler
     /// <summary>Knob radius relative to the movement range.</summary>
     public float knobScale = 0.48f;
 
+    /// <summary>How far from the centre, in movement ranges, a drag slides off the stick.</summary>
+    public float slideOffAt = 1.6f;
+
     Vector2 _value;
     int _pointer = int.MinValue;
+    bool _slidOff;
+    GameObject? _slidOnto;
+    readonly PointerEventData _slide = new() { pointerId = -3000 };
+    readonly List<GameObject> _hits = new();
 
     public Vector2 value => _value;
     public bool isHeld => _pointer != int.MinValue;
@@ -40,12 +50,58 @@ public sealed class UiJoystick : Graphic, IPointerDownHandler, IPointerUpHandler
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (eventData.pointerId == _pointer) Follow(eventData.position);
+        if (eventData.pointerId != _pointer) return;
+        if (_slidOff) SlideOnto(eventData.position);
+        else
+        {
+            Follow(eventData.position);
+            if (!PastRing(eventData.position)) return;
+            // It keeps the direction in which the pointer left it.
+            _slidOff = true;
+            SlideOnto(eventData.position);
+        }
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.pointerId == _pointer) Recentre();
+    }
+
+    bool PastRing(Vector2 screen)
+    {
+        var rt = rectTransform;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, screen, null, out var local)) return false;
+        var box = rt.rect;
+        float range = Range(box);
+        return range > 0f && (local - box.center).Length() > range * slideOffAt;
+    }
+
+    /// <summary>Presses the control under the pointer (and lets go of the one it left).</summary>
+    void SlideOnto(Vector2 screen)
+    {
+        _hits.Clear();
+        EventSystem.current.RaycastAll(screen, _hits);
+        GameObject? target = null;
+        foreach (var hit in _hits)
+        {
+            var h = ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit);
+            if (h is not null && h != gameObject) { target = h; break; }
+        }
+        if (target == _slidOnto) return;
+        LetGoOfSlid();
+        if (target is null) return;
+        _slidOnto = target;
+        _slide.Clear();
+        _slide.position = _slide.pressPosition = screen;
+        _slide.pointerPress = _slide.rawPointerPress = target;
+        ExecuteEvents.Execute(target, _slide, ExecuteEvents.pointerDownHandler);
+    }
+
+    void LetGoOfSlid()
+    {
+        var was = _slidOnto;
+        _slidOnto = null;
+        if (was is not null && !was.destroyed) EventSystem.SendUp(was, _slide);
     }
 
     protected internal override void OnDisable()
@@ -70,6 +126,8 @@ public sealed class UiJoystick : Graphic, IPointerDownHandler, IPointerUpHandler
     void Recentre()
     {
         _pointer = int.MinValue;
+        _slidOff = false;
+        LetGoOfSlid();
         Write(Vector2.Zero);
     }
 

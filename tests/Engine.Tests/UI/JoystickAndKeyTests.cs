@@ -48,6 +48,40 @@ public class JoystickAndKeyTests : UiTest
     }
 
     [Fact]
+    public void ADragSlidOffTheStickHoldsItsDirectionAndPressesTheButtonItComesOver()
+    {
+        // One pointer: running with the stick and pressing a button at once, as two thumbs would.
+        Start(Build);
+        var centre = new Vector2(200, 200);
+        Press(centre);
+        Host.Input.SetMouse(centre + new Vector2(0, 80));
+        Host.RunFrames(1);
+        Host.Input.SetMouse(centre + new Vector2(0, 220));
+        Host.RunFrames(1);
+        var kick = _kick.rectTransform.GetScreenRect().center;
+        Host.Input.SetMouse(Vector2.Lerp(centre + new Vector2(0, 220), kick, 0.5f));
+        Host.RunFrames(1);
+        Assert.Empty(_events);
+        Host.Input.SetMouse(kick);
+        Host.RunFrames(2);
+        Assert.Equal(new[] { "press Kick" }, _events);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(1f, Input.GetAxis("Vertical"), 3);
+        // Off the button again: it lets go of it; the stick still holds.
+        Host.Input.SetMouse(kick + new Vector2(-200, 150));
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "press Kick", "release Kick" }, _events);
+        Host.Input.SetMouse(kick);
+        Host.RunFrames(1);
+        Release();
+        Host.RunFrames(1);
+        // Lifting lets go of both, and a slide is never a click.
+        Assert.Equal(new[] { "press Kick", "release Kick", "press Kick", "release Kick" }, _events);
+        Assert.Equal(0f, Input.GetAxis("Vertical"));
+        Assert.False(_kick.isPressed);
+    }
+
+    [Fact]
     public void TheStickAddsToTheKeysAndRecentresWhenHidden()
     {
         Start(Build);

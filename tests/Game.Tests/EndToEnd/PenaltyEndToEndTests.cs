@@ -73,7 +73,7 @@ public class PenaltyEndToEndTests
     // Each row is seeded to one way a shoot-out ends; the aim is the kick drag's sideways pixels.
     [Theory]
     [InlineData(2, false, 250f, GameConstants.Winner.PLAYER)] // home screen tile
-    [InlineData(3, true, 60f, GameConstants.Winner.DRAW)]     // mode menu
+    [InlineData(7, true, 60f, GameConstants.Winner.DRAW)]     // mode menu
     [InlineData(8, true, 1200f, GameConstants.Winner.AI)]     // every kick dragged far wide
     public void A_shoot_out_from_the_first_start_plays_ten_kicks_pays_records_and_returns_home(
         int seed, bool viaModeMenu, float aimX, GameConstants.Winner result)

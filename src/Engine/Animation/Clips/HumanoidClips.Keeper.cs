@@ -138,8 +138,9 @@ public static partial class HumanoidClips
     /// </summary>
     static Action<float, PoseFrame> DiveLeft(string height)
     {
-        float hipsAir = height switch { "Low" => -0.62f, "Mid" => -0.3f, _ => 0.22f };
-        float roll = height switch { "Low" => 84f, "Mid" => 76f, _ => 64f };
+        // High: launched up and less laid over, so the hands reach above the crossbar's height.
+        float hipsAir = height switch { "Low" => -0.62f, "Mid" => -0.3f, _ => 0.5f };
+        float roll = height switch { "Low" => 84f, "Mid" => 76f, _ => 50f };
         float reach = height switch { "Low" => 158f, "Mid" => 166f, _ => 172f };
         float travel = height switch { "Low" => 1.6f, "Mid" => 1.8f, _ => 1.7f };
         var keys = Keys(false,

@@ -96,7 +96,7 @@ public partial class CoreGame
         var bp = b.transform.position;
         if (UserTakesCorner)
         {
-            SetPassButton("CORNER", passButtonImage);
+            SetPassButton("CORNER", passSprite ?? passButtonImage);
             b.transform.position = new Vector3(bp.X, 0.18f, bp.Z);
             if (b.bPassButton || b.bShootButton)
             {
@@ -261,7 +261,7 @@ public partial class CoreGame
         float blend;
         if (!Tagged(whoLastTouched, "PlayerTeam1") && !Tagged(whoLastTouched, "GoalKeeper") && !IsTraining)
         {
-            SetPassButton("THROW", passButtonImage);
+            SetPassButton("THROW", passSprite ?? passButtonImage);
             var receiver = passer is not null && passer.state == Player.Player_State.THROW_IN ? passed : passer;
             if (receiver is not null && center is not null) receiver.transform.position = center.position;
             if (!b.bPassButton) return;

@@ -134,6 +134,7 @@ public partial class CoreGame
 
     void RunState(float dt)
     {
+        if (_awayOffForTutorial && !GameConstants.TutorialOnHai) AwaySideBackAtRestart();
         switch (state)
         {
             case InGameState.PLAYING: StepPlaying(); break;
@@ -380,6 +381,27 @@ public partial class CoreGame
     }
 
     bool _awayOffForTutorial;
+
+    // A tutorial that ends without a goal left the away side off: the keeper saved every shot and
+    // the rest of the match was played against nobody. They come back at the first restart after it.
+    void AwaySideBackAtRestart()
+    {
+        switch (state)
+        {
+            case InGameState.THROW_IN:
+            case InGameState.CORNER:
+            case InGameState.GOAL_KICK:
+            case InGameState.FREE_KICK:
+            case InGameState.BREAK_TIME:
+            case InGameState.PREPARE_TO_KICK_OFF:
+                break;
+            default:
+                return;
+        }
+        _awayOffForTutorial = false;
+        for (int i = 0; i < _away.Count; i++)
+            if (_away[i] is { IsAlive: true } p) p.gameObject.SetActive(true);
+    }
 
     protected override void OnDestroy()
     {

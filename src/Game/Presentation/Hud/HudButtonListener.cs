@@ -42,7 +42,7 @@ public partial class HudButtonListener : MonoBehaviour
     /// <summary>The pass button's picture, swapped between pass and slide as the controller asks.</summary>
     public Image? passButtonImage;
     public Text? passButtonCaption;
-    /// <summary>The keys of the action buttons: they rest while play is held (time scale 0), so a key never acts under a dialog.</summary>
+    /// <summary>The keys of the action buttons: they rest while play is held (time scale 0) or the tutorial dialog is up, so a key never acts under a dialog.</summary>
     public UiKeyBinding[] actionKeys = Array.Empty<UiKeyBinding>();
     bool _actionKeysOn = true;
 
@@ -132,7 +132,7 @@ public partial class HudButtonListener : MonoBehaviour
         // The stock also grows behind the HUD's back (a watched video pays one kick).
         ShowPowerKickStock(GameConstants.getPowerKickRemaining());
 
-        bool keysOn = Time.timeScale > 0f;
+        bool keysOn = Time.timeScale > 0f && !TutorialDialogOpen;
         if (keysOn != _actionKeysOn)
         {
             _actionKeysOn = keysOn;

@@ -17,9 +17,9 @@ public class CutSceneButton : MonoBehaviour
 
     bool _firstMatch;
     bool _done;
-    // The tutorial's opening dialog and start line, kept back while the overlay is up.
-    readonly List<GameObject> _held = new(2);
-    bool _tutorialChecked;
+    // The tutorial dialog's OK shares the confirm keys with Play: it rests while the overlay is up,
+    // so one key press answers one of them.
+    UiKeyBinding? _restedKey;
 
     static bool WorldMap => GameModeManager.mode == GameModeManager.GameMode.WORLDMAP;
 
@@ -42,6 +42,8 @@ public class CutSceneButton : MonoBehaviour
             TrainingSprite?.SetActive(true);
             Log.Write("in cut scene button script scorer bar and time is disable ");
         }
+        if (GameConstants.TutorialOnHai && !WorldMap) MakeRoomForTutorialOpening();
+        RestDialogKey();
         actionButtons?.SetActive(false);
         PauseButton?.SetActive(false);
         Joystick?.SetActive(false);
@@ -99,10 +101,7 @@ public class CutSceneButton : MonoBehaviour
             game.isCutSceneEnd = true;
             game.shouldKickOffNow = true;
         }
-        ReleaseTutorialOpening();
-        // The tutorial's first dialog keeps holding play until it is tapped away.
-        var hud = HudButtonListener.share;
-        Time.timeScale = hud is not null && hud.TutorialDialogOpen ? 0f : 1f;
+        Time.timeScale = 1f;
         Finish();
     }
 
@@ -110,7 +109,7 @@ public class CutSceneButton : MonoBehaviour
     void Finish()
     {
         _done = true;
-        ReleaseTutorialOpening();
+        WakeDialogKey();
         PauseButton?.SetActive(true);
         Joystick?.SetActive(true);
         var cam = Camera.main;
@@ -135,7 +134,7 @@ public class CutSceneButton : MonoBehaviour
             Finish();
             return;
         }
-        HoldTutorialOpening();
+        RestDialogKey();
         // No match input acts before the gate opens: what the ball read this frame is dropped
         // before the next physics step can see it.
         if (Ball.share is { } b)
@@ -146,30 +145,36 @@ public class CutSceneButton : MonoBehaviour
         }
     }
 
-    // Drawn together, the overlay's card covered the dialog's text and the start line, and one
-    // confirm key answered both the overlay and the dialog. Only what the match opens with: later
-    // prompts follow the kick-off.
-    void HoldTutorialOpening()
+    // The tutorial's opening dialog and start line show from the start: the teams card goes up
+    // and Play down, so neither covers them.
+    void MakeRoomForTutorialOpening()
     {
-        if (_tutorialChecked) return;
-        _tutorialChecked = true;
-        var hud = HudButtonListener.share;
-        if (hud is null) return;
-        Hold(hud.TutorialDialog);
-        Hold(hud.StartTutorialText);
+        Shift("Teams", 190f);
+        Shift("PlayButton", -70f);
+        Shift("PlayKeys", -70f);
+        Shift("TrainingSprite", -70f);
     }
 
-    void Hold(GameObject? go)
+    void Shift(string child, float dy)
     {
-        if (go is not { IsAlive: true } || !go.activeSelf) return;
-        _held.Add(go);
-        go.SetActive(false);
+        if (transform.Find(child)?.GetComponent<RectTransform>() is not { } rt) return;
+        var p = rt.anchoredPosition;
+        rt.anchoredPosition = new Vector2(p.X, p.Y + dy);
     }
 
-    void ReleaseTutorialOpening()
+    void RestDialogKey()
     {
-        foreach (var go in _held) if (go.IsAlive) go.SetActive(true);
-        _held.Clear();
+        if (_restedKey is not null) return;
+        var ok = HudButtonListener.share?.TutorialDialog?.GetComponentInChildren<UiKeyBinding>(true);
+        if (ok is null || !ok.enabled) return;
+        _restedKey = ok;
+        ok.enabled = false;
+    }
+
+    void WakeDialogKey()
+    {
+        if (_restedKey is { IsAlive: true } k) k.enabled = true;
+        _restedKey = null;
     }
 
     public void playSound() => SoundEffectManager.mInstance?.playTypeWriterSound();

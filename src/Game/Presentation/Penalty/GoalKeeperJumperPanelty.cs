@@ -68,6 +68,11 @@ public class GoalKeeperJumperPanelty : MonoBehaviour
         var keeper = goalKeeper;
         if (keeper == null || ball == null || sphere == null) return;
         var kt = keeper!.transform;
+        if (_goAt >= 0f && Time.time >= _goAt)
+        {
+            _goAt = -1f;
+            keeper.animator?.SetFloat(PenaltyAnimators.DivePace, _goPace);
+        }
         vel = _ballBody is not null ? _ballBody.velocity : Vector3.Zero;
         float d = Vec3.Distance(kt.position, ball!.transform.position);
         if (IsDangerous(d, vel.Length()))
@@ -83,7 +88,7 @@ public class GoalKeeperJumperPanelty : MonoBehaviour
             if (PenaltyTags.Is(sphere.lastBallOwner, PenaltyTags.Opponent))
             {
                 var ctl = paneltyShootListener.share;
-                if (ctl is not null) Fire(keeper, UserKeeperDive(ctl.GoalkeeperDive.X), BallHeightAtKeeper());
+                if (ctl is not null) Fire(keeper, UserKeeperDive(ctl.GoalkeeperDive.X), BallHeightAtKeeper(), BallAtKeeper());
             }
             else if (!goalkeeperSaveAnimationCheck)
             {
@@ -91,7 +96,7 @@ public class GoalKeeperJumperPanelty : MonoBehaviour
                 var ctl = paneltyShootListener.share;
                 var dive = OpponentKeeperDive(ctl?.randomGoalkeeperJump ?? 0f);
                 if (dive == Dive.Right && keeper.capsuleCollider is { } capsule) capsule.direction = 0;
-                Fire(keeper, dive, BallHeightAtKeeper());
+                Fire(keeper, dive, BallHeightAtKeeper(), BallAtKeeper());
             }
         }
         isBallTriggered = false;
@@ -101,24 +106,77 @@ public class GoalKeeperJumperPanelty : MonoBehaviour
     float BallHeightAtKeeper()
     {
         var p = _ballBody?.position ?? ball!.transform.position;
-        return HeightAtLine(p, vel, goalKeeper!.transform.position.Z);
+        return HeightAtLine(p, vel, goalKeeper!.transform.position.Z, _ballBody?.drag ?? 0f);
     }
 
-    /// <summary>The ball's height where it crosses z = <paramref name="lineZ"/> under gravity; its height now if it is not heading there.</summary>
-    public static float HeightAtLine(Vector3 position, Vector3 velocity, float lineZ)
+    /// <summary>When the ball reaches this keeper's line, and how far to his side.</summary>
+    (float seconds, float lateral) BallAtKeeper()
+    {
+        var p = _ballBody?.position ?? ball!.transform.position;
+        var k = goalKeeper!.transform.position;
+        var (t, at) = Flight(p, vel, k.Z, _ballBody?.drag ?? 0f);
+        return (t, at.X - k.X);
+    }
+
+    /// <summary>The ball's height where it crosses z = <paramref name="lineZ"/>; its height now if it is not heading there.</summary>
+    public static float HeightAtLine(Vector3 position, Vector3 velocity, float lineZ, float drag = 0f)
+    {
+        var (t, at) = Flight(position, velocity, lineZ, drag);
+        return t > 0f ? MathF.Max(0f, at.Y) : position.Y;
+    }
+
+    /// <summary>
+    /// Seconds until a flight under gravity and the body's air drag crosses z = <paramref name="lineZ"/>,
+    /// and where; 0 and the start when it is not heading there or never gets there.
+    /// </summary>
+    public static (float seconds, Vector3 at) Flight(Vector3 position, Vector3 velocity, float lineZ, float drag)
     {
         float dz = lineZ - position.Z;
-        if (MathF.Abs(velocity.Z) < 0.5f || dz * velocity.Z <= 0f) return position.Y;
-        float t = dz / velocity.Z;
-        return MathF.Max(0f, position.Y + velocity.Y * t + 0.5f * Physics.gravity.Y * t * t);
+        if (MathF.Abs(velocity.Z) < 0.5f || dz * velocity.Z <= 0f) return (0f, position);
+        if (drag <= 0f)
+        {
+            float t = dz / velocity.Z;
+            return (t, new Vector3(position.X + velocity.X * t, position.Y + velocity.Y * t + 0.5f * Physics.gravity.Y * t * t, lineZ));
+        }
+        const float Dt = 0.01f;
+        var p = position;
+        var v = velocity;
+        for (float t = Dt; t < 4f; t += Dt)
+        {
+            v += Physics.gravity * Dt;
+            v /= 1f + drag * Dt;
+            var next = p + v * Dt;
+            if ((lineZ - next.Z) * dz <= 0f)
+            {
+                float f = (lineZ - p.Z) / (next.Z - p.Z);
+                return (t - Dt + f * Dt, Vector3.Lerp(p, next, f));
+            }
+            p = next;
+        }
+        return (0f, position);
     }
 
-    /// <summary>Which dive meets a ball at this height: 0 low, 1 at mid height, 2 high.</summary>
-    public static float DiveHeight(float ballHeight) => ballHeight < 0.6f ? 0f : ballHeight < 1.4f ? 1f : 2f;
+    /// <summary>
+    /// Which dive meets a ball at this height, on the dive blend: 0 low (a ball on the grass), 1 mid
+    /// (about 1 m), 2 high (2 m and above), and between them in proportion.
+    /// </summary>
+    public static float DiveHeight(float ballHeight) =>
+        ballHeight < 1f ? Math.Clamp((ballHeight - 0.3f) / 0.7f, 0f, 1f) : Math.Min(ballHeight, 2f);
 
-    static void Fire(GoalKeeperPanelty keeper, Dive dive, float ballHeight)
+    // A dive under way: its set is held until this time, then it goes at this pace.
+    float _goAt = -1f, _goPace = 1f, _diveUntil = -1f;
+
+    void Fire(GoalKeeperPanelty keeper, Dive dive, float ballHeight, (float seconds, float lateral) arrival)
     {
-        if (dive != Dive.None) keeper.animator?.SetFloat(PenaltyAnimators.DiveHeight, DiveHeight(ballHeight));
+        if (dive != Dive.None && Time.time >= _diveUntil)
+        {
+            var (wait, pace) = PenaltyAnimators.DivePlan(arrival.seconds, arrival.lateral);
+            keeper.animator?.SetFloat(PenaltyAnimators.DiveHeight, DiveHeight(ballHeight));
+            keeper.animator?.SetFloat(PenaltyAnimators.DivePace, wait > 0f ? 0f : pace);
+            _goAt = wait > 0f ? Time.time + wait : -1f;
+            _goPace = pace;
+            _diveUntil = Time.time + wait + 1.5f;
+        }
         if (dive == Dive.Left) keeper.animator?.SetTrigger("LeftTrigger");
         else if (dive == Dive.Right) keeper.animator?.SetTrigger("RightTrigger");
     }

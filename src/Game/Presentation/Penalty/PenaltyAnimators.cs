@@ -18,6 +18,11 @@ public static class PenaltyAnimators
     public const string SadPick = "SadPick";
     /// <summary>0 low, 1 mid, 2 high.</summary>
     public const string DiveHeight = "DiveHeight";
+    /// <summary>Scales the dive's pace so the keeper is at full stretch as the ball reaches his line.</summary>
+    public const string DivePace = "DivePace";
+    /// <summary>Where in the dive clip (normalized) the keeper is laid out at full stretch.</summary>
+    public const float DiveStretchAt = 0.36f;
+    const float DiveClipLength = 1.5f;
     /// <summary>A keeper's mood after the kick at him, until the next set-up.</summary>
     public const string Saved = "Saved", Beaten = "Beaten";
 
@@ -25,6 +30,29 @@ public static class PenaltyAnimators
     const string KickClip = "PowerShot";
     /// <summary>The dives are played faster than the match's: a penalty is on the keeper sooner.</summary>
     public const float DiveSpeed = 1.3f;
+
+    /// <summary>How far to the side a dive carries the hands at full stretch.</summary>
+    public const float DiveReach = 2.3f;
+
+    /// <summary>
+    /// How a keeper meets a ball that reaches his line <paramref name="secondsToLine"/> after his dive
+    /// begins, <paramref name="lateral"/> metres to his side: as far into the dive as the ball is wide
+    /// of him (near him his body meets it early in the dive, in the corner his hands at full stretch).
+    /// He holds his set for <c>wait</c> seconds, then dives at <c>pace</c> (a factor on the dive's
+    /// speed), quicker when the ball leaves no time to wait, within what a body can do.
+    /// </summary>
+    public static (float wait, float pace) DivePlan(float secondsToLine, float lateral)
+    {
+        if (!(secondsToLine > 0f)) return (0f, 1f);
+        float wide = Math.Clamp(MathF.Abs(lateral) / DiveReach, 0f, 1f);
+        float at = DiveLoadEnd + (DiveStretchAt - DiveLoadEnd) * wide;
+        float needed = at * DiveClipLength / DiveSpeed;
+        if (needed <= secondsToLine) return (secondsToLine - needed, 1f);
+        return (0f, Math.Min(at * DiveClipLength / secondsToLine, 1.8f) / DiveSpeed);
+    }
+
+    // Until here the dive is the load on the standing leg.
+    const float DiveLoadEnd = 0.16f;
     /// <summary>Normalized time the dive state lasts: its 1.5 s clip at <see cref="DiveSpeed"/>, held to 3 s.</summary>
     const float DiveHold = 3f * DiveSpeed / 1.5f;
     // Above this the kicker is running; below the lower one he has stopped (the gap keeps him from flickering).
@@ -102,7 +130,7 @@ public static class PenaltyAnimators
     static AnimatorController BuildKeeper()
     {
         var c = new AnimatorController("PenaltyKeeper");
-        c.AddTrigger("LeftTrigger").AddTrigger("RightTrigger").AddFloat(DiveHeight, 1f).AddBool(Saved).AddBool(Beaten);
+        c.AddTrigger("LeftTrigger").AddTrigger("RightTrigger").AddFloat(DiveHeight, 1f).AddFloat(DivePace, 1f).AddBool(Saved).AddBool(Beaten);
         var ready = c.AddState("Ready", HumanoidClips.Get("KeeperReady"));
         var cheer = c.AddState("Cheer", HumanoidClips.Get("Celebration3"));
         var slump = c.AddState("Slump", HumanoidClips.Get("SadCrouch"));
@@ -110,6 +138,8 @@ public static class PenaltyAnimators
         var left = c.AddState("DiveLeft", Dives("Left")).RootMotion().AddStateMachineBehaviour<KeeperDiveSMB>();
         var right = c.AddState("DiveRight", Dives("Right")).RootMotion().AddStateMachineBehaviour<KeeperDiveSMB>();
         left.speed = right.speed = DiveSpeed;
+        left.SpeedParameter(DivePace);
+        right.SpeedParameter(DivePace);
         ready.AddTransition(left).When("LeftTrigger").Blend(0.05f);
         ready.AddTransition(right).When("RightTrigger").Blend(0.05f);
         // Up again where he landed, and no second dive for about 3 s (triggers set meanwhile are dropped);

@@ -180,6 +180,7 @@ public static partial class PenaltyScene
         var keeper = go.AddComponent<GoalKeeperPanelty>();
         keeper.animator = animator;
         keeper.capsuleCollider = go.GetComponent<CapsuleCollider>();
+        KeeperBody.Fit(go, animator, keeper.capsuleCollider);
         var jumper = new GameObject("Jumper");
         jumper.transform.SetParent(go.transform, false);
         jumper.AddComponent<GoalKeeperJumperPanelty>();

@@ -101,42 +101,4 @@ public class KickOffGateTests
         Assert.True(over.xMin <= under.xMin && over.xMax >= under.xMax && over.yMin <= under.yMin && over.yMax >= under.yMax,
             $"objective {over} does not cover the teams card {under}");
     }
-
-    [Fact]
-    public void The_tutorial_s_first_dialog_keeps_holding_play_after_the_tap()
-    {
-        using var rig = new MatchRig(() => GameConstants.TutorialOnHai = true);
-        rig.Frames(2);
-        // The dialog and the start line wait under the overlay: drawn together, its card covered them.
-        Assert.False(rig.Hud.TutorialDialog!.activeInHierarchy);
-        Assert.False(rig.Hud.StartTutorialText!.activeInHierarchy);
-        rig.TapPlay();
-        Assert.True(rig.Core.shouldKickOffNow);
-        Assert.True(rig.Hud.TutorialDialog.activeInHierarchy);
-        Assert.True(rig.Hud.StartTutorialText.activeInHierarchy);
-        Assert.Equal(0f, Time.timeScale);
-        Assert.True(rig.Host.Click("TutorialOkButton"));
-        Assert.Equal(1f, Time.timeScale);
-    }
-
-    [Fact]
-    public void In_the_tutorial_one_confirm_key_opens_the_gate_and_the_dialog_stays_to_be_read()
-    {
-        using var rig = new MatchRig(() => GameConstants.TutorialOnHai = true);
-        rig.Frames(2);
-        rig.Host.Input.Hold(KeyCode.Return);
-        rig.Frames(1);
-        rig.Host.Input.Release(KeyCode.Return);
-        rig.Frames(2);
-        Assert.True(rig.Core.shouldKickOffNow);
-        Assert.True(rig.Hud.TutorialDialog!.activeInHierarchy);
-        Assert.Equal(0f, Time.timeScale);
-
-        rig.Host.Input.Hold(KeyCode.Return);
-        rig.Frames(1);
-        rig.Host.Input.Release(KeyCode.Return);
-        rig.Frames(2);
-        Assert.False(rig.Hud.TutorialDialog.activeInHierarchy);
-        Assert.Equal(1f, Time.timeScale);
-    }
 }

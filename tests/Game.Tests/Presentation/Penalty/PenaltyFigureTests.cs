@@ -80,7 +80,7 @@ public class PenaltyFigureTests
         h.BallBody.velocity = new Vector3(0f, vy, -20f);
         var x0 = keeper.transform.position.X;
         Assert.True(h.Host.RunUntil(() => keeper.animator!.GetCurrentAnimatorStateInfo(0).IsName("DiveLeft"), 1), "no dive");
-        Assert.Equal(dive, keeper.animator!.GetFloat(PenaltyAnimators.DiveHeight));
+        Assert.InRange(keeper.animator!.GetFloat(PenaltyAnimators.DiveHeight), dive - 0.15f, dive + 0.15f);
         h.Steps(20);
         Assert.True(keeper.transform.position.X < x0 - 0.5f, "he dives to his left (−x)");
     }
@@ -96,11 +96,12 @@ public class PenaltyFigureTests
 
     [Theory]
     [InlineData(0f, 0f)]
-    [InlineData(0.59f, 0f)]
-    [InlineData(0.6f, 1f)]
-    [InlineData(1.39f, 1f)]
-    [InlineData(1.4f, 2f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.65f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.55f, 1.55f)]
+    [InlineData(2f, 2f)]
     [InlineData(3f, 2f)]
-    public void A_ball_low_at_mid_height_or_high_picks_the_dive(float height, float dive) =>
-        Assert.Equal(dive, GoalKeeperJumperPanelty.DiveHeight(height));
+    public void The_dive_blends_from_low_through_mid_to_high_with_the_ball_s_height(float height, float dive) =>
+        Assert.Equal(dive, GoalKeeperJumperPanelty.DiveHeight(height), 3);
 }

@@ -77,7 +77,6 @@ public class SoundRenderingTests : IDisposable
     /// <summary>A seeded match to its first whistle: the frame it sounds in and what was played by then.</summary>
     static (int frame, List<string> played, List<AudioClip> clips) ToTheFirstWhistle(IAudioBackend backend, Func<List<string>> played)
     {
-        GameState.Reset();
         using var host = HeadlessHost.Start(new GameBootstrap(), FootballMatchScene.SceneName, seed: 4);
         host.FrameTime = 0.02f;
         AudioSystem.Backend = backend;
