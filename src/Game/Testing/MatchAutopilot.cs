@@ -8,7 +8,10 @@ namespace Lumewhistle.Game.Testing;
 public sealed class MatchAutopilot
 {
     readonly HeadlessHost? _host;
-    float _holdShot, _passCooldown, _react, _dt;
+    float _holdShot, _passCooldown, _react, _dt, _cornerWait;
+
+    /// <summary>How long a person looks at the corner set-up before he takes it, in seconds.</summary>
+    public const float CornerLook = 2f;
     Vector3 _defendDir;
     Player? _defender, _carrier;
     float _shootFrom = ShootFromMax, _hold = 0.8f, _aimX;
@@ -61,7 +64,10 @@ public sealed class MatchAutopilot
         ball.pressiPhonePassButton = false;
         foreach (var p in core.HomeSquad)
             if (p.state == Player.Player_State.KICK_OFFER) ball.pressiPhonePassButton = true;
-        if (core.state is CoreGame.InGameState.THROW_IN_CHASING or CoreGame.InGameState.CORNER_CHASING) ball.pressiPhonePassButton = true;
+        if (core.state == CoreGame.InGameState.THROW_IN_CHASING) ball.pressiPhonePassButton = true;
+        // At a corner a person lets the corner view come round before he crosses, as the game's side does.
+        _cornerWait = core.state == CoreGame.InGameState.CORNER_CHASING ? _cornerWait + dt : 0f;
+        if (_cornerWait > CornerLook) ball.pressiPhonePassButton = true;
 
         var me = ball.inputPlayer?.GetComponent<Player>();
         if (me is null || core.state != CoreGame.InGameState.PLAYING)
