@@ -15,13 +15,7 @@ public class CornerCameraTests
     {
         using var m = new MatchHarness(2);
         m.KickOff();
-        var line = homeTakes ? m.Core.cornerTrigger2! : m.Core.cornerTrigger1!;
-        m.Ball.owner = (homeTakes ? m.Away(2) : m.Home(2)).gameObject;
-        m.Steps(1);
-        m.Ball.owner = null;
-        float end = MathF.Sign(line.transform.position.Z);
-        m.Ball.transform.position = new Vector3(side * 20f, 0.2f, end * (PitchDims.HalfLength + 0.5f));
-        MatchHarness.Enter(line.GetComponent<Corner_Script>()!, m.BallCollider);
+        float end = MathF.Sign(m.OutForCorner(homeTakes, side * 20f).transform.position.Z);
 
         var cam = m.Core.GetComponent<Lumewhistle.Engine.Camera>()!;
         float gz = end * PitchDims.HalfLength, hw = PitchDims.HalfGoalWidth, h = PitchDims.GoalHeight;
