@@ -44,17 +44,32 @@ public sealed class MatchRunner : IDisposable
     /// <summary>Matches won as the saved settings tell it, which picks the opponent's difficulty row; null leaves the settings alone.</summary>
     public readonly int? Wins;
 
-    public MatchRunner(int seed, int? wins = null)
+    /// <summary>The home side's skills, all five the gym and the squad keep; null plays the saved profile of a fresh install.</summary>
+    public readonly float? Skill;
+
+    public MatchRunner(int seed, int? wins = null, float? skill = null)
     {
         Wins = wins;
+        Skill = skill;
         Host = HeadlessHost.Start(new Lumewhistle.Game.GameBootstrap(), FootballMatchScene.SceneName, seed);
         Host.FrameTime = Step;
         // Nobody looks at the scene here: only what the game reads is worked out.
         Host.Unwatched = true;
-        // The keepers read the difficulty when the scene loads: the first match loads again under it.
-        if (wins is not null) Reload(seed);
-        else Host.RunFrames(2);
+        // The footballers and keepers read the skills and the difficulty when the scene loads: the
+        // first match loads again under them.
+        Reload(seed);
         _solverTicks = SolverTicksReader();
+    }
+
+    // The home side's skills as the menus load them before a match (the gym's four and the team's
+    // performance), from the saved settings: a fresh install's unless a skill is asked for.
+    void ApplyProfile()
+    {
+        if (Skill is { } k)
+            foreach (var key in new[] { PrefKeys.Speed, PrefKeys.Defence, PrefKeys.Attack, PrefKeys.Kick, PrefKeys.Performance })
+                Prefs.SetFloat(key, k);
+        GameConstants.loadAllPlayerGymValues();
+        GameConstants.getPerformance();
     }
 
     // Both counters the game keeps, as a player with that many wins has them.
@@ -86,6 +101,7 @@ public sealed class MatchRunner : IDisposable
     {
         Rng.Seed(seed);
         ApplyWins();
+        ApplyProfile();
         GameStatsScript.resetStatsData();
         SceneManager.LoadScene(FootballMatchScene.SceneName);
         Host.RunFrames(2);

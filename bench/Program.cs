@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Lumewhistle.Bench;
 using Lumewhistle.Engine;
+using Lumewhistle.Game.Core.State;
 using Lumewhistle.Game.Testing;
 
-// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N] [--shootouts N]
+// dotnet run --project bench -c Release -- --matches 3 [--seed 1] [--soak 50] [--trace FILE] [--wins N] [--skill N] [--shootouts N]
 // The kill runs' child: --save-loop FOLDER FROM [COUNT]
 if (args.Length >= 3 && args[0] == "--save-loop")
     return SaveLoop.Run(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0);
@@ -14,6 +15,7 @@ if (args.Length >= 2 && args[0] == "--journal-fuzz")
         args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1, args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 100);
 int matches = 3, seed = 1, soak = 0, shootouts = 0;
 int? wins = null;
+float? skill = null;
 string? tracePath = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,8 +28,9 @@ for (int i = 0; i < args.Length; i++)
         case "--trace": tracePath = Next(); break;
         case "--wins": wins = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--shootouts": shootouts = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--skill": skill = float.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE] [--wins N] [--shootouts N]");
+            Console.Error.WriteLine("usage: bench [--matches N] [--seed S] [--soak N] [--trace FILE] [--wins N] [--skill N] [--shootouts N]");
             return 2;
     }
 }
@@ -41,7 +44,7 @@ if (shootouts > 0) return ShootOuts.Run(shootouts, seed);
 
 int count = soak > 0 ? soak : matches;
 var boot = Stopwatch.StartNew();
-using var runner = new MatchRunner(seed, wins);
+using var runner = new MatchRunner(seed, wins, skill);
 using var trace = tracePath is null ? null : new StreamWriter(tracePath);
 runner.Trace = trace;
 Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
@@ -116,14 +119,24 @@ if (results.Count > 0)
     }
     Console.WriteLine(string.Format(inv, "longest stall {0:F1} s, longest hold {1:F1} s, longest keeper hold {2:F1} s; fouls {3}, free kicks {4}:{5}, shots on target per match {6:F1}:{7:F1}{8}",
         maxStall, maxHold, maxKeeper, fouls, freeKicks[0], freeKicks[1], onTarget[0] / (double)results.Count, onTarget[1] / (double)results.Count,
-        wins is { } wn ? $"; difficulty for {wn} wins" : ""));
+        (wins is { } wn ? $"; difficulty for {wn} wins" : "") + $"; home skill {GameConstants.PLAYER_PERFORMANCE_VALUE:F0}"));
     double n = results.Count, homePoss = 0;
-    foreach (var r in results) homePoss += r.HomePossession;
+    int bothScored = 0;
+    foreach (var r in results)
+    {
+        homePoss += r.HomePossession;
+        if (r.HomeGoals > 0 && r.AwayGoals > 0) bothScored++;
+    }
     Console.WriteLine(string.Format(inv,
         "per match: corners {0:F1}:{1:F1}, goal kicks {2:F1}:{3:F1}, throw-ins {4:F1}:{5:F1}, shots {6:F1}:{7:F1}, goals {8:F1}:{9:F1}, wide {10:F1}:{11:F1}, saved out {12:F1}:{13:F1}, passes {18:F1}:{19:F1}; home possession {14:P0}; wins {15}:{16}, draws {17}",
         sum[0, 0] / n, sum[0, 1] / n, sum[1, 0] / n, sum[1, 1] / n, sum[2, 0] / n, sum[2, 1] / n, sum[3, 0] / n, sum[3, 1] / n,
         sum[4, 0] / n, sum[4, 1] / n, sum[7, 0] / n, sum[7, 1] / n, sum[6, 0] / n, sum[6, 1] / n, homePoss / n,
         homeWins, awayWins, results.Count - homeWins - awayWins, sum[9, 0] / n, sum[9, 1] / n));
+    // One row of the figures play is judged by, the same columns for every run (bench/tables.sh gathers them).
+    Console.WriteLine(string.Format(inv,
+        "table: wins {0,2}  skill {15,2:F0}  matches {1,3}  goals {2:F2}:{3:F2}  both score {4,4:P0}  home wins {5,3}  draws {6,3}  away wins {7,3}  passes {8:F1}:{9:F1}  corners {10:F2}  throw-ins {11:F2}  goal kicks {12:F2}  longest stall {13:F1} s  longest keeper hold {14:F1} s",
+        wins ?? -1, results.Count, sum[4, 0] / n, sum[4, 1] / n, bothScored / n, homeWins, results.Count - homeWins - awayWins, awayWins,
+        sum[9, 0] / n, sum[9, 1] / n, (sum[0, 0] + sum[0, 1]) / n, (sum[2, 0] + sum[2, 1]) / n, (sum[1, 0] + sum[1, 1]) / n, maxStall, maxKeeper, GameConstants.PLAYER_PERFORMANCE_VALUE));
     double sim = 0, wall = 0, cpu = 0;
     foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; cpu += r.CpuSeconds; }
     Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time ({6:F0}x on the match thread's processor time); peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",

@@ -8,7 +8,10 @@ namespace Lumewhistle.Game.Testing;
 public sealed class MatchAutopilot
 {
     readonly HeadlessHost? _host;
-    float _holdShot, _passCooldown, _react, _dt;
+    float _holdShot, _passCooldown, _react, _dt, _cornerWait;
+
+    /// <summary>How long a person looks at the corner set-up before he takes it, in seconds.</summary>
+    public const float CornerLook = 2f;
     Vector3 _defendDir;
     Player? _defender, _carrier;
     float _shootFrom = ShootFromMax, _hold = 0.8f, _aimX;
@@ -35,22 +38,42 @@ public sealed class MatchAutopilot
         }
     }
 
-    public void Drive(CoreGame core, float dt)
+    public void Drive(CoreGame core, float dt) => Sprint(Steer(core, dt));
+
+    /// <summary>A run this long ahead is worth the sprint, in metres.</summary>
+    public const float SprintRun = 8f;
+
+    /// <summary>
+    /// The sprint as a person uses it: pressed for a long run when the gauge shows full, held until
+    /// the gauge ends it, let go when the run is over. The HUD refuses a press it would refuse a thumb.
+    /// </summary>
+    static void Sprint(bool longRun)
+    {
+        if (HudButtonListener.share is not { } hud || hud.Sprint is { activeInHierarchy: false }) return;
+        if (longRun && !hud.isSprintButtonPressed && hud.sprintCounter <= 0f) hud.sprintButtonPressed();
+        else if (!longRun && hud.isSprintButtonPressed) hud.sprintButtonReleased();
+    }
+
+    // Steers one frame; true when the footballer has a long run ahead of him.
+    bool Steer(CoreGame core, float dt)
     {
         var ball = Ball.share;
-        if (ball is null) return;
+        if (ball is null) return false;
         _passCooldown -= dt;
         _dt = dt;
         ball.pressiPhonePassButton = false;
         foreach (var p in core.HomeSquad)
             if (p.state == Player.Player_State.KICK_OFFER) ball.pressiPhonePassButton = true;
-        if (core.state is CoreGame.InGameState.THROW_IN_CHASING or CoreGame.InGameState.CORNER_CHASING) ball.pressiPhonePassButton = true;
+        if (core.state == CoreGame.InGameState.THROW_IN_CHASING) ball.pressiPhonePassButton = true;
+        // At a corner a person lets the corner view come round before he crosses, as the game's side does.
+        _cornerWait = core.state == CoreGame.InGameState.CORNER_CHASING ? _cornerWait + dt : 0f;
+        if (_cornerWait > CornerLook) ball.pressiPhonePassButton = true;
 
         var me = ball.inputPlayer?.GetComponent<Player>();
         if (me is null || core.state != CoreGame.InGameState.PLAYING)
         {
             Stick(core, Vector3.Zero);
-            return;
+            return false;
         }
         var pos = me.transform.position;
         if (ball.owner == me.gameObject)
@@ -69,14 +92,14 @@ public sealed class MatchAutopilot
                     ball.pressiPhoneShootButtonEnded = true;
                     ShotsReleased++;
                 }
-                return;
+                return false;
             }
             if (to.Length() < _shootFrom)
             {
                 ball.pressiPhoneShootButton = true;
                 _holdShot = _hold;
                 Stick(core, to);
-                return;
+                return false;
             }
             // Under pressure from in front: pass on.
             foreach (var a in core.AwaySquad)
@@ -90,7 +113,7 @@ public sealed class MatchAutopilot
                 }
             }
             Stick(core, to);
-            return;
+            return to.Length() - _shootFrom > SprintRun;
         }
         ball.pressiPhoneShootButton = false;
         _holdShot = 0f;
@@ -99,9 +122,10 @@ public sealed class MatchAutopilot
         if (ball.owner is { } o && o.CompareTag("OponentTeam"))
         {
             Defend(core, ball, me, o);
-            return;
+            return _defendDir.Length() > SprintRun;
         }
         Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);
+        return toBall.Length() > SprintRun;
     }
 
     /// <summary>

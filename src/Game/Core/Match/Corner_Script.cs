@@ -23,7 +23,10 @@ public class Corner_Script : MonoBehaviour
 
     CoreGame? Game => coreGame is not null && coreGame.IsAlive ? coreGame : (coreGame = CoreGame.inGame);
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => BallOverLine(other);
+
+    /// <summary>Whatever crossed this goal line, here or over the bar (<see cref="GoalLineAboveBar"/>).</summary>
+    public void BallOverLine(Collider other)
     {
         var game = Game;
         if (game is null || GameModeManager.mode == GameModeManager.GameMode.TRAINING || game.state == CoreGame.InGameState.GOAL) return;

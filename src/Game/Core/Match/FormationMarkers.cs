@@ -8,23 +8,27 @@ public static class FormationMarkers
 {
     public enum Kind { Formation, KickOff, Corner }
 
-    // (x, depth from own goal line, role) for a 4-4-2; depth is mirrored per end. Footballers keep
-    // within a few metres of their spot, so the shape is the whole of the team's movement: the
-    // front two stand in the other half, where a carrier coming up field has someone ahead to
-    // pass to, and the midfield sits on the halfway line to close the gap between the lines.
+    // (x, depth from own goal line, role) for a 4-4-2 lined up as a real side: a back four and a
+    // midfield four across the pitch, the full-backs and wide men 6-7 m in from the touch lines
+    // (34 m out), so the wings are played and the ball goes out there as well as over the goal
+    // lines. Footballers keep within a few metres of their spot, so the shape is the whole of the
+    // team's movement: the front two stand in the other half, where a carrier coming up field has
+    // someone ahead to pass to, and the midfield sits near the halfway line to close the gap
+    // between the lines.
     static readonly (float x, float depth, Player.TypePlayer role)[] Formation =
     {
-        (-20f, 18f, Player.TypePlayer.DEFENDER), (-7f, 15f, Player.TypePlayer.DEFENDER),
-        (7f, 15f, Player.TypePlayer.DEFENDER), (20f, 18f, Player.TypePlayer.DEFENDER),
-        (-22f, 42f, Player.TypePlayer.MIDDLER), (-8f, 36f, Player.TypePlayer.MIDDLER),
-        (8f, 36f, Player.TypePlayer.MIDDLER), (22f, 42f, Player.TypePlayer.MIDDLER),
+        (-27f, 17f, Player.TypePlayer.DEFENDER), (-9f, 15f, Player.TypePlayer.DEFENDER),
+        (9f, 15f, Player.TypePlayer.DEFENDER), (27f, 17f, Player.TypePlayer.DEFENDER),
+        (-28f, 39f, Player.TypePlayer.MIDDLER), (-9f, 36f, Player.TypePlayer.MIDDLER),
+        (9f, 36f, Player.TypePlayer.MIDDLER), (28f, 39f, Player.TypePlayer.MIDDLER),
         (-7f, 62f, Player.TypePlayer.ATTACKER), (7f, 62f, Player.TypePlayer.ATTACKER),
     };
 
+    // Everyone in his own half, in the same lines and widths.
     static readonly (float x, float depth)[] KickOff =
     {
-        (-20f, 12f), (-7f, 10f), (7f, 10f), (20f, 12f),
-        (-22f, 28f), (-8f, 30f), (8f, 30f), (22f, 28f),
+        (-27f, 12f), (-9f, 10f), (9f, 10f), (27f, 12f),
+        (-28f, 30f), (-9f, 30f), (9f, 30f), (28f, 30f),
         (-9f, 44f), (4f, 48.5f),
     };
 

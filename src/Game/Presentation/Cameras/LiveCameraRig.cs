@@ -6,6 +6,12 @@ namespace Lumewhistle.Game.Presentation;
 /// </summary>
 public static class LiveCameraRig
 {
+    // The corner views: beside the corner's touch line, a third of the way to halfway and high,
+    // looking across the corner spot, the goal mouth and the lob's first 20 m of rise, which the
+    // camera holds still for from the kick until play runs again.
+    const float CornerAnchorX = 46f, CornerAnchorHeight = 20f, CornerAnchorOut = 34f;
+    const float CornerLookX = 18f, CornerLookHeight = 9f, CornerLookOut = 4f;
+
     public static InGameCameraScript Build(FootballMatchScene.Objects s)
     {
         var cam = s.mainCamera;
@@ -37,10 +43,9 @@ public static class LiveCameraRig
         for (int i = 0; i < 4; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f, end = i < 2 ? 1f : -1f;
-            var corner = spots[i]?.position ?? new Vector3(side * (PitchDims.HalfWidth - 0.5f), 0f, end * (zLine - 0.5f));
             if (spots[i] is { } spot) spot.name = "Corner_" + (i + 1);
-            var at = new Vector3(corner.X - side * 16f, 11f, corner.Z - end * 18f);
-            Anchor(InGameCameraScript.FirstCornerAnchor + i, "Corner" + (i + 1), at, new Vector3(corner.X * 0.35f, 0f, end * (zLine - 8f)));
+            var at = new Vector3(side * CornerAnchorX, CornerAnchorHeight, end * (zLine - CornerAnchorOut));
+            Anchor(InGameCameraScript.FirstCornerAnchor + i, "Corner" + (i + 1), at, new Vector3(side * CornerLookX, CornerLookHeight, end * (zLine - CornerLookOut)));
         }
 
         var fly = cam.AddComponent<IntroCameraFly>();

@@ -41,6 +41,16 @@ public static partial class FootballMatchScene
             Box(line, new Vector3(2f * PitchDims.HalfWidth + 2f, LineTriggerHeight, 1.8f), true);
             var cs = line.AddComponent<Corner_Script>();
             cs.coreGame = core;
+            // Above the bar the ball is out once its middle is past the bar's: from there it drops on
+            // the bar or on the net's roof behind, out of anyone's reach. The floor is the bar's top,
+            // so a ball going in under the bar is the goal's.
+            var aboveBar = new GameObject("GoalLineAboveBar");
+            aboveBar.transform.SetParent(line.transform, false);
+            float barTop = PitchDims.GoalHeight + 2f * PitchDims.PostRadius, front = z + BallRadius - 0.02f;
+            float back = z + 0.3f + 0.9f + 0.9f;
+            aboveBar.transform.position = new Vector3(0f, (barTop + LineTriggerHeight - 1f) / 2f, sign * (front + back) / 2f);
+            Box(aboveBar, new Vector3(PitchDims.GoalWidth + 1f, LineTriggerHeight - 1f - barTop, back - front), true);
+            aboveBar.AddComponent<GoalLineAboveBar>();
             cs.downPosition = Marker("CornerFlagLeft" + tagSuffix, new Vector3(-(PitchDims.HalfWidth - 0.5f), 0f, sign * (z - 0.5f))).transform;
             cs.upPosition = Marker("CornerFlagRight" + tagSuffix, new Vector3(PitchDims.HalfWidth - 0.5f, 0f, sign * (z - 0.5f))).transform;
 
@@ -89,8 +99,12 @@ public static partial class FootballMatchScene
             Box(post, Vector3.One, false);
             post.AddComponent<MetalHitScript>();
         }
+        // Round, as a real bar: a ball dropping on a flat top balanced there out of reach.
         var bar = Part(frame, "Crossbar", new Vector3(0f, h + t / 2f, z), new Vector3(2f * hw + 2f * t, t, t));
-        Box(bar, Vector3.One, false);
+        var round = bar.AddComponent<CapsuleCollider>();
+        round.direction = 0;
+        round.radius = 0.5f;
+        round.height = 1f;
         bar.AddComponent<MetalHitScript>();
 
         float back = z + sign * depth;

@@ -84,6 +84,23 @@ public sealed class MatchHarness : IDisposable
 
     public Collider BallCollider => Ball.GetComponent<SphereCollider>()!;
 
+    /// <summary>
+    /// Sends the ball over a goal line at <paramref name="x"/> for a corner: the away goal line with
+    /// an away touch last gives the home side the corner, the home goal line with a home touch the
+    /// away side. Returns that goal line.
+    /// </summary>
+    public GameObject OutForCorner(bool homeTakes, float x)
+    {
+        var line = homeTakes ? Core.cornerTrigger2! : Core.cornerTrigger1!;
+        Ball.owner = (homeTakes ? Away(2) : Home(2)).gameObject;
+        Steps(1);
+        Ball.owner = null;
+        float z = Math.Sign(line.transform.position.Z) * (PitchDims.HalfLength + 0.5f);
+        Ball.transform.position = new Vector3(x, 0.2f, z);
+        Enter(line.GetComponent<Corner_Script>()!, BallCollider);
+        return line;
+    }
+
     /// <summary>Takes the scene's goal replay director away, as in a scene without one.</summary>
     public void RemoveReplayDirector()
     {

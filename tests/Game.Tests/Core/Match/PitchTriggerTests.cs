@@ -70,6 +70,31 @@ public class PitchTriggerTests
         Assert.True(p.Z > PitchDims.HalfLength - 0.5f && MathF.Abs(p.X) < PitchDims.GoalWidth / 2f, $"the ball lies at {p}");
     }
 
+    // Wherever a ball drops on the goal it must not stay up there: on the bar's top (a flat bar held
+    // it), against the back of the bar (the pocket the goal line's trigger fell short of), or on
+    // the roof further back, at either end. Behind is from the goal line, toward the pitch its speed.
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0f)]
+    [InlineData(1f, 1.5f, -0.05f, -0.2f)]
+    [InlineData(1f, -3.3f, 0.15f, 0.3f)]
+    [InlineData(1f, 2f, 0.9f, 1.5f)]
+    [InlineData(1f, 3f, 1.8f, 0f)]
+    [InlineData(-1f, 0.5f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0.15f, 0.3f)]
+    [InlineData(-1f, -2f, 1.2f, 0f)]
+    public void A_ball_dropped_on_the_net_s_roof_leaves_play_within_a_second(float end, float x, float behind, float towardPitch)
+    {
+        using var m = new MatchHarness();
+        m.KickOff();
+        var rb = m.Ball.GetComponent<Rigidbody>()!;
+        m.Ball.owner = null;
+        m.Ball.lastBallOwner = m.Home(2).gameObject;
+        rb.Teleport(new Vector3(x, PitchDims.GoalHeight + 0.6f, end * (PitchDims.HalfLength + behind)), true);
+        rb.velocity = new Vector3(0f, 0f, -end * towardPitch);
+        for (int i = 0; i < 50 && m.State == CoreGame.InGameState.PLAYING; i++) m.Steps(1);
+        Assert.Equal(CoreGame.InGameState.CORNER, m.State);
+    }
+
     [Fact]
     public void Lines_ignore_the_ball_outside_open_play()
     {

@@ -9,14 +9,7 @@ public class CornerKickTests
     {
         using var m = new MatchHarness(2);
         m.KickOff();
-        // The away goal line with an away touch last gives the home side the corner, and the reverse.
-        var line = homeTakes ? m.Core.cornerTrigger2! : m.Core.cornerTrigger1!;
-        m.Ball.owner = (homeTakes ? m.Away(2) : m.Home(2)).gameObject;
-        m.Steps(1);
-        m.Ball.owner = null;
-        float z = Math.Sign(line.transform.position.Z) * (PitchDims.HalfLength + 0.5f);
-        m.Ball.transform.position = new Vector3(20f, 0.2f, z);
-        MatchHarness.Enter(line.GetComponent<Corner_Script>()!, m.BallCollider);
+        m.OutForCorner(homeTakes, 20f);
 
         bool launched = false;
         for (int i = 0; i < 500 && m.State != CoreGame.InGameState.PLAYING; i++)

@@ -3,7 +3,7 @@ namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
 /// <summary>Whole stretches of play in the real match scene, the user's side played through its controls.</summary>
 public class HeadlessMatchTests
 {
-    sealed record Result(int home, int away, int shots, int homePasses, int awayPasses, int awayAttacks, int homeKeeperSaves, string end = "");
+    sealed record Result(int home, int away, int shots, int homePasses, int awayPasses, int awayAttacks, int homeKeeperSaves, int sprints, double sprintSeconds, string end = "");
 
     static Result Play(int seed, double seconds)
     {
@@ -21,16 +21,23 @@ public class HeadlessMatchTests
             // A save: the home keeper becomes the last to touch a ball struck by the away side.
             int saves = 0;
             var keeper = m.Core.goalKeeperOwn;
-            bool touchedBefore = false;
+            bool touchedBefore = false, sprintingBefore = false;
+            int sprints = 0;
+            double sprintSeconds = 0;
             for (int i = 0; i < (int)Math.Round(seconds / m.Host.FrameTime); i++)
             {
                 pilot.Run(m.Host.FrameTime);
                 bool touched = m.Core.lastTouched == keeper;
                 if (touched && !touchedBefore) saves++;
                 touchedBefore = touched;
+                // A sprint starts only on a full gauge and ends by the time the gauge runs out.
+                bool sprinting = ControllerScript.sprintEnabled;
+                if (sprinting && !sprintingBefore) sprints++;
+                if (sprinting) sprintSeconds += m.Host.FrameTime;
+                sprintingBefore = sprinting;
             }
             return new Result(m.Core.score_local, m.Core.score_visiting, pilot.ShotsReleased,
-                GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses, GameStatsScript.otherTeamAttacks, saves,
+                GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses, GameStatsScript.otherTeamAttacks, saves, sprints, sprintSeconds,
                 $"{m.State} minute {CoreGame.gameTime} scale {Time.timeScale}");
         }
         finally
@@ -53,6 +60,10 @@ public class HeadlessMatchTests
             Assert.True(r.shots > 0, $"user shots in {r}");
             Assert.True(r.awayPasses > 0 && r.awayAttacks > 0, $"away play in {r}");
             Assert.True(r.homePasses > 0, $"home passes in {r}");
+            // The user's side sprints on its long runs, no longer than the gauge lets it: a full
+            // gauge empties at 30 units a second and fills at 20, so at most 40 % of the time.
+            Assert.True(r.sprints > 0, $"sprints in {r}");
+            Assert.InRange(r.sprintSeconds, 1.0, 0.4 * 300 + 3.4);
         }
         // Keepers save some. The score sheet counts at most one attack in a stretch, so goals are
         // not weighed against it: the keeper's own touches are counted.
