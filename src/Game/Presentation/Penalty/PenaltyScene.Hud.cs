@@ -54,7 +54,8 @@ public static partial class PenaltyScene
     static void BuildCaption()
     {
         var caption = CommentaryCaption.Build(6);
-        caption.box!.GetComponent<RectTransform>()!.At(TextAnchor.UpperLeft, new Vector2(24, -84), new Vector2(340, 76));
+        // As wide as the turn banner above it, clear of the score board beside them.
+        caption.box!.GetComponent<RectTransform>()!.At(TextAnchor.UpperLeft, new Vector2(24, -84), new Vector2(284, 90));
     }
 
     static void BuildScoreBoard(paneltyShootListener ctl, Transform root)

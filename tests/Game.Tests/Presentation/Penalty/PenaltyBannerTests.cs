@@ -1,6 +1,6 @@
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 
-/// <summary>A banner at the foot of the shoot-out's screen leaves the cards the player reads there clear.</summary>
+/// <summary>What the shoot-out writes on the screen leaves the rest readable: a banner at its foot, the commentary line.</summary>
 public class PenaltyBannerTests
 {
     public static TheoryData<int, int, string> Cards => new()
@@ -37,5 +37,21 @@ public class PenaltyBannerTests
         banner.Hide();
         h.Steps(3);
         Assert.True(go.GetComponent<RectTransform>()!.GetScreenRect().y < shown.y);
+    }
+
+    [Fact]
+    public void The_commentary_line_covers_neither_the_score_board_nor_the_turn_banners()
+    {
+        using var h = new PenaltyHarness(31);
+        h.Steps(3);
+        var caption = EngineObject.FindObjectOfType<CommentaryCaption>()!;
+        var box = caption.box!.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var name in new[] { "ScoreBoard", "myTurn", "aiTurn", "PauseButton" })
+        {
+            var other = h.Ctl.HideCanvas!.transform.FindDeep(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.False(Overlap(box, other), $"the commentary line covers {name}");
+        }
+        // Under every screen the shoot-out opens at its end.
+        Assert.True(caption.GetComponent<Canvas>()!.sortingOrder < ScreenKit.ScreenOrder);
     }
 }
