@@ -21,7 +21,7 @@ public static class ReplaySceneBuilder
     /// <summary>Height of the replay's black bars, top and bottom.</summary>
     public const float BarHeight = 70f;
     /// <summary>The replay splash's band, from the middle of the screen.</summary>
-    public const float SplashY = -150f;
+    public const float SplashY = -105f;
 
     /// <summary>Everything for the match scene: the goal chain hides the same splash it shows.</summary>
     public static ReplaySubManager Build(FootballMatchScene.Objects s)
@@ -143,8 +143,8 @@ public static class ReplaySceneBuilder
     static GameObject BuildSplash(Transform canvas)
     {
         var rt = UiFactory.Empty(canvas, SplashName).Fill();
-        // Below the middle: the GOAL card above it is still up when the replay starts, and a band
-        // across the middle hid the scorer's name on it.
+        // Below the middle, between the GOAL card (still up when the replay starts: a band across
+        // the middle hid the scorer's name on it) and the commentary line at the foot.
         var band = UiFactory.Panel(rt, "Band", new Color(0.85f, 0.1f, 0.12f, 0.92f), 0f, true);
         band.raycastTarget = false;
         band.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, SplashY), new Vector2(4000f, 150f));

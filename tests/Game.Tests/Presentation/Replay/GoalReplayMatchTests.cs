@@ -69,6 +69,8 @@ public class GoalReplayMatchTests
         var card = m.Core.goalHud!;
         var band = ReplaySubManager.share!.ReplayBackSplash!.transform.Find("Band")!.GetComponent<RectTransform>()!;
         string[] texts = { "GoalLabel", "CountryName", "ScorerName", "TotalGoals" };
+        var commentary = EngineObject.FindObjectOfType<CommentaryCaption>()!.box!.GetComponent<RectTransform>()!;
+        commentary.gameObject.SetActive(true);
         int together = 0;
         for (int i = 0; i < 1500 && ReplaySubManager.replayTimes < 2; i++)
         {
@@ -76,11 +78,11 @@ public class GoalReplayMatchTests
             if (!band.gameObject.activeInHierarchy || !card.activeInHierarchy) continue;
             together++;
             var b = band.GetScreenRect();
+            static bool Overlap(Rect t, Rect b) => t.x < b.xMax && b.x < t.xMax && t.y < b.yMax && b.y < t.yMax;
             foreach (var name in texts)
-            {
-                var t = card.transform.FindDeep(name)!.GetComponent<RectTransform>()!.GetScreenRect();
-                Assert.False(t.x < b.xMax && b.x < t.xMax && t.y < b.yMax && b.y < t.yMax, $"the splash band covers {name}");
-            }
+                Assert.False(Overlap(card.transform.FindDeep(name)!.GetComponent<RectTransform>()!.GetScreenRect(), b), $"the splash band covers {name}");
+            // The commentator's line at the foot of the screen, shown or not.
+            Assert.False(Overlap(commentary.GetScreenRect(), b), "the splash band covers the commentary line");
         }
         Assert.True(together > 0, "the splash never showed over the goal card");
     }
