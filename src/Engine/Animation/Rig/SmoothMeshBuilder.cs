@@ -110,6 +110,25 @@ public sealed class SmoothMeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Moves the vertices added since <paramref name="fromVertex"/> that lie within
+    /// <paramref name="margin"/> of the ellipsoid (or inside it) out to that distance, along the
+    /// line from its centre: a shell laid over a body (hair over the skull) then never dips into
+    /// it, where the two surfaces would fight over the same pixels.
+    /// </summary>
+    public SmoothMeshBuilder PushOutOf(Vector3 center, Vector3 radii, float margin, int fromVertex = 0)
+    {
+        var outer = radii + new Vector3(margin);
+        for (int i = fromVertex; i < _v.Count; i++)
+        {
+            Vector3 d = _v[i] - center;
+            float q = (d / outer).Length();
+            if (q >= 1f || q < 1e-6f) continue;
+            _v[i] = center + d / q;
+        }
+        return this;
+    }
+
     /// <summary>Adds a triangle, flipping it when needed so its face points along the vertex normals.</summary>
     void AddOutward(int i0, int i1, int i2) => _a.TriangleOutward(i0, i1, i2, 1e-14f);
 

@@ -135,6 +135,7 @@ public class FortuneWheelManager : MonoBehaviour
             }
         }
 
+        FollowBalance();
         if (TurnButton is not null) TurnButton.gameObject.SetActive(!_isStarted);
         if (!_isStarted) return;
         _currentLerpRotationTime += Time.deltaTime;
@@ -195,8 +196,25 @@ public class FortuneWheelManager : MonoBehaviour
         MenuRoute.RefreshHeader();
     }
 
+    /// <summary>
+    /// Coins paid elsewhere while the wheel is open (the header's free-coins video) show on its own
+    /// label too, counted as its awards are: it showed the balance from before beside the header's.
+    /// </summary>
+    void FollowBalance()
+    {
+        if (_counts > 0) return;
+        int coins = GameConstants.getCoins();
+        if (coins == CurrentCoinsAmount) return;
+        PreviousCoinsAmount = CurrentCoinsAmount;
+        CurrentCoinsAmount = coins;
+        StartCoroutine(UpdateCoinsAmount());
+    }
+
+    int _counts;
+
     IEnumerator UpdateCoinsAmount()
     {
+        _counts++;
         float elapsed = 0f;
         while (elapsed < 0.5f)
         {
@@ -206,6 +224,7 @@ public class FortuneWheelManager : MonoBehaviour
         }
         PreviousCoinsAmount = CurrentCoinsAmount;
         ShowCoins(CurrentCoinsAmount);
+        _counts--;
     }
 
     IEnumerator HideCoinsDelta()

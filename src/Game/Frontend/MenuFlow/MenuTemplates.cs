@@ -54,8 +54,9 @@ public static class MenuTemplates
         new("Menus/LanguageSettings", null, "Language", null),
         new("Menus/PostCustomizationMenu", null, "Your Squad", null),
         new("Menus/EarnCoinsMenu", null, "Earn Coins", EarnCoinsScreen.Build),
-        new("Menus/PlayerCustomizationMenu", null, "Edit Player", null),
-        new("Menus/PlayerProfileMenu", null, "Profile", null),
+        // The header's edit-player and profile screens are the customization and progress screens.
+        new(HeaderMenuListener.PlayerCustomizationResource, null, "Customize Squad", CustomizationScreen.Build),
+        new(HeaderMenuListener.PlayerProfileResource, null, "Progress", ProgressScreen.Build),
         new("Menus/wcGroupStage", null, "World Cup Groups", WorldCupGroupScreen.Build),
         new("Menus/CareerMenu", null, "Career", ModeMenuScreen.Build),
 
