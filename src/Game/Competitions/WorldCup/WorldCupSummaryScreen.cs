@@ -29,9 +29,7 @@ public static class WorldCupSummaryScreen
         (s.team1Sprite, s.team1Label, s.team2Sprite, s.team2Label) = (score.Flag1, score.Name1, score.Flag2, score.Name2);
         (s.ownGoalLabel, s.oponentGoalLabel) = (score.Own, score.Other);
 
-        s.poss = Bar(panel, "Possession", -268f, UiTheme.Sky);
-        s.pass = Bar(panel, "Passing", -320f, UiTheme.Pitch);
-        s.attack = Bar(panel, "Attack", -372f, UiTheme.Danger);
+        (s.poss, s.pass, s.attack) = SummaryKit.StatBars(panel, -268f, 52f, -290f, 70f, new Vector2(480f, 32f));
 
         var coins = SummaryKit.Coins(panel, CoinLook, "coinsEarn", "coins2xTextWC", "", s.ShowRewardVideo, s.CollectCoins);
         (s.coinsEarn, s.DoubleCoins, s.coins2xTextWC, s.EarnCoins) = (coins.Coins, coins.DoubleCoins, coins.VideoText, coins.EarnCoins);
@@ -46,9 +44,6 @@ public static class WorldCupSummaryScreen
             new Vector2(220f, 68f), s.nextMatchButtonClicked, HudKeys.Confirm).gameObject;
         return root;
     }
-
-    static Slider Bar(RectTransform panel, string caption, float y, Color fill) =>
-        SummaryKit.StatBar(panel, caption, y, fill, -290f, 70f, new Vector2(480f, 32f));
 
     /// <summary>The restart's price as a small coin tag on the button's corner.</summary>
     static void PriceTag(Transform button, int price)

@@ -19,9 +19,7 @@ public static class MatchEndScreen
         (me.team1flag, me.team1Name, me.team2flag, me.team2Name) = (score.Flag1, score.Name1, score.Flag2, score.Name2);
         (me.ownGoalLabel, me.oponentGoalLabel) = (score.Own, score.Other);
 
-        me.poss = Bar(panel, "Possession", -276f, UiTheme.Sky);
-        me.pass = Bar(panel, "Passing", -330f, UiTheme.Pitch);
-        me.attack = Bar(panel, "Attack", -384f, UiTheme.Danger);
+        (me.poss, me.pass, me.attack) = SummaryKit.StatBars(panel, -276f, 54f, -270f, 80f, new Vector2(440f, 34f));
 
         // Coins of the result, and the video that adds to them.
         var coins = SummaryKit.Coins(panel, CoinLook, "CoinLabel", "Coins2x", "2x", me.ShowRewardVideo, me.CollectCoins);
@@ -40,7 +38,4 @@ public static class MatchEndScreen
             new Vector2(200f, 64f), me.ResumeButtonClicked, HudKeys.Confirm);
         return root;
     }
-
-    static Slider Bar(RectTransform panel, string caption, float y, Color fill) =>
-        SummaryKit.StatBar(panel, caption, y, fill, -270f, 80f, new Vector2(440f, 34f));
 }

@@ -36,8 +36,14 @@ public static class SummaryKit
         return new Score(f1, n1, f2, n2, own, other);
     }
 
+    /// <summary>The possession, passing and attack bars, one under the other from <paramref name="y"/>.</summary>
+    public static (Slider poss, Slider pass, Slider attack) StatBars(RectTransform panel, float y, float step, float labelX, float barX, Vector2 bar) => (
+        StatBar(panel, "Possession", y, UiTheme.Sky, labelX, barX, bar),
+        StatBar(panel, "Passing", y - step, UiTheme.Pitch, labelX, barX, bar),
+        StatBar(panel, "Attack", y - 2f * step, UiTheme.Danger, labelX, barX, bar));
+
     /// <summary>A captioned bar that shows a share and takes no input.</summary>
-    public static Slider StatBar(RectTransform panel, string caption, float y, Color fill, float labelX, float barX, Vector2 bar)
+    static Slider StatBar(RectTransform panel, string caption, float y, Color fill, float labelX, float barX, Vector2 bar)
     {
         var label = ScreenKit.Label(panel, caption + "Label", caption, new Vector2(0.5f, 1f), new Vector2(labelX, y), new Vector2(180f, 36f),
             UiTheme.SmallSize, UiTheme.TextMuted, false, TextAnchor.MiddleLeft);
