@@ -45,11 +45,7 @@ public static class ClosingDialogs
         where T : AnswerDialogBody, new()
     {
         var f = DialogKit.Frame(name, title, icon, size);
-        var d = f.root.AddComponent<T>();
-        d.descriptionLabel = f.message;
-        d.closeButton = DialogKit.WireClose(f, close(d));
-        d.alertBoxBody = f.body.gameObject;
-        return (f, d);
+        return (f, DialogKit.Answer(f, close));
     }
 
     /// <summary>The message made room for the prize's coin row under it; returns the coin label.</summary>
