@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>A paid rematch offer after a lost world-cup match; no screen opens it.</summary>
-public class wcLooseAlert : MonoBehaviour
+public class wcLooseAlert : AnswerDialogBody
 {
     static wcLooseAlert() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
@@ -17,9 +17,6 @@ public class wcLooseAlert : MonoBehaviour
     public static event OnClickEvent? AlertDialogConfirmButtonClicked { add => _confirm += value; remove => _confirm -= value; }
     public static event OnClickEvent? AlertDialogCancelButtonClicked { add => _cancel += value; remove => _cancel -= value; }
 
-    public Text? descriptionLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     public static string OfferText() =>
         "You loose the match.\nDo you want to rematch?\nCost: " + GameConstants.coinsToRestartwcMatch.ToString(CultureInfo.InvariantCulture) + " Coins";
@@ -34,7 +31,7 @@ public class wcLooseAlert : MonoBehaviour
         if (descriptionLabel is not null) descriptionLabel.text = OfferText();
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         Log.Write("world cup rematch bought");
         GameConstants.updateCoins(GameConstants.getCoins() - GameConstants.coinsToRestartwcMatch);
@@ -45,7 +42,7 @@ public class wcLooseAlert : MonoBehaviour
         Destroy(gameObject);
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         Log.Write("world cup rematch declined");
         GameConstants.wcSavetournamentStaticVariablesValue();

@@ -17,9 +17,7 @@ public static class NameListScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("PlayerNameMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 3);
-        HeaderMenuListener.CreateBar(root);
+        var root = MenuScreenKit.HeaderScreen("PlayerNameMenu", 3);
         var m = root.gameObject.AddComponent<UiPlayerNameListMenu>();
         m.team = NameListSides.Of(ControllerScript.team1Name);
 
