@@ -12,8 +12,11 @@ public abstract class FinalDialogListener<TSelf> : FinalDialogBody where TSelf :
     public const string WonText = "congratulations!!! you win the tournament.";
 
     public delegate void OnClickEvent();
+    // Nothing raises these; the dialog protocol still lets a listener subscribe.
+#pragma warning disable CS0414
     public static event OnClickEvent? AlertDialogConfirmButtonClicked;
     public static event OnClickEvent? AlertDialogCancelButtonClicked;
+#pragma warning restore CS0414
     public static void addConfirmListener(OnClickEvent e) => AlertDialogConfirmButtonClicked += e;
     public static void removeConfirmListener(OnClickEvent e) => AlertDialogConfirmButtonClicked -= e;
     public static void addCancelListener(OnClickEvent e) => AlertDialogCancelButtonClicked += e;

@@ -11,7 +11,10 @@ public class wcLooseAlert : AnswerDialogBody
     public static string descriptionText = "";
     public static bool enableCloseButton;
 
+    // Nothing raises these; the dialog protocol still lets a listener subscribe.
+#pragma warning disable CS0414
     static event OnClickEvent? _confirm, _cancel;
+#pragma warning restore CS0414
 
     // Part of the dialog protocol's shape; nothing raises them.
     public static event OnClickEvent? AlertDialogConfirmButtonClicked { add => _confirm += value; remove => _confirm -= value; }
