@@ -82,6 +82,7 @@ public partial class CoreGame
         Sound?.stopMenuBackgroundSound();
         Sound?.playMatchBackgroundSound();
         Sound?.playWhislteSound();
+        AnnounceWhistle();
 
         gameTime = 0;
 

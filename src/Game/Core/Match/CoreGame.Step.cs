@@ -198,6 +198,7 @@ public partial class CoreGame
             StopGoalSequences();
             bFirstHalf = 2;
             Sound?.playWhislteSound();
+            AnnounceWhistle();
             state = InGameState.BREAK_TIME;
             Announce(MatchMoment.HalfTime);
             StopAndCentreBall();
