@@ -68,6 +68,8 @@ public partial class CoreGame : MonoBehaviour
     public float timeWaiting;
     public GameObject? gameplayHud;
     public GameObject? goalHud;
+    /// <summary>The HUD's root (tag "HUD"), handed over when the scene is built; the pass-button caption follows only while it is up.</summary>
+    public GameObject? hudRoot;
     public GameObject? referee;
     public GameObject? joystick;
     public GameObject? joystickAnimation;
