@@ -116,7 +116,7 @@ public partial class CoreGame
         // The live camera drives the view in play; this one only keeps its offsets.
         if (cameraScript is not null && cameraScript.enabled) cameraScript.enabled = false;
 
-        if (hudRoot is { activeInHierarchy: true } && hudRoot.CompareTag("HUD"))
+        if (hudRoot is { activeInHierarchy: true })
         {
             bool home = owner is not null && owner.IsAlive && owner.CompareTag("PlayerTeam1");
             SetPassButton(home ? "PASS" : "SLIDE", home ? passSprite : slideSprite);
