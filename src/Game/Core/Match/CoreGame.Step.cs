@@ -407,8 +407,6 @@ public partial class CoreGame
     protected override void OnDestroy()
     {
         if (_inGame == this) _inGame = null;
-        // The final-minutes loop is this match's: a match given up or restarted in its last
-        // minutes must not carry it into the menus or the next kick-off.
-        Sound?.finalTimeSound?.Stop();
+        Announce(MatchMoment.Closed);
     }
 }

@@ -41,4 +41,6 @@ public enum MatchMoment
     BallOut,
     /// <summary>The first match's tutorial shows a prompt; the info's text is what it says.</summary>
     TutorialPrompt,
+    /// <summary>The match's controller goes away: its scene was left, given up or restarted.</summary>
+    Closed,
 }

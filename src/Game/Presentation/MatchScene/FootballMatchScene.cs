@@ -95,6 +95,7 @@ public static partial class FootballMatchScene
         Commentary.EnsurePersistent();
         MatchCommentary.Listen(s.core);
         GoalHud.Listen(s.core);
+        Lumewhistle.Game.Presentation.Sound.MatchSound.Listen(s.core);
         // --- end goal replay, commentary and stadium dressing ---
         _ = cam;
     }

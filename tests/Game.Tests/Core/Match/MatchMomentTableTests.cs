@@ -50,6 +50,7 @@ public class MatchMomentTableTests
         ["half time"] = m => CoreGame.gameTime = 45,
         ["full time"] = m => { m.Core.bFirstHalf = 2; CoreGame.gameTime = 90; },
         ["tutorial prompt"] = m => m.Home(0).kickButtonActivate(),
+        ["scene left"] = m => ControllerScript.LoadMainMenuScene(),
     };
 
     public static TheoryData<string, Expect[]> Table => new()
@@ -98,6 +99,8 @@ public class MatchMomentTableTests
             new(MatchMoment.Result, 2),
         } },
         { "tutorial prompt", new Expect[] { new(MatchMoment.TutorialPrompt, 0, Text: "Press and Hold Kick Button to Shoot ") } },
+        // The views that outlive the scene (the sound manager's loops) hear the match go.
+        { "scene left", new Expect[] { new(MatchMoment.Closed, 0) } },
     };
 
     [Theory]
