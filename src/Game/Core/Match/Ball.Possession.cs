@@ -24,8 +24,6 @@ public partial class Ball
         int index = GameConstants.selectedBall();
         if (ballMaterial is not null && textures is not null && (uint)index < (uint)textures.Length)
             ballMaterial.mainTexture = textures[index];
-        else if (ballMaterial is not null && ballMaterial.mainTexture is null && (uint)index < (uint)Lumewhistle.Game.Presentation.Art.BallArt.Count)
-            ballMaterial.mainTexture = Lumewhistle.Game.Presentation.Art.BallArt.Texture(index);
     }
 
     protected override void Start()

@@ -78,10 +78,13 @@ public partial class CoreGame
         isHalfTime = false;
         GameConstants.headerPlayerCheck = false;
         cameraScript = GetComponent<Camera_Script>();
+        // A scene built without handing it over still has one to find, once.
+        hudRoot ??= GameObject.FindWithTag("HUD");
 
         Sound?.stopMenuBackgroundSound();
         Sound?.playMatchBackgroundSound();
         Sound?.playWhislteSound();
+        AnnounceWhistle();
 
         gameTime = 0;
 

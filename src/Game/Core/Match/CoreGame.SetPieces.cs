@@ -39,7 +39,7 @@ public partial class CoreGame
             GameConstants.TutorialOnHai)
         {
             state = InGameState.GOAL_KICK;
-            Announce(MatchMoment.SetPiece);
+            AnnounceSetPiece();
             return;
         }
 
@@ -303,6 +303,7 @@ public partial class CoreGame
         GameConstants.FreeKickInfo = true;
         freekickSource = isHalfTime ? freekickPosition2 : freekickPosition1;
         Sound?.playWhislteSound();
+        AnnounceWhistle();
         whoLastTouched = passed_opponent?.gameObject;
         Log.Write("opponent who touched the ball last " + whoLastTouched);
 

@@ -37,6 +37,7 @@ public class Corner_Script : MonoBehaviour
             sphere is not null && !sphere.isGoalKeeperHoldingBall)
         {
             SoundEffectManager.mInstance?.playWhislteSound();
+            game.AnnounceWhistle();
             sphere.owner = null;
             var last = sphere.lastBallOwner;
             if (last is not null && last.IsAlive && last.GetComponent<Player>() is { } lp) lp.SetState(Player.Player_State.GO_ORIGIN);
@@ -47,7 +48,8 @@ public class Corner_Script : MonoBehaviour
             game.cornerTrigger = gameObject;
             game.cornerSource = NearerCorner(sphere.transform.position);
             game.state = CoreGame.InGameState.CORNER;
-            game.Announce(MatchMoment.SetPiece);
+            game.Announce(new MatchMomentInfo(MatchMoment.BallOut, last, BallOutKind.GoalLine));
+            game.AnnounceSetPiece();
 
             foreach (var o in GameObject.FindGameObjectsWithTag("OponentTeam"))
                 if (o.GetComponent<Player>() is { state: Player.Player_State.STOLE_BALL } p) p.SetState(Player.Player_State.GO_ORIGIN);

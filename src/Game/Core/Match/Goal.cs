@@ -82,7 +82,7 @@ public class Goal : MonoBehaviour
         game.timeToChangeState = 0f;
 
         // The overlay reads the scoring side as it opens.
-        game.Announce(MatchMoment.Goal);
+        game.Announce(new MatchMomentInfo(MatchMoment.Goal, ball?.lastBallOwner));
         if (!Training)
         {
             if (goalHud is not null) goalHud.SetActive(true);

@@ -25,10 +25,13 @@ public class Side_Script : MonoBehaviour
         {
             game.sideTrigger = true;
             SoundEffectManager.mInstance?.playWhislteSound();
+            game.AnnounceWhistle();
+            var last = sphere?.lastBallOwner;
             if (sphere is not null) sphere.owner = null;
             game.timeToChangeState = 2f;
             game.state = CoreGame.InGameState.THROW_IN;
-            game.Announce(MatchMoment.SetPiece);
+            game.Announce(new MatchMomentInfo(MatchMoment.BallOut, last, BallOutKind.TouchLine));
+            game.AnnounceSetPiece();
             foreach (var o in GameObject.FindGameObjectsWithTag("PlayerTeam1")) o.GetComponent<Player>()?.SetState(Player.Player_State.GO_ORIGIN);
             foreach (var o in GameObject.FindGameObjectsWithTag("OponentTeam")) o.GetComponent<Player>()?.SetState(Player.Player_State.GO_ORIGIN);
             game.positionSide = go.transform.position;

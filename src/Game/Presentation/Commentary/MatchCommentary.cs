@@ -5,9 +5,9 @@ public static class MatchCommentary
 {
     public static void Listen(CoreGame match) => match.Moment += OnMoment;
 
-    static void OnMoment(CoreGame match, MatchMoment moment)
+    static void OnMoment(CoreGame match, MatchMomentInfo moment)
     {
-        switch (moment)
+        switch (moment.Moment)
         {
             case MatchMoment.KickOff: Commentary.Say(Commentary.commentStates.start); break;
             case MatchMoment.LastMinutes: Commentary.Say(Commentary.commentStates.lastMinutes); break;

@@ -82,8 +82,9 @@ public class ReplaySubManager : MonoBehaviour
         match.Moment += OnMatchMoment;
     }
 
-    void OnMatchMoment(CoreGame match, MatchMoment moment)
+    void OnMatchMoment(CoreGame match, MatchMomentInfo info)
     {
+        var moment = info.Moment;
         if (moment == MatchMoment.GoalCelebration)
         {
             // A world-map level goes straight back to play.

@@ -34,7 +34,7 @@ public class FreeKickDialogListner : MonoBehaviour
             if (coreGame is not null)
             {
                 coreGame.state = CoreGame.InGameState.FREE_KICK;
-                coreGame.Announce(MatchMoment.SetPiece);
+                coreGame.AnnounceSetPiece();
             }
             GameConstants.SlideCheck = false;
         }

@@ -36,6 +36,7 @@ public static class TutorialPrompts
         dialogText = text;
         dialogTerm = text.Trim();
         SetLabel(hud?.TutorialDialogText, text);
+        CoreGame.inGame?.Announce(new MatchMomentInfo(MatchMoment.TutorialPrompt, text: text));
     }
 
     public static void ShowCompletion(HudButtonListener? hud, string text)
@@ -47,6 +48,7 @@ public static class TutorialPrompts
             label.SetActive(true);
             SetLabel(label, text);
         }
+        CoreGame.inGame?.Announce(new MatchMomentInfo(MatchMoment.TutorialPrompt, text: text));
     }
 
     static void SetLabel(GameObject? label, string text)
