@@ -5,17 +5,9 @@ public class BallCalibrationTests : IDisposable
 {
     HeadlessHost _host = null!;
 
-    sealed class BallBoot : IGameBootstrap
-    {
-        readonly Action _build;
-        public BallBoot(Action build) => _build = build;
-        public void Boot() => SceneManager.Register("BallCalibration", 0, _build);
-        public void PrepareScene(string? sceneName) { }
-    }
-
     void Start(Action build)
     {
-        _host = HeadlessHost.Start(new BallBoot(build));
+        _host = HeadlessHost.Start(new OneSceneBoot(build));
         _host.FrameTime = 0.02f;
     }
 
