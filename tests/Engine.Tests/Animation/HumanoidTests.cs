@@ -121,6 +121,32 @@ public class HumanoidTests : IDisposable
     }
 
     [Fact]
+    public void BackNumberShowsTheGamesPictureAndHairStyleCanBeChanged()
+    {
+        // Without a game's pictures every back stays plain.
+        var plain = HumanoidRig.Build("Q", new HumanoidLook { number = 9 }).GetComponent<HumanoidRig>()!;
+        Assert.False(plain.Renderers(HumanoidPart.Number)[0].enabled);
+
+        var pictures = new Dictionary<int, Texture2D>();
+        HumanoidRig.numberPictures = n => pictures.TryGetValue(n, out var t) ? t : pictures[n] = new Texture2D(4, 4, "N" + n);
+        var rig = HumanoidRig.Build("P", new HumanoidLook { number = 9, hairStyle = 2 }).GetComponent<HumanoidRig>()!;
+        Assert.Same(pictures[9], rig.numberMaterial.mainTexture);
+        var numberRenderer = rig.Renderers(HumanoidPart.Number)[0];
+        Assert.True(numberRenderer.enabled);
+        rig.number = 0;
+        Assert.False(numberRenderer.enabled);
+        rig.number = 120;
+        Assert.Same(pictures[99], rig.numberMaterial.mainTexture);
+
+        Assert.Equal(HumanoidRig.HairStyleCount, rig.hairStyles.Count);
+        Assert.Equal(new[] { 2 }, Enumerable.Range(0, 10).Where(i => rig.hairStyles[i].activeSelf));
+        rig.SetHairStyle(7);
+        Assert.Equal(new[] { 7 }, Enumerable.Range(0, 10).Where(i => rig.hairStyles[i].activeSelf));
+        Runtime.Reset();
+        Assert.Null(HumanoidRig.numberPictures);
+    }
+
+    [Fact]
     public void MeshTrianglesFaceOutward()
     {
         var root = HumanoidRig.Build("P", new HumanoidLook { gloves = new Material(Color.white) });

@@ -158,7 +158,7 @@ public class FootballMovesTests : IDisposable
         var c = new AnimatorController();
         c.AddState("Dive", HumanoidClips.Get(clip)).RootMotion();
         GameObject keeper = null!;
-        using var host = HeadlessHost.Start(new OneSceneBoot(() => keeper = HumanoidRig.Build("K", HumanoidLook.Keeper(Color.green, Color.black, Color.white), c)));
+        using var host = HeadlessHost.Start(new OneSceneBoot(() => keeper = HumanoidRig.Build("K", new HumanoidLook { gloves = new Material(Color.white, "Gloves"), longSleeves = true }, c)));
         host.RunSeconds(2.0);
         Assert.True(keeper.transform.position.X * side > 1.2f, $"moved to {keeper.transform.position.X:0.00}");
         Assert.Equal(0f, keeper.transform.position.Z, 2);
