@@ -95,6 +95,15 @@ public sealed class HumanoidRig : Component
         foreach (var r in _byPart[(int)p]) if (!r.destroyed) r.material = m;
     }
 
+    /// <summary>
+    /// The pictures a game prints as numbers on the backs (0..99), set by its boot; without them
+    /// every back stays plain. A reset forgets them.
+    /// </summary>
+    public static Func<int, Texture2D>? numberPictures;
+    static HumanoidRig() => EngineState.OnReset(static () => numberPictures = null);
+
+    static Texture2D? NumberPicture(int number) => numberPictures?.Invoke(number);
+
     /// <summary>Number on the back (0 hides it).</summary>
     public int number
     {
@@ -103,8 +112,8 @@ public sealed class HumanoidRig : Component
         {
             _number = Math.Clamp(value, 0, 99);
             var m = Get(HumanoidPart.Number);
-            m.mainTexture = ShirtNumbers.Texture(_number);
-            if (_numberRenderer is not null) _numberRenderer.enabled = _number > 0;
+            m.mainTexture = NumberPicture(_number);
+            if (_numberRenderer is not null) _numberRenderer.enabled = _number > 0 && m.mainTexture is not null;
         }
     }
 
@@ -187,7 +196,7 @@ public sealed class HumanoidRig : Component
         _materials[(int)HumanoidPart.Hair] = look.hair ?? new Material(new Color(0.17f, 0.11f, 0.07f), "Hair");
         _materials[(int)HumanoidPart.Gloves] = look.gloves ?? _materials[(int)HumanoidPart.Skin];
         _materials[(int)HumanoidPart.Eyes] = new Material(new Color(0.05f, 0.05f, 0.06f), "Eyes");
-        _materials[(int)HumanoidPart.Number] = new Material(ShirtNumbers.Texture(0), "ShirtNumber") { transparent = true, color = look.numberColor };
+        _materials[(int)HumanoidPart.Number] = new Material("ShirtNumber") { mainTexture = NumberPicture(0), transparent = true, color = look.numberColor };
     }
 
     /// <summary>A bone at an offset given in the character's axes from its parent.</summary>

@@ -12,6 +12,8 @@ public static class GameContent
 
     public static void RegisterAll()
     {
+        FootballMoves.Register();
+        HumanoidRig.numberPictures = ShirtNumbers.Texture;
         // A registry that was reset has lost our providers too; register again only then.
         if (Resources.Exists(Marker)) return;
         Resources.Register(Marker, new TextAsset(Marker, "1"));

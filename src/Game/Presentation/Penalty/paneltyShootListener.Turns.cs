@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation.Art;
+
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 public partial class paneltyShootListener
@@ -66,7 +68,7 @@ public partial class paneltyShootListener
         if (checkCelebrationAnimation && IsCelebrating)
         {
             // A different celebration kick by kick, without a draw from the shoot-out's random numbers.
-            a.SetFloat(PenaltyAnimators.CelebrationPick, PenaltyAnimators.Pick(PaneltyPlayerScript.Count + PaneltyPlayerScript.CountOponent, HumanoidClips.Celebrations.Length));
+            a.SetFloat(PenaltyAnimators.CelebrationPick, PenaltyAnimators.Pick(PaneltyPlayerScript.Count + PaneltyPlayerScript.CountOponent, FootballMoves.Celebrations.Length));
             a.SetTrigger("Celebration");
             checkCelebrationAnimation = false;
         }
