@@ -1,5 +1,4 @@
 using Lumewhistle.Engine;
-using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game;
 

@@ -1,5 +1,3 @@
-using Lumewhistle.Game.Testing;
-
 namespace Lumewhistle.Game.Tests.Core.State;
 
 public class PersistentObjectsTests : StateTest

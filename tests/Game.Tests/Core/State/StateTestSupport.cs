@@ -1,5 +1,3 @@
-using Lumewhistle.Game.Testing;
-
 namespace Lumewhistle.Game.Tests.Core.State;
 
 /// <summary>A bootstrap with one empty scene per name given (index order), plus the game's persistent objects.</summary>

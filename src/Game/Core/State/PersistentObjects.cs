@@ -1,4 +1,4 @@
-namespace Lumewhistle.Game.Testing;
+namespace Lumewhistle.Game.Core.State;
 
 /// <summary>
 /// The objects that live across loads, created as the menus would have left them, for a scene that
