@@ -1,7 +1,4 @@
-// The game's namespaces, seen as the game's own code sees them.
+// The engine and its maths; the game's namespaces are imported file by file.
 global using System.Numerics;
 global using Lumewhistle.Engine;
-global using Lumewhistle.Game.Core.State;
-global using Lumewhistle.Game.Core.Match;
-global using Lumewhistle.Game.Presentation;
 global using Random = Lumewhistle.Engine.Rng;

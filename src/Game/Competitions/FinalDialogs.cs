@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The final dialogs of the league and the knock-out ladder: a message, the prize counting up, ok and a new start.</summary>

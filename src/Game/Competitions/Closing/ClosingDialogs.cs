@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>Templates of the closing dialogs: world-cup final, eliminated, rematch offer and world-cup unlock.</summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>Templates of the sudden-death ladder (registry <c>suddenDeath</c>) and its summary (registry <c>matchendLeague</c>).</summary>

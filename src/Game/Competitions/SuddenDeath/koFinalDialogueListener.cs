@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The knock-out ladder's final dialog: the prize for a finished run, nothing for a lost one; either way the ladder starts over.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Goal-line trigger: whistles a corner or goal kick when the ball crosses.</summary>

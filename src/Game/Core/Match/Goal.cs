@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Goal-mouth trigger: counts a goal and runs the goal sequence.</summary>

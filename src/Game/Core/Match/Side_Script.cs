@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Touch-line trigger: whistles a throw-in where the ball crossed.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The shared look of the modal dialogs: a dimmed screen, a rounded body, a title, a message and a row of buttons.</summary>

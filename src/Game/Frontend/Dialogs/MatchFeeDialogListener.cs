@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The entry-fee dialog of a competition: the fee, the winning prize and the reward per win.</summary>

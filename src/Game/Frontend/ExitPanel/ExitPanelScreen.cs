@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The exit panel's look: a dialog over every screen and overlay of every scene, built into the ad controller's object.</summary>

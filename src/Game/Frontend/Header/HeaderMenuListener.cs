@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 

@@ -1,4 +1,8 @@
 using System.Reflection;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Frontend;
 

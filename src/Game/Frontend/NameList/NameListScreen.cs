@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The name-list screen's template (registry <c>PlayerNameMenu</c>): the pitch with the squad, the name fields and the opponent's names.</summary>

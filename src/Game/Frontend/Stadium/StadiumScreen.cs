@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Presentation.Stadium;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Frontend;
 

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Presentation.Sound;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Presentation.Art;
 

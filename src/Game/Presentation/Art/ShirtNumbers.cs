@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>Pictures of shirt numbers (white digits on clear), drawn once per number and shared; the rig prints them on the back.</summary>

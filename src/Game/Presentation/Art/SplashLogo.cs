@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>Paints the animated splash logo frame by frame, straight into the texture's pixels.</summary>

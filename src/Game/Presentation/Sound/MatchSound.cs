@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation.Sound;
 
 /// <summary>The match's sounds that outlive no match: the sound manager itself stays across scenes.</summary>

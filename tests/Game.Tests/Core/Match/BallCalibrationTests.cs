@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 /// <summary>The match ball on a grass box, one physics step per frame.</summary>

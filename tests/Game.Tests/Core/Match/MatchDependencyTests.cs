@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Core.Match;
 

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 /// <summary>The match announces its moments as they happen, and the goal's replay hangs on them.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Tests.Core.State;
 
 /// <summary>A bootstrap with one empty scene per name given (index order), plus the game's persistent objects.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.Header;
 
 /// <summary>The header's screen buttons from the screens that carry it: one screen stays open, and back leads somewhere.</summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
 
 /// <summary>Escape as the way back: the top screen only, one screen per press.</summary>

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Presentation.Cameras;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 
 /// <summary>What the shoot-out writes on the screen leaves the rest readable: a banner at its foot, the commentary line.</summary>
