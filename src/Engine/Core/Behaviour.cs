@@ -7,6 +7,7 @@ public abstract class Behaviour : Component
 {
     internal Dictionary<string, Action?>? methodCache;
     internal int pendingInvokes;
+    internal List<DelayedCall>? timers;
 
     /// <summary>Calls the named method (use nameof) after <paramref name="delay"/> scaled seconds.</summary>
     public void Invoke(string methodName, float delay) => Scheduler.Add(this, methodName, delay, -1f);

@@ -18,6 +18,7 @@ public class CollectCoinsLstener : MonoBehaviour
 
     public Text? coinLabel, winBonusLabel, team1Name, team2Name, ownGoalLabel, oponentGoalLabel;
     public Image? team1flag, team2flag;
+    DelayedCall BurstLater => field ??= new DelayedCall(this, StartBurst);
     /// <summary>The screen's coin burst and the balance it lands on (scene values).</summary>
     public CoinCollectFx? coinBurst;
     public Text? balanceLabel;
@@ -72,7 +73,7 @@ public class CollectCoinsLstener : MonoBehaviour
         if (balanceLabel is not null) balanceLabel.text = NumberText.Of(GameConstants.getCoins());
         MenuRoute.RefreshHeader();
         // The burst starts once the screen is up, so the coins are seen leaving the bonus.
-        Invoke(nameof(StartBurst), BurstDelay);
+        BurstLater.Start(BurstDelay);
     }
 
     public void StartBurst() => coinBurst?.ButtonPressed();

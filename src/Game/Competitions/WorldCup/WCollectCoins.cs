@@ -43,8 +43,10 @@ public class WCollectCoins : MonoBehaviour
         GameConstants.updateCoins(GameConstants.getCoins() + coins);
         Set(balanceLabel, NumberText.Of(GameConstants.getCoins()));
         MenuRoute.RefreshHeader();
-        Invoke(nameof(StartBurst), CollectCoinsLstener.BurstDelay);
+        BurstLater.Start(CollectCoinsLstener.BurstDelay);
     }
+
+    DelayedCall BurstLater => field ??= new DelayedCall(this, StartBurst);
 
     public void StartBurst() => coinBurst?.ButtonPressed();
 

@@ -31,11 +31,12 @@ public class UiPlayerGymMenuScript : MonoBehaviour
     public int difference;
     public int colorType = 1;
     public int maxSize = 12;
+    DelayedCall ContentAnimatorLater => field ??= new DelayedCall(this, disableContentAnimator);
 
     protected override void Start()
     {
         SetCue(nextMenuAnimation, false);
-        Invoke(nameof(disableContentAnimator), 1.1f);
+        ContentAnimatorLater.Start(1.1f);
         GameConstants.loadMySelectedTeam();
         if (MenuManager.state != MenuManager.MenuState.VERSUS_MENU) MenuManager.state = MenuManager.MenuState.PLAYER_GYM_MENU;
         ShopFlow.RefreshHeader();

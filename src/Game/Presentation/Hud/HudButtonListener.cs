@@ -304,6 +304,9 @@ public partial class HudButtonListener : MonoBehaviour
     }
 
     /// <summary>The level-challenge status line of a world-map level.</summary>
+    /// <summary>Refreshes the level-challenge status while the match runs; the HUD builder starts it.</summary>
+    public DelayedCall StatusRefresh => field ??= new DelayedCall(this, statusUpdate);
+
     public void statusUpdate()
     {
         if (GameModeManager.mode != GameModeManager.GameMode.WORLDMAP || ppgLabel is null) return;
@@ -329,7 +332,9 @@ public partial class HudButtonListener : MonoBehaviour
 
     public void showReelshareReplay() { }
 
-    public void showReplayButton() => Invoke(nameof(hideReplayButton), 7f);
+    DelayedCall ReplayButtonHideLater => field ??= new DelayedCall(this, hideReplayButton);
+
+    public void showReplayButton() => ReplayButtonHideLater.Start(7f);
 
     public void hideReplayButton() { }
 }

@@ -207,7 +207,7 @@ public static partial class MatchHudBuilder
             var status = UiFactory.Label(hud.transform, "ppgLabel", "", UiTheme.SmallSize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
             Place(status.rectTransform, new Vector2(0f, 1f), new Vector2(180f, -124f), new Vector2(200f, 50f));
             hud.ppgLabel = status;
-            hud.InvokeRepeating(nameof(HudButtonListener.statusUpdate), 0.5f, 1f);
+            hud.StatusRefresh.StartRepeating(0.5f, 1f);
         }
         return pause;
     }

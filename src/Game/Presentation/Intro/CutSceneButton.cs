@@ -183,7 +183,9 @@ public class CutSceneButton : MonoBehaviour
 
     public void playSound() => SoundEffectManager.mInstance?.playTypeWriterSound();
 
-    public void GetSomething() => Invoke(nameof(Nothing), 2.7f);
+    DelayedCall NothingLater => field ??= new DelayedCall(this, Nothing);
+
+    public void GetSomething() => NothingLater.Start(2.7f);
 
     public void Nothing() { }
 }

@@ -10,16 +10,19 @@ public class StartingCutscene : MonoBehaviour
     public const float BlurAfter = 4.4f;
     public const float MenusAfterBlur = 1f;
 
+    DelayedCall BlurLater => field ??= new DelayedCall(this, ShowBlur);
+    DelayedCall MenusLater => field ??= new DelayedCall(this, OpenMenus);
+
     protected override void Start()
     {
         blur?.SetActive(false);
-        Invoke(nameof(ShowBlur), BlurAfter);
+        BlurLater.Start(BlurAfter);
     }
 
     public void ShowBlur()
     {
         blur?.SetActive(true);
-        Invoke(nameof(OpenMenus), MenusAfterBlur);
+        MenusLater.Start(MenusAfterBlur);
     }
 
     public void OpenMenus() => MatchScreens.Load(ControllerScript.MainMenuSceneName);

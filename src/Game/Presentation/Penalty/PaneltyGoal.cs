@@ -55,7 +55,9 @@ public class PaneltyGoal : MonoBehaviour
     }
 
     /// <summary>Gives the keeper back his collider 1.6 s later (no caller).</summary>
-    public void changeState() => Invoke(nameof(EnableKeeperCollider), 1.6f);
+    DelayedCall KeeperColliderLater => field ??= new DelayedCall(this, EnableKeeperCollider);
+
+    public void changeState() => KeeperColliderLater.Start(1.6f);
 
     public void EnableKeeperCollider()
     {

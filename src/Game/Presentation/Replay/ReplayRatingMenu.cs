@@ -11,6 +11,7 @@ public class ReplayRatingMenu : MonoBehaviour
 {
     public const string ThankYou = "THANK-YOU FOR YOUR FEEDBACK";
     public const float CloseDelay = 1f;
+    DelayedCall CloseLater => field ??= new DelayedCall(this, Close);
 
     /// <summary>The star image; a sweep on it moves its fill amount.</summary>
     public Image? m1;
@@ -48,7 +49,7 @@ public class ReplayRatingMenu : MonoBehaviour
         ScreenAnalytics.ReplayRatings(rateText?.text ?? "");
         if (desc is not null) desc.text = ThankYou;
         SavedPrompts.SetReplayRated();
-        Invoke(nameof(Close), CloseDelay);
+        CloseLater.Start(CloseDelay);
     }
 
     public void laterButton() => Close();

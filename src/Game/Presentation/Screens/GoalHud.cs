@@ -28,6 +28,7 @@ public class GoalHud : MonoBehaviour
     public GameObject? confetti;
     public Image? countryFlag;
     public Image? ball;
+    DelayedCall CelebrationLater => field ??= new DelayedCall(this, PlayCelebration);
     public bool ballDial;
 
     /// <summary>Dial fill per second of play.</summary>
@@ -64,7 +65,7 @@ public class GoalHud : MonoBehaviour
         if (Core.Match.Ball.share?.playerName is { } label && !string.IsNullOrEmpty(label.text) && scorerName is not null)
             HudText.Plain(scorerName, label.text);
         if (AdConstants.shouldBannerShowInMatch == 1 && AdConstants.shouldDisplayAds()) MatchScreens.Ads?.ShowBannerAd();
-        Invoke(nameof(PlayCelebration), 0.2f);
+        CelebrationLater.Start(0.2f);
     }
 
     public void PlayCelebration() => Celebration?.SetTrigger("GoalScored");

@@ -13,6 +13,8 @@ public class GoalIndicator : MonoBehaviour
     public CoreGame? core;
 
     MeshRenderer? _renderer;
+    DelayedCall MarkerLater => field ??= new DelayedCall(this, ShowMarker);
+    DelayedCall HideLater => field ??= new DelayedCall(this, disableGoalIndicator);
 
     protected override void Awake()
     {
@@ -28,13 +30,13 @@ public class GoalIndicator : MonoBehaviour
     protected override void OnEnable()
     {
         if (_renderer is not null) _renderer.enabled = false;
-        Invoke(nameof(ShowMarker), 0.5f);
+        MarkerLater.Start(0.5f);
     }
 
     public void ShowMarker()
     {
         if (_renderer is not null) _renderer.enabled = shouldShow;
-        Invoke(nameof(disableGoalIndicator), 4f);
+        HideLater.Start(4f);
     }
 
     public void disableGoalIndicator()

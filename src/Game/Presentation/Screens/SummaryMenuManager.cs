@@ -20,6 +20,8 @@ public class SummaryMenuManager : MonoBehaviour
 
     public const float ContentDelay = 2f;
 
+    DelayedCall ContentLater => field ??= new DelayedCall(this, ShowContent);
+
     protected override void Start()
     {
         if (name_team1 is not null) HudText.Plain(name_team1, ControllerScript.team1Name ?? "");
@@ -31,7 +33,7 @@ public class SummaryMenuManager : MonoBehaviour
         if (otherGoals is not null) HudText.Plain(otherGoals, ScreenKit.Number(GameStatsScript.otherTeamGoals));
         content?.SetActive(false);
         if (title is not null) HudText.Set(title, "SUMMARY");
-        Invoke(nameof(ShowContent), ContentDelay);
+        ContentLater.Start(ContentDelay);
     }
 
     public void ShowContent()
