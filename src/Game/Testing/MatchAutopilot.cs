@@ -124,14 +124,11 @@ public sealed class MatchAutopilot
             Defend(core, ball, me, o);
             return _defendDir.Length() > SprintRun;
         }
-        // His own keeper's ball is not his to chase: a person runs upfield into space for the throw
-        // rather than stand in the keeper's hands or just in front of him, where a short throw
-        // stops at his feet or falls short and the keeper, a loose ball within reach, takes it back.
+        // His own keeper's ball is not his to chase: a person waits for the throw rather than stand
+        // in the keeper's hands, where the throw stops dead at his feet and the keeper takes it back.
         if (ball.owner is { } k && k.CompareTag("GoalKeeper"))
         {
-            var upfield = me.goalPosition is { } g ? g.position - pos : Vector3.Zero;
-            upfield.Y = 0f;
-            Stick(core, upfield);
+            Stick(core, Vector3.Zero);
             return false;
         }
         Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);

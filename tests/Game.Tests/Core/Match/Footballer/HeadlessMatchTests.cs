@@ -99,7 +99,7 @@ public class HeadlessMatchTests
     }
 
     [Fact]
-    public void While_his_keeper_holds_the_ball_the_users_footballer_runs_upfield_for_the_throw()
+    public void While_his_keeper_holds_the_ball_the_users_footballer_waits_for_the_throw_out_of_his_way()
     {
         using var m = new MatchHarness(5);
         m.KickOff();
@@ -113,7 +113,7 @@ public class HeadlessMatchTests
         m.Ball.transform.position = kp + new Vector3(0f, 1f, 0.5f * ahead);
         k.state = GoalKeeper.GoalKeeper_State.GET_BALL;
 
-        // The nearest footballer is the user's: he makes room for the throw, and so does whoever is picked after him.
+        // The nearest footballer is the user's; his stick stays at rest through the hold.
         var pilot = new MatchAutopilot(m.Host);
         float nearest = float.MaxValue;
         for (int i = 0; i < 125; i++)
@@ -122,8 +122,8 @@ public class HeadlessMatchTests
             if (m.Ball.inputPlayer is { } sel && sel.CompareTag("PlayerTeam1"))
                 nearest = MathF.Min(nearest, Vector3.Distance(sel.transform.position, k.transform.position));
         }
+        Assert.Same(mate.gameObject, m.Ball.inputPlayer);
         Assert.Equal(GoalKeeper.GoalKeeper_State.GET_BALL, k.state);
-        Assert.True(Vector3.Distance(mate.transform.position, k.transform.position) > 5f, "the first pick ran into space");
         Assert.True(nearest > 2f, $"the user's footballer came within {nearest:F2} m of his keeper");
     }
 }
