@@ -124,13 +124,6 @@ public sealed class MatchAutopilot
             Defend(core, ball, me, o);
             return _defendDir.Length() > SprintRun;
         }
-        // His own keeper's ball is not his to chase: a person waits for the throw rather than stand
-        // in the keeper's hands, where the throw stops dead at his feet and the keeper takes it back.
-        if (ball.owner is { } k && k.CompareTag("GoalKeeper"))
-        {
-            Stick(core, Vector3.Zero);
-            return false;
-        }
         Stick(core, toBall.Length() > 0.3f ? toBall : Vector3.Zero);
         return toBall.Length() > SprintRun;
     }

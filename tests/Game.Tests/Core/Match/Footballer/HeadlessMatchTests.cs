@@ -97,33 +97,4 @@ public class HeadlessMatchTests
         for (int i = 0; i < 400 && ControllerScript.powerEnabled; i++) m.Steps(1);
         Assert.False(ControllerScript.powerEnabled);
     }
-
-    [Fact]
-    public void While_his_keeper_holds_the_ball_the_users_footballer_waits_for_the_throw_out_of_his_way()
-    {
-        using var m = new MatchHarness(5);
-        m.KickOff();
-        m.Seconds(1);
-        var k = m.KeeperOwn;
-        var kp = k.transform.position;
-        float ahead = kp.Z > 0f ? -1f : 1f;
-        var mate = m.Home(0);
-        mate.transform.position = new Vector3(kp.X + 0.5f, 0f, kp.Z + 3f * ahead);
-        m.Ball.owner = null;
-        m.Ball.transform.position = kp + new Vector3(0f, 1f, 0.5f * ahead);
-        k.state = GoalKeeper.GoalKeeper_State.GET_BALL;
-
-        // The nearest footballer is the user's; his stick stays at rest through the hold.
-        var pilot = new MatchAutopilot(m.Host);
-        float nearest = float.MaxValue;
-        for (int i = 0; i < 125; i++)
-        {
-            pilot.Run(m.Host.FrameTime);
-            if (m.Ball.inputPlayer is { } sel && sel.CompareTag("PlayerTeam1"))
-                nearest = MathF.Min(nearest, Vector3.Distance(sel.transform.position, k.transform.position));
-        }
-        Assert.Same(mate.gameObject, m.Ball.inputPlayer);
-        Assert.Equal(GoalKeeper.GoalKeeper_State.GET_BALL, k.state);
-        Assert.True(nearest > 2f, $"the user's footballer came within {nearest:F2} m of his keeper");
-    }
 }
