@@ -5,12 +5,17 @@ public class GKThrowState : KeeperBehaviour
 {
     public GoalKeeper? gk;
 
+    // One release per clip: a ball the keeper takes back while the clip still runs is kinematic
+    // again, and would otherwise be thrown a second time from the same swing.
+    bool _released;
+
     /// <summary>Impulse per metre to the receiver.</summary>
     public const float ThrowStrength = 8f;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         gk = KeeperOf(animator);
+        _released = false;
         DiveBoolsOff(animator);
     }
 
@@ -21,8 +26,9 @@ public class GKThrowState : KeeperBehaviour
         if (animator.GetFloat("Blend") == 1f && gk is { CornerUnderWay: false } && MatchBall is { } b)
         {
             if (t < 0.65f) AtHand(gk.hand_bone);
-            else if (BallBody is { isKinematic: true } rb)
+            else if (!_released && BallBody is { isKinematic: true } rb)
             {
+                _released = true;
                 var target = gk.SetPlayerToPassWithHand();
                 var d = target - b.transform.position;
                 rb.isKinematic = false;

@@ -148,6 +148,36 @@ public class KeeperStateTests
         Assert.True(rig.BallBody.velocity.Z < -5f, "thrown out toward the receiver");
     }
 
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    public void A_throw_clip_lets_the_ball_go_once_even_when_the_keeper_has_it_back_before_the_clip_ends(float mateAt)
+    {
+        using var rig = KeeperRig(new PitchRig.Layout().Home(new Vector3(0f, 0f, Spot.Z - mateAt)));
+        var k = rig.Keepers[0];
+        rig.Steps(1);
+        rig.PlaceBall(k.transform.position + new Vector3(0f, 1f, -0.5f));
+        k.state = GoalKeeper.GoalKeeper_State.GET_BALL;
+        rig.Seconds(3.1);
+        Assert.Equal(GoalKeeper.GoalKeeper_State.PASS_HAND, k.state);
+        Assert.True(rig.StepsWhile(() => rig.BallBody.isKinematic, 150));
+        Assert.True(rig.BallBody.velocity.Length() > 1f, "the throw leaves the hand");
+
+        // The ball dropped at his feet and he picked it up at once: the swing still playing throws nothing more.
+        var anim = PitchRig.AnimatorOf(k);
+        Assert.Equal(KeeperAnimator.Throw, anim.GetCurrentAnimatorStateInfo(0).name);
+        k.state = GoalKeeper.GoalKeeper_State.GET_BALL;
+        int thrownAgain = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Steps(1);
+            if (k.state == GoalKeeper.GoalKeeper_State.GET_BALL && rig.BallBody.velocity.Length() > 0.01f) thrownAgain++;
+        }
+        Assert.Equal(0, thrownAgain);
+        Assert.Same(k.gameObject, rig.Ball.owner);
+    }
+
     [Fact]
     public void With_nobody_in_front_the_keeper_throws_to_the_first_of_his_side()
     {
