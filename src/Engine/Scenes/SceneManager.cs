@@ -173,6 +173,7 @@ public static class SceneManager
         _active = st.scene;
         st.Open();
         Log.Write($"scene loaded: {st.scene.name}");
+        Resources.SceneOpened(st.scene.name);
         try { sceneLoaded?.Invoke(st.scene); } catch (Exception ex) { Runtime.ReportException(ex, "sceneLoaded"); }
         op?.Complete();
     }
@@ -323,6 +324,7 @@ public static class SceneManager
             }
         }
         Log.Write($"scene loaded: {e.Name}");
+        Resources.SceneOpened(e.Name);
         try { sceneLoaded?.Invoke(scene); } catch (Exception ex) { Runtime.ReportException(ex, "sceneLoaded"); }
     }
 
