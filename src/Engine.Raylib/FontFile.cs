@@ -126,15 +126,68 @@ sealed class FontFile
         return tier;
     }
 
-    static FontAtlas? MakeTier(int size, byte[] data, int[] cps)
+    // Raylib's own padding around each glyph of a TrueType atlas.
+    const int GlyphPadding = 4;
+
+    /// <summary>
+    /// Raylib's font loading with the atlas's mipmaps made here (<see cref="MipChain"/>) and
+    /// uploaded with it: the driver's mipmap call on a software renderer first waits for the
+    /// frame's drawing, and its first use compiles a drawing program.
+    /// </summary>
+    static unsafe FontAtlas? MakeTier(int size, byte[] data, int[] cps)
     {
-        var font = Rl.Raylib.LoadFontFromMemory(".ttf", data, size, cps, cps.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) return null;
-        var tex = font.Texture;
-        Rl.Raylib.GenTextureMipmaps(ref tex);
-        Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-        font.Texture = tex;
+        Rl.GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+            glyphs = Rl.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, Rl.FontType.Default);
+        if (glyphs is null || cps.Length == 0) return null;
+        Rl.Rectangle* recs = null;
+        var atlas = Rl.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+        var tex = default(Rl.Texture2D);
+        if (atlas.Data is not null && atlas.Format == Rl.PixelFormat.UncompressedGrayAlpha)
+            tex = Upload(atlas);
+        Rl.Raylib.UnloadImage(atlas);
+        var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
+        if (tex.Id == 0)
+        {
+            Rl.Raylib.UnloadFont(font);
+            return null;
+        }
         return new FontAtlas(font);
+    }
+
+    // The atlas is white with the glyphs in its alpha; the levels are made as colour and kept as
+    // the same two channels, so the texture costs what Raylib's own does.
+    static unsafe Rl.Texture2D Upload(Rl.Image atlas)
+    {
+        int w = atlas.Width, h = atlas.Height, rgbaBytes = MipChain.Bytes(w, h);
+        var pool = System.Buffers.ArrayPool<byte>.Shared;
+        byte[] rgba = pool.Rent(rgbaBytes), grayAlpha = pool.Rent(rgbaBytes / 2);
+        try
+        {
+            byte* src = (byte*)atlas.Data;
+            for (int i = 0, n = w * h; i < n; i++)
+            {
+                rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = src[2 * i];
+                rgba[4 * i + 3] = src[2 * i + 1];
+            }
+            MipChain.Build(rgba.AsSpan(0, w * h * 4), w, h, rgba, out int levels);
+            for (int i = 0, n = rgbaBytes / 4; i < n; i++)
+            {
+                grayAlpha[2 * i] = rgba[4 * i];
+                grayAlpha[2 * i + 1] = rgba[4 * i + 3];
+            }
+            Rl.Texture2D tex;
+            fixed (byte* p = grayAlpha)
+                tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+            if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+            return tex;
+        }
+        finally
+        {
+            pool.Return(rgba);
+            pool.Return(grayAlpha);
+        }
     }
 
     FontAtlas? MakeTier(int size, int[] cps) => MakeTier(size, _data!, cps);
