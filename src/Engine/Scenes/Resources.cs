@@ -175,7 +175,6 @@ public static class Resources
     static void LetGoUnused()
     {
         if (!letGoUnused) return;
-        int let = 0;
         lock (_generated)
         {
             foreach (var (key, entry) in _generated.ToArray())
@@ -184,7 +183,6 @@ public static class Resources
                 _generated.Remove(key);
                 if (_madeFor.TryGetValue(key.Item1, out var m) && ReferenceEquals(m, entry)) _madeFor.Remove(key.Item1);
                 _letGo[key] = new WeakReference<object>(o);
-                let++;
                 if (_assets.TryGetValue(key.Item1, out var held) && ReferenceEquals(held, o)) _assets.Remove(key.Item1);
                 if (_sprites.TryGetValue(key.Item1, out var sp) && ReferenceEquals(sp.texture, o)) _sprites.Remove(key.Item1);
             }
@@ -192,8 +190,6 @@ public static class Resources
                 if (!weak.TryGetTarget(out _)) _letGo.Remove(key);
             Interlocked.Increment(ref _opening);
         }
-        // Collected beside the game, so the new scene grows into what was let go rather than past it.
-        if (let > 0) GC.Collect(2, GCCollectionMode.Optimized, blocking: false);
     }
 
     public static IEnumerable<string> Keys => _assets.Keys.Concat(_lazy.Keys).Distinct();
