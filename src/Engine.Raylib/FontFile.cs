@@ -161,8 +161,10 @@ sealed class FontFile
     static unsafe Rl.Texture2D Upload(Rl.Image atlas)
     {
         int w = atlas.Width, h = atlas.Height, rgbaBytes = MipChain.Bytes(w, h);
-        var pool = System.Buffers.ArrayPool<byte>.Shared;
-        byte[] rgba = pool.Rent(rgbaBytes), grayAlpha = pool.Rent(rgbaBytes / 2);
+        // Native and freed at once: a large atlas's buffers kept in a pool or left to the
+        // collector stayed in the process's memory long after the upload.
+        byte* rgba = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)rgbaBytes);
+        byte* grayAlpha = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(rgbaBytes / 2));
         try
         {
             byte* src = (byte*)atlas.Data;
@@ -171,22 +173,21 @@ sealed class FontFile
                 rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = src[2 * i];
                 rgba[4 * i + 3] = src[2 * i + 1];
             }
-            MipChain.Build(rgba.AsSpan(0, w * h * 4), w, h, rgba, out int levels);
+            var levelsSpan = new Span<byte>(rgba, rgbaBytes);
+            MipChain.Build(levelsSpan[..(w * h * 4)], w, h, levelsSpan, out int levels);
             for (int i = 0, n = rgbaBytes / 4; i < n; i++)
             {
                 grayAlpha[2 * i] = rgba[4 * i];
                 grayAlpha[2 * i + 1] = rgba[4 * i + 3];
             }
-            Rl.Texture2D tex;
-            fixed (byte* p = grayAlpha)
-                tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = grayAlpha, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
             if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
             return tex;
         }
         finally
         {
-            pool.Return(rgba);
-            pool.Return(grayAlpha);
+            System.Runtime.InteropServices.NativeMemory.Free(rgba);
+            System.Runtime.InteropServices.NativeMemory.Free(grayAlpha);
         }
     }
 

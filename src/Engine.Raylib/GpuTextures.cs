@@ -116,22 +116,24 @@ sealed unsafe class GpuTextures
         bool point = t.filterMode == FilterMode.Point;
         // Mipmaps keep stripes and lines calm in the distance; made here, uploaded with the texture.
         int levels = 1;
-        // The levels are laid out in a lent buffer: GL has copied them when the upload returns,
-        // and a new one of this size each time cost more than making the levels.
-        byte[]? lent = point ? null : System.Buffers.ArrayPool<byte>.Shared.Rent(MipChain.Bytes(t.width, t.height));
-        if (lent is not null) MipChain.Build(t.pixels, t.width, t.height, lent, out levels);
+        // The levels are laid out in a native buffer freed once GL has copied them: a pooled one
+        // stayed in the process's memory for good, one per size, and a new array each time cost
+        // more than making the levels.
+        int bytes = point ? 0 : MipChain.Bytes(t.width, t.height);
+        byte* levelData = point ? null : (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
         Rl.Texture2D gpu;
         try
         {
-            fixed (byte* p = lent ?? t.pixels)
+            if (levelData is not null) MipChain.Build(t.pixels, t.width, t.height, new Span<byte>(levelData, bytes), out levels);
+            fixed (byte* pixels = t.pixels)
             {
-                var img = new Rl.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                var img = new Rl.Image { Data = levelData is not null ? levelData : pixels, Width = t.width, Height = t.height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
                 gpu = Rl.Raylib.LoadTextureFromImage(img);
             }
         }
         finally
         {
-            if (lent is not null) System.Buffers.ArrayPool<byte>.Shared.Return(lent);
+            if (levelData is not null) System.Runtime.InteropServices.NativeMemory.Free(levelData);
         }
         // Raylib's bilinear filter on a mipmapped texture samples the nearest level.
         Rl.Raylib.SetTextureFilter(gpu, point ? Rl.TextureFilter.Point : oneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear);
