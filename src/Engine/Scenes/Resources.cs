@@ -255,8 +255,9 @@ public static class Resources
         foreach (var (path, method, make) in work) factories[path] = (method, make);
         object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make, keep) : null;
         int madeAt = _opening;
-        // Made for one scene: once another has opened, the rest is not needed.
-        bool Gone() => keep < 0 && Volatile.Read(ref _opening) != madeAt;
+        // Made for one scene: once another is asked for, the rest is not needed, and the new
+        // scene's build should not share the processor with it.
+        bool Gone() => keep < 0 && (Volatile.Read(ref _opening) != madeAt || SceneManager.IsLoadPending);
         return BackgroundThreads.Start("prewarm", () =>
         {
             foreach (var (path, method, make) in work)
