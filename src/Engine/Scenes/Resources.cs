@@ -90,7 +90,7 @@ public static class Resources
     sealed class MadeAsset
     {
         public Lazy<object?> value = null!;
-        // The scene opening (see SceneOpened) at which it was last asked for.
+        // The scene load (see SceneLoading) during which it was last asked for.
         public int lastUse;
     }
 
@@ -98,25 +98,25 @@ public static class Resources
     // Let go of, but still reached from somewhere: the next load gets the same object back.
     static readonly Dictionary<(string, System.Reflection.MethodInfo), WeakReference<object>> _letGo = new();
     static readonly Dictionary<string, MadeAsset> _madeFor = new(StringComparer.Ordinal);
-    static int _opening;
+    static int _load;
 
     // A load served from the registry's own tables counts as a use too.
     static void Used(string path)
     {
         if (!letGoUnused) return;
         lock (_generated)
-            if (_madeFor.TryGetValue(path, out var m)) m.lastUse = Math.Max(m.lastUse, _opening);
+            if (_madeFor.TryGetValue(path, out var m)) m.lastUse = Math.Max(m.lastUse, _load);
     }
 
     /// <summary>
-    /// Whether a scene's opening lets go of the generated assets no load asked for since the scene
-    /// before opened (the window host turns it on; tests and the bench keep everything, as before).
+    /// Whether a scene's opening lets go of the generated assets no load asked for since its load
+    /// began (the window host turns it on; tests and the bench keep everything, as before).
     /// What a live object still holds stays alive and is the object the next load returns; the rest
     /// is made again, the same, when next asked for.
     /// </summary>
     public static bool letGoUnused { get; set; }
 
-    /// <summary>Scene openings that what the prewarm thread makes is kept through without a load (a boot's: the splash, the menu, the first match).</summary>
+    /// <summary>Scene openings that what the boot's prewarm makes is kept through without a load (the splash, the menu, the first match).</summary>
     public const int AheadOpenings = 3;
 
     static object? Generated(string path, System.Reflection.MethodInfo factory, Func<object?> make, int? keep = null)
@@ -135,7 +135,7 @@ public static class Resources
                 _generated[key] = entry;
                 _madeFor[path] = entry;
             }
-            entry.lastUse = Math.Max(entry.lastUse, _opening + (keep ?? 0));
+            entry.lastUse = Math.Max(entry.lastUse, _load + (keep ?? 0));
         }
         try
         {
@@ -160,16 +160,21 @@ public static class Resources
         }
     }
 
+    /// <summary>Called as a scene load begins: what is asked for from here on is the new scene's.</summary>
+    public static void SceneLoading()
+    {
+        lock (_generated) Interlocked.Increment(ref _load);
+    }
+
     /// <summary>
     /// Called as a scene opens, its objects built: with <see cref="letGoUnused"/> the generated
-    /// assets nothing has loaded since the scene before opened (nor the prewarm made for the
-    /// scenes to come) are held weakly from here on.
+    /// assets nothing has loaded since its load began (nor the boot's prewarm made for the scenes
+    /// to come) are held weakly from here on; then what the scene leads to is made ahead.
     /// </summary>
     public static void SceneOpened(string? scene = null)
     {
         LetGoUnused();
-        // The new scene is open: what it leads to is made now, for it alone.
-        if (_prewarming && scene is not null) Prewarm(scene, -1);
+        if (_prewarming && scene is not null) Prewarm(scene, 0);
     }
 
     static void LetGoUnused()
@@ -179,7 +184,7 @@ public static class Resources
         {
             foreach (var (key, entry) in _generated.ToArray())
             {
-                if (entry.lastUse >= _opening || !entry.value.IsValueCreated || entry.value.Value is not { } o) continue;
+                if (entry.lastUse >= _load || !entry.value.IsValueCreated || entry.value.Value is not { } o) continue;
                 _generated.Remove(key);
                 if (_madeFor.TryGetValue(key.Item1, out var m) && ReferenceEquals(m, entry)) _madeFor.Remove(key.Item1);
                 _letGo[key] = new WeakReference<object>(o);
@@ -188,7 +193,6 @@ public static class Resources
             }
             foreach (var (key, weak) in _letGo.ToArray())
                 if (!weak.TryGetTarget(out _)) _letGo.Remove(key);
-            Interlocked.Increment(ref _opening);
         }
     }
 
@@ -234,10 +238,10 @@ public static class Resources
     public static Thread? PrewarmInBackground()
     {
         _prewarming = true;
-        return Prewarm("", AheadOpenings - 1);
+        return Prewarm("", AheadOpenings);
     }
 
-    // keep: openings after this one that what is made stays through without a load (-1: none).
+    // keep: scene loads after this one that what is made stays through without a load (0: none).
     static Thread? Prewarm(string opening, int keep)
     {
         if (!_prewarm.TryGetValue(opening, out var list)) return null;
@@ -254,10 +258,10 @@ public static class Resources
         var factories = new Dictionary<string, (System.Reflection.MethodInfo method, Func<object?> make)>(StringComparer.Ordinal);
         foreach (var (path, method, make) in work) factories[path] = (method, make);
         object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make, keep) : null;
-        int madeAt = _opening;
+        int madeAt = _load;
         // Made for one scene: once another is asked for, the rest is not needed, and the new
         // scene's build should not share the processor with it.
-        bool Gone() => keep < 0 && (Volatile.Read(ref _opening) != madeAt || SceneManager.IsLoadPending);
+        bool Gone() => keep == 0 && (Volatile.Read(ref _load) != madeAt || SceneManager.IsLoadPending);
         return BackgroundThreads.Start("prewarm", () =>
         {
             foreach (var (path, method, make) in work)

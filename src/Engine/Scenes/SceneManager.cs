@@ -148,6 +148,7 @@ public static class SceneManager
     /// </summary>
     static void BeginStaged(Entry e, GameObject screen)
     {
+        Resources.SceneLoading();
         CodeWarmUp.Start();
         var old = _active;
         if (old is not null) old.isLoaded = false;
@@ -311,6 +312,7 @@ public static class SceneManager
 
     static void BuildNow(Entry e)
     {
+        Resources.SceneLoading();
         if (_active is not null) _active.isLoaded = false;
         Runtime.UnloadSceneObjects();
         var scene = new Scene(e.Name, e.BuildIndex) { isLoaded = true };

@@ -30,6 +30,13 @@ public sealed class ResourcesLetGoTests : IDisposable
         return t;
     }
 
+    // A scene load with nothing asked for while it builds.
+    static void Open()
+    {
+        Resources.SceneLoading();
+        Resources.SceneOpened();
+    }
+
     static void Collect()
     {
         GC.Collect();
@@ -53,8 +60,7 @@ public sealed class ResourcesLetGoTests : IDisposable
         Resources.RegisterLazy(key, () => { made++; return Paint(key); });
         var (first, pixels) = LoadOnce(key);
 
-        Resources.SceneOpened(); // the scene that loaded it opens
-        Resources.SceneOpened(); // the next one, which never asks for it
+        Open(); // the next scene, which never asks for it
         Collect();
 
         Assert.False(first.IsAlive, "the registry still holds a picture no scene asked for");
@@ -78,9 +84,10 @@ public sealed class ResourcesLetGoTests : IDisposable
         var heldSprite = Resources.Load<Sprite>(sprite);
         for (int opening = 0; opening < 4; opening++)
         {
+            Resources.SceneLoading();
+            if (user == "loaded by every scene") { Resources.Load<Texture2D>(key); Resources.Load<Sprite>(sprite); }
             Resources.SceneOpened();
             Collect();
-            if (user == "loaded by every scene") { Resources.Load<Texture2D>(key); Resources.Load<Sprite>(sprite); }
         }
         if (user == "loaded by every scene") { held = null; heldSprite = null; Collect(); }
 
@@ -105,11 +112,11 @@ public sealed class ResourcesLetGoTests : IDisposable
         Resources.AddPrewarm(new[] { key });
         Assert.True(Resources.PrewarmInBackground()!.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
 
-        for (int opening = 0; opening < Resources.AheadOpenings; opening++) Resources.SceneOpened();
+        for (int opening = 0; opening < Resources.AheadOpenings; opening++) Open();
         Collect();
         Assert.True(first!.IsAlive, "what the prewarm made went before the scenes it was made for");
 
-        Resources.SceneOpened();
+        Open();
         Collect();
         Assert.False(first.IsAlive, "what the prewarm made and nothing asked for is kept for good");
         Assert.NotNull(Resources.Load<Texture2D>(key));
@@ -131,9 +138,9 @@ public sealed class ResourcesLetGoTests : IDisposable
         Assert.True(first.IsAlive, "without letting go the registry dropped what it made");
 
         Resources.letGoUnused = true;
-        for (int i = 0; i < 2; i++) SceneManager.LoadImmediately(scene);
+        SceneManager.LoadImmediately(scene);
         Collect();
-        Assert.False(first.IsAlive, "two scene loads that never asked for the key kept it");
+        Assert.False(first.IsAlive, "a scene load that never asked for the key kept it");
         Resources.Load<Texture2D>(key);
         Assert.Equal(2, made);
     }
