@@ -1,8 +1,6 @@
 using System.Globalization;
 using Lumewhistle.Engine;
-using Lumewhistle.Game.Core.State;
 using Lumewhistle.Game.Core.State.Persistence;
-using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Bench;
 

@@ -1,4 +1,3 @@
-using Lumewhistle.Game.Core.Match;
 using Lumewhistle.Game.Frontend;
 using Lumewhistle.Game.Presentation;
 

@@ -1,5 +1,4 @@
 using Lumewhistle.App;
-using Lumewhistle.Engine;
 using Lumewhistle.Engine.Raylib;
 using Lumewhistle.Game;
 using Lumewhistle.Game.Frontend;

@@ -1,5 +1,7 @@
-using Lumewhistle.Engine;
-using Lumewhistle.Game.Testing;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game;
 

@@ -1,14 +1,6 @@
-// Game code talks across subsystems constantly; every game namespace is visible everywhere.
+// The engine and its maths are what every game file is written against; the game's own
+// namespaces are imported file by file, so a file's neighbours show at its top.
 global using System.Numerics;
 global using Lumewhistle.Engine;
-global using Lumewhistle.Game;
-global using Lumewhistle.Game.Core.State;
-global using Lumewhistle.Game.Core.State.Persistence;
-global using Lumewhistle.Game.Core.Match;
-global using Lumewhistle.Game.Presentation;
-global using Lumewhistle.Game.Presentation.Penalty;
-global using Lumewhistle.Game.Frontend;
-global using Lumewhistle.Game.Competitions;
-global using Lumewhistle.Game.Services;
 global using Color = Lumewhistle.Engine.Color;
 global using Random = Lumewhistle.Engine.Rng;

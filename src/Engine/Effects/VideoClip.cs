@@ -25,9 +25,5 @@ public sealed class VideoClip
 
     public ulong frameCount => (ulong)Math.Max(1, Math.Round(length * frameRate));
 
-    /// <summary>The game's splash: a ball rolls in over a striped pitch and the name appears.</summary>
-    public static VideoClip AnimatedLogo(string name = "Splash", double length = 4.0, int width = 320, int height = 180)
-        => new(name, length, width, height, 30f, (tex, t) => SplashLogo.Paint(tex, t, length));
-
     public override string ToString() => $"VideoClip({name} {length:0.00}s {width}x{height})";
 }

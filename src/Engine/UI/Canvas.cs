@@ -20,6 +20,11 @@ public sealed class Canvas : UIBehaviour
     public int sortingOrder;
     /// <summary>Nested canvases with this set are still drawn inside their parent canvas (kept for ported code).</summary>
     public bool overrideSorting;
+    /// <summary>
+    /// While this root canvas is shown, key bindings of the canvases drawn under it do not act: a
+    /// panel over everything must not let a key resume or leave the screen hidden beneath it.
+    /// </summary>
+    public bool blocksKeysBelow;
     public Camera? worldCamera;
     public float planeDistance = 100f;
 

@@ -26,7 +26,6 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     Vector2 _velocity;
     bool _dragging;
     Vector2 _pointerStart, _contentStart, _prevPosition, _prevNormalized = new(float.NaN, float.NaN);
-    Vector2 _smoothX, _smoothY;
 
     public bool ClipEnabled => isActiveAndEnabled;
     public Vector2 velocity { get => _velocity; set => _velocity = value; }

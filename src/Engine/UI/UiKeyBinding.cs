@@ -52,7 +52,7 @@ public sealed class UiKeyBinding : MonoBehaviour
         if (destroyed) { _pressed = false; return; }
         if (!_pressed)
         {
-            if (!isActiveAndEnabled || !AnyDown()) return;
+            if (!isActiveAndEnabled || !AnyDown() || UnderKeyBlocker()) return;
             _pressed = true;
             _data.eligibleForClick = true;
             _data.position = _data.pressPosition = CentreOf(gameObject);
@@ -65,9 +65,32 @@ public sealed class UiKeyBinding : MonoBehaviour
             var target = _pressTarget;
             _pressTarget = null;
             EventSystem.SendUp(target, _data);
-            if (target is not null && isActiveAndEnabled && ExecuteEvents.GetEventHandler<IPointerClickHandler>(gameObject) == target)
+            if (target is not null && isActiveAndEnabled && !UnderKeyBlocker() && ExecuteEvents.GetEventHandler<IPointerClickHandler>(gameObject) == target)
                 ExecuteEvents.Execute(target, _data, ExecuteEvents.pointerClickHandler);
         }
+    }
+
+    static int _blockFrom = int.MinValue;
+
+    // A key held when a blocker opens is still released, but clicks nothing.
+    bool UnderKeyBlocker()
+    {
+        if (_blockFrom == int.MinValue) return false;
+        var canvas = GetComponentInParent<Canvas>();
+        return canvas is not null && canvas.rootCanvas.sortingOrder < _blockFrom;
+    }
+
+    static int TopBlocker()
+    {
+        int from = int.MinValue;
+        var all = Canvas.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.blocksKeysBelow || c.destroyed || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (from == int.MinValue || c.sortingOrder > from) from = c.sortingOrder;
+        }
+        return from;
     }
 
     internal static System.Numerics.Vector2 CentreOf(GameObject go)
@@ -80,6 +103,7 @@ public sealed class UiKeyBinding : MonoBehaviour
     internal static void ProcessAll()
     {
         if (InputField.Focused is { } f && f.isFocused) return;
+        _blockFrom = TopBlocker();
         int n = _active.Count + _pendingRelease.Count;
         if (_scratch.Length < n) _scratch = new UiKeyBinding[n * 2];
         _active.CopyTo(_scratch, 0);

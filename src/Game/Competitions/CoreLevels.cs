@@ -1,3 +1,9 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>

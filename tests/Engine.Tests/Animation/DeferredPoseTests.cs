@@ -20,7 +20,7 @@ public class DeferredPoseTests : IDisposable
         Animator.poseOnDemand = onDemand;
         var c = new AnimatorController().AddFloat("Speed").AddTrigger("Kick");
         var move = c.AddState("Move", HumanoidClips.Blend("Speed", (0f, "Walk"), (1f, "Run"), (2f, "Sprint")));
-        var kick = c.AddState("Kick", HumanoidClips.Get("ThrowInHold"));
+        var kick = c.AddState("Kick", HumanoidClips.Get("Sad"));
         move.AddTransition(kick).AddCondition(AnimatorConditionMode.If, 0f, "Kick");
         var arms = c.AddLayer("Arms");
         arms.mask = new[] { HumanBodyBones.RightUpperArm, HumanBodyBones.RightLowerArm, HumanBodyBones.RightHand };

@@ -72,13 +72,6 @@ public class HumanoidTests : IDisposable
         anchor.transform.localPosition = new Vector3(0.01f, 0.15f, 0.15f);
         Assert.True(anchor.transform.position.Y < hand.position.Y - 0.1f);
         Assert.True(anchor.transform.position.Z > hand.position.Z + 0.1f);
-        // With the arms raised overhead for a throw-in the anchor goes above the hands.
-        var (thrower, _) = Posed("ThrowInHold", 0f);
-        var h2 = thrower.transform.FindDeep("mixamorig:RightHand")!;
-        var a2 = new GameObject("HandBone");
-        a2.transform.SetParent(h2, false);
-        a2.transform.localPosition = new Vector3(0.01f, 0.15f, 0.15f);
-        Assert.True(a2.transform.position.Y > 1.8f);
     }
 
     [Fact]
@@ -128,19 +121,29 @@ public class HumanoidTests : IDisposable
     }
 
     [Fact]
-    public void ShirtNumberAndHairStyleCanBeChanged()
+    public void BackNumberShowsTheGamesPictureAndHairStyleCanBeChanged()
     {
+        // Without a game's pictures every back stays plain.
+        var plain = HumanoidRig.Build("Q", new HumanoidLook { number = 9 }).GetComponent<HumanoidRig>()!;
+        Assert.False(plain.Renderers(HumanoidPart.Number)[0].enabled);
+
+        var pictures = new Dictionary<int, Texture2D>();
+        HumanoidRig.numberPictures = n => pictures.TryGetValue(n, out var t) ? t : pictures[n] = new Texture2D(4, 4, "N" + n);
         var rig = HumanoidRig.Build("P", new HumanoidLook { number = 9, hairStyle = 2 }).GetComponent<HumanoidRig>()!;
-        Assert.Same(ShirtNumbers.Texture(9), rig.numberMaterial.mainTexture);
+        Assert.Same(pictures[9], rig.numberMaterial.mainTexture);
         var numberRenderer = rig.Renderers(HumanoidPart.Number)[0];
         Assert.True(numberRenderer.enabled);
         rig.number = 0;
         Assert.False(numberRenderer.enabled);
+        rig.number = 120;
+        Assert.Same(pictures[99], rig.numberMaterial.mainTexture);
 
         Assert.Equal(HumanoidRig.HairStyleCount, rig.hairStyles.Count);
         Assert.Equal(new[] { 2 }, Enumerable.Range(0, 10).Where(i => rig.hairStyles[i].activeSelf));
         rig.SetHairStyle(7);
         Assert.Equal(new[] { 7 }, Enumerable.Range(0, 10).Where(i => rig.hairStyles[i].activeSelf));
+        Runtime.Reset();
+        Assert.Null(HumanoidRig.numberPictures);
     }
 
     [Fact]
@@ -173,12 +176,15 @@ public class HumanoidTests : IDisposable
             Assert.NotNull(c.pose);
             Assert.True(c.length > 0.2f);
         }
-        Assert.All(HumanoidClips.Celebrations, n => Assert.True(HumanoidClips.Has(n)));
-        var a = HumanoidClips.WithImpactEvent("Pass", "_eventPass");
-        var b = HumanoidClips.Get("Pass");
-        Assert.Single(a.events);
+        // A game's own move: defined once by name, its impact time where the event goes.
+        if (!HumanoidClips.Has("Tap")) HumanoidClips.Define("Tap", 0.5f, false, 0.4f, (t, p) => p.Stand().Leg(BodySide.Right, 30f * t, 10f));
+        Assert.Throws<ArgumentException>(() => HumanoidClips.Define("Tap", 1f, true, (t, p) => p.Stand()));
+        var a = HumanoidClips.WithImpactEvent("Tap", "_eventTap");
+        var b = HumanoidClips.Get("Tap");
+        Assert.Equal(0.4f, Assert.Single(a.events).normalizedTime);
         Assert.Empty(b.events);
         Assert.Same(a.pose, b.pose);
+        Assert.Empty(HumanoidClips.WithImpactEvent("Walk", "_eventTap").events);
         Assert.Throws<ArgumentException>(() => HumanoidClips.Get("Moonwalk"));
     }
 
@@ -188,12 +194,6 @@ public class HumanoidTests : IDisposable
     [InlineData("Jog")]
     [InlineData("Run")]
     [InlineData("Sprint")]
-    [InlineData("Pass")]
-    [InlineData("Shot")]
-    [InlineData("ThrowIn")]
-    [InlineData("KeeperReady")]
-    [InlineData("KeeperThrow")]
-    [InlineData("RefereeRun")]
     [InlineData("Sad")]
     public void GroundedClipsKeepTheBootsOnTheGrass(string clip)
     {
@@ -224,7 +224,6 @@ public class HumanoidTests : IDisposable
     [InlineData("Walk")]
     [InlineData("Run")]
     [InlineData("Sprint")]
-    [InlineData("RefereeRun")]
     public void GaitsSwingTheLegsInTurnAndTheArmsAgainstThem(string clip)
     {
         var rightFoot = new List<float>();
@@ -242,72 +241,6 @@ public class HumanoidTests : IDisposable
         Assert.True(rightFoot.Max() - rightFoot.Min() > 0.3f, "the legs barely swing");
         Assert.True(Correlation(rightFoot, leftFoot) < -0.8f);
         Assert.True(Correlation(rightFoot, rightHand) < -0.5f);
-    }
-
-    [Theory]
-    [InlineData("Pass")]
-    [InlineData("Shot")]
-    [InlineData("PowerShot")]
-    [InlineData("CornerKick")]
-    [InlineData("KeeperGoalKick")]
-    public void KicksSwingTheRightFootThroughTheBallAtTheImpactTime(string clip)
-    {
-        float impact = HumanoidClips.Get(clip).impactTime;
-        Assert.InRange(impact, 0.3f, 0.6f);
-        float FootAhead(float t)
-        {
-            var (root, _) = Posed(clip, t);
-            float z = Bone(root, HumanBodyBones.RightFoot).Z - Bone(root, HumanBodyBones.Hips).Z;
-            Runtime.Reset();
-            return z;
-        }
-        float back = Enumerable.Range(0, 10).Select(i => FootAhead(impact * i / 10f)).Min();
-        Assert.True(back < -0.15f, $"no back-swing ({back:0.00})");
-        Assert.True(FootAhead(impact) > 0.1f, "the foot is not through the ball at the impact time");
-        Assert.True(FootAhead(Math.Min(1f, impact + 0.17f)) > FootAhead(impact), "no follow-through");
-    }
-
-    [Fact]
-    public void HeaderLiftsTheHeadAndSnapsItForward()
-    {
-        var (stand, _) = Posed("Idle", 0f);
-        float headStanding = Bone(stand, HumanBodyBones.Head).Y;
-        Runtime.Reset();
-        var clip = HumanoidClips.Get("Header");
-        var (jump, _) = Posed("Header", clip.impactTime);
-        Assert.True(Bone(jump, HumanBodyBones.Head).Y > headStanding + 0.3f);
-    }
-
-    [Theory]
-    [InlineData("KeeperDiveLeftMid", -1f)]
-    [InlineData("KeeperDiveRightMid", 1f)]
-    [InlineData("KeeperDiveLeftLow", -1f)]
-    [InlineData("KeeperDiveRightHigh", 1f)]
-    public void DivesCarryTheKeeperSidewaysByRootMotion(string clip, float side)
-    {
-        var c = new AnimatorController();
-        c.AddState("Dive", HumanoidClips.Get(clip)).RootMotion();
-        GameObject keeper = null!;
-        using var host = HeadlessHost.Start(new TestBoot(("S", 0, () => keeper = HumanoidRig.Build("K", HumanoidLook.Keeper(Color.green, Color.black, Color.white), c))));
-        host.RunSeconds(2.0);
-        Assert.True(keeper.transform.position.X * side > 1.2f, $"moved to {keeper.transform.position.X:0.00}");
-        Assert.Equal(0f, keeper.transform.position.Z, 2);
-    }
-
-    [Fact]
-    public void HigherDivesReachHigher()
-    {
-        float Reach(string clip)
-        {
-            var (root, _) = Posed(clip, HumanoidClips.Get(clip).impactTime);
-            float y = Math.Max(Bone(root, HumanBodyBones.LeftHand).Y, Bone(root, HumanBodyBones.RightHand).Y);
-            Runtime.Reset();
-            return y;
-        }
-        float low = Reach("KeeperDiveLeftLow"), mid = Reach("KeeperDiveLeftMid"), high = Reach("KeeperDiveLeftHigh");
-        Assert.True(low < mid && mid < high, $"{low:0.00} {mid:0.00} {high:0.00}");
-        Assert.True(high > 1.5f);
-        Assert.True(low < 0.9f);
     }
 
     [Fact]

@@ -6,6 +6,20 @@ public class VideoPlayerTests : IDisposable
 {
     public void Dispose() { Runtime.Reset(); }
 
+    /// <summary>A clip whose every frame differs: a grey ramp that slides with the time.</summary>
+    static VideoClip Ramp(double length, int width, int height) => new("Ramp", length, width, height, 30f, (tex, t) =>
+    {
+        var px = tex.pixels;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                byte v = (byte)(20 + (x + (int)(t * 60)) % 200);
+                px[i] = px[i + 1] = px[i + 2] = v;
+                px[i + 3] = 255;
+            }
+    });
+
     static (HeadlessHost host, VideoPlayer vp) Start(double length = 2.0, bool failOnException = true)
     {
         VideoPlayer? vp = null;
@@ -13,7 +27,7 @@ public class VideoPlayerTests : IDisposable
         {
             vp = new GameObject("Splash").AddComponent<VideoPlayer>();
             vp.playOnAwake = false;
-            vp.clip = VideoClip.AnimatedLogo("Splash", length, 160, 90);
+            vp.clip = Ramp(length, 160, 90);
             vp.prepareSeconds = 0.5f;
         })), failOnException: failOnException);
         return (host, vp!);

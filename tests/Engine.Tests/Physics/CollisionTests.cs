@@ -15,7 +15,7 @@ public class CollisionTests : PhysicsFixture
         Start(() =>
         {
             if (groundFirst) groundLog = Ground().gameObject.AddComponent<ContactLog>();
-            ball = Ball(new Vector3(0, 1f + BallPhysics.Radius, 0));
+            ball = Ball(new Vector3(0, 1f + BallRadius, 0));
             ballLog = ball.gameObject.AddComponent<ContactLog>();
             if (!groundFirst) groundLog = Ground().gameObject.AddComponent<ContactLog>();
         });
@@ -69,7 +69,7 @@ public class CollisionTests : PhysicsFixture
         Assert.True(ball.position.Z < 10f, "went through the post");
         Assert.True(ball.velocity.Z < -0.4f * speed, $"came back at {ball.velocity.Z}");
         // It turned at the post's face, not a step's travel short of it.
-        Assert.InRange(nearest, BallPhysics.Radius - 0.02f, BallPhysics.Radius + 0.02f);
+        Assert.InRange(nearest, BallRadius - 0.02f, BallRadius + 0.02f);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class CollisionTests : PhysicsFixture
         Start(() =>
         {
             Ground();
-            ball = Ball(new Vector3(0, BallPhysics.Radius, 0));
+            ball = Ball(new Vector3(0, BallRadius, 0));
             ball.isKinematic = true;
             log = ball.gameObject.AddComponent<ContactLog>();
         });
@@ -122,7 +122,7 @@ public class CollisionTests : PhysicsFixture
         Assert.Empty(log.events);
         ball.isKinematic = false;
         Steps(50);
-        Assert.InRange(ball.position.Y, BallPhysics.Radius - 0.02f, BallPhysics.Radius + 0.02f);
+        Assert.InRange(ball.position.Y, BallRadius - 0.02f, BallRadius + 0.02f);
         Assert.Equal(1, log.Count("CollisionEnter", "Ground"));
     }
 
@@ -135,7 +135,7 @@ public class CollisionTests : PhysicsFixture
         Start(() =>
         {
             Ground();
-            ball = Ball(new Vector3(0, BallPhysics.Radius, 0));
+            ball = Ball(new Vector3(0, BallRadius, 0));
             ballLog = ball.gameObject.AddComponent<ContactLog>();
             player = Footballer("Runner", new Vector3(0, 0, -1.5f));
         });

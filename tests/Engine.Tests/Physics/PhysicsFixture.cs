@@ -25,6 +25,10 @@ public abstract class PhysicsFixture : IDisposable
 
     internal static PhysicsWorld World => PhysicsWorld.Existing!;
 
+    /// <summary>The test ball: a game-sized sphere, bouncy enough to show a bounce, swept so it cannot tunnel.</summary>
+    protected const float BallRadius = 0.11f;
+    protected const float BallMass = 0.43f;
+
     /// <summary>A grass pitch whose top is at y = 0.</summary>
     protected static BoxCollider Ground(float size = 200f)
     {
@@ -32,7 +36,7 @@ public abstract class PhysicsFixture : IDisposable
         go.transform.position = new Vector3(0, -0.5f, 0);
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(size, 1f, size);
-        box.material = BallPhysics.CreateGrassMaterial();
+        box.material = new PhysicMaterial(0f, 0.6f);
         return box;
     }
 
@@ -43,7 +47,13 @@ public abstract class PhysicsFixture : IDisposable
         go.transform.localScale = new Vector3(scale);
         var col = go.AddComponent<SphereCollider>();
         var rb = go.AddComponent<Rigidbody>();
-        BallPhysics.Apply(rb, col);
+        rb.mass = BallMass;
+        rb.drag = 0.25f;
+        rb.angularDrag = 2f;
+        rb.maxAngularVelocity = 20f;
+        rb.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        col.radius = BallRadius / scale;
+        col.material = new PhysicMaterial(0.55f, 0.5f);
         return rb;
     }
 

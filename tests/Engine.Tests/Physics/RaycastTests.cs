@@ -67,7 +67,7 @@ public class RaycastTests : PhysicsFixture
         Assert.True(Engine.Physics.Raycast(new Vector3(0, 1, 0), Vec3.down, out var hit));
         Assert.Equal("Ball", hit.collider.name);
         Assert.Same(ball, hit.rigidbody);
-        Assert.Equal(1f - 2f * BallPhysics.Radius, hit.distance, 1);
+        Assert.Equal(1f - 2f * BallRadius, hit.distance, 1);
         ball.GetComponent<SphereCollider>()!.enabled = false;
         Steps(1);
         Assert.True(Engine.Physics.Raycast(new Vector3(0, 1, 0), Vec3.down, out hit));

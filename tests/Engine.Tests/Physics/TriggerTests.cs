@@ -87,7 +87,7 @@ public class TriggerTests : PhysicsFixture
             Ground();
             if (moveTrigger)
             {
-                var ball = Ball(new Vector3(0, BallPhysics.Radius, 0));
+                var ball = Ball(new Vector3(0, BallRadius, 0));
                 otherLog = ball.gameObject.AddComponent<ContactLog>();
                 var zone = Box("Zone", new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 1), trigger: true);
                 zone.gameObject.AddComponent<Mover>().perStep = new Vector3(0.1f, 0, 0);
@@ -204,7 +204,7 @@ public class TriggerTests : PhysicsFixture
         Start(() =>
         {
             Ground();
-            ball = Ball(new Vector3(0, BallPhysics.Radius, 0));
+            ball = Ball(new Vector3(0, BallRadius, 0));
             zone = Box("Area", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), trigger: true).gameObject.AddComponent<ContactLog>();
         });
         Steps(3);
@@ -229,7 +229,7 @@ public class TriggerTests : PhysicsFixture
         Start(() =>
         {
             Ground();
-            var ball = Ball(new Vector3(0, BallPhysics.Radius, 0));
+            var ball = Ball(new Vector3(0, BallRadius, 0));
             ballLog = ball.gameObject.AddComponent<ContactLog>();
             var area = Box("Area", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), trigger: true);
             thrower = area.gameObject.AddComponent<Thrower>();

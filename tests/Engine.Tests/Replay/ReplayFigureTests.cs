@@ -15,7 +15,7 @@ public class ReplayFigureTests : IDisposable
         // A figure that stands (most bones held still), then runs, then stands again: bones that held
         // still for a while must still show each of their recorded poses.
         var c = new AnimatorController();
-        c.AddState("Stand", HumanoidClips.Get("ThrowInHold"));
+        c.AddState("Stand", HumanoidClips.Get("Sad"));
         c.AddState("Run", HumanoidClips.Get("Run"));
         GameObject p = null!;
         using var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>

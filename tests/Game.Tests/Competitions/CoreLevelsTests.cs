@@ -1,4 +1,10 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Tests.Competitions;
 

@@ -1,6 +1,3 @@
-using Lumewhistle.Game.Tests.Core.Match;
-using Lumewhistle.Game.Tests.Presentation.Penalty;
-
 namespace Lumewhistle.Game.Tests.EndToEnd;
 
 /// <summary>

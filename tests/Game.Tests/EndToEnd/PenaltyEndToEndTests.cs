@@ -1,5 +1,8 @@
-using Lumewhistle.Game.Tests.Core.State;
 using static Lumewhistle.Game.Tests.EndToEnd.GameDriver;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.EndToEnd;
 

@@ -1,5 +1,11 @@
-using Lumewhistle.Game.Tests.Core.State;
 using static Lumewhistle.Game.Tests.EndToEnd.GameDriver;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.EndToEnd;
 

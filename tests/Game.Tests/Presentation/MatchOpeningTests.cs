@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Lumewhistle.Game.Tests.EndToEnd;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.Presentation;
 

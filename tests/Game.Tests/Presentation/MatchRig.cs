@@ -1,5 +1,7 @@
 using Lumewhistle.Game.Tests.Core.Match;
-using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Presentation;
 

@@ -1,6 +1,9 @@
 using System.Text;
-using Lumewhistle.Game.Testing;
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Readers;
 

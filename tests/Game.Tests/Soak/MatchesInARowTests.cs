@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.Soak;
 

@@ -1,5 +1,8 @@
 using Lumewhistle.Game.Tests.Core.Match;
-using Lumewhistle.Game.Tests.Core.Match.Footballer;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.Soak;
 

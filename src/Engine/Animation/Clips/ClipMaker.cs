@@ -6,7 +6,7 @@ namespace Lumewhistle.Engine;
 /// Turns pose descriptions into baked clips: key poses joined by smooth curves (extreme poses are
 /// held exactly, nothing overshoots), or a pose written as a function of the phase.
 /// </summary>
-internal static class ClipMaker
+public static class ClipMaker
 {
     /// <summary>Samples per second of clip when baking; the playback blends between samples.</summary>
     const float SampleRate = 30f;
@@ -42,7 +42,7 @@ internal static class ClipMaker
     const float Heel = -0.075f, Toe = 0.17f;
 
     /// <summary>Lifts or lowers the hips so the lower sole stands <paramref name="air"/> above the ground, for the pose as set so far.</summary>
-    internal static PoseFrame Ground(this PoseFrame p, float air = 0f)
+    public static PoseFrame Ground(this PoseFrame p, float air = 0f)
     {
         var h = p.Hips;
         p.Hips = new Vector3(h.X, h.Y + air - LowestSole(p), h.Z);

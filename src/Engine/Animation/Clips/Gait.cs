@@ -5,7 +5,7 @@ namespace Lumewhistle.Engine;
 /// front, at 0.5 the left. Thighs swing, knees fold in the swing, arms counter-swing, the torso
 /// leans into the pace and the hips bob twice per cycle.
 /// </summary>
-internal sealed class Gait
+public sealed class Gait
 {
     public float hip = 30f;          // thigh swing each way, degrees
     public float hipBias = 5f;       // thighs sit a little forward

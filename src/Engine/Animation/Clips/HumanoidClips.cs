@@ -1,20 +1,12 @@
 namespace Lumewhistle.Engine;
 
 /// <summary>
-/// The stock clips of the humanoid rig, by name. <see cref="Get"/> returns a fresh copy each time
-/// (pose data shared), so a controller can add its own events to it. Kicking clips strike with the
-/// right foot; <see cref="AnimationClip.impactTime"/> says where a kick event belongs.
-/// <para>Outfield: Idle, IdleLookAround, IdleBounce, IdleHandsOnHips, IdleStretch, Walk, Jog,
-/// Run, Sprint, Dribble, BackPedal, SideStepLeft, SideStepRight, Pass, Shot, PowerShot,
-/// CornerKick, Header, SlideTackle, Stumble, ThrowIn, ThrowInHold.</para>
-/// <para>Moods: Celebration0 .. Celebration6 (see <see cref="Celebrations"/>), Clap, Wave, Sad,
-/// SadCrouch.</para>
-/// <para>Keeper: KeeperReady, KeeperWalk, KeeperSideStepLeft, KeeperSideStepRight,
-/// KeeperDiveLeftLow, KeeperDiveLeftMid, KeeperDiveLeftHigh, KeeperDiveRightLow,
-/// KeeperDiveRightMid, KeeperDiveRightHigh (dives carry sideways root motion), KeeperJumpHigh,
-/// KeeperCatchHigh, KeeperCatchHead, KeeperCatchChest, KeeperCatchLow, KeeperHold, KeeperThrow,
-/// KeeperRoll, KeeperGoalKick, KeeperPunt.</para>
-/// <para>Referee: RefereeIdle, RefereeWalk, RefereeRun, RefereeWhistle, RefereePoint.</para>
+/// The clips of the humanoid rig, by name. <see cref="Get"/> returns a fresh copy each time (pose
+/// data shared), so a controller can add its own events to it. A game adds its own moves with
+/// <see cref="Define(string, float, bool, float, Action{float, PoseFrame}, bool)"/>; kicking clips
+/// mark with <see cref="AnimationClip.impactTime"/> where a kick event belongs.
+/// <para>Stock: Idle, IdleLookAround, IdleBounce, IdleHandsOnHips, IdleStretch, Walk, Jog, Run,
+/// Sprint, BackPedal, SideStepLeft, SideStepRight, Clap, Wave, Sad, SadCrouch.</para>
 /// </summary>
 public static partial class HumanoidClips
 {
@@ -34,23 +26,17 @@ public static partial class HumanoidClips
     static readonly List<string> _names = new();
     static readonly object _gate = new();
 
-    /// <summary>The seven celebrations in the order a drawn index 0..6 picks them.</summary>
-    public static readonly string[] Celebrations =
-    {
-        "Celebration0", "Celebration1", "Celebration2", "Celebration3", "Celebration4", "Celebration5", "Celebration6",
-    };
-
     static HumanoidClips()
     {
         DefineLocomotion();
-        DefineActions();
         DefineMoods();
-        DefineKeeper();
-        DefineReferee();
     }
 
     public static IReadOnlyList<string> Names => _names;
-    public static bool Has(string name) => _defs.ContainsKey(name);
+    public static bool Has(string name)
+    {
+        lock (_gate) return _defs.ContainsKey(name);
+    }
 
     /// <summary>A copy of the named clip (its own events list, shared pose). Unknown names throw.</summary>
     public static AnimationClip Get(string name)
@@ -85,16 +71,22 @@ public static partial class HumanoidClips
     }
 
     /// <summary>
-    /// Registers a clip. Grounded clips (the default) stand on their lower foot and read the hips'
-    /// height offset as lift off the ground; the others (dives, slides) place the hips themselves.
+    /// Registers a clip, baked on its first <see cref="Get"/>; <paramref name="impact"/> is the
+    /// normalized moment it strikes or lets go of something (-1: none). Grounded clips (the default)
+    /// stand on their lower foot and read the hips' height offset as lift off the ground; the
+    /// others (dives, slides) place the hips themselves. A name is defined once.
     /// </summary>
-    static void Define(string name, float length, bool loop, float impact, Action<float, PoseFrame> pose, bool grounded = true)
+    public static void Define(string name, float length, bool loop, float impact, Action<float, PoseFrame> pose, bool grounded = true)
     {
-        _defs[name] = new Def(length, loop, impact, pose, grounded);
-        _names.Add(name);
+        lock (_gate)
+        {
+            if (_defs.ContainsKey(name)) throw new ArgumentException($"humanoid clip {name} is already defined", nameof(name));
+            _defs[name] = new Def(length, loop, impact, pose, grounded);
+            _names.Add(name);
+        }
     }
 
-    static void Define(string name, float length, bool loop, Action<float, PoseFrame> pose, bool grounded = true) =>
+    public static void Define(string name, float length, bool loop, Action<float, PoseFrame> pose, bool grounded = true) =>
         Define(name, length, loop, -1f, pose, grounded);
 
     static Action<float, PoseFrame> Keys(bool loop, params (float t, Action<PoseFrame> pose)[] keys) => ClipMaker.Keys(loop, keys);
@@ -102,12 +94,12 @@ public static partial class HumanoidClips
     // ---------- shared poses ----------
 
     /// <summary>Relaxed standing: arms a little away from the body, soft knees.</summary>
-    internal static PoseFrame Stand(this PoseFrame p) => p
+    public static PoseFrame Stand(this PoseFrame p) => p
         .Arm(BodySide.Left, 4f, 8f, 10f).Arm(BodySide.Right, 4f, 8f, 10f)
         .Leg(BodySide.Left, 2f, 4f, 0f, 3f, 5f).Leg(BodySide.Right, 2f, 4f, 0f, 3f, 5f);
 
     /// <summary>An athletic stance before a touch: knees bent, weight forward, arms ready.</summary>
-    internal static PoseFrame Ready(this PoseFrame p) => p
+    public static PoseFrame Ready(this PoseFrame p) => p
         .Arm(BodySide.Left, 10f, 14f, 35f).Arm(BodySide.Right, 10f, 14f, 35f)
         .Leg(BodySide.Left, 12f, 18f, 3f, 4f, 5f).Leg(BodySide.Right, 12f, 18f, 3f, 4f, 5f)
         .Spine(8f).Head(-5f);

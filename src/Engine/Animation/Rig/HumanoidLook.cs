@@ -10,10 +10,10 @@ public enum HumanoidPart { Shirt, Shorts, Socks, Shoes, Skin, Hair, Gloves, Eyes
 public sealed class HumanoidLook
 {
     public Material? shirt, shorts, socks, shoes, skin, hair, gloves;
-    /// <summary>Shirt number on the back (0: none).</summary>
+    /// <summary>Shirt number on the back (0: none; see <see cref="HumanoidRig.numberPictures"/>).</summary>
     public int number;
     public Color numberColor = Color.white;
-    /// <summary>Long sleeves (keepers); gloves show when <see cref="gloves"/> is set.</summary>
+    /// <summary>Long sleeves; gloves show when <see cref="gloves"/> is set.</summary>
     public bool longSleeves;
     /// <summary>Index of the hair style shown at first (0..9, see <see cref="HumanoidRig.HairStyleCount"/>).</summary>
     public int hairStyle;
@@ -28,21 +28,4 @@ public sealed class HumanoidLook
         number = number,
     };
 
-    public static HumanoidLook Keeper(Color shirt, Color shorts, Color gloves, int number = 1) => new()
-    {
-        shirt = new Material(shirt, "KeeperShirt"),
-        shorts = new Material(shorts, "KeeperShorts"),
-        socks = new Material(shirt, "KeeperSocks"),
-        gloves = new Material(gloves, "Gloves"),
-        longSleeves = true,
-        number = number,
-    };
-
-    public static HumanoidLook Referee() => new()
-    {
-        shirt = new Material(Color.FromHex(0x1B1B1F), "RefereeShirt"),
-        shorts = new Material(Color.FromHex(0x111114), "RefereeShorts"),
-        socks = new Material(Color.FromHex(0x111114), "RefereeSocks"),
-        hairStyle = 1,
-    };
 }

@@ -95,6 +95,15 @@ public sealed class HumanoidRig : Component
         foreach (var r in _byPart[(int)p]) if (!r.destroyed) r.material = m;
     }
 
+    /// <summary>
+    /// The pictures a game prints as numbers on the backs (0..99), set by its boot; without them
+    /// every back stays plain. A reset forgets them.
+    /// </summary>
+    public static Func<int, Texture2D>? numberPictures;
+    static HumanoidRig() => EngineState.OnReset(static () => numberPictures = null);
+
+    static Texture2D? NumberPicture(int number) => numberPictures?.Invoke(number);
+
     /// <summary>Number on the back (0 hides it).</summary>
     public int number
     {
@@ -103,8 +112,8 @@ public sealed class HumanoidRig : Component
         {
             _number = Math.Clamp(value, 0, 99);
             var m = Get(HumanoidPart.Number);
-            m.mainTexture = ShirtNumbers.Texture(_number);
-            if (_numberRenderer is not null) _numberRenderer.enabled = _number > 0;
+            m.mainTexture = NumberPicture(_number);
+            if (_numberRenderer is not null) _numberRenderer.enabled = _number > 0 && m.mainTexture is not null;
         }
     }
 
@@ -187,7 +196,7 @@ public sealed class HumanoidRig : Component
         _materials[(int)HumanoidPart.Hair] = look.hair ?? new Material(new Color(0.17f, 0.11f, 0.07f), "Hair");
         _materials[(int)HumanoidPart.Gloves] = look.gloves ?? _materials[(int)HumanoidPart.Skin];
         _materials[(int)HumanoidPart.Eyes] = new Material(new Color(0.05f, 0.05f, 0.06f), "Eyes");
-        _materials[(int)HumanoidPart.Number] = new Material(ShirtNumbers.Texture(0), "ShirtNumber") { transparent = true, color = look.numberColor };
+        _materials[(int)HumanoidPart.Number] = new Material("ShirtNumber") { mainTexture = NumberPicture(0), transparent = true, color = look.numberColor };
     }
 
     /// <summary>A bone at an offset given in the character's axes from its parent.</summary>
@@ -430,14 +439,16 @@ public sealed class HumanoidRig : Component
         sink.Part(HumanBodyBones.Neck, HumanoidPart.Skin, "neck", m => m
             .Limb(V(0f, -0.03f, 0f), V(0f, 0.09f, -0.004f), 0.062f, 0.056f));
         sink.Part(HumanBodyBones.Head, HumanoidPart.Skin, "head", m => m
-            .Ellipsoid(V(0f, 0.11f, 0.008f), V(0.092f, 0.118f, 0.102f), 20, 14)
-            .Ellipsoid(V(0f, 0.045f, 0.045f), V(0.06f, 0.04f, 0.055f), 14, 8)   // jaw
+            .Ellipsoid(SkullCentre, SkullRadii, 20, 14)
+            // No jaw of its own: crossing the skull almost flush, its seam drew a jagged line round the mouth.
             .Ellipsoid(V(-0.09f, 0.1f, 0f), V(0.016f, 0.028f, 0.02f), 8, 6)
             .Ellipsoid(V(0.09f, 0.1f, 0f), V(0.016f, 0.028f, 0.02f), 8, 6)
             .Ellipsoid(V(0f, 0.088f, 0.108f), V(0.014f, 0.024f, 0.016f), 8, 6));
+        // Tall ovals standing well out of the face: sunk to its surface they showed as two dots.
         sink.Part(HumanBodyBones.Head, HumanoidPart.Eyes, "eyes", m => m
-            .Ellipsoid(V(-0.034f, 0.118f, 0.094f), V(0.012f, 0.014f, 0.008f), 8, 6)
-            .Ellipsoid(V(0.034f, 0.118f, 0.094f), V(0.012f, 0.014f, 0.008f), 8, 6)
+            .Ellipsoid(V(-0.033f, 0.11f, 0.098f), V(0.011f, 0.016f, 0.008f), 12, 8)
+            .Ellipsoid(V(0.033f, 0.11f, 0.098f), V(0.011f, 0.016f, 0.008f), 12, 8)
+            .RoundedBox(V(0f, 0.062f, 0.1f), V(0.014f, 0.0035f, 0.005f), 0.6f, 8, 4)
             .RoundedBox(V(-0.036f, 0.142f, 0.097f), V(0.02f, 0.004f, 0.006f), 0.6f, 8, 4)
             .RoundedBox(V(0.036f, 0.142f, 0.097f), V(0.02f, 0.004f, 0.006f), 0.6f, 8, 4), "Face");
         for (int style = 0; style < HairStyleCount; style++)
@@ -503,39 +514,51 @@ public sealed class HumanoidRig : Component
         }
     }
 
+    static readonly Vector3 SkullCentre = new(0f, 0.11f, 0.008f), SkullRadii = new(0.092f, 0.118f, 0.102f);
+
+    /// <summary>
+    /// A cap of hair on the skull. Caps hug it: where one came closer than a few millimetres (at
+    /// the forehead, round its edge) the skin showed through in specks, so it is kept off it.
+    /// </summary>
+    static SmoothMeshBuilder Cap(SmoothMeshBuilder m, Vector3 centre, Vector3 radii, float fromTop, float toTop, int segments, int rings)
+    {
+        int from = m.VertexCount;
+        return m.EllipsoidPart(centre, radii, fromTop, toTop, segments, rings).PushOutOf(SkullCentre, SkullRadii, 0.004f, from);
+    }
+
     static void HairMesh(SmoothMeshBuilder m, int style)
     {
-        // Caps sit on the skull (centre 0, 0.11, 0.008; radii 0.092, 0.118, 0.102).
+        // Caps sit on the skull.
         switch (style)
         {
             case 0: // short crop
-                m.EllipsoidPart(V(0f, 0.118f, -0.002f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8)
-                 .EllipsoidPart(V(0f, 0.105f, -0.02f), V(0.097f, 0.118f, 0.096f), 0.2f, 0.62f, 18, 6);
+                Cap(m, V(0f, 0.118f, -0.002f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8);
+                Cap(m, V(0f, 0.105f, -0.02f), V(0.097f, 0.118f, 0.096f), 0.2f, 0.62f, 18, 6);
                 break;
             case 1: // buzz
-                m.EllipsoidPart(V(0f, 0.113f, 0.002f), V(0.095f, 0.121f, 0.105f), 0f, 0.45f, 18, 8);
+                Cap(m, V(0f, 0.113f, 0.002f), V(0.095f, 0.121f, 0.105f), 0f, 0.45f, 18, 8);
                 break;
             case 2: // quiff
-                m.EllipsoidPart(V(0f, 0.12f, -0.004f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8)
+                Cap(m, V(0f, 0.12f, -0.004f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8)
                  .Ellipsoid(V(0f, 0.222f, 0.052f), V(0.07f, 0.04f, 0.06f), 14, 8);
                 break;
             case 3: // long at the back
-                m.EllipsoidPart(V(0f, 0.12f, -0.004f), V(0.101f, 0.122f, 0.11f), 0f, 0.5f, 18, 8)
+                Cap(m, V(0f, 0.12f, -0.004f), V(0.101f, 0.122f, 0.11f), 0f, 0.5f, 18, 8)
                  .Limb(V(0f, 0.1f, -0.06f), V(0f, -0.02f, -0.07f), 0.085f, 0.075f, 0.6f);
                 break;
             case 4: // afro
                 m.Ellipsoid(V(0f, 0.175f, -0.04f), V(0.125f, 0.105f, 0.125f), 18, 12);
                 break;
             case 5: // mohawk
-                m.EllipsoidPart(V(0f, 0.113f, 0.002f), V(0.094f, 0.12f, 0.104f), 0f, 0.42f, 18, 8)
+                Cap(m, V(0f, 0.113f, 0.002f), V(0.094f, 0.12f, 0.104f), 0f, 0.42f, 18, 8)
                  .Limb(V(0f, 0.22f, 0.07f), V(0f, 0.2f, -0.09f), 0.022f, 0.02f, 1f, 10);
                 break;
             case 7: // side parting
-                m.EllipsoidPart(V(0.006f, 0.122f, -0.002f), V(0.101f, 0.121f, 0.109f), 0f, 0.5f, 18, 8)
+                Cap(m, V(0.006f, 0.122f, -0.002f), V(0.101f, 0.121f, 0.109f), 0f, 0.5f, 18, 8)
                  .Ellipsoid(V(-0.04f, 0.21f, 0.055f), V(0.06f, 0.03f, 0.05f), 12, 8);
                 break;
             case 8: // curls
-                m.EllipsoidPart(V(0f, 0.118f, -0.002f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8);
+                Cap(m, V(0f, 0.118f, -0.002f), V(0.099f, 0.12f, 0.108f), 0f, 0.47f, 18, 8);
                 for (int k = 0; k < 9; k++)
                 {
                     float a = k / 9f * MathF.Tau;
@@ -543,7 +566,7 @@ public sealed class HumanoidRig : Component
                 }
                 break;
             default: // 9: bun
-                m.EllipsoidPart(V(0f, 0.118f, -0.002f), V(0.1f, 0.12f, 0.108f), 0f, 0.5f, 18, 8)
+                Cap(m, V(0f, 0.118f, -0.002f), V(0.1f, 0.12f, 0.108f), 0f, 0.5f, 18, 8)
                  .Ellipsoid(V(0f, 0.19f, -0.1f), V(0.045f, 0.045f, 0.045f), 12, 8);
                 break;
         }

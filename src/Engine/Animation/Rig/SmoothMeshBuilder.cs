@@ -73,16 +73,7 @@ public sealed class SmoothMeshBuilder
                 _n[start + r * (segments + 1) + s] = n;
             }
         }
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                int i0 = start + r * (segments + 1) + s, i1 = i0 + 1;
-                int i2 = i0 + segments + 1, i3 = i2 + 1;
-                AddOutward(i0, i2, i1);
-                AddOutward(i1, i2, i3);
-            }
-        }
+        Stitch(start, rings, segments);
     }
 
     /// <summary>u where the sweep starts (the direction <paramref name="a"/>) and its sign, for u = angle from the front toward the left.</summary>
@@ -110,8 +101,42 @@ public sealed class SmoothMeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Moves the vertices added since <paramref name="fromVertex"/> that lie within
+    /// <paramref name="margin"/> of the ellipsoid (or inside it) out to that distance, along the
+    /// line from its centre: a shell laid over a body (hair over the skull) then never dips into
+    /// it, where the two surfaces would fight over the same pixels.
+    /// </summary>
+    public SmoothMeshBuilder PushOutOf(Vector3 center, Vector3 radii, float margin, int fromVertex = 0)
+    {
+        var outer = radii + new Vector3(margin);
+        for (int i = fromVertex; i < _v.Count; i++)
+        {
+            Vector3 d = _v[i] - center;
+            float q = (d / outer).Length();
+            if (q >= 1f || q < 1e-6f) continue;
+            _v[i] = center + d / q;
+        }
+        return this;
+    }
+
     /// <summary>Adds a triangle, flipping it when needed so its face points along the vertex normals.</summary>
     void AddOutward(int i0, int i1, int i2) => _a.TriangleOutward(i0, i1, i2, 1e-14f);
+
+    /// <summary>Two outward triangles per cell of a grid of rings x segments cells whose rows of segments + 1 vertices begin at <paramref name="start"/>.</summary>
+    void Stitch(int start, int rings, int segments)
+    {
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < segments; s++)
+            {
+                int i0 = start + r * (segments + 1) + s, i1 = i0 + 1;
+                int i2 = i0 + segments + 1, i3 = i2 + 1;
+                AddOutward(i0, i2, i1);
+                AddOutward(i1, i2, i3);
+            }
+        }
+    }
 
     /// <summary>An ellipsoid (a sphere when the radii match).</summary>
     public SmoothMeshBuilder Ellipsoid(Vector3 center, Vector3 radii, int segments = 16, int rings = 10) =>
@@ -190,16 +215,7 @@ public sealed class SmoothMeshBuilder
                 _n.Add(n);
             }
         }
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < segments; s++)
-            {
-                int i0 = start + r * (segments + 1) + s, i1 = i0 + 1;
-                int i2 = i0 + segments + 1, i3 = i2 + 1;
-                AddOutward(i0, i2, i1);
-                AddOutward(i1, i2, i3);
-            }
-        }
+        Stitch(start, rings, segments);
         return this;
     }
 

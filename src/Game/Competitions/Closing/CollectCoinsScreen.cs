@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>
@@ -8,10 +10,7 @@ public static class CollectCoinsScreen
 {
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("CollectCoins", MenuScreenKit.DialogOrder);
-        UiFactory.Blocker(root);
-        var screen = root.gameObject.AddComponent<CollectCoinsLstener>();
-        var p = Lay(root);
+        var (root, screen, p) = Lay<CollectCoinsLstener>("CollectCoins");
         screen.balanceLabel = p.balance;
         (screen.team1flag, screen.team2flag, screen.team1Name, screen.team2Name) = (p.flag1, p.flag2, p.name1, p.name2);
         (screen.ownGoalLabel, screen.oponentGoalLabel) = (p.ownGoals, p.otherGoals);
@@ -23,6 +22,15 @@ public static class CollectCoinsScreen
     /// <summary>The pieces of a coin-collect screen, for the component that drives them.</summary>
     public readonly record struct Parts(Text balance, Image flag1, Image flag2, Text name1, Text name2, Text ownGoals, Text otherGoals,
         Text bonus, Text coins, Button collect, CoinCollectFx burst);
+
+    /// <summary>A coin-collect screen over the match: its root behind a blocker, its script, then its parts.</summary>
+    public static (RectTransform root, T screen, Parts p) Lay<T>(string name) where T : Component, new()
+    {
+        var root = MenuScreenKit.Root(name, MenuScreenKit.DialogOrder);
+        UiFactory.Blocker(root);
+        var screen = root.gameObject.AddComponent<T>();
+        return (root, screen, Lay(root));
+    }
 
     /// <summary>Lays out the balance, the card with both sides, the score, the bonus and collect, and the coin burst.</summary>
     public static Parts Lay(RectTransform root)

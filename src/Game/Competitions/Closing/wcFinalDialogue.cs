@@ -1,7 +1,10 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The world cup's final dialog: the prize for a won cup or the consolation for a lost one.</summary>
-public class wcFinalDialogue : MonoBehaviour
+public class wcFinalDialogue : AnswerDialogBody
 {
     static wcFinalDialogue() => GameState.OnReset(static () => { descriptionText = ""; enableCloseButton = false; });
     public const string ResourcePath = "SubMenus/wcFinalDialog";
@@ -11,10 +14,7 @@ public class wcFinalDialogue : MonoBehaviour
     public static string descriptionText = "";
     public static bool enableCloseButton;
 
-    public Text? descriptionLabel;
     public Text? coinLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     protected override void Awake()
     {
@@ -32,17 +32,12 @@ public class wcFinalDialogue : MonoBehaviour
             descriptionLabel.text = text;
             descriptionLabel.term = text;
         }
-        if (coinLabel is not null)
-        {
-            coinLabel.text = NumberText.Of(amount);
-            var counter = coinLabel.gameObject.GetComponent<CountingLabelScript>() ?? coinLabel.gameObject.AddComponent<CountingLabelScript>();
-            counter.endingValue = amount;
-        }
+        FinalDialogs.ShowPrize(coinLabel, amount);
         GameConstants.updateCoins(GameConstants.getCoins() + amount);
         MenuRoute.RefreshHeader();
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         Log.Write("world cup final closed: the cup starts again");
         GameConstants.wcQuitAndResetStaticVariables();
@@ -51,6 +46,6 @@ public class wcFinalDialogue : MonoBehaviour
         Destroy(gameObject);
     }
 
-    public void okButtonClicked() => Destroy(gameObject);
+    public override void okButtonClicked() => Destroy(gameObject);
     public void destory() => Destroy(gameObject);
 }

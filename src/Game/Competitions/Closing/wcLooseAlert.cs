@@ -1,9 +1,11 @@
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>A paid rematch offer after a lost world-cup match; no screen opens it.</summary>
-public class wcLooseAlert : MonoBehaviour
+public class wcLooseAlert : AnswerDialogBody
 {
     static wcLooseAlert() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
@@ -11,15 +13,15 @@ public class wcLooseAlert : MonoBehaviour
     public static string descriptionText = "";
     public static bool enableCloseButton;
 
+    // Nothing raises these; the dialog protocol still lets a listener subscribe.
+#pragma warning disable CS0414
     static event OnClickEvent? _confirm, _cancel;
+#pragma warning restore CS0414
 
     // Part of the dialog protocol's shape; nothing raises them.
     public static event OnClickEvent? AlertDialogConfirmButtonClicked { add => _confirm += value; remove => _confirm -= value; }
     public static event OnClickEvent? AlertDialogCancelButtonClicked { add => _cancel += value; remove => _cancel -= value; }
 
-    public Text? descriptionLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     public static string OfferText() =>
         "You loose the match.\nDo you want to rematch?\nCost: " + GameConstants.coinsToRestartwcMatch.ToString(CultureInfo.InvariantCulture) + " Coins";
@@ -34,7 +36,7 @@ public class wcLooseAlert : MonoBehaviour
         if (descriptionLabel is not null) descriptionLabel.text = OfferText();
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         Log.Write("world cup rematch bought");
         GameConstants.updateCoins(GameConstants.getCoins() - GameConstants.coinsToRestartwcMatch);
@@ -45,7 +47,7 @@ public class wcLooseAlert : MonoBehaviour
         Destroy(gameObject);
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         Log.Write("world cup rematch declined");
         GameConstants.wcSavetournamentStaticVariablesValue();

@@ -1,7 +1,10 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The world cup's eliminated dialog: keep the finished cup (close) or reset it (ok).</summary>
-public class wcLossMenuListener : MonoBehaviour
+public class wcLossMenuListener : AnswerDialogBody
 {
     static wcLossMenuListener() => GameState.OnReset(static () => { descriptionText = ""; enableCloseButton = false; });
     public const string Message = "badluck, you couldn't make it to the next round. reset Soccer cup ?";
@@ -9,9 +12,6 @@ public class wcLossMenuListener : MonoBehaviour
     public static string descriptionText = "";
     public static bool enableCloseButton;
 
-    public Text? descriptionLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     protected override void Awake()
     {
@@ -25,7 +25,7 @@ public class wcLossMenuListener : MonoBehaviour
         descriptionLabel.term = Message;
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         Log.Write("world cup eliminated: the cup is kept");
         GameConstants.wcSavetournamentStaticVariablesValue();
@@ -34,7 +34,7 @@ public class wcLossMenuListener : MonoBehaviour
         Destroy(gameObject);
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         GameConstants.wcQuitAndResetStaticVariables();
         MenuManager.state = MenuManager.MenuState.CAREER_MENU;

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>One row of a league table on screen: wins, losses, draws, points and the name, plus the mark of a side in the next match.</summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>
@@ -16,10 +19,7 @@ public static class LeagueScreens
 
     public static GameObject BuildLevels<T>(string name) where T : UILeaguaeLevelsMenuManager, new()
     {
-        var root = MenuScreenKit.Root(name, MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 4);
-        var m = root.gameObject.AddComponent<T>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, m) = MenuScreenKit.HeaderScreen<T>(name, 4);
 
         var title = MenuScreenKit.Label(root, "Title", "LEAGUE", UiTheme.TitleSize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
         title.rectTransform.At(new Vector2(0f, 1f), new Vector2(60f, -HeaderMenuListener.Height - 12f), new Vector2(400f, 56f));

@@ -1,42 +1,14 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The dialog of a won league in the victory scene: the prize, then a new league.</summary>
-public class leaguageFinalDialogueListener : FinalDialogBody
+public class leaguageFinalDialogueListener : FinalDialogListener<leaguageFinalDialogueListener>
 {
-    static leaguageFinalDialogueListener() => GameState.OnReset(Reset);
-    public const string WonText = "congratulations!!! you win the tournament.";
-
-    public delegate void OnClickEvent();
-    public static event OnClickEvent? AlertDialogConfirmButtonClicked;
-    public static event OnClickEvent? AlertDialogCancelButtonClicked;
-    public static void addConfirmListener(OnClickEvent e) => AlertDialogConfirmButtonClicked += e;
-    public static void removeConfirmListener(OnClickEvent e) => AlertDialogConfirmButtonClicked -= e;
-    public static void addCancelListener(OnClickEvent e) => AlertDialogCancelButtonClicked += e;
-    public static void removeCancelListener(OnClickEvent e) => AlertDialogCancelButtonClicked -= e;
-
-    public static string descriptionText = "";
-    public static bool enableCloseButton;
-
     bool _left;
 
-    public static void Reset()
-    {
-        AlertDialogConfirmButtonClicked = null;
-        AlertDialogCancelButtonClicked = null;
-        descriptionText = "";
-        enableCloseButton = false;
-    }
-
-    protected override void Awake() => MenuScreenKit.SetText(descriptionLabel, descriptionText);
-
-    protected override void Start()
-    {
-        MenuScreenKit.SetText(descriptionLabel, WonText);
-        int prize = GameConstants.coinsToWinLeaguae;
-        FinalDialogs.ShowPrize(coinLabel, prize);
-        GameConstants.updateCoins(GameConstants.getCoins() + prize);
-        MenuRoute.RefreshHeader();
-    }
+    protected override void Start() => PayWon(GameConstants.coinsToWinLeaguae);
 
     public override void closeButtonClicked()
     {
@@ -49,8 +21,7 @@ public class leaguageFinalDialogueListener : FinalDialogBody
         // Both buttons can be hit in one frame; the league is left once.
         if (_left) return;
         _left = true;
-        GameConstants.leaguaeQuitAndResetStaticVariables();
-        MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+        StartOver(GameConstants.leaguaeQuitAndResetStaticVariables);
         ControllerScript.LoadMainMenuScene();
         MenuScreenKit.DestroyRoot(this);
     }

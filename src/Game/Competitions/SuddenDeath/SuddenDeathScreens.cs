@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>Templates of the sudden-death ladder (registry <c>suddenDeath</c>) and its summary (registry <c>matchendLeague</c>).</summary>
@@ -8,13 +11,9 @@ public static class SuddenDeathScreens
 
     public static GameObject BuildLadder()
     {
-        var root = MenuScreenKit.Root("SuddenDeath", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 1);
-        var s = root.gameObject.AddComponent<UiSuddenDeathTournamentScript>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, s) = MenuScreenKit.HeaderScreen<UiSuddenDeathTournamentScript>("SuddenDeath", 1);
 
-        var title = MenuScreenKit.Label(root, "Title", "SUDDEN DEATH", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
-        title.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 10f), new Vector2(700f, 56f));
+        MenuScreenKit.HeaderTitle(root, "SUDDEN DEATH", 10f);
 
         var card = ScreenTiles.Card(root, "Ladder", "", new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 84f), new Vector2(1160f, 300f));
         s.flags = new Image?[Rungs];

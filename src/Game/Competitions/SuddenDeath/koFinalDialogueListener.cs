@@ -1,32 +1,12 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The knock-out ladder's final dialog: the prize for a finished run, nothing for a lost one; either way the ladder starts over.</summary>
-public class koFinalDialogueListener : FinalDialogBody
+public class koFinalDialogueListener : FinalDialogListener<koFinalDialogueListener>
 {
-    static koFinalDialogueListener() => GameState.OnReset(Reset);
-    public const string WonText = "congratulations!!! you win the tournament.";
     public const string LostText = "you lost the tournament. Do you want to reset current tournament?";
-
-    public delegate void OnClickEvent();
-    public static event OnClickEvent? AlertDialogConfirmButtonClicked;
-    public static event OnClickEvent? AlertDialogCancelButtonClicked;
-    public static void addConfirmListener(OnClickEvent e) => AlertDialogConfirmButtonClicked += e;
-    public static void removeConfirmListener(OnClickEvent e) => AlertDialogConfirmButtonClicked -= e;
-    public static void addCancelListener(OnClickEvent e) => AlertDialogCancelButtonClicked += e;
-    public static void removeCancelListener(OnClickEvent e) => AlertDialogCancelButtonClicked -= e;
-
-    public static string descriptionText = "";
-    public static bool enableCloseButton;
-
-    public static void Reset()
-    {
-        AlertDialogConfirmButtonClicked = null;
-        AlertDialogCancelButtonClicked = null;
-        descriptionText = "";
-        enableCloseButton = false;
-    }
-
-    protected override void Awake() => MenuScreenKit.SetText(descriptionLabel, descriptionText);
 
     protected override void Start()
     {
@@ -36,11 +16,7 @@ public class koFinalDialogueListener : FinalDialogBody
             FinalDialogs.ShowPrize(coinLabel, 0);
             return;
         }
-        MenuScreenKit.SetText(descriptionLabel, WonText);
-        int prize = GameConstants.coinsToWinSuddenDeathTournament;
-        FinalDialogs.ShowPrize(coinLabel, prize);
-        GameConstants.updateCoins(GameConstants.getCoins() + prize);
-        MenuRoute.RefreshHeader();
+        PayWon(GameConstants.coinsToWinSuddenDeathTournament);
     }
 
     public override void closeButtonClicked()
@@ -49,12 +25,12 @@ public class koFinalDialogueListener : FinalDialogBody
         ControllerScript.LoadMainMenuScene();
     }
 
+    // The ladder's ok stays on the menu it is in: no scene loads.
     public override void okButtonClicked() => Leave();
 
     void Leave()
     {
-        GameConstants.SuddenDeathQuitAndResetStaticVariables();
-        MenuManager.state = MenuManager.MenuState.MAIN_MENU;
+        StartOver(GameConstants.SuddenDeathQuitAndResetStaticVariables);
         MenuScreenKit.DestroyRoot(this);
     }
 }

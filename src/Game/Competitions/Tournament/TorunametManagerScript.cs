@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Competitions;
 

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>The older tournament's match-end screen: the round, both sides and the score; with no win ever recorded its next button always goes.</summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>Templates of the older four-match tournament: its ladder and its match-end screen.</summary>
@@ -8,10 +11,7 @@ public static class TournamentScreens
 
     public static GameObject BuildLadder()
     {
-        var root = MenuScreenKit.Root("TorunamentLevelsMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 3);
-        var m = root.gameObject.AddComponent<TorunamentLevelsMenuManager>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, m) = MenuScreenKit.HeaderScreen<TorunamentLevelsMenuManager>("TorunamentLevelsMenu", 3);
         var card = ScreenTiles.Card(root, "Rounds", "TOURNAMENT", new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 20f), new Vector2(860f, 460f));
         m.matchTitleLabel = MenuScreenKit.Label(card, "matchTitleLabel", "", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         m.matchTitleLabel.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(600f, 44f));

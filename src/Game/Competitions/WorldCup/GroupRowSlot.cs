@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>One row of a group table: the flag, the name, wins, losses, draws and points.</summary>

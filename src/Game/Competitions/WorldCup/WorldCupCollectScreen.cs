@@ -5,10 +5,7 @@ public static class WorldCupCollectScreen
 {
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("WCMatchCollectCoins", MenuScreenKit.DialogOrder);
-        UiFactory.Blocker(root);
-        var screen = root.gameObject.AddComponent<WCollectCoins>();
-        var p = CollectCoinsScreen.Lay(root);
+        var (root, screen, p) = CollectCoinsScreen.Lay<WCollectCoins>("WCMatchCollectCoins");
         screen.balanceLabel = p.balance;
         (screen.team1Sprite, screen.team2Sprite, screen.team1Label, screen.team2Label) = (p.flag1, p.flag2, p.name1, p.name2);
         (screen.ownGoalLabel, screen.oponentGoalLabel) = (p.ownGoals, p.otherGoals);

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>
@@ -12,10 +14,7 @@ public static class WorldCupKnockOutScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("wcknockOuts", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 4);
-        var k = root.gameObject.AddComponent<wcKnockOutStage>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, k) = MenuScreenKit.HeaderScreen<wcKnockOutStage>("wcknockOuts", 4);
 
         var title = MenuScreenKit.Label(root, "Title", "KNOCK-OUTS", UiTheme.TitleSize, TextAnchor.MiddleLeft, UiTheme.TextLight, true);
         title.rectTransform.At(new Vector2(0f, 1f), new Vector2(40f, -HeaderMenuListener.Height - 6f), new Vector2(600f, 56f));

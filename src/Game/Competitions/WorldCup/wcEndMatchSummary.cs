@@ -1,4 +1,9 @@
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Competitions;
 

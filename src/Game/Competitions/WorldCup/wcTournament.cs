@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>One group (or knock-out round) of the cup: rows of the cup list, the same row objects.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Competitions;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Competitions;
 
 /// <summary>
@@ -18,13 +20,9 @@ public static class WorldMapScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("WorldMap", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 2);
-        var m = root.gameObject.AddComponent<UiWorldMapMenuListener>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, m) = MenuScreenKit.HeaderScreen<UiWorldMapMenuListener>("WorldMap", 2);
 
-        var title = MenuScreenKit.Label(root, "Title", "WORLD MAP", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
-        title.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 8f), new Vector2(700f, 56f));
+        MenuScreenKit.HeaderTitle(root, "WORLD MAP", 8f);
 
         BuildRegionTabs(root, m);
         BuildLevelPath(root, m);

@@ -1,4 +1,7 @@
 using System.Collections;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Core.Match;
 
@@ -24,8 +27,6 @@ public partial class Ball
         int index = GameConstants.selectedBall();
         if (ballMaterial is not null && textures is not null && (uint)index < (uint)textures.Length)
             ballMaterial.mainTexture = textures[index];
-        else if (ballMaterial is not null && ballMaterial.mainTexture is null && (uint)index < (uint)Lumewhistle.Game.Presentation.Art.BallArt.Count)
-            ballMaterial.mainTexture = Lumewhistle.Game.Presentation.Art.BallArt.Texture(index);
     }
 
     protected override void Start()

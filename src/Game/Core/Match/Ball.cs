@@ -1,4 +1,4 @@
-using System.Collections;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Core.Match;
 

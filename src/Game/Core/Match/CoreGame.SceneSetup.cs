@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Core.Match;
 
 public partial class CoreGame
@@ -78,10 +82,13 @@ public partial class CoreGame
         isHalfTime = false;
         GameConstants.headerPlayerCheck = false;
         cameraScript = GetComponent<Camera_Script>();
+        // A scene built without handing it over still has one to find, once.
+        hudRoot ??= GameObject.FindWithTag("HUD");
 
         Sound?.stopMenuBackgroundSound();
         Sound?.playMatchBackgroundSound();
         Sound?.playWhislteSound();
+        AnnounceWhistle();
 
         gameTime = 0;
 

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Core.Match;
 
 public partial class CoreGame
@@ -39,7 +42,7 @@ public partial class CoreGame
             GameConstants.TutorialOnHai)
         {
             state = InGameState.GOAL_KICK;
-            Announce(MatchMoment.SetPiece);
+            AnnounceSetPiece();
             return;
         }
 
@@ -303,6 +306,7 @@ public partial class CoreGame
         GameConstants.FreeKickInfo = true;
         freekickSource = isHalfTime ? freekickPosition2 : freekickPosition1;
         Sound?.playWhislteSound();
+        AnnounceWhistle();
         whoLastTouched = passed_opponent?.gameObject;
         Log.Write("opponent who touched the ball last " + whoLastTouched);
 

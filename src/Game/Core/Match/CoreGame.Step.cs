@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Core.Match;
 
 public partial class CoreGame
@@ -116,7 +120,7 @@ public partial class CoreGame
         // The live camera drives the view in play; this one only keeps its offsets.
         if (cameraScript is not null && cameraScript.enabled) cameraScript.enabled = false;
 
-        if (GameObject.FindWithTag("HUD") is not null)
+        if (hudRoot is { activeInHierarchy: true })
         {
             bool home = owner is not null && owner.IsAlive && owner.CompareTag("PlayerTeam1");
             SetPassButton(home ? "PASS" : "SLIDE", home ? passSprite : slideSprite);
@@ -198,6 +202,7 @@ public partial class CoreGame
             StopGoalSequences();
             bFirstHalf = 2;
             Sound?.playWhislteSound();
+            AnnounceWhistle();
             state = InGameState.BREAK_TIME;
             Announce(MatchMoment.HalfTime);
             StopAndCentreBall();
@@ -406,8 +411,6 @@ public partial class CoreGame
     protected override void OnDestroy()
     {
         if (_inGame == this) _inGame = null;
-        // The final-minutes loop is this match's: a match given up or restarted in its last
-        // minutes must not carry it into the menus or the next kick-off.
-        Sound?.finalTimeSound?.Stop();
+        Announce(MatchMoment.Closed);
     }
 }

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
@@ -68,6 +71,8 @@ public partial class CoreGame : MonoBehaviour
     public float timeWaiting;
     public GameObject? gameplayHud;
     public GameObject? goalHud;
+    /// <summary>The HUD's root (tag "HUD"), handed over when the scene is built; the pass-button caption follows only while it is up.</summary>
+    public GameObject? hudRoot;
     public GameObject? referee;
     public GameObject? joystick;
     public GameObject? joystickAnimation;
@@ -174,9 +179,17 @@ public partial class CoreGame : MonoBehaviour
     public int aiSelected = -1;
 
     /// <summary>This match's moments, as they happen (see <see cref="MatchMoment"/>).</summary>
-    public event Action<CoreGame, MatchMoment>? Moment;
+    public event Action<CoreGame, MatchMomentInfo>? Moment;
 
-    public void Announce(MatchMoment moment) => Moment?.Invoke(this, moment);
+    public void Announce(MatchMoment moment) => Moment?.Invoke(this, new MatchMomentInfo(moment));
+
+    public void Announce(MatchMomentInfo info) => Moment?.Invoke(this, info);
+
+    /// <summary>A set piece is given: <see cref="state"/> already names it.</summary>
+    public void AnnounceSetPiece() => Announce(new MatchMomentInfo(MatchMoment.SetPiece, setPiece: state));
+
+    /// <summary>The whistle, raised where the referee's whistle sounds.</summary>
+    public void AnnounceWhistle() => Announce(MatchMoment.Whistle);
 
     /// <summary>Clears the statics between tests and scenes.</summary>
     public static void ResetStatics()

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Goal-line trigger: whistles a corner or goal kick when the ball crosses.</summary>
@@ -37,6 +39,7 @@ public class Corner_Script : MonoBehaviour
             sphere is not null && !sphere.isGoalKeeperHoldingBall)
         {
             SoundEffectManager.mInstance?.playWhislteSound();
+            game.AnnounceWhistle();
             sphere.owner = null;
             var last = sphere.lastBallOwner;
             if (last is not null && last.IsAlive && last.GetComponent<Player>() is { } lp) lp.SetState(Player.Player_State.GO_ORIGIN);
@@ -47,7 +50,8 @@ public class Corner_Script : MonoBehaviour
             game.cornerTrigger = gameObject;
             game.cornerSource = NearerCorner(sphere.transform.position);
             game.state = CoreGame.InGameState.CORNER;
-            game.Announce(MatchMoment.SetPiece);
+            game.Announce(new MatchMomentInfo(MatchMoment.BallOut, last, BallOutKind.GoalLine));
+            game.AnnounceSetPiece();
 
             foreach (var o in GameObject.FindGameObjectsWithTag("OponentTeam"))
                 if (o.GetComponent<Player>() is { state: Player.Player_State.STOLE_BALL } p) p.SetState(Player.Player_State.GO_ORIGIN);

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Floor: a ball touching it ends a corner's header chance.</summary>

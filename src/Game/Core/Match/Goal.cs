@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Goal-mouth trigger: counts a goal and runs the goal sequence.</summary>
@@ -82,7 +85,7 @@ public class Goal : MonoBehaviour
         game.timeToChangeState = 0f;
 
         // The overlay reads the scoring side as it opens.
-        game.Announce(MatchMoment.Goal);
+        game.Announce(new MatchMomentInfo(MatchMoment.Goal, ball?.lastBallOwner));
         if (!Training)
         {
             if (goalHud is not null) goalHud.SetActive(true);

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
@@ -80,19 +82,8 @@ public partial class GoalKeeper : MonoBehaviour
     }
 
     /// <summary>Turns toward the point like a footballer, a little slower.</summary>
-    public void TurnControlPlayer(float x, float y, float z)
-    {
-        var t = transform;
-        var target = new Vector3(x, y, z);
-        var to = target - t.position;
-        to.Y = 0f;
-        var fwd = t.forward;
-        fwd.Y = 0f;
-        float a = Vec3.Angle(to, fwd) / 4f;
-        currentAcceleration *= 1f - Mathf.Clamp(a / 180f, 0f, 0.5f);
-        float side = t.InverseTransformPoint(target).X > 0f ? 1f : -1f;
-        t.Rotate(0f, side * a * Time.deltaTime * 25f, 0f, Space.World);
-    }
+    public void TurnControlPlayer(float x, float y, float z) =>
+        currentAcceleration = TurnSteering.Toward(transform, new Vector3(x, y, z), currentAcceleration, TurnSteering.KeeperRate);
 
     public Transform? SearchHierarchyForBone(Transform current, string name)
     {

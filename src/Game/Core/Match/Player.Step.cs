@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Core.Match;
 
 public partial class Player

@@ -1,4 +1,7 @@
 using System.Collections;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Core.Match;
 
@@ -164,19 +167,8 @@ public partial class Player : MonoBehaviour
     }
 
     /// <summary>Turns toward the point; a sharp turn costs up to half the acceleration.</summary>
-    public void TurnControlPlayer(float x, float y, float z)
-    {
-        var t = transform;
-        var target = new Vector3(x, y, z);
-        var to = target - t.position;
-        to.Y = 0f;
-        var fwd = t.forward;
-        fwd.Y = 0f;
-        float a = Vec3.Angle(to, fwd) / 4f;
-        currentAcceleration *= 1f - Mathf.Clamp(a / 180f, 0f, 0.5f);
-        float side = t.InverseTransformPoint(target).X > 0f ? 1f : -1f;
-        t.Rotate(0f, side * a * Time.deltaTime * 30f, 0f, Space.World);
-    }
+    public void TurnControlPlayer(float x, float y, float z) =>
+        currentAcceleration = TurnSteering.Toward(transform, new Vector3(x, y, z), currentAcceleration, TurnSteering.FootballerRate);
 
     public void Reposo()
     {

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>Touch-line trigger: whistles a throw-in where the ball crossed.</summary>
@@ -25,10 +27,13 @@ public class Side_Script : MonoBehaviour
         {
             game.sideTrigger = true;
             SoundEffectManager.mInstance?.playWhislteSound();
+            game.AnnounceWhistle();
+            var last = sphere?.lastBallOwner;
             if (sphere is not null) sphere.owner = null;
             game.timeToChangeState = 2f;
             game.state = CoreGame.InGameState.THROW_IN;
-            game.Announce(MatchMoment.SetPiece);
+            game.Announce(new MatchMomentInfo(MatchMoment.BallOut, last, BallOutKind.TouchLine));
+            game.AnnounceSetPiece();
             foreach (var o in GameObject.FindGameObjectsWithTag("PlayerTeam1")) o.GetComponent<Player>()?.SetState(Player.Player_State.GO_ORIGIN);
             foreach (var o in GameObject.FindGameObjectsWithTag("OponentTeam")) o.GetComponent<Player>()?.SetState(Player.Player_State.GO_ORIGIN);
             game.positionSide = go.transform.position;

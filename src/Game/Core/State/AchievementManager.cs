@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Core.State;
 
 /// <summary>Achievements as saved flags named after the enumeration, their count, and the player level.</summary>

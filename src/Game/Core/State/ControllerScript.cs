@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Core.State;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Core.State;
 
 // Save, load and reset of the world cup, the league and the sudden-death ladder.

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Core.State;
 
 // The game's accessors of the saved settings; each forwards to a typed save of Persistence/, which says when it flushes.

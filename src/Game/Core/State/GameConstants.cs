@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Core.State;
 
 /// <summary>

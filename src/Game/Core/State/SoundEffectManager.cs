@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Core.State;
 
 /// <summary>
@@ -51,6 +53,7 @@ public class SoundEffectManager : MonoBehaviour
         {
             mInstance = this;
             DontDestroyOnLoad(gameObject);
+            SceneManager.sceneLoaded += OnSceneLoaded;
         }
         else Destroy(gameObject);
 
@@ -58,6 +61,15 @@ public class SoundEffectManager : MonoBehaviour
         Screen.sleepTimeout = NeverSleep;
         playMenuBackgroundSound();
     }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(mInstance, this)) SceneManager.sceneLoaded -= OnSceneLoaded;
+    }
+
+    // A goal's commentary belongs to the scene it was scored in: a goal in a match's last second is
+    // not called out, nor its line drawn, in the scene after (the next match would play otherwise).
+    void OnSceneLoaded(Scene _) => CancelInvoke(nameof(playGoalCommentary));
 
     static bool SoundOn => ControllerScript.isSoundOn();
     bool MenuMusicPlaying => menuSound != null && menuSound!.isPlaying;

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Core.State;
 
 /// <summary>Per-player skills of the own squad and the saved appearance choices.</summary>

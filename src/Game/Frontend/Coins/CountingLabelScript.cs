@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The counting label that sits on the coin labels of the league, knock-out and world-cup final dialogs.</summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The earn-coins screen: a rewarded video pays 20 coins through the reward hub.</summary>

@@ -5,10 +5,7 @@ public static class EarnCoinsScreen
 {
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("EarnCoinsMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 1);
-        var screen = root.gameObject.AddComponent<EarnCoinsMenuListener>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, screen) = MenuScreenKit.HeaderScreen<EarnCoinsMenuListener>("EarnCoinsMenu", 1);
 
         var card = ScreenTiles.Card(root, "EarnCoins", "EARN COINS", new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 420f), UiTheme.GoldDark);
         if (MenuScreenKit.Icon("CoinStack") is { } stack)

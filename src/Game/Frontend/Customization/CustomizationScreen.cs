@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Frontend;
 
@@ -46,6 +47,8 @@ public static class CustomizationScreen
 
         // ---- UI ----
         var canvas = UiFactory.Canvas("Canvas", MenuScreenKit.ScreenOrder);
+        // The header's edit-player button opens this same screen unless one carries this tag.
+        canvas.gameObject.tag = HeaderMenuListener.PlayerCustomizationTag;
         canvas.transform.SetParent(root.transform, false);
         var ui = canvas.transform;
         HeaderMenuListener.CreateBar(canvas.rectTransform);

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Frontend;
 

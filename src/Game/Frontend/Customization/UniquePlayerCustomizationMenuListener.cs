@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
@@ -5,7 +8,7 @@ namespace Lumewhistle.Game.Frontend;
 /// <see cref="AlertDialogConfirmButtonClicked"/> and instantiates the template; ok calls the
 /// handlers in the order added and closes, close drops every handler and closes.
 /// </summary>
-public class AlertDialogManager : MonoBehaviour
+public class AlertDialogManager : AnswerDialogBody
 {
     static AlertDialogManager() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
@@ -18,9 +21,6 @@ public class AlertDialogManager : MonoBehaviour
     public static string coinText = "";
     public static bool shouldShowCoinWidget;
 
-    public Text? descriptionLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     bool _answered;
 
@@ -50,12 +50,12 @@ public class AlertDialogManager : MonoBehaviour
         MenuScreenKit.SetText(descriptionLabel, descriptionText);
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         if (DialogKit.FirstAnswer(ref _answered)) DialogKit.Confirm(this, ref AlertDialogConfirmButtonClicked, "alert confirm");
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         if (!DialogKit.FirstAnswer(ref _answered)) return;
         DialogKit.Dismiss(ref AlertDialogConfirmButtonClicked);
@@ -68,10 +68,7 @@ public class AlertDialogManager : MonoBehaviour
     public static GameObject Build()
     {
         var f = DialogKit.Frame("AlertDialog", "Alert", "Whistle");
-        var d = f.root.AddComponent<AlertDialogManager>();
-        d.descriptionLabel = f.message;
-        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
-        d.alertBoxBody = f.body.gameObject;
+        var d = DialogKit.Answer<AlertDialogManager>(f, d => d.closeButtonClicked);
         DialogKit.AddButton(f.buttons, "OkButton", "OK", UiTheme.ButtonStyle.Primary, d.okButtonClicked, "Check");
         return f.root;
     }

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The shared look of the modal dialogs: a dimmed screen, a rounded body, a title, a message and a row of buttons.</summary>
@@ -68,6 +70,16 @@ public static class DialogKit
     public static void Dismiss<T>(ref T? handlers) where T : Delegate => handlers = null;
 
     /// <summary>The frame's close button answers <paramref name="close"/>; returns it, for a dialog opened without one to remove.</summary>
+    /// <summary>Adds the dialog's answer script to the frame: the message, the body and the close button wired.</summary>
+    public static T Answer<T>(Parts f, Func<T, Action> close) where T : AnswerDialogBody, new()
+    {
+        var d = f.root.AddComponent<T>();
+        d.descriptionLabel = f.message;
+        d.closeButton = WireClose(f, close(d));
+        d.alertBoxBody = f.body.gameObject;
+        return d;
+    }
+
     public static GameObject WireClose(Parts f, Action close)
     {
         f.close.onClick.AddListener(close);

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 
@@ -6,7 +9,7 @@ namespace Lumewhistle.Game.Frontend;
 /// The insufficient-coins dialog: shows <see cref="GameConstants.neededCoins"/> and offers a
 /// rewarded video, a coin unlock of the next world-map level, ok and close.
 /// </summary>
-public class InsufficientAmountDialogListener : MonoBehaviour
+public class InsufficientAmountDialogListener : AnswerDialogBody
 {
     static InsufficientAmountDialogListener() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
@@ -17,10 +20,7 @@ public class InsufficientAmountDialogListener : MonoBehaviour
     public static string descriptionText = "Insufficient Coins";
     public static bool enableCloseButton;
 
-    public Text? descriptionLabel;
     public Text? neededCoinsLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
     /// <summary>The coin unlock of the next world-map level; offered only over the world map.</summary>
     public GameObject? unlockButton;
 
@@ -46,12 +46,12 @@ public class InsufficientAmountDialogListener : MonoBehaviour
         }
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         if (Answer()) DialogKit.Confirm(this, ref AlertDialogConfirmButtonClicked, "insufficient coins confirm");
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         if (!Answer()) return;
         DialogKit.Dismiss(ref AlertDialogConfirmButtonClicked);
@@ -90,10 +90,9 @@ public class InsufficientAmountDialogListener : MonoBehaviour
     public static GameObject Build()
     {
         var f = DialogKit.Frame("InsufficientAmountDialog", "", "CoinStack", new Vector2(780f, 440f));
-        var d = f.root.AddComponent<InsufficientAmountDialogListener>();
+        var d = DialogKit.Answer<InsufficientAmountDialogListener>(f, d => d.closeButtonClicked);
+        // Its message is the title line; the body shows what is missing.
         d.descriptionLabel = f.title;
-        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
-        d.alertBoxBody = f.body.gameObject;
 
         // "You need [coin] N"
         f.message.rectTransform.Fill(40, 230, 40, 96);

@@ -1,7 +1,9 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The entry-fee dialog of a competition: the fee, the winning prize and the reward per win.</summary>
-public class MatchFeeDialogListener : MonoBehaviour
+public class MatchFeeDialogListener : AnswerDialogBody
 {
     static MatchFeeDialogListener() => GameState.OnReset(Reset);
     public delegate void OnClickEvent();
@@ -13,11 +15,8 @@ public class MatchFeeDialogListener : MonoBehaviour
     public static string rewardValue = "";
     public static bool enableCloseButton;
 
-    public Text? descriptionLabel;
     public Text? winningPrize;
     public Text? rewardLabel;
-    public GameObject? closeButton;
-    public GameObject? alertBoxBody;
 
     bool _answered;
 
@@ -38,12 +37,12 @@ public class MatchFeeDialogListener : MonoBehaviour
         MenuScreenKit.SetText(rewardLabel, rewardValue);
     }
 
-    public void okButtonClicked()
+    public override void okButtonClicked()
     {
         if (DialogKit.FirstAnswer(ref _answered)) DialogKit.Confirm(this, ref AlertDialogConfirmButtonClicked, "entry fee confirm");
     }
 
-    public void closeButtonClicked()
+    public override void closeButtonClicked()
     {
         if (!DialogKit.FirstAnswer(ref _answered)) return;
         DialogKit.Dismiss(ref AlertDialogConfirmButtonClicked);
@@ -53,9 +52,7 @@ public class MatchFeeDialogListener : MonoBehaviour
     public static GameObject Build()
     {
         var f = DialogKit.Frame("EntryFeeDialog", "Entry Fee", "Trophy", new Vector2(700f, 460f));
-        var d = f.root.AddComponent<MatchFeeDialogListener>();
-        d.closeButton = DialogKit.WireClose(f, d.closeButtonClicked);
-        d.alertBoxBody = f.body.gameObject;
+        var d = DialogKit.Answer<MatchFeeDialogListener>(f, d => d.closeButtonClicked);
         Destroy(f.message.gameObject);
 
         d.descriptionLabel = Row(f.body, "Fee", "Fee", "Coin", 92f, out _);

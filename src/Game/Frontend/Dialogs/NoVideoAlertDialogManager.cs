@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The no-video dialog (tag "NoAdsAlert", so a second report while it is open adds no second one).</summary>

@@ -1,16 +1,25 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
-/// <summary>The exit panel's look: a dialog over everything but toasts and the loading screen, built into the ad controller's object.</summary>
+/// <summary>The exit panel's look: a dialog over every screen and overlay of every scene, built into the ad controller's object.</summary>
 public static class ExitPanelScreen
 {
-    /// <summary>Over dialogs, so it reads as the top screen; under toasts, so the screens below still see it as a dialog.</summary>
-    public const int SortingOrder = MenuScreenKit.DialogOrder + 5;
+    /// <summary>
+    /// Over everything the game draws (the match's screens and dialogs, the replay, toasts, the
+    /// loading screen): play stands while it shows, so nothing may hide it or take its clicks.
+    /// Only the platform's full-screen ads and its native dialogs draw over it.
+    /// </summary>
+    public const int SortingOrder = 1000;
 
     /// <summary>Builds the panel as <paramref name="owner"/>'s first child and adds its component to the owner.</summary>
     public static PopupView Build(GameObject owner)
     {
         var f = DialogKit.Frame("ExitPanel", "Leaving the pitch?", "Home", new Vector2(760f, 470f));
-        f.root.GetComponent<Canvas>()!.sortingOrder = SortingOrder;
+        var canvas = f.root.GetComponent<Canvas>()!;
+        canvas.sortingOrder = SortingOrder;
+        // The keys of the screen beneath (a pause panel's resume) must not start play under it.
+        canvas.blocksKeysBelow = true;
         f.root.transform.SetParent(owner.transform, false);
         f.root.transform.SetAsFirstSibling();
         var view = owner.AddComponent<PopupView>();

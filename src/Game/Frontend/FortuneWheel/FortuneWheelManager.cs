@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 
@@ -135,6 +138,7 @@ public class FortuneWheelManager : MonoBehaviour
             }
         }
 
+        FollowBalance();
         if (TurnButton is not null) TurnButton.gameObject.SetActive(!_isStarted);
         if (!_isStarted) return;
         _currentLerpRotationTime += Time.deltaTime;
@@ -195,8 +199,25 @@ public class FortuneWheelManager : MonoBehaviour
         MenuRoute.RefreshHeader();
     }
 
+    /// <summary>
+    /// Coins paid elsewhere while the wheel is open (the header's free-coins video) show on its own
+    /// label too, counted as its awards are: it showed the balance from before beside the header's.
+    /// </summary>
+    void FollowBalance()
+    {
+        if (_counts > 0) return;
+        int coins = GameConstants.getCoins();
+        if (coins == CurrentCoinsAmount) return;
+        PreviousCoinsAmount = CurrentCoinsAmount;
+        CurrentCoinsAmount = coins;
+        StartCoroutine(UpdateCoinsAmount());
+    }
+
+    int _counts;
+
     IEnumerator UpdateCoinsAmount()
     {
+        _counts++;
         float elapsed = 0f;
         while (elapsed < 0.5f)
         {
@@ -206,6 +227,7 @@ public class FortuneWheelManager : MonoBehaviour
         }
         PreviousCoinsAmount = CurrentCoinsAmount;
         ShowCoins(CurrentCoinsAmount);
+        _counts--;
     }
 
     IEnumerator HideCoinsDelta()

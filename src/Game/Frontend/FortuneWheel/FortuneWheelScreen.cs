@@ -12,9 +12,7 @@ public static class FortuneWheelScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("FortuneWheel", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 2);
-        HeaderMenuListener.CreateBar(root);
+        var root = MenuScreenKit.HeaderScreen("FortuneWheel", 2);
         var w = root.gameObject.AddComponent<FortuneWheelManager>();
         w.rewardAmounts = (int[])Amounts.Clone();
 

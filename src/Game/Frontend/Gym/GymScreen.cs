@@ -12,10 +12,7 @@ public static class GymScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root(TemplateName, MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 3);
-        var gym = root.gameObject.AddComponent<UiPlayerGymMenuScript>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, gym) = MenuScreenKit.HeaderScreen<UiPlayerGymMenuScript>(TemplateName, 3);
         var ui = root.transform;
 
         ShopUi.Heading(ui, "Team Training", "Gym");

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The match-end screen's upgrade button: shown after a lost match, it leads back to the skills.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 // The class name is the game's own.
 #pragma warning disable CS8981
 

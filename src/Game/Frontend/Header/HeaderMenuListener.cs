@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 
@@ -15,6 +17,7 @@ public class HeaderMenuListener : MonoBehaviour
     public const string EarnCoinsResource = "Menus/EarnCoinsMenu";
     public const string PlayerCustomizationResource = "Menus/PlayerCustomizationMenu";
     public const string PlayerProfileResource = "Menus/PlayerProfileMenu";
+    public const string PlayerCustomizationTag = "playerCustomMenu";
     public const float Height = 92f;
 
     public Image? flag;
@@ -134,19 +137,26 @@ public class HeaderMenuListener : MonoBehaviour
 
     public void EarnCoinsButtonClicked()
     {
-        // The screens it replaces are looked up before it opens: after, the new screen (tagged
-        // alike) was the one found when no other was, and it closed itself at once. Settings,
-        // alone or over that screen, would stay drawn over it.
+        CloseOpenScreens();
+        MenuTemplates.Open(EarnCoinsResource);
+        MenuManager.state = MenuManager.MenuState.EARN_COINS_MENU;
+    }
+
+    /// <summary>
+    /// Closes the screens a header screen replaces: the open screen (tag "MainMenu"), the
+    /// settings alone or over it, and a stand-in screen. They are looked up before the new screen
+    /// opens: after, the new screen (tagged alike) was the one found and closed itself at once.
+    /// The customization and progress screens go back by opening the home screen, so the screen
+    /// they were opened from must not stay under it either.
+    /// </summary>
+    static void CloseOpenScreens()
+    {
         var main = GameObject.FindWithTag("MainMenu");
         if (main != null) Destroy(main);
         var settings = GameObject.FindWithTag(SettingsMenuListener.Tag);
         if (settings != null) Destroy(settings);
-        // The profile and edit-player stand-ins the header opened are screens too; left open,
-        // they stayed under the earn-coins screen.
         foreach (var soon in EngineObject.FindObjectsOfType<ComingSoonScreen>())
             if (!soon.path.StartsWith(ComingSoonScreen.OverlayPrefix, StringComparison.Ordinal)) Destroy(soon.transform.root.gameObject);
-        MenuTemplates.Open(EarnCoinsResource);
-        MenuManager.state = MenuManager.MenuState.EARN_COINS_MENU;
     }
 
     public void SettingsButtonClicked()
@@ -160,10 +170,16 @@ public class HeaderMenuListener : MonoBehaviour
         var main = GameObject.FindWithTag("mainmenu");
         if (main != null) Destroy(main);
         MenuManager.subState = MenuManager.SubMenuState.MAIN_MENU;
-        if (GameObject.FindWithTag("playerCustomMenu") == null) MenuTemplates.Open(PlayerCustomizationResource);
+        if (GameObject.FindWithTag(PlayerCustomizationTag) != null) return;
+        CloseOpenScreens();
+        MenuTemplates.Open(PlayerCustomizationResource);
     }
 
-    public void ProfileButtonClicked() => MenuTemplates.Open(PlayerProfileResource);
+    public void ProfileButtonClicked()
+    {
+        CloseOpenScreens();
+        MenuTemplates.Open(PlayerProfileResource);
+    }
 
     // ---- the bar ----
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>Shows the own team's flag and name (upper case) when its screen starts.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>Where the rate buttons and the video-channel button lead (configuration values).</summary>

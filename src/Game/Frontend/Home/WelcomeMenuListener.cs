@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>

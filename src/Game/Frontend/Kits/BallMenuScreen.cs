@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
@@ -13,10 +15,7 @@ public static class BallMenuScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root(TemplateName, MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 2);
-        var menu = root.gameObject.AddComponent<BallSelectionMenu>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, menu) = MenuScreenKit.HeaderScreen<BallSelectionMenu>(TemplateName, 2);
         var ui = root.transform;
 
         ShopUi.Heading(ui, "Match Ball", "Choose Your Ball");

@@ -1,3 +1,4 @@
+using Lumewhistle.Game.Presentation.Art;
 using Lumewhistle.Game.Presentation.Sound;
 
 namespace Lumewhistle.Game.Frontend;
@@ -30,7 +31,7 @@ public static class SplashScene
 
         var player = root.gameObject.AddComponent<VideoPlayer>();
         player.playOnAwake = false;
-        player.clip = VideoClip.AnimatedLogo("Splash", ClipSeconds, 480, 270);
+        player.clip = SplashLogo.Clip("Splash", ClipSeconds, 480, 270);
         var audio = root.gameObject.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.clip = Resources.Exists(SoundKeys.Splash) ? Resources.Load<AudioClip>(SoundKeys.Splash) : null;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 

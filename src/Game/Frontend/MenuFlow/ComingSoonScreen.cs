@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
@@ -8,15 +10,6 @@ namespace Lumewhistle.Game.Frontend;
 public class ComingSoonScreen : MonoBehaviour
 {
     public const string BackButtonName = "BackButton";
-    /// <summary>
-    /// Stand-ins that answer to the tag their real screen carries: the header opens those only when
-    /// none is open yet, so repeated taps do not stack copies.
-    /// </summary>
-    [SameEveryRun]
-    static readonly Dictionary<string, string> Tags = new(StringComparer.Ordinal)
-    {
-        [HeaderMenuListener.PlayerCustomizationResource] = "playerCustomMenu",
-    };
     public const string OverlayPrefix = "SubMenus/";
 
     /// <summary>The template path this placeholder stands in for.</summary>
@@ -59,8 +52,7 @@ public class ComingSoonScreen : MonoBehaviour
     {
         // A dialog or overlay stand-in dims what it opens over (a match, the victory scene) instead of hiding it.
         bool overlay = path.StartsWith(OverlayPrefix, StringComparison.Ordinal);
-        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", overlay ? MenuScreenKit.DialogOrder : MenuScreenKit.ScreenOrder,
-            Tags.GetValueOrDefault(path));
+        var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", overlay ? MenuScreenKit.DialogOrder : MenuScreenKit.ScreenOrder);
         if (overlay) UiFactory.Blocker(root);
         else MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
         var screen = root.gameObject.AddComponent<ComingSoonScreen>();

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
@@ -55,7 +57,7 @@ public class EscapeBack : MonoBehaviour
         _editing = editing;
     }
 
-    /// <summary>True when a dialog, or a stand-in or settings screen other than this one, or the loading screen is over <paramref name="own"/>.</summary>
+    /// <summary>True when a dialog, the exit panel, a stand-in or settings screen other than this one, or the loading screen is over <paramref name="own"/>.</summary>
     public static bool Covered(Transform own)
     {
         // The screen is on its way out: a way back taken now would open a screen under the
@@ -74,6 +76,7 @@ public class EscapeBack : MonoBehaviour
             }
             if (!canvas.isActiveAndEnabled) continue;
             if (canvas.sortingOrder >= MenuScreenKit.DialogOrder && canvas.sortingOrder < MenuScreenKit.ToastOrder) return true;
+            if (canvas.sortingOrder == ExitPanelScreen.SortingOrder) return true;
             if (root.GetComponent<ComingSoonScreen>() != null || root.GetComponent<SettingsMenuListener>() != null)
             {
                 standInAny = true;

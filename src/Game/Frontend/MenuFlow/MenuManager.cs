@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>Build scene 2, "MainMenuScene": every menu screen opens here.</summary>

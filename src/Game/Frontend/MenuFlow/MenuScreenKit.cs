@@ -19,6 +19,39 @@ public static class MenuScreenKit
         return canvas.rectTransform;
     }
 
+    /// <summary>A full menu screen: a root tagged as the home screens are, over a backdrop.</summary>
+    public static RectTransform MenuRoot(string name, int backdrop)
+    {
+        var root = Root(name, ScreenOrder, HomeScreen.RootTag);
+        Backdrop(root, backdrop);
+        return root;
+    }
+
+    /// <summary>A full menu screen under the coin header, the header built before the screen's own script.</summary>
+    public static RectTransform HeaderScreen(string name, int backdrop)
+    {
+        var root = MenuRoot(name, backdrop);
+        HeaderMenuListener.CreateBar(root);
+        return root;
+    }
+
+    /// <summary>A full menu screen with its own script, then the coin header over it.</summary>
+    public static (RectTransform root, T screen) HeaderScreen<T>(string name, int backdrop) where T : Component, new()
+    {
+        var root = MenuRoot(name, backdrop);
+        var screen = root.gameObject.AddComponent<T>();
+        HeaderMenuListener.CreateBar(root);
+        return (root, screen);
+    }
+
+    /// <summary>A screen's title, centred <paramref name="gap"/> under the coin header.</summary>
+    public static Text HeaderTitle(RectTransform root, string text, float gap, float height = 56f)
+    {
+        var title = Label(root, "Title", text, UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
+        title.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - gap), new Vector2(700f, height));
+        return title;
+    }
+
     /// <summary>The stadium-at-night picture filling the screen, darkened toward the bottom so text stays readable.</summary>
     public static RawImage Backdrop(RectTransform parent, int number = 1)
     {

@@ -1,4 +1,8 @@
 using System.Reflection;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Frontend;
 
@@ -54,8 +58,9 @@ public static class MenuTemplates
         new("Menus/LanguageSettings", null, "Language", null),
         new("Menus/PostCustomizationMenu", null, "Your Squad", null),
         new("Menus/EarnCoinsMenu", null, "Earn Coins", EarnCoinsScreen.Build),
-        new("Menus/PlayerCustomizationMenu", null, "Edit Player", null),
-        new("Menus/PlayerProfileMenu", null, "Profile", null),
+        // The header's edit-player and profile screens are the customization and progress screens.
+        new(HeaderMenuListener.PlayerCustomizationResource, null, "Customize Squad", CustomizationScreen.Build),
+        new(HeaderMenuListener.PlayerProfileResource, null, "Progress", ProgressScreen.Build),
         new("Menus/wcGroupStage", null, "World Cup Groups", WorldCupGroupScreen.Build),
         new("Menus/CareerMenu", null, "Career", ModeMenuScreen.Build),
 

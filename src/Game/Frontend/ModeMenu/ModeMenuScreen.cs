@@ -7,13 +7,9 @@ public static class ModeMenuScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("MainMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 3);
-        var m = root.gameObject.AddComponent<MainMenuListener>();
-        HeaderMenuListener.CreateBar(root);
+        var (root, m) = MenuScreenKit.HeaderScreen<MainMenuListener>("MainMenu", 3);
 
-        var title = MenuScreenKit.Label(root, "Title", "GAME MODES", UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.TextLight, true);
-        title.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 14f), new Vector2(700f, 60f));
+        MenuScreenKit.HeaderTitle(root, "GAME MODES", 14f, 60f);
 
         Tile(root, "QuickMatchButton", "QUICK MATCH", "Against a drawn opponent", "Ball", Color.FromHex(0x1FA35B), 0, 0, m.quickMatchButtonClicked);
         m.penaltyButton = Tile(root, "PenaltyButton", "PENALTIES", "The shoot-out", "Whistle", Color.FromHex(0x2F80ED), 1, 0, m.penaltyButtonClicked).gameObject;

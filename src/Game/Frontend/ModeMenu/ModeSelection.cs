@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>Shows the panel of the current mode: quick match, world cup or the sudden-death ladder.</summary>

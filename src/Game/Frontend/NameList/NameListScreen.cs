@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The name-list screen's template (registry <c>PlayerNameMenu</c>): the pitch with the squad, the name fields and the opponent's names.</summary>
@@ -17,9 +20,7 @@ public static class NameListScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("PlayerNameMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 3);
-        HeaderMenuListener.CreateBar(root);
+        var root = MenuScreenKit.HeaderScreen("PlayerNameMenu", 3);
         var m = root.gameObject.AddComponent<UiPlayerNameListMenu>();
         m.team = NameListSides.Of(ControllerScript.team1Name);
 

@@ -7,9 +7,7 @@ public static class ProgressScreen
 {
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("PlayerAchievement", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 3);
-        HeaderMenuListener.CreateBar(root);
+        var root = MenuScreenKit.HeaderScreen("PlayerAchievement", 3);
         var p = root.gameObject.AddComponent<PlayerAchievementsMenu>();
         var audio = root.gameObject.AddComponent<AudioSource>();
         audio.playOnAwake = false;

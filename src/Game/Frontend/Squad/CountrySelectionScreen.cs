@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>The country-selection template (registry <c>teamSelection</c>): the flag grid and the squad's name fields.</summary>

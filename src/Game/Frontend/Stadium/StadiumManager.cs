@@ -1,5 +1,9 @@
 using System.Globalization;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 

@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Presentation.Stadium;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Frontend;
 
@@ -13,9 +14,7 @@ public static class StadiumScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("StadiumSelectionMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 2);
-        HeaderMenuListener.CreateBar(root);
+        var root = MenuScreenKit.HeaderScreen("StadiumSelectionMenu", 2);
 
         var grid = ScreenTiles.Card(root, "Stadiums", "CHOOSE YOUR STADIUM", new Vector2(0f, 0.5f), new Vector2(30f, -22f), new Vector2(720f, 496f));
         var locks = new GameObject?[StadiumTexts.LockCount];

@@ -8,9 +8,7 @@ public static class RegionTeamScreen
 
     public static GameObject Build()
     {
-        var root = MenuScreenKit.Root("RegionTeamSelectMenu", MenuScreenKit.ScreenOrder, HomeScreen.RootTag);
-        MenuScreenKit.Backdrop(root, 4);
-        HeaderMenuListener.CreateBar(root);
+        var root = MenuScreenKit.HeaderScreen("RegionTeamSelectMenu", 4);
         var screen = root.gameObject.AddComponent<UiRegionTeamSelectionMenuListener>();
 
         var side = ScreenTiles.Card(root, "Continents", "REGION", new Vector2(0f, 0.5f), new Vector2(30f, -16f), new Vector2(280f, 520f));

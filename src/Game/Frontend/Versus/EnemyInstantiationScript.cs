@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>Places the opponent's model (by <see cref="ControllerScript.team2"/>) beside the versus menu.</summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Frontend;
 

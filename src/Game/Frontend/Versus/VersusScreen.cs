@@ -24,7 +24,8 @@ public static class VersusScreen
 
         v.levelInstructions = MenuScreenKit.Label(root, "levelInstructions", "", UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         // Two lines between the team cards: the longer objectives wrap, and a one-line box cut them.
-        v.levelInstructions.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -HeaderMenuListener.Height - 108f), new Vector2(400f, 58f));
+        // Under the opponent's feet, above the buttons: under the VS badge his head covered it.
+        v.levelInstructions.rectTransform.At(new Vector2(0.5f, 0f), new Vector2(0f, 98f), new Vector2(400f, 58f));
         v.levelInstructions.resizeTextForBestFit = true;
         v.levelInstructions.resizeTextMinSize = 14;
         v.levelInstructions.resizeTextMaxSize = UiTheme.BodySize;

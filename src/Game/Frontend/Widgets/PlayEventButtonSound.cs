@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>Plays the menu event sound each time its object is shown.</summary>

@@ -1,15 +1,21 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>
 /// A stylised footballer (about 1.8 m, feet at the origin, facing +z) built from tubes and spheres,
-/// one child object per material: "Shirt", "Shorts", "Socks", "Shoes", "Skin", "Hair".
+/// one child object per material: "Shirt", "Shorts", "Socks", "Shoes", "Skin", "Hair", "Face"
+/// (the eyes and the mouth).
 /// Shirt uv follows the kit layout of <see cref="KitArt"/>.
 /// </summary>
 [SameEveryRun]
 public static class FigureBuilder
 {
     const int Seg = 14;
-    static Mesh? _shirt, _shorts, _socks, _shoes, _skin, _hair;
+    static Mesh? _shirt, _shorts, _socks, _shoes, _skin, _hair, _face;
+
+    /// <summary>The eyes and the mouth: one near-black for every figure.</summary>
+    public static readonly Material FaceMaterial = new(new Color(0.05f, 0.05f, 0.06f), "FigureFace");
 
     public static GameObject Build(string name, FigureMaterials m)
     {
@@ -23,6 +29,7 @@ public static class FigureBuilder
         skin.blobShadow = true;
         skin.blobShadowRadius = 0.45f;
         Part(root, "Hair", _hair!, m.hair);
+        Part(root, "Face", _face!, FaceMaterial).castShadows = false;
         return root;
     }
 
@@ -71,10 +78,20 @@ public static class FigureBuilder
         skin.Sphere(new Vector3(0, 1.68f, 0.005f), new Vector3(0.11f, 0.13f, 0.115f), Seg, 10);
         skin.Sphere(new Vector3(0, 1.66f, 0.11f), new Vector3(0.02f, 0.03f, 0.02f), 6, 4);
 
+        // The cap stands clear of the head everywhere: it dipped into the forehead, where the skin
+        // showed through it in specks.
         var hair = new MeshBuilder();
-        hair.Sphere(new Vector3(0, 1.7f, -0.01f), new Vector3(0.118f, 0.125f, 0.125f), Seg, 10, 0.45f);
+        hair.Sphere(new Vector3(0, 1.7f, 0f), new Vector3(0.12f, 0.128f, 0.128f), Seg, 10, 0.45f);
+
+        // Tall oval eyes and a short mouth standing a few millimetres out of the face, under the
+        // hair's edge: with the nose alone the face read as one dot.
+        var face = new MeshBuilder();
+        foreach (float s in new[] { -1f, 1f })
+            face.Sphere(new Vector3(s * 0.04f, 1.69f, 0.106f), new Vector3(0.013f, 0.019f, 0.01f), 10, 6);
+        face.Box(new Vector3(0, 1.615f, 0.101f), new Vector3(0.036f, 0.008f, 0.012f));
 
         _shirt = shirt.ToMesh("FigureShirt"); _shorts = shorts.ToMesh("FigureShorts"); _socks = socks.ToMesh("FigureSocks");
         _shoes = shoes.ToMesh("FigureShoes"); _skin = skin.ToMesh("FigureSkin"); _hair = hair.ToMesh("FigureHair");
+        _face = face.ToMesh("FigureFace");
     }
 }

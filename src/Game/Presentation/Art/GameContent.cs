@@ -1,4 +1,7 @@
+using Lumewhistle.Game.Core.State;
 using Lumewhistle.Game.Presentation.Sound;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Presentation.Art;
 
@@ -12,6 +15,8 @@ public static class GameContent
 
     public static void RegisterAll()
     {
+        FootballMoves.Register();
+        HumanoidRig.numberPictures = ShirtNumbers.Texture;
         // A registry that was reset has lost our providers too; register again only then.
         if (Resources.Exists(Marker)) return;
         Resources.Register(Marker, new TextAsset(Marker, "1"));

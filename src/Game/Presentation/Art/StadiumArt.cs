@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>An alternative follow camera: high side view in play, a scorer close-up at a goal.</summary>

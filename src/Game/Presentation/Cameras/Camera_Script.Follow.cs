@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 public partial class Camera_Script

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Presentation;
 

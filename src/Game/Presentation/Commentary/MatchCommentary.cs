@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>What the commentator says at a match's moments.</summary>
@@ -5,9 +8,9 @@ public static class MatchCommentary
 {
     public static void Listen(CoreGame match) => match.Moment += OnMoment;
 
-    static void OnMoment(CoreGame match, MatchMoment moment)
+    static void OnMoment(CoreGame match, MatchMomentInfo moment)
     {
-        switch (moment)
+        switch (moment.Moment)
         {
             case MatchMoment.KickOff: Commentary.Say(Commentary.commentStates.start); break;
             case MatchMoment.LastMinutes: Commentary.Say(Commentary.commentStates.lastMinutes); break;

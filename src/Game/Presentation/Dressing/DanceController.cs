@@ -1,9 +1,14 @@
+using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>The dancers' animator controller: one looping state per dance, "dance_1" to "dance_3".</summary>
 [SameEveryRun]
 public static class DanceController
 {
+    static DanceController() => FootballMoves.Register();
+
     static readonly string[] Clips = { "Celebration3", "Wave", "Celebration1" };
     static AnimatorController? _controller;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>Puts both sides' flags on the stadium's flag materials.</summary>

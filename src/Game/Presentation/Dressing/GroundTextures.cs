@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>Gives the backdrop and its ground one of four pictures at random.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>The goal effects: fireworks and confetti with their sound, and a short camera shake.</summary>

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>What the two scenes before a match share: the lit stadium, a fixed camera, footballers that walk or stand, and the match-up band.</summary>

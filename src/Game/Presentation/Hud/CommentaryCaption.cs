@@ -13,6 +13,24 @@ public class CommentaryCaption : MonoBehaviour
     EspeakSpeech? _muted;
     string? _shown;
 
+    /// <summary>Its own canvas at <paramref name="order"/> with the box and the line; the caller places the box.</summary>
+    public static CommentaryCaption Build(int order)
+    {
+        var canvas = UiFactory.Canvas("CommentaryCaption", order);
+        var root = canvas.gameObject;
+        var box = UiFactory.Panel(root.transform, "Box", new Color(0f, 0f, 0f, 0.6f), 12f, shadow: false);
+        box.raycastTarget = false;
+        var line = UiFactory.Label(box.rectTransform, "Line", "", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextLight);
+        line.rectTransform.Fill(12f, 12f, 6f, 6f);
+        line.resizeTextForBestFit = true;
+        line.resizeTextMinSize = 12;
+        line.resizeTextMaxSize = UiTheme.SmallSize;
+        var caption = root.AddComponent<CommentaryCaption>();
+        caption.box = box.gameObject;
+        caption.line = line;
+        return caption;
+    }
+
     protected override void OnEnable()
     {
         _shown = null;

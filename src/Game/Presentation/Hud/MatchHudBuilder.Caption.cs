@@ -12,21 +12,10 @@ public static partial class MatchHudBuilder
 
     static CommentaryCaption BuildCaption()
     {
-        var canvas = UiFactory.Canvas("CommentaryCaption", ScreenKit.IntroOrder + 1);
-        var root = canvas.gameObject;
         float left = JoystickAt.X + JoystickSize / 2f + 12f;
         float right = UiTheme.ReferenceResolution.X + PowerAt.X - PowerSize / 2f - 12f;
-        var box = UiFactory.Panel(root.transform, "Box", new Color(0f, 0f, 0f, 0.6f), 12f, shadow: false);
-        box.raycastTarget = false;
-        Place(box.rectTransform, Vector2.Zero, new Vector2((left + right) / 2f, CaptionFloor + CaptionHeight / 2f), new Vector2(right - left, CaptionHeight));
-        var line = UiFactory.Label(box.rectTransform, "Line", "", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextLight);
-        line.rectTransform.Fill(12f, 12f, 6f, 6f);
-        line.resizeTextForBestFit = true;
-        line.resizeTextMinSize = 12;
-        line.resizeTextMaxSize = UiTheme.SmallSize;
-        var caption = root.AddComponent<CommentaryCaption>();
-        caption.box = box.gameObject;
-        caption.line = line;
+        var caption = CommentaryCaption.Build(ScreenKit.IntroOrder + 1);
+        Place(caption.box!.GetComponent<RectTransform>()!, Vector2.Zero, new Vector2((left + right) / 2f, CaptionFloor + CaptionHeight / 2f), new Vector2(right - left, CaptionHeight));
         return caption;
     }
 }

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>The score bar's names and score; texts are remade only when a goal changes them.</summary>

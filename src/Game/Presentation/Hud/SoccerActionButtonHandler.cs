@@ -1,4 +1,5 @@
 using System.Collections;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Presentation;
 

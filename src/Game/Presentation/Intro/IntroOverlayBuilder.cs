@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>Builds the intro overlay of the match scene: both sides, the Play button and the level objective card.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 public static partial class FootballMatchScene
@@ -17,6 +19,7 @@ public static partial class FootballMatchScene
         var core = s.core;
         var hud = new GameObject("HUD") { tag = "HUD" };
         s.hud = hud;
+        core.hudRoot = hud;
         var buttons = Slot(hud, "HudButtonListener", "HudButtonListener");
         s.hudButtons = buttons;
         var listener = buttons.AddComponent<HudButtonListener>();

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Presentation;
 

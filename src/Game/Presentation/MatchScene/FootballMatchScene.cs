@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
@@ -95,6 +98,7 @@ public static partial class FootballMatchScene
         Commentary.EnsurePersistent();
         MatchCommentary.Listen(s.core);
         GoalHud.Listen(s.core);
+        Lumewhistle.Game.Presentation.Sound.MatchSound.Listen(s.core);
         // --- end goal replay, commentary and stadium dressing ---
         _ = cam;
     }
@@ -133,6 +137,9 @@ public static partial class FootballMatchScene
         contact.clip = Resources.Exists(ContactClip) ? Resources.Load<AudioClip>(ContactClip) : null;
         var ball = go.AddComponent<Ball>();
         ball.ballMaterial = new Material(Color.white, "Ball");
+        // The chosen ball's own picture until the menus' registry, if there is one, replaces it.
+        int chosen = GameConstants.selectedBall();
+        if ((uint)chosen < (uint)Lumewhistle.Game.Presentation.Art.BallArt.Count) ball.ballMaterial.mainTexture = Lumewhistle.Game.Presentation.Art.BallArt.Texture(chosen);
         go.AddComponent<BallLauncher>();
 
         var mesh = new GameObject("BallMesh");

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Presentation;
 
@@ -92,7 +93,13 @@ public static class MatchKits
     /// <summary>The referee's look, in a shirt neither side could be taken for.</summary>
     public static HumanoidLook Referee(Side home, Side away)
     {
-        var look = HumanoidLook.Referee();
+        var look = new HumanoidLook
+        {
+            shirt = new Material(Color.FromHex(RefereeShirts[0]), "RefereeShirt"),
+            shorts = new Material(Color.FromHex(0x111114), "RefereeShorts"),
+            socks = new Material(Color.FromHex(0x111114), "RefereeSocks"),
+            hairStyle = 1,
+        };
         var a = ShirtColour(home.shirt);
         var b = ShirtColour(away.shirt);
         if (Gap(RefereeShirts[0], a, b) >= ClearGap) return look;

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 public partial class PaneltyPlayerScript

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 /// <summary>

@@ -1,7 +1,10 @@
+using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 /// <summary>
-/// The state machines of the shoot-out figures, on the stock humanoid clips. Kicker: "fiction" starts
+/// The state machines of the shoot-out figures, on the football moves. Kicker: "fiction" starts
 /// the run-up, which goes into the kick whose event "_eventShoot" strikes the ball; "Running" (while he
 /// really moves, "Speed"), "Celebration" and "Sad" after it. Keeper: "LeftTrigger" and "RightTrigger"
 /// dive to his left and right, low, at mid height or high by "DiveHeight".
@@ -9,6 +12,8 @@ namespace Lumewhistle.Game.Presentation.Penalty;
 [SameEveryRun]
 public static class PenaltyAnimators
 {
+    static PenaltyAnimators() => FootballMoves.Register();
+
     public const string RunUpState = "RunUp";
     public const string KickState = "Kick";
     /// <summary>The kicker's ground speed, m/s (set by <see cref="PenaltyRunUp"/>).</summary>
@@ -101,7 +106,7 @@ public static class PenaltyAnimators
             .AddStateMachineBehaviour<PaneltyShootSMB>();
         var run = c.AddState("Run", HumanoidClips.Get("Sprint"));
         var cheers = new BlendTree(CelebrationPick, "Celebrations");
-        for (int i = 0; i < HumanoidClips.Celebrations.Length; i++) cheers.AddChild(HumanoidClips.Get(HumanoidClips.Celebrations[i]), i);
+        for (int i = 0; i < FootballMoves.Celebrations.Length; i++) cheers.AddChild(HumanoidClips.Get(FootballMoves.Celebrations[i]), i);
         var cheer = c.AddState("Celebration", cheers);
         var sad = c.AddState("Sad", HumanoidClips.Blend(SadPick, (0f, "Sad"), (1f, "SadCrouch")));
 

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Presentation.Penalty;
 
@@ -40,7 +41,22 @@ public static partial class PenaltyScene
         ctl.faintImage = faint.gameObject;
         faint.gameObject.SetActive(false);
 
-        ctl.tutorialScene = uTutorialManager.Build().gameObject;
+        BuildCaption();
+        var tutorial = uTutorialManager.Build();
+        ctl.tutorialScene = tutorial.gameObject;
+        // A banner brought from the match or the menus sits at the foot of the screen, over the cards there.
+        tutorial.panel?.AddComponent<StaysClearOfBanners>();
+    }
+
+    /// <summary>
+    /// The commentator's line under the turn banner, over the stands, and under every screen: the
+    /// platform's own box sat low in the middle, over the end screen's coin amounts.
+    /// </summary>
+    static void BuildCaption()
+    {
+        var caption = CommentaryCaption.Build(6);
+        // As wide as the turn banner above it, clear of the score board beside them.
+        caption.box!.GetComponent<RectTransform>()!.At(TextAnchor.UpperLeft, new Vector2(24, -84), new Vector2(284, 90));
     }
 
     static void BuildScoreBoard(paneltyShootListener ctl, Transform root)
@@ -143,6 +159,7 @@ public static partial class PenaltyScene
         var box = UiFactory.Panel(panel, "Hint", new Color(0.04f, 0.07f, 0.13f, 0.7f), 16f, false);
         box.rectTransform.At(TextAnchor.LowerCenter, new Vector2(0, 30), new Vector2(420, 56));
         box.raycastTarget = false;
+        box.gameObject.AddComponent<StaysClearOfBanners>();
         Label(box.rectTransform, "Text", text, UiTheme.BodySize, bold: false).rectTransform.Fill(icon is null ? 12 : 60, 0, 12, 0);
         if (icon is not null)
             UiFactory.Image(box.rectTransform, "Icon", Ui(icon)).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(40, 40));
@@ -209,6 +226,7 @@ public static partial class PenaltyScene
         UiFactory.Image(tip.rectTransform, "Right", Ui("ArrowRight")).rectTransform.At(new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(48, 48));
         Label(tip.rectTransform, "Text", "Drag left or right to dive and save the kick", UiTheme.BodySize, bold: false)
             .rectTransform.Fill(196, 8, 18, 8);
+        tip.gameObject.AddComponent<StaysClearOfBanners>();
         ctl.GoalkeeperTutorial = tip.gameObject;
         tip.gameObject.SetActive(false);
 

@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 public partial class paneltyShootListener

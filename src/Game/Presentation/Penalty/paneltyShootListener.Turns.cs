@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Presentation.Penalty;
 
 public partial class paneltyShootListener
@@ -66,7 +70,7 @@ public partial class paneltyShootListener
         if (checkCelebrationAnimation && IsCelebrating)
         {
             // A different celebration kick by kick, without a draw from the shoot-out's random numbers.
-            a.SetFloat(PenaltyAnimators.CelebrationPick, PenaltyAnimators.Pick(PaneltyPlayerScript.Count + PaneltyPlayerScript.CountOponent, HumanoidClips.Celebrations.Length));
+            a.SetFloat(PenaltyAnimators.CelebrationPick, PenaltyAnimators.Pick(PaneltyPlayerScript.Count + PaneltyPlayerScript.CountOponent, FootballMoves.Celebrations.Length));
             a.SetTrigger("Celebration");
             checkCelebrationAnimation = false;
         }

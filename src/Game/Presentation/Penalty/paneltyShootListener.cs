@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Presentation.Penalty;
 

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Presentation;
 
@@ -20,6 +21,8 @@ public static class ReplaySceneBuilder
     public const float CameraDepth = 5f;
     /// <summary>Height of the replay's black bars, top and bottom.</summary>
     public const float BarHeight = 70f;
+    /// <summary>The replay splash's band, from the middle of the screen.</summary>
+    public const float SplashY = -105f;
 
     /// <summary>Everything for the match scene: the goal chain hides the same splash it shows.</summary>
     public static ReplaySubManager Build(FootballMatchScene.Objects s)
@@ -141,12 +144,14 @@ public static class ReplaySceneBuilder
     static GameObject BuildSplash(Transform canvas)
     {
         var rt = UiFactory.Empty(canvas, SplashName).Fill();
+        // Below the middle, between the GOAL card (still up when the replay starts: a band across
+        // the middle hid the scorer's name on it) and the commentary line at the foot.
         var band = UiFactory.Panel(rt, "Band", new Color(0.85f, 0.1f, 0.12f, 0.92f), 0f, true);
         band.raycastTarget = false;
-        band.rectTransform.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 150f));
+        band.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, SplashY), new Vector2(4000f, 150f));
         var label = UiFactory.Label(rt, "SplashTitle", " REPLAY ", UiTheme.TitleSize + 16, TextAnchor.MiddleCenter, bold: true);
         label.term = "REPLAY";
-        label.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(600f, 120f));
+        label.rectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(0f, SplashY), new Vector2(600f, 120f));
 
         // No side's flag: the splash comes for either side's goal, and a flag taking turns showed
         // the side that conceded as often as the scorer.

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
@@ -82,8 +86,9 @@ public class ReplaySubManager : MonoBehaviour
         match.Moment += OnMatchMoment;
     }
 
-    void OnMatchMoment(CoreGame match, MatchMoment moment)
+    void OnMatchMoment(CoreGame match, MatchMomentInfo info)
     {
+        var moment = info.Moment;
         if (moment == MatchMoment.GoalCelebration)
         {
             // A world-map level goes straight back to play.

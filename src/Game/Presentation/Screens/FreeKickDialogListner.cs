@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>The foul dialog: a free kick, a red card for the fouling footballer, or play on.</summary>
@@ -34,7 +37,7 @@ public class FreeKickDialogListner : MonoBehaviour
             if (coreGame is not null)
             {
                 coreGame.state = CoreGame.InGameState.FREE_KICK;
-                coreGame.Announce(MatchMoment.SetPiece);
+                coreGame.AnnounceSetPiece();
             }
             GameConstants.SlideCheck = false;
         }

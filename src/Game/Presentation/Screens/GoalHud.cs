@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>
@@ -32,9 +36,9 @@ public class GoalHud : MonoBehaviour
     /// <summary>At each goal of <paramref name="match"/> the overlay takes the scoring side's name, flag and goals, before it opens.</summary>
     public static void Listen(CoreGame match) => match.Moment += OnMoment;
 
-    static void OnMoment(CoreGame match, MatchMoment moment)
+    static void OnMoment(CoreGame match, MatchMomentInfo moment)
     {
-        if (moment != MatchMoment.Goal) return;
+        if (moment.Moment != MatchMoment.Goal) return;
         bool home = match.scoredbylocal;
         totalGoals = (home ? match.score_local : match.score_visiting).ToString(System.Globalization.CultureInfo.InvariantCulture);
         string team = home ? ControllerScript.team1Name : ControllerScript.team2Name;

@@ -1,3 +1,9 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>

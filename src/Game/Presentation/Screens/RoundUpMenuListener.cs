@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Presentation;
 
 /// <summary>

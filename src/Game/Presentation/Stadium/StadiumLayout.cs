@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Presentation.Stadium;
 
 /// <summary>What the venue builder made: the root and the marks a match scene places its triggers and cameras by.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 // The class name is the developer panel's own.
 #pragma warning disable IDE1006
 namespace Lumewhistle.Game.Services;

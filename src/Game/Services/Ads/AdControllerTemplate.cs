@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Services;
 
 /// <summary>The resource "AdController": one object tagged "UI" with the controller, the three network adapters, the back key and the hidden exit panel.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Services;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Services;
 
 /// <summary>
@@ -12,7 +14,9 @@ public class AdmobAdListener : MonoBehaviour
     /// <summary>A banner has loaded.</summary>
     public static event LoadedBannerTrue? OnLoadedBannerTrue;
     /// <summary>Never raised.</summary>
+#pragma warning disable CS0414
     public static event LoadedBannerFalse? OnLoadedBannerFalse;
+#pragma warning restore CS0414
 
     public AdBanner? bannerView, customBannerView;
     public AdUnit? interstitialStatic, interstitialVideo;

@@ -3,6 +3,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Services;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Services;
 
 /// <summary>Build scene 1, "PluginScene": the loading canvas, the reward hub and the ad-settings loader.</summary>

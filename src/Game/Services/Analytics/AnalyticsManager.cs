@@ -1,6 +1,8 @@
 // The enumeration names are the game's own analytics vocabulary.
 #pragma warning disable CS8981
 using System.Globalization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Services;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Services;
 
 /// <summary>A stand-in rate dialog that hands over to the game's own rate menu as soon as it starts.</summary>

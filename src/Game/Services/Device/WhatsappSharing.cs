@@ -1,4 +1,7 @@
 using System.Collections;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Services;
 

@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Tests.Competitions.League;
 

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Tests.Competitions.WorldCup;
 
 /// <summary>Small cups for the tests: the sixteen draw rows of a user, and a saved cup on disk.</summary>

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Tests.Competitions.WorldCup;
 

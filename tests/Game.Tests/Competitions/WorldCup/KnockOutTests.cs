@@ -1,4 +1,8 @@
 using Lumewhistle.Game.Tests.Frontend;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Tests.Competitions.WorldCup;
 

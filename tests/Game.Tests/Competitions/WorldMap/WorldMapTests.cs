@@ -1,4 +1,9 @@
 using Lumewhistle.Game.Tests.Frontend;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Competitions.WorldMap;
 

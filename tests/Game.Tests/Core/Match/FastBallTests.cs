@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 /// <summary>Headers and keeper throws grow with their distance; the walls round the pitch hold them all.</summary>

@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 public class GoalSequenceTests

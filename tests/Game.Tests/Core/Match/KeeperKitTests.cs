@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Core.Match;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 public class KickOffTests

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Core.Match;
 
@@ -14,11 +15,11 @@ public class MatchDependencyTests
     static readonly string[] Outside = { "Lumewhistle.Game.Presentation", "Lumewhistle.Game.Services" };
 
     // Still used by the rules directly: the HUD's buttons and prompts, the older follow camera, the
-    // ball's selection ring and its art, and the controller's uncalled copy of the replay start.
+    // ball's selection ring, and the controller's uncalled copy of the replay start.
     // Take a name off when the rules stop using it; never add one.
     static readonly HashSet<string> NotYetMoved = new(StringComparer.Ordinal)
     {
-        "HudButtonListener", "Camera_Script", "RotateSelector", "BallArt", "ReplaySubManager",
+        "HudButtonListener", "Camera_Script", "RotateSelector", "ReplaySubManager",
     };
 
     [Fact]

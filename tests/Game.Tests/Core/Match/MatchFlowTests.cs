@@ -1,4 +1,7 @@
-using Lumewhistle.Game.Tests.Core.Match.Footballer;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.Core.Match;
 

@@ -1,4 +1,7 @@
 using System.Reflection;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Core.Match;
 

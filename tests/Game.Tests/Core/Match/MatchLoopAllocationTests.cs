@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 public class MatchLoopAllocationTests

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 /// <summary>The match announces its moments as they happen, and the goal's replay hangs on them.</summary>
@@ -6,7 +9,7 @@ public class MatchMomentTests
     sealed class Heard
     {
         public readonly List<(MatchMoment moment, int home, int away, float time)> list = new();
-        public Heard(CoreGame core) => core.Moment += (g, m) => list.Add((m, g.score_local, g.score_visiting, Time.time));
+        public Heard(CoreGame core) => core.Moment += (g, m) => list.Add((m.Moment, g.score_local, g.score_visiting, Time.time));
         public List<MatchMoment> Moments => list.Select(x => x.moment).ToList();
     }
 

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Core.Match;
 
 public class PitchTriggerTests

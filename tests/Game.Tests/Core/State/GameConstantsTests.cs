@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Tests.Core.State;
 
 public class GameConstantsTests : StateTest

@@ -1,4 +1,6 @@
-using Lumewhistle.Game.Testing;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Core.State;
 

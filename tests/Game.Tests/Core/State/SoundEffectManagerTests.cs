@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Core.State;
 
 public class SoundEffectManagerTests : StateTest
@@ -155,6 +158,20 @@ public class SoundEffectManagerTests : StateTest
         Assert.True(Sound.IsInvoking(nameof(SoundEffectManager.playGoalCommentary)));
         host.RunSeconds(0.2);
         Assert.False(Sound.IsInvoking(nameof(SoundEffectManager.playGoalCommentary)));
+    }
+
+    [Fact]
+    public void A_goal_commentary_still_due_when_a_scene_loads_is_dropped_and_the_next_goal_is_called_again()
+    {
+        using var host = Start();
+        var manager = Sound;
+        Sound.playGoalSound();
+        host.RunSeconds(0.5);
+        SceneManager.LoadImmediately("Football_Match");
+        Assert.Same(manager, Sound);
+        Assert.False(Sound.IsInvoking(nameof(SoundEffectManager.playGoalCommentary)));
+        Sound.playGoalSound();
+        Assert.True(Sound.IsInvoking(nameof(SoundEffectManager.playGoalCommentary)));
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+
 namespace Lumewhistle.Game.Tests.Core.State;
 
 /// <summary>What a start and a failed write leave in the data folder: nothing half written, no evidence lost.</summary>

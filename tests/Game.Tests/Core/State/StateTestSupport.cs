@@ -1,4 +1,4 @@
-using Lumewhistle.Game.Testing;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Tests.Core.State;
 

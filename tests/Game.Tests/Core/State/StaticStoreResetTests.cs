@@ -2,6 +2,7 @@ using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Tests.Core.State;
 

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.Coins;
 

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Frontend.Coins;
 
 public class EarnCoinsTests : MenuTest

@@ -1,5 +1,7 @@
 using Lumewhistle.Game.Tests.Core.State;
 using Lumewhistle.Game.Tests.Services.Advertising;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.Customization;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.Customization;
 
 /// <summary>The showroom model keeps its place beside the panels whatever the window's shape.</summary>

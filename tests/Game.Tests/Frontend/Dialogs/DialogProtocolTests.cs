@@ -1,4 +1,8 @@
 using Lumewhistle.Game.Tests.Services.Advertising;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Frontend.Dialogs;
 

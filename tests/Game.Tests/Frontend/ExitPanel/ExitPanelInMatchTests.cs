@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Tests.Presentation;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Frontend.ExitPanel;
 

@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Frontend.ExitPanel;
 
 /// <summary>The exit panel on the ad controller: what the back key stops and gives back, and what its buttons do.</summary>

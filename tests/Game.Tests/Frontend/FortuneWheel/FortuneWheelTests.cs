@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.FortuneWheel;
 
 public class FortuneWheelTests : MenuTest
@@ -194,9 +198,14 @@ public class FortuneWheelTests : MenuTest
         Assert.True(Host.RunUntil(() => Host.Ads.Showing is not null, 5), "no video showed");
         Assert.True(Host.Ads.WatchAndClose());
         Assert.True(Host.RunUntil(() => GameConstants.getCoins() == 120, 5), "the header video paid nothing");
+        // The wheel's own label and the header's show the same balance.
+        Host.RunSeconds(1);
+        Assert.Equal("120", TextOf("CurrentCoinsText"));
         Spin(w, 7);
         int paid = w.rewardAmounts[FortuneWheelManager.SectorIndex(w._startAngle)];
         Assert.Equal(120 + paid, GameConstants.getCoins());
+        Host.RunSeconds(1);
+        Assert.Equal((120 + paid).ToString(), TextOf("CurrentCoinsText"));
         Restart();
         Assert.Equal(120 + paid, GameConstants.getCoins());
     }

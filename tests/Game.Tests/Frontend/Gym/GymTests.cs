@@ -1,5 +1,8 @@
 using Lumewhistle.Game.Tests.Frontend.Customization;
 using S = Lumewhistle.Game.Frontend.MenuManager.MenuState;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.Gym;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.Header;
 
 /// <summary>The header's screen buttons from the screens that carry it: one screen stays open, and back leads somewhere.</summary>
@@ -48,30 +50,51 @@ public class HeaderRouteTests : MenuTest
         Assert.Equal(1, Headers());
     }
 
+    public static TheoryData<string, string, string> HeaderScreens => new()
+    {
+        // screen the header sits on, button, the screen it opens
+        { "welcomeMenu", "EditPlayerButton", nameof(UniversalPlayerCustomizationListener) },
+        { "welcomeMenu", "ProfileButton", nameof(PlayerAchievementsMenu) },
+        { "gymMenu", "EditPlayerButton", nameof(UniversalPlayerCustomizationListener) },
+        { "gymMenu", "ProfileButton", nameof(PlayerAchievementsMenu) },
+        { "settingMenu", "EditPlayerButton", nameof(UniversalPlayerCustomizationListener) },
+        { "playerAchievement", "ProfileButton", nameof(PlayerAchievementsMenu) },
+        { "playerAchievement", "EditPlayerButton", nameof(UniversalPlayerCustomizationListener) },
+        { "UniversalPlayerCustomization", "ProfileButton", nameof(PlayerAchievementsMenu) },
+    };
+
     [Theory]
-    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "ProfileButton")]
-    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "EditPlayerButton")]
-    [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), "ProfileButton")]
-    public void Earn_coins_from_a_stand_in_s_header_replaces_it_and_the_screen_under_it(string screen, string component, string button)
+    [MemberData(nameof(HeaderScreens))]
+    public void Edit_player_and_profile_open_the_real_screens_and_their_back_leads_home(string screen, string button, string opened)
     {
         OpenOnly(screen);
-        Click(button);
-        Assert.Equal(1, Live(nameof(ComingSoonScreen)));
-        // The header on top is the stand-in's.
-        var earn = EngineObject.FindObjectsOfType<HeaderMenuListener>().Last(h => h.IsAlive).transform.Find("EarnCoinsButton")!.GetComponent<Button>()!;
-        earn.onClick.Invoke(earn.gameObject);
-        Host.RunFrames(2);
-        Assert.Equal(0, Live(nameof(ComingSoonScreen)));
-        Assert.Equal(0, Live(component));
-        Assert.Equal(1, Live(nameof(EarnCoinsMenuListener)));
+        var header = Host.Components(nameof(HeaderMenuListener)).Last(c => c.IsAlive);
+        var b = header.transform.Find(button)!.GetComponent<Button>()!;
+        b.onClick.Invoke(b.gameObject);
+        Host.RunFrames(3);
+        Assert.Equal(1, Live(opened));
+        Assert.DoesNotContain(Host.Components(nameof(ComingSoonScreen)), c => c.IsAlive);
+        // The screen it was opened from is gone, so back leaves one screen.
         Assert.Equal(1, Headers());
+        Host.Input.Tap(KeyCode.Escape);
+        Host.RunFrames(4);
+        Assert.Equal(0, Live(opened));
+        Assert.Equal(1, Live(nameof(WelcomeMenuListener)));
+        Assert.Equal(1, Headers());
+        Assert.Equal(0, Live(nameof(UiPlayerGymMenuScript)) + Live(nameof(SettingsMenuListener)));
+    }
+
+    [Fact]
+    public void Edit_player_over_the_customization_screen_keeps_it()
+    {
+        OpenOnly("UniversalPlayerCustomization");
+        var screen = Host.Components(nameof(UniversalPlayerCustomizationListener)).Single(c => c.IsAlive);
+        Click("EditPlayerButton");
+        Assert.Same(screen, Host.Components(nameof(UniversalPlayerCustomizationListener)).Single(c => c.IsAlive));
     }
 
     [Theory]
     [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "SettingsButton", nameof(SettingsMenuListener))]
-    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "EditPlayerButton", nameof(ComingSoonScreen))]
-    [InlineData("welcomeMenu", nameof(WelcomeMenuListener), "ProfileButton", nameof(ComingSoonScreen))]
-    [InlineData("gymMenu", nameof(UiPlayerGymMenuScript), "ProfileButton", nameof(ComingSoonScreen))]
     [InlineData("versusMenu", nameof(SelectEnemyPlayerScript), "SettingsButton", nameof(SettingsMenuListener))]
     public void A_screen_opened_from_the_header_closes_back_onto_the_screen_under_it(string screen, string component, string button, string opened)
     {
@@ -108,7 +131,7 @@ public class HeaderRouteTests : MenuTest
 
     [Theory]
     [InlineData("SettingsButton", nameof(SettingsMenuListener))]
-    [InlineData("EditPlayerButton", nameof(ComingSoonScreen))]
+    [InlineData("EditPlayerButton", nameof(UniversalPlayerCustomizationListener))]
     public void Tapping_a_header_button_twice_opens_its_screen_once(string button, string opened)
     {
         OpenOnly("gymMenu");

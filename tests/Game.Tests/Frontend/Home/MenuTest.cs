@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Tests.Frontend;
 

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Frontend.Customization;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.Kits;
 

@@ -1,5 +1,8 @@
 using Lumewhistle.Game.Presentation.Art;
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.Kits;
 

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Services.Advertising;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Frontend.Launch;
 

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.LineUp;
 
 public class LineUpTests : MenuTest

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
 
 /// <summary>Escape as the way back: the top screen only, one screen per press.</summary>
@@ -70,7 +73,8 @@ public class EscapeBackTests : MenuTest
     public void Escape_closes_a_stand_in_and_not_the_screen_under_it_too()
     {
         OpenOnly("gymMenu");
-        Click("ProfileButton");
+        Assert.NotNull(MenuTemplates.Open("Menus/LanguageSettings"));
+        Host.RunFrames(2);
         Assert.Equal(1, Live(nameof(ComingSoonScreen)));
         Escape();
         Assert.Equal(0, Live(nameof(ComingSoonScreen)));
@@ -119,32 +123,5 @@ public class EscapeBackTests : MenuTest
         Escape();
         Assert.False(PopupView.pop!.IsShown);
         Assert.Equal(1f, Time.timeScale);
-    }
-
-    [Theory]
-    [InlineData("settingMenu", "ProfileButton")]
-    [InlineData("settingMenu", "EditPlayerButton")]
-    [InlineData("gymMenu", "ProfileButton", "ProfileButton")]
-    public void Escape_walks_back_through_screens_opened_over_each_other_from_their_headers(string screen, params string[] taps)
-    {
-        OpenOnly(screen);
-        int screens = 1 + taps.Length;
-        foreach (var tap in taps)
-        {
-            // The header of the screen on top.
-            var header = Host.Components(nameof(HeaderMenuListener)).Last(c => c.IsAlive);
-            var button = header.transform.Find(tap)!.GetComponent<Button>()!;
-            button.onClick.Invoke(button.gameObject);
-            Host.RunFrames(2);
-        }
-        Assert.Equal(taps.Length, Live(nameof(ComingSoonScreen)));
-        for (int left = taps.Length - 1; left >= 0; left--)
-        {
-            Escape();
-            Assert.Equal(left, Live(nameof(ComingSoonScreen)));
-            Assert.Equal(--screens, Host.Components(nameof(HeaderMenuListener)).Count(c => c.IsAlive));
-        }
-        Escape();
-        Assert.Equal(0, Host.Components(screen == "settingMenu" ? nameof(SettingsMenuListener) : nameof(UiPlayerGymMenuScript)).Count(c => c.IsAlive));
     }
 }

@@ -1,5 +1,7 @@
 using Lumewhistle.Game.Tests.Services.Advertising;
 using S = Lumewhistle.Game.Frontend.MenuManager.MenuState;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
 

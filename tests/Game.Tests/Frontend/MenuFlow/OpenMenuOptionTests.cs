@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
 
 /// <summary>The "--open-menu" check option: taken out of the command line before the host reads it.</summary>

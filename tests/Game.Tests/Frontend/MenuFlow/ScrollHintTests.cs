@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Tests.Services.Advertising;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
 

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Frontend.MenuFlow;
 

@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Tests.Frontend.ModeMenu;
 
 public class ModeMenuTests : MenuTest

@@ -1,5 +1,9 @@
 using Lumewhistle.Game.Presentation.Stadium;
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Tests.Frontend.Stadium;
 

@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Tests.Frontend.Versus;
 
 public class VersusMenuTests : MenuTest
@@ -251,6 +256,23 @@ public class VersusMenuTests : MenuTest
         var v = VersusIn(GameModeManager.GameMode.WORLDMAP, level, "");
         static string Words(string s) => string.Join(" ", s.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(Words(CoreLevels.levelsArray[level]!.statement), Words(string.Join(" ", v.levelInstructions!.drawnLines)));
+    }
+
+    [Fact]
+    public void The_opponent_s_figure_leaves_the_objective_line_clear()
+    {
+        var v = VersusIn(GameModeManager.GameMode.WORLDMAP, 2, "");
+        Host.RunFrames(10);
+        var model = v.GetComponent<VersusStage>()!.opponent!.model!.transform;
+        var cam = v.GetComponent<VersusStage>()!.stage!.GetComponentInChildren<Camera>()!;
+        var line = v.levelInstructions!.rectTransform.GetScreenRect();
+        // The figure stands 1.8 m tall, feet at its origin: from the crown down, a little to each side.
+        for (float y = 1.85f; y > 0f; y -= 0.05f)
+            foreach (float x in new[] { -0.2f, 0f, 0.2f })
+            {
+                var s = cam.WorldToScreenPoint(model.TransformPoint(new Vector3(x, y, 0.1f)));
+                Assert.False(line.Contains(new Vector2(s.X, s.Y)), $"the figure at {y:F2} m covers the objective line");
+            }
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumewhistle.Game.Presentation.Art;
 
 namespace Lumewhistle.Game.Tests.Presentation.Art;

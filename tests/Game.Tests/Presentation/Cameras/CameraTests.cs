@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Cameras;
 

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Presentation.Cameras;
 
@@ -25,6 +26,7 @@ public class CornerCameraTests
             var v = cam.WorldToViewportPoint(p);
             return v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f;
         }
+        bool InBox(Vector3 p) => MathF.Abs(p.X) <= PitchDims.PenaltyAreaHalfWidth && end * p.Z >= PitchDims.HalfLength - PitchDims.PenaltyAreaDepth;
         string Miss(string when)
         {
             var b = m.Ball.transform.position;
@@ -34,8 +36,8 @@ public class CornerCameraTests
         }
 
         // The taker waits for the corner view to come round, as the away side's taker does.
-        int chasing = 0;
-        bool kicked = false, falling = false;
+        int chasing = 0, watched = 0;
+        bool kicked = false, falling = false, cleared = false;
         float landedAt = -1f, t = 0f;
         for (int i = 0; i < 1000 && (landedAt < 0f || t < landedAt + 1.5f); i++)
         {
@@ -48,12 +50,20 @@ public class CornerCameraTests
             Assert.Equal(corner, m.Core.cornerSource?.name);
             // From the kick until play runs again the camera holds still on the corner view: the whole rise.
             if (m.State == CoreGame.InGameState.CORNER_DOING_2) Assert.Equal("", Miss("rising"));
-            // The landing (the first bounce, the header or a footballer's touch) and the second and a half after it.
+            // The landing (the first bounce, the header or a footballer's touch) and the second and a half after it,
+            // until the ball leaves the penalty area: a ball headed off a post to the wing is open play, which the
+            // playing view follows from beside it as anywhere else, goal mouth or not.
             float vy = m.Ball.BallRigidbody!.velocity.Y;
             if (landedAt < 0f && m.State == CoreGame.InGameState.PLAYING && falling && (vy > 0f || m.Ball.owner is not null)) landedAt = t;
             falling |= vy < -5f;
-            if (landedAt >= 0f && m.State == CoreGame.InGameState.PLAYING) Assert.Equal("", Miss("landing"));
+            cleared |= landedAt >= 0f && !InBox(m.Ball.transform.position);
+            if (landedAt >= 0f && !cleared && m.State == CoreGame.InGameState.PLAYING)
+            {
+                Assert.Equal("", Miss("landing"));
+                watched++;
+            }
         }
         Assert.True(kicked && landedAt >= 0f, $"the corner was taken and landed (state {m.State})");
+        Assert.True(watched > 0, "the corner landed in the penalty area");
     }
 }

@@ -1,6 +1,11 @@
 using Lumewhistle.Game.Tests.Core.Match;
 using Lumewhistle.Game.Tests.Core.State;
 using States = Lumewhistle.Game.Presentation.Commentary.commentStates;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 // Not named after the folder: a namespace called Commentary would hide the class of that name.
 namespace Lumewhistle.Game.Tests.Presentation.Spoken;

@@ -1,6 +1,8 @@
 using Lumewhistle.Game.Presentation.Stadium;
 using Lumewhistle.Game.Tests.Core.Match;
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Dressing;
 

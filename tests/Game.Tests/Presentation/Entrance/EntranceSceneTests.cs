@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Tests.Core.State;
-using Lumewhistle.Game.Tests.EndToEnd;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Entrance;
 

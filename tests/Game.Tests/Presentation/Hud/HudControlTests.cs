@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Presentation.Hud;
 
 public class HudControlTests

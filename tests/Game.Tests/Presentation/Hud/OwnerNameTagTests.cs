@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Hud;
 

@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+
 namespace Lumewhistle.Game.Tests.Presentation.Hud;
 
 public class PowerKickTests

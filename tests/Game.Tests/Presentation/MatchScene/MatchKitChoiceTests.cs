@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Presentation.Art;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Presentation.MatchScene;
 

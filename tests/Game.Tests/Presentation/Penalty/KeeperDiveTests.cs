@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Presentation.Penalty;
 using Dive = Lumewhistle.Game.Presentation.Penalty.GoalKeeperJumperPanelty.Dive;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

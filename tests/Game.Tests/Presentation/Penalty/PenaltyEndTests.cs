@@ -1,6 +1,9 @@
 using Lumewhistle.Game.Presentation.Penalty;
 using M = Lumewhistle.Game.Core.State.GameModeManager.GameMode;
 using W = Lumewhistle.Game.Core.State.GameConstants.Winner;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

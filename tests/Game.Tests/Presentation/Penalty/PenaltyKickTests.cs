@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Presentation.Penalty;
 using Xunit.Abstractions;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

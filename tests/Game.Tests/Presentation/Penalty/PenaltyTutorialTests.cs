@@ -1,4 +1,5 @@
-using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Presentation.Penalty;
+using Lumewhistle.Game.Core.State;
 
 namespace Lumewhistle.Game.Tests.Presentation.Penalty;
 

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.Match;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Replay;
 
@@ -59,6 +61,32 @@ public class GoalReplayMatchTests
         Assert.NotEqual(ReplaySubManager.KickOffNow, core.timeToKickOff);
         Assert.False(ReplayRecorder.isReplayView);
         Assert.True(m.Ball.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_replay_splash_leaves_the_goal_card_readable()
+    {
+        using var m = new MatchHarness();
+        AttackAndScore(m);
+        var card = m.Core.goalHud!;
+        var band = ReplaySubManager.share!.ReplayBackSplash!.transform.Find("Band")!.GetComponent<RectTransform>()!;
+        string[] texts = { "GoalLabel", "CountryName", "ScorerName", "TotalGoals" };
+        var commentary = EngineObject.FindObjectOfType<CommentaryCaption>()!.box!.GetComponent<RectTransform>()!;
+        commentary.gameObject.SetActive(true);
+        int together = 0;
+        for (int i = 0; i < 1500 && ReplaySubManager.replayTimes < 2; i++)
+        {
+            m.Steps(1);
+            if (!band.gameObject.activeInHierarchy || !card.activeInHierarchy) continue;
+            together++;
+            var b = band.GetScreenRect();
+            static bool Overlap(Rect t, Rect b) => t.x < b.xMax && b.x < t.xMax && t.y < b.yMax && b.y < t.yMax;
+            foreach (var name in texts)
+                Assert.False(Overlap(card.transform.FindDeep(name)!.GetComponent<RectTransform>()!.GetScreenRect(), b), $"the splash band covers {name}");
+            // The commentator's line at the foot of the screen, shown or not.
+            Assert.False(Overlap(commentary.GetScreenRect(), b), "the splash band covers the commentary line");
+        }
+        Assert.True(together > 0, "the splash never showed over the goal card");
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Tests.Presentation.Replay;
 
 public class ReplayDirectorTests

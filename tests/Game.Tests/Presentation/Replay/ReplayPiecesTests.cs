@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Replay;
 

@@ -1,5 +1,5 @@
-using Lumewhistle.Game.Tests.Core.Match;
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Presentation.Replay;
 

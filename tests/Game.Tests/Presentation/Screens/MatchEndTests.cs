@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Competitions;
+
 namespace Lumewhistle.Game.Tests.Presentation.Screens;
 
 public class MatchEndTests

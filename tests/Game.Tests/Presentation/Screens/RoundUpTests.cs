@@ -1,3 +1,9 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Presentation.Screens;
 
 public class RoundUpTests

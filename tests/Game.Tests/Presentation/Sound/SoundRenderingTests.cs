@@ -1,5 +1,9 @@
 using System.Reflection;
 using Lumewhistle.Game.Presentation.Sound;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Testing;
 
 namespace Lumewhistle.Game.Tests.Presentation.Sound;
 

@@ -1,5 +1,6 @@
 using Lumewhistle.Game.Presentation.Art;
 using Lumewhistle.Game.Presentation.Stadium;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Presentation.Stadium;
 

@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Tests.Services.Advertising;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Services.AdTests;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 
 /// <summary>The ad moments: gates, counters, case lists and the rewarded flow, against the recording networks.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 
 /// <summary>The three network adapters on the simulated networks: rewards, reloads and banners.</summary>

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 
 /// <summary>The start-up loader of "PluginScene" against a loopback server: its timings and outcomes.</summary>

@@ -1,4 +1,5 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 
 /// <summary>The two banner components and the controller's banner gates.</summary>

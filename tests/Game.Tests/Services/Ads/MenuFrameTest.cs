@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
 
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 

@@ -1,3 +1,7 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 
 /// <summary>The reward hub: what each watched video pays, once, and the no-video path.</summary>

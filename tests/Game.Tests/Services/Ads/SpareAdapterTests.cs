@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Services;
+
 namespace Lumewhistle.Game.Tests.Services.Advertising;
 
 /// <summary>The two spare adapters: silent unless placed on an active object, and paying like network A's when driven.</summary>

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Presentation;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
@@ -36,6 +39,7 @@ public static class TutorialPrompts
         dialogText = text;
         dialogTerm = text.Trim();
         SetLabel(hud?.TutorialDialogText, text);
+        CoreGame.inGame?.Announce(new MatchMomentInfo(MatchMoment.TutorialPrompt, text: text));
     }
 
     public static void ShowCompletion(HudButtonListener? hud, string text)
@@ -47,6 +51,7 @@ public static class TutorialPrompts
             label.SetActive(true);
             SetLabel(label, text);
         }
+        CoreGame.inGame?.Announce(new MatchMomentInfo(MatchMoment.TutorialPrompt, text: text));
     }
 
     static void SetLabel(GameObject? label, string text)

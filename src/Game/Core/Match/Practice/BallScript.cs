@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
@@ -15,6 +17,9 @@ public class BallScript : MonoBehaviour
 
     /// <summary>How near (in pixels) to the ball's screen point a press counts as on the ball.</summary>
     public float pressRadius = 60f;
+
+    /// <summary>The camera the user aims through, handed over when the scene is built.</summary>
+    public Camera? view;
 
     bool _pressed;
 
@@ -37,7 +42,8 @@ public class BallScript : MonoBehaviour
     {
         if (Input.GetKey(KeyCode.R)) ToRest();
 
-        var cam = Camera.main;
+        // Only a scene that handed none (or whose camera went) asks for the main camera.
+        var cam = view is { enabled: true, IsAlive: true } ? view : Camera.main;
         if (cam is null) return;
         if (Input.GetMouseButtonDown(0) && PointerOnBall(cam))
         {

@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
@@ -78,18 +80,7 @@ public class GoalKeeperScript : MonoBehaviour
         SetBool("walk", true);
     }
 
-    void Steer(Vector3 p)
-    {
-        var t = transform;
-        var to = p - t.position;
-        to.Y = 0f;
-        var fwd = t.forward;
-        fwd.Y = 0f;
-        float a = Vec3.Angle(to, fwd) / 4f;
-        currentAcceleration *= 1f - Mathf.Clamp(a / 180f, 0f, 0.5f);
-        float side = t.InverseTransformPoint(p).X > 0f ? 1f : -1f;
-        t.Rotate(0f, side * a * Time.deltaTime * 25f, 0f, Space.World);
-    }
+    void Steer(Vector3 p) => currentAcceleration = TurnSteering.Toward(transform, p, currentAcceleration, TurnSteering.KeeperRate);
 
     void FaceFlat(Vector3 p)
     {

@@ -66,6 +66,7 @@ public static class KeeperPracticeScene
         var ball = ballGo.AddComponent<BallScript>();
         ball.goalPosition = s.goal;
         ball.BallRigidbody = rb;
+        ball.view = cam;
         keeper.ball = ballGo.transform;
         keeper.sphere = ball;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Core.State.Persistence;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Core.State.Persistence;
 

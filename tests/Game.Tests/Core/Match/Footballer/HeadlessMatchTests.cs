@@ -1,3 +1,8 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Testing;
+
 namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
 
 /// <summary>Whole stretches of play in the real match scene, the user's side played through its controls.</summary>

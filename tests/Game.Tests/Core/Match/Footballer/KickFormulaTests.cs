@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
 
 public class KickFormulaTests

@@ -1,4 +1,6 @@
 using System.Reflection;
+using Lumewhistle.Game.Core.Match;
+using Lumewhistle.Game.Presentation;
 
 namespace Lumewhistle.Game.Tests.Core.Match.Footballer;
 

@@ -1,4 +1,6 @@
 using Lumewhistle.Game.Tests.Core.Match.Footballer;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
 
 namespace Lumewhistle.Game.Tests.Core.Match.Keeper;
 

@@ -1,3 +1,6 @@
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.Match;
+
 namespace Lumewhistle.Game.Tests.Core.Match.Practice;
 
 public class KeeperPracticeTests : IDisposable

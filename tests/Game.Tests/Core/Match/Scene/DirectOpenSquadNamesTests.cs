@@ -1,4 +1,7 @@
 using Lumewhistle.Game.Tests.Presentation;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Core.Match.Scene;
 

@@ -1,5 +1,6 @@
-using Lumewhistle.Game.Testing;
 using Lumewhistle.Game.Tests.EndToEnd;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
-using Lumewhistle.Game.Tests.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
+using Lumewhistle.Game.Frontend;
 
 namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 

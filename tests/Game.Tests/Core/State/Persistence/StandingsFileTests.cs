@@ -1,4 +1,6 @@
 using System.Text;
+using Lumewhistle.Game.Core.State;
+using Lumewhistle.Game.Core.State.Persistence;
 
 namespace Lumewhistle.Game.Tests.Core.State.Persistence;
 

@@ -1,13 +1,15 @@
-namespace Lumewhistle.Engine;
+namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>
-/// Stock controllers for the match's people, built on the stock clips with the parameter names
+/// Stock controllers for the match's people, built on the football moves with the parameter names
 /// the match code drives. Each call builds a new controller, so behaviours can be attached to its
 /// states (<c>c.FindState("Action")!.AddStateMachineBehaviour&lt;T&gt;()</c>) and events added.
 /// Kick clips carry their kick events at their impact time.
 /// </summary>
 public static class HumanoidControllers
 {
+    static HumanoidControllers() => FootballMoves.Register();
+
     /// <summary>
     /// An outfield footballer. Parameters: bools "action", "moving", "celebration", "Happy", "idle",
     /// "back"; floats "BlendAction", "BlendVal", "Blend"; trigger "fiction".
@@ -41,7 +43,7 @@ public static class HumanoidControllers
             .AddChild(HumanoidClips.Get("Stumble"), 8f);
         var act = c.AddState("Action", action);
         var celebrate = new BlendTree("BlendVal", "Celebrations");
-        for (int i = 0; i < HumanoidClips.Celebrations.Length; i++) celebrate.AddChild(HumanoidClips.Get(HumanoidClips.Celebrations[i]), i);
+        for (int i = 0; i < FootballMoves.Celebrations.Length; i++) celebrate.AddChild(HumanoidClips.Get(FootballMoves.Celebrations[i]), i);
         var celebration = c.AddState("Celebration", celebrate);
         var back = c.AddState("Back", HumanoidClips.Get("BackPedal"));
 

@@ -1,4 +1,8 @@
-namespace Lumewhistle.Game.Testing;
+using Lumewhistle.Game.Presentation;
+using Lumewhistle.Game.Frontend;
+using Lumewhistle.Game.Services;
+
+namespace Lumewhistle.Game.Core.State;
 
 /// <summary>
 /// The objects that live across loads, created as the menus would have left them, for a scene that

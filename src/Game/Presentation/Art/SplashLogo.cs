@@ -1,8 +1,15 @@
-namespace Lumewhistle.Engine;
+using Lumewhistle.Game.Core.State;
+
+namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>Paints the animated splash logo frame by frame, straight into the texture's pixels.</summary>
-static class SplashLogo
+[SameEveryRun]
+public static class SplashLogo
 {
+    /// <summary>The game's splash: a ball rolls in over a striped pitch and the name appears.</summary>
+    public static VideoClip Clip(string name, double length, int width, int height)
+        => new(name, length, width, height, 30f, (tex, t) => Paint(tex, t, length));
+
     // 5x7 glyphs for the letters of the name, one row per byte, high bit on the left.
     static readonly Dictionary<char, byte[]> Glyphs = new()
     {

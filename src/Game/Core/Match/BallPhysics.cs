@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Lumewhistle.Engine;
+namespace Lumewhistle.Game.Core.Match;
 
 /// <summary>
 /// The calibrated match ball. With these values a 35 m/s shot flies like a football: air drag takes

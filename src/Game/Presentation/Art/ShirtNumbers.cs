@@ -1,6 +1,9 @@
-namespace Lumewhistle.Engine;
+using Lumewhistle.Game.Core.State;
 
-/// <summary>Pictures of shirt numbers (white digits on clear), drawn once per number and shared.</summary>
+namespace Lumewhistle.Game.Presentation.Art;
+
+/// <summary>Pictures of shirt numbers (white digits on clear), drawn once per number and shared; the rig prints them on the back.</summary>
+[SameEveryRun]
 public static class ShirtNumbers
 {
     // 5 x 7 digits, one row per string, '#' lit.

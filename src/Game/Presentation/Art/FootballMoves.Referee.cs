@@ -1,7 +1,7 @@
-namespace Lumewhistle.Engine;
+namespace Lumewhistle.Game.Presentation.Art;
 
 // The referee: following play, blowing the whistle and pointing.
-public static partial class HumanoidClips
+public static partial class FootballMoves
 {
     static readonly Gait RefereeGait = new()
     {

@@ -1,7 +1,7 @@
-namespace Lumewhistle.Engine;
+namespace Lumewhistle.Game.Presentation.Art;
 
 // Goalkeepers: the set stance, shuffles, dives at three heights each way, catches, throws and kicks.
-public static partial class HumanoidClips
+public static partial class FootballMoves
 {
     /// <summary>Crouched on the balls of the feet, hands up and open in front.</summary>
     static PoseFrame KeeperStance(PoseFrame p) => p

@@ -1,10 +1,46 @@
-using System.Numerics;
-using Lumewhistle.Engine;
+using Lumewhistle.Game.Core.Match;
 
-namespace Lumewhistle.Engine.Tests.Physics;
+namespace Lumewhistle.Game.Tests.Core.Match;
 
-public class BallCalibrationTests : PhysicsFixture
+/// <summary>The match ball on a grass box, one physics step per frame.</summary>
+public class BallCalibrationTests : IDisposable
 {
+    HeadlessHost _host = null!;
+
+    void Start(Action build)
+    {
+        _host = HeadlessHost.Start(new OneSceneBoot(build));
+        _host.FrameTime = 0.02f;
+    }
+
+    void Steps(int n) => _host.RunFrames(n);
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        Runtime.Reset();
+    }
+
+    static void Ground()
+    {
+        var go = new GameObject("Ground");
+        go.transform.position = new Vector3(0, -0.5f, 0);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(200f, 1f, 200f);
+        box.material = BallPhysics.CreateGrassMaterial();
+    }
+
+    static Rigidbody Ball(Vector3 at, float scale = 1f)
+    {
+        var go = new GameObject("Ball") { tag = "Ball" };
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(scale);
+        var col = go.AddComponent<SphereCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        BallPhysics.Apply(rb, col);
+        return rb;
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.2f)] // a unit sphere scaled down, as a scene might build it

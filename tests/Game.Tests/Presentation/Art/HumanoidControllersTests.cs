@@ -1,6 +1,6 @@
-using System.Numerics;
+using Lumewhistle.Game.Presentation.Art;
 
-namespace Lumewhistle.Engine.Tests.Animation;
+namespace Lumewhistle.Game.Tests.Presentation.Art;
 
 public class HumanoidControllersTests : IDisposable
 {
@@ -33,12 +33,12 @@ public class HumanoidControllersTests : IDisposable
     static (HeadlessHost host, Animator anim) Start(AnimatorController c)
     {
         Animator anim = null!;
-        var host = HeadlessHost.Start(new TestBoot(("S", 0, () =>
+        var host = HeadlessHost.Start(new OneSceneBoot(() =>
         {
             var go = HumanoidRig.Build("P", null, c);
             go.AddComponent<Events>();
             anim = go.GetComponent<Animator>()!;
-        })));
+        }));
         host.FrameTime = 0.02f;
         return (host, anim);
     }
