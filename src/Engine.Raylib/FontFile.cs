@@ -146,7 +146,8 @@ sealed class FontFile
         var tex = default(Rl.Texture2D);
         if (atlas.Data is not null && atlas.Format == Rl.PixelFormat.UncompressedGrayAlpha)
             tex = Upload(atlas);
-        Rl.Raylib.UnloadImage(atlas);
+        else
+            Rl.Raylib.UnloadImage(atlas);
         var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
         if (tex.Id == 0)
         {
@@ -157,14 +158,17 @@ sealed class FontFile
     }
 
     // The atlas is white with the glyphs in its alpha; the levels are made as colour and kept as
-    // the same two channels, so the texture costs what Raylib's own does.
+    // the same two channels, so the texture costs what Raylib's own does. Takes the atlas and
+    // unloads it. Each buffer is freed as soon as the next step has what it needs: the large
+    // size's atlas (2048 x 2048) with all of them alive at the driver's upload was the match's
+    // peak memory, about 50 MB for one frame at the first goal or half time.
     static unsafe Rl.Texture2D Upload(Rl.Image atlas)
     {
         int w = atlas.Width, h = atlas.Height, rgbaBytes = MipChain.Bytes(w, h);
         // Native and freed at once: a large atlas's buffers kept in a pool or left to the
         // collector stayed in the process's memory long after the upload.
         byte* rgba = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)rgbaBytes);
-        byte* grayAlpha = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(rgbaBytes / 2));
+        byte* grayAlpha = null;
         try
         {
             byte* src = (byte*)atlas.Data;
@@ -173,19 +177,25 @@ sealed class FontFile
                 rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = src[2 * i];
                 rgba[4 * i + 3] = src[2 * i + 1];
             }
+            Rl.Raylib.UnloadImage(atlas);
+            atlas = default;
             var levelsSpan = new Span<byte>(rgba, rgbaBytes);
             MipChain.Build(levelsSpan[..(w * h * 4)], w, h, levelsSpan, out int levels);
+            grayAlpha = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(rgbaBytes / 2));
             for (int i = 0, n = rgbaBytes / 4; i < n; i++)
             {
                 grayAlpha[2 * i] = rgba[4 * i];
                 grayAlpha[2 * i + 1] = rgba[4 * i + 3];
             }
+            System.Runtime.InteropServices.NativeMemory.Free(rgba);
+            rgba = null;
             var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = grayAlpha, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
             if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
             return tex;
         }
         finally
         {
+            if (atlas.Data is not null) Rl.Raylib.UnloadImage(atlas);
             System.Runtime.InteropServices.NativeMemory.Free(rgba);
             System.Runtime.InteropServices.NativeMemory.Free(grayAlpha);
         }
