@@ -146,7 +146,8 @@ sealed class FontFile
         var tex = default(Rl.Texture2D);
         if (atlas.Data is not null && atlas.Format == Rl.PixelFormat.UncompressedGrayAlpha)
             tex = Upload(atlas);
-        Rl.Raylib.UnloadImage(atlas);
+        else
+            Rl.Raylib.UnloadImage(atlas);
         var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
         if (tex.Id == 0)
         {
@@ -156,38 +157,30 @@ sealed class FontFile
         return new FontAtlas(font);
     }
 
-    // The atlas is white with the glyphs in its alpha; the levels are made as colour and kept as
-    // the same two channels, so the texture costs what Raylib's own does.
+    // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
+    // the texture costs what Raylib's own does. Takes the atlas and unloads it before the upload:
+    // with a colour copy of the levels and the atlas alive at the driver's upload, the large
+    // size's atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first
+    // goal or half time.
     static unsafe Rl.Texture2D Upload(Rl.Image atlas)
     {
-        int w = atlas.Width, h = atlas.Height, rgbaBytes = MipChain.Bytes(w, h);
+        int w = atlas.Width, h = atlas.Height, bytes = MipChain.Bytes(w, h) / 2;
         // Native and freed at once: a large atlas's buffers kept in a pool or left to the
         // collector stayed in the process's memory long after the upload.
-        byte* rgba = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)rgbaBytes);
-        byte* grayAlpha = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(rgbaBytes / 2));
+        byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
         try
         {
-            byte* src = (byte*)atlas.Data;
-            for (int i = 0, n = w * h; i < n; i++)
-            {
-                rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = src[2 * i];
-                rgba[4 * i + 3] = src[2 * i + 1];
-            }
-            var levelsSpan = new Span<byte>(rgba, rgbaBytes);
-            MipChain.Build(levelsSpan[..(w * h * 4)], w, h, levelsSpan, out int levels);
-            for (int i = 0, n = rgbaBytes / 4; i < n; i++)
-            {
-                grayAlpha[2 * i] = rgba[4 * i];
-                grayAlpha[2 * i + 1] = rgba[4 * i + 3];
-            }
-            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = grayAlpha, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+            MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(levelData, bytes), out int levels);
+            Rl.Raylib.UnloadImage(atlas);
+            atlas = default;
+            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = levelData, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
             if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
             return tex;
         }
         finally
         {
-            System.Runtime.InteropServices.NativeMemory.Free(rgba);
-            System.Runtime.InteropServices.NativeMemory.Free(grayAlpha);
+            if (atlas.Data is not null) Rl.Raylib.UnloadImage(atlas);
+            System.Runtime.InteropServices.NativeMemory.Free(levelData);
         }
     }
 

@@ -57,31 +57,59 @@ static class MipChain
     public static unsafe void Build(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> into, out int levels)
     {
         levels = Levels(width, height);
-        int bytes = Bytes(width, height);
-        if (rgba.Length < width * height * 4 || into.Length < bytes) throw new ArgumentException("a buffer is smaller than the picture's levels");
+        if (rgba.Length < width * height * 4 || into.Length < Bytes(width, height)) throw new ArgumentException("a buffer is smaller than the picture's levels");
         rgba[..(width * height * 4)].CopyTo(into);
-        fixed (byte* start = into)
+        fixed (byte* start = into) Halve<uint, FourBytes>((uint*)start, width, height, levels);
+    }
+
+    /// <summary>
+    /// Two-byte pixels (a font atlas's gray and alpha), each byte averaged as <see cref="Build(ReadOnlySpan{byte}, int, int, Span{byte}, out int)"/>
+    /// does, into <paramref name="into"/> of at least half <see cref="Bytes"/>: no colour copy of a
+    /// large atlas alive beside it.
+    /// </summary>
+    public static unsafe void BuildGrayAlpha(ReadOnlySpan<byte> grayAlpha, int width, int height, Span<byte> into, out int levels)
+    {
+        levels = Levels(width, height);
+        if (grayAlpha.Length < width * height * 2 || into.Length < Bytes(width, height) / 2) throw new ArgumentException("a buffer is smaller than the picture's levels");
+        grayAlpha[..(width * height * 2)].CopyTo(into);
+        fixed (byte* start = into) Halve<ushort, TwoBytes>((ushort*)start, width, height, levels);
+    }
+
+    interface IMean<T> where T : unmanaged { static abstract T Of(T a, T b, T c, T d); }
+
+    readonly struct FourBytes : IMean<uint> { public static uint Of(uint a, uint b, uint c, uint d) => Mean(a, b, c, d); }
+
+    readonly struct TwoBytes : IMean<ushort>
+    {
+        // Each byte in a 16-bit lane of its own, as the four-byte mean lays them.
+        static uint Spread(ushort p) => (p & 0xFFu) | ((p & 0xFF00u) << 8);
+        public static ushort Of(ushort a, ushort b, ushort c, ushort d)
         {
-            // Checked against the sizes above once; a pixel's index in its row is not checked again.
-            uint* pixels = (uint*)start;
-            int src = 0, sw = width, sh = height;
-            int dst = width * height;
-            for (int level = 1; level < levels; level++)
+            uint m = Mean(Spread(a), Spread(b), Spread(c), Spread(d));
+            return (ushort)((m & 0xFF) | ((m >> 8) & 0xFF00));
+        }
+    }
+
+    // Each level after level 0 from the one before, in place after it.
+    static unsafe void Halve<T, TMean>(T* pixels, int width, int height, int levels) where T : unmanaged where TMean : IMean<T>
+    {
+        int src = 0, sw = width, sh = height;
+        int dst = width * height;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            // Halved sizes round down, so a pair only runs off the edge of a side of 1: it is averaged with itself.
+            int dx = sw > 1 ? 1 : 0, dy = sh > 1 ? sw : 0;
+            for (int y = 0; y < dh; y++)
             {
-                int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-                // Halved sizes round down, so a pair only runs off the edge of a side of 1: it is averaged with itself.
-                int dx = sw > 1 ? 1 : 0, dy = sh > 1 ? sw : 0;
-                for (int y = 0; y < dh; y++)
-                {
-                    uint* row = pixels + src + 2 * y * sw, below = row + dy, to = pixels + dst + y * dw;
-                    for (int x = 0; x < dw; x++, row += 2, below += 2)
-                        to[x] = Mean(row[0], row[dx], below[0], below[dx]);
-                }
-                src = dst;
-                dst += dw * dh;
-                sw = dw;
-                sh = dh;
+                T* row = pixels + src + 2 * y * sw, below = row + dy, to = pixels + dst + y * dw;
+                for (int x = 0; x < dw; x++, row += 2, below += 2)
+                    to[x] = TMean.Of(row[0], row[dx], below[0], below[dx]);
             }
+            src = dst;
+            dst += dw * dh;
+            sw = dw;
+            sh = dh;
         }
     }
 }

@@ -186,6 +186,8 @@ public static class WindowHost
             if (_keepUi && Rl.Raylib.GetRenderWidth() == Rl.Raylib.GetScreenWidth()) _uiLayer = new UiLayer(_overlay, _text, _textures);
             _input = new InputFeed();
 
+            // A window session runs from screen to screen for hours: what no live scene uses goes.
+            Resources.letGoUnused = true;
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
             // The game's generated art and sound, made while the splash and the menus show.

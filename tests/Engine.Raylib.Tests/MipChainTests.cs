@@ -87,4 +87,33 @@ public class MipChainTests
         Assert.Equal(fresh, used[..fresh.Length]);
         Assert.Throws<ArgumentException>(() => MipChain.Build(px, w, h, new byte[MipChain.Bytes(w, h) - 1], out _));
     }
+
+    // A font atlas's levels are made in its own two channels: each byte as the colour chain makes
+    // it from the same gray spread over red, green and blue, and a buffer too small refused.
+    [Theory]
+    [InlineData(7, 9)]
+    [InlineData(1, 5)]
+    [InlineData(64, 33)]
+    public void Two_channel_levels_are_the_colour_levels_gray_and_alpha(int w, int h)
+    {
+        var rng = new System.Random(w * 13 + h);
+        var ga = new byte[w * h * 2];
+        for (int i = 0; i < ga.Length; i++) ga[i] = (byte)(i % 2 == 0 ? 250 + rng.Next(6) : rng.Next(256));
+        var rgba = new byte[w * h * 4];
+        for (int i = 0; i < w * h; i++)
+        {
+            rgba[4 * i] = rgba[4 * i + 1] = rgba[4 * i + 2] = ga[2 * i];
+            rgba[4 * i + 3] = ga[2 * i + 1];
+        }
+        var colour = MipChain.Build(rgba, w, h, out int levels);
+        var two = new byte[colour.Length / 2];
+        MipChain.BuildGrayAlpha(ga, w, h, two, out int levelsTwo);
+        Assert.Equal(levels, levelsTwo);
+        for (int i = 0; i < two.Length / 2; i++)
+        {
+            Assert.Equal(colour[4 * i], two[2 * i]);
+            Assert.Equal(colour[4 * i + 3], two[2 * i + 1]);
+        }
+        Assert.Throws<ArgumentException>(() => MipChain.BuildGrayAlpha(ga, w, h, new byte[two.Length - 1], out _));
+    }
 }

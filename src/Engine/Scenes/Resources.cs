@@ -57,8 +57,8 @@ public static class Resources
     static object? Get(string? path)
     {
         if (path is null) return null;
-        if (_sprites.TryGetValue(path, out var sp)) return sp;
-        if (_assets.TryGetValue(path, out var o)) return o;
+        if (_sprites.TryGetValue(path, out var sp)) { Used(path); return sp; }
+        if (_assets.TryGetValue(path, out var o)) { Used(path); return o; }
         if (_lazy.TryGetValue(path, out var f))
         {
             o = Generated(path, f.Method, f);
@@ -87,20 +87,59 @@ public static class Resources
     // outlives registry resets (every test host starts from an empty registry).
     // One maker per key: a load that meets the prewarm thread making its key waits for that one
     // instead of making it a second time.
-    static readonly Dictionary<(string, System.Reflection.MethodInfo), Lazy<object?>> _generated = new();
+    sealed class MadeAsset
+    {
+        public Lazy<object?> value = null!;
+        // The scene load (see SceneLoading) during which it was last asked for.
+        public int lastUse;
+    }
 
-    static object? Generated(string path, System.Reflection.MethodInfo factory, Func<object?> make)
+    static readonly Dictionary<(string, System.Reflection.MethodInfo), MadeAsset> _generated = new();
+    // Let go of, but still reached from somewhere: the next load gets the same object back.
+    static readonly Dictionary<(string, System.Reflection.MethodInfo), WeakReference<object>> _letGo = new();
+    static readonly Dictionary<string, MadeAsset> _madeFor = new(StringComparer.Ordinal);
+    static int _load;
+
+    // A load served from the registry's own tables counts as a use too.
+    static void Used(string path)
+    {
+        if (!letGoUnused) return;
+        lock (_generated)
+            if (_madeFor.TryGetValue(path, out var m)) m.lastUse = Math.Max(m.lastUse, _load);
+    }
+
+    /// <summary>
+    /// Whether a scene's opening lets go of the generated assets no load asked for since its load
+    /// began (the window host turns it on; tests and the bench keep everything, as before).
+    /// What a live object still holds stays alive and is the object the next load returns; the rest
+    /// is made again, the same, when next asked for.
+    /// </summary>
+    public static bool letGoUnused { get; set; }
+
+    /// <summary>Scene openings that what the boot's prewarm makes is kept through without a load (the splash, the menu, the first match).</summary>
+    public const int AheadOpenings = 3;
+
+    static object? Generated(string path, System.Reflection.MethodInfo factory, Func<object?> make, int? keep = null)
     {
         var key = (path, factory);
-        Lazy<object?>? entry;
+        MadeAsset? entry;
         lock (_generated)
         {
             if (!_generated.TryGetValue(key, out entry))
-                _generated[key] = entry = new Lazy<object?>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+            {
+                entry = new MadeAsset();
+                entry.value = _letGo.Remove(key, out var weak) && weak.TryGetTarget(out var alive)
+                    ? new Lazy<object?>(alive)
+                    : new Lazy<object?>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+                entry.lastUse = int.MinValue;
+                _generated[key] = entry;
+                _madeFor[path] = entry;
+            }
+            entry.lastUse = Math.Max(entry.lastUse, _load + (keep ?? 0));
         }
         try
         {
-            var o = entry.Value;
+            var o = entry.value.Value;
             // Nothing made is not kept: the next load asks the factory again.
             if (o is null) Forget(key, entry);
             return o;
@@ -112,19 +151,74 @@ public static class Resources
         }
     }
 
-    static void Forget((string, System.Reflection.MethodInfo) key, Lazy<object?> entry)
+    static void Forget((string, System.Reflection.MethodInfo) key, MadeAsset entry)
     {
         lock (_generated)
+        {
             if (_generated.TryGetValue(key, out var e) && ReferenceEquals(e, entry)) _generated.Remove(key);
+            if (_madeFor.TryGetValue(key.Item1, out var m) && ReferenceEquals(m, entry)) _madeFor.Remove(key.Item1);
+        }
+    }
+
+    /// <summary>Called as a scene load begins: what is asked for from here on is the new scene's.</summary>
+    public static void SceneLoading()
+    {
+        lock (_generated) Interlocked.Increment(ref _load);
+    }
+
+    /// <summary>
+    /// Called as a scene opens, its objects built: with <see cref="letGoUnused"/> the generated
+    /// assets nothing has loaded since its load began (nor the boot's prewarm made for the scenes
+    /// to come) are held weakly from here on; then what the scene leads to is made ahead.
+    /// </summary>
+    public static void SceneOpened(string? scene = null)
+    {
+        LetGoUnused();
+        if (_prewarming && scene is not null) Prewarm(scene, 0);
+    }
+
+    static void LetGoUnused()
+    {
+        if (!letGoUnused) return;
+        lock (_generated)
+        {
+            foreach (var (key, entry) in _generated.ToArray())
+            {
+                if (entry.lastUse >= _load || !entry.value.IsValueCreated || entry.value.Value is not { } o) continue;
+                _generated.Remove(key);
+                if (_madeFor.TryGetValue(key.Item1, out var m) && ReferenceEquals(m, entry)) _madeFor.Remove(key.Item1);
+                _letGo[key] = new WeakReference<object>(o);
+                if (_assets.TryGetValue(key.Item1, out var held) && ReferenceEquals(held, o)) _assets.Remove(key.Item1);
+                if (_sprites.TryGetValue(key.Item1, out var sp) && ReferenceEquals(sp.texture, o)) _sprites.Remove(key.Item1);
+            }
+            foreach (var (key, weak) in _letGo.ToArray())
+                if (!weak.TryGetTarget(out _)) _letGo.Remove(key);
+        }
     }
 
     public static IEnumerable<string> Keys => _assets.Keys.Concat(_lazy.Keys).Distinct();
 
-    static readonly List<string> _prewarm = new();
-    static readonly List<Action<Func<string, object?>>> _prewarmSteps = new();
+    // What the prewarm makes, by the scene whose opening starts it ("" for the boot).
+    sealed class PrewarmList
+    {
+        public readonly List<string> keys = new();
+        public readonly List<Action<Func<string, object?>>> steps = new();
+    }
 
-    /// <summary>Generated keys worth making before they are asked for (see <see cref="PrewarmInBackground"/>).</summary>
-    public static void AddPrewarm(IEnumerable<string> keys) => _prewarm.AddRange(keys);
+    static readonly Dictionary<string, PrewarmList> _prewarm = new(StringComparer.Ordinal);
+    static bool _prewarming;
+
+    static PrewarmList PrewarmFor(string? opening)
+    {
+        if (!_prewarm.TryGetValue(opening ?? "", out var list)) _prewarm[opening ?? ""] = list = new PrewarmList();
+        return list;
+    }
+
+    /// <summary>
+    /// Generated keys worth making before they are asked for (see <see cref="PrewarmInBackground"/>);
+    /// with <paramref name="onOpening"/>, made when that scene opens, for the screens it leads to.
+    /// </summary>
+    public static void AddPrewarm(IEnumerable<string> keys, string? onOpening = null) => PrewarmFor(onOpening).keys.AddRange(keys);
 
     /// <summary>
     /// Work made from generated assets (pictures drawn from pictures) that the prewarm thread does
@@ -132,39 +226,54 @@ public static class Resources
     /// later load returns; null for a key that is not generated) and must keep its results safe
     /// for the game's thread to read.
     /// </summary>
-    public static void AddPrewarmStep(Action<Func<string, object?>> step) => _prewarmSteps.Add(step);
+    public static void AddPrewarmStep(Action<Func<string, object?>> step, string? onOpening = null) => PrewarmFor(onOpening).steps.Add(step);
 
     /// <summary>
     /// Makes the keys given to <see cref="AddPrewarm"/> on a background thread, in that order, into
     /// the cache that outlives registry resets, so the first match of a window session does not
-    /// wait for its art and sound. The factories are looked up here, on the calling thread; the
-    /// thread only runs them. A key asked for while the thread makes it waits for that one.
+    /// wait for its art and sound; from here on a scene's opening does the same for the keys given
+    /// for it. The factories are looked up here, on the calling thread; the thread only runs them.
+    /// A key asked for while the thread makes it waits for that one.
     /// </summary>
     public static Thread? PrewarmInBackground()
     {
+        _prewarming = true;
+        return Prewarm("", AheadOpenings);
+    }
+
+    // keep: scene loads after this one that what is made stays through without a load (0: none).
+    static Thread? Prewarm(string opening, int keep)
+    {
+        if (!_prewarm.TryGetValue(opening, out var list)) return null;
         var work = new List<(string path, System.Reflection.MethodInfo method, Func<object?> make)>();
-        foreach (var path in _prewarm)
+        foreach (var path in list.keys)
         {
             if (_assets.ContainsKey(path)) continue;
             if (_lazy.TryGetValue(path, out var f)) { work.Add((path, f.Method, f)); continue; }
             foreach (var (prefix, make) in _providers)
                 if (path.StartsWith(prefix, StringComparison.Ordinal)) { work.Add((path, make.Method, () => make(path))); break; }
         }
-        var steps = _prewarmSteps.ToArray();
+        var steps = list.steps.ToArray();
         if (work.Count == 0 && steps.Length == 0) return null;
         var factories = new Dictionary<string, (System.Reflection.MethodInfo method, Func<object?> make)>(StringComparer.Ordinal);
         foreach (var (path, method, make) in work) factories[path] = (method, make);
-        object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make) : null;
+        object? Made(string path) => factories.TryGetValue(path, out var f) ? Generated(path, f.method, f.make, keep) : null;
+        int madeAt = _load;
+        // Made for one scene: once another is asked for, the rest is not needed, and the new
+        // scene's build should not share the processor with it.
+        bool Gone() => keep == 0 && (Volatile.Read(ref _load) != madeAt || SceneManager.IsLoadPending);
         return BackgroundThreads.Start("prewarm", () =>
         {
             foreach (var (path, method, make) in work)
             {
+                if (Gone()) return;
                 // A factory that fails here fails again when its key is loaded, and is reported there.
-                try { Generated(path, method, make); }
+                try { Generated(path, method, make, keep); }
                 catch (Exception) { }
             }
             foreach (var step in steps)
             {
+                if (Gone()) return;
                 // Likewise: the same work fails again on the game's thread, where it is reported.
                 try { step(Made); }
                 catch (Exception) { }
@@ -179,6 +288,6 @@ public static class Resources
         _lazy.Clear();
         _providers.Clear();
         _prewarm.Clear();
-        _prewarmSteps.Clear();
+        _prewarming = false;
     }
 }

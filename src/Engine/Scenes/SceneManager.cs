@@ -148,6 +148,7 @@ public static class SceneManager
     /// </summary>
     static void BeginStaged(Entry e, GameObject screen)
     {
+        Resources.SceneLoading();
         CodeWarmUp.Start();
         var old = _active;
         if (old is not null) old.isLoaded = false;
@@ -173,6 +174,7 @@ public static class SceneManager
         _active = st.scene;
         st.Open();
         Log.Write($"scene loaded: {st.scene.name}");
+        Resources.SceneOpened(st.scene.name);
         try { sceneLoaded?.Invoke(st.scene); } catch (Exception ex) { Runtime.ReportException(ex, "sceneLoaded"); }
         op?.Complete();
     }
@@ -310,6 +312,7 @@ public static class SceneManager
 
     static void BuildNow(Entry e)
     {
+        Resources.SceneLoading();
         if (_active is not null) _active.isLoaded = false;
         Runtime.UnloadSceneObjects();
         var scene = new Scene(e.Name, e.BuildIndex) { isLoaded = true };
@@ -323,6 +326,7 @@ public static class SceneManager
             }
         }
         Log.Write($"scene loaded: {e.Name}");
+        Resources.SceneOpened(e.Name);
         try { sceneLoaded?.Invoke(scene); } catch (Exception ex) { Runtime.ReportException(ex, "sceneLoaded"); }
     }
 

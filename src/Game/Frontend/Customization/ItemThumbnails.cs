@@ -14,26 +14,20 @@ public static class ItemThumbnails
     public const int Size = 96;
 
     // One maker per item: the customization screen meeting the prewarm thread on an item waits
-    // for that one instead of drawing it twice.
-    static Dictionary<Texture2D, Lazy<Sprite>> _cache = new(ReferenceEqualityComparer.Instance);
+    // for that one instead of drawing it twice. Held by the item's texture: a picture the
+    // registry has let go of takes its thumbnail with it.
+    static System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Lazy<Sprite>> _cache = new();
     static readonly Color Neutral = Color.FromHex(0xE0B48E);
 
     public static void Clear()
     {
-        lock (_cache) _cache = new(ReferenceEqualityComparer.Instance);
+        _cache = new();
     }
 
     public static Sprite? For(AppearanceKind kind, Texture2D? item)
     {
         if (item is null) return null;
-        Lazy<Sprite>? entry;
-        var cache = _cache;
-        lock (cache)
-        {
-            if (!cache.TryGetValue(item, out entry))
-                cache[item] = entry = new Lazy<Sprite>(() => Make(kind, item), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
-        return entry.Value;
+        return _cache.GetValue(item, t => new Lazy<Sprite>(() => Make(kind, t), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
     /// <summary>

@@ -64,15 +64,28 @@ public static class ArtKeys
     public static string Appearance(AppearanceKind kind, int index) => $"{AppearancePrefix}{AppearanceArt.FolderName(kind)}/{index}";
 
     /// <summary>
-    /// The pictures a window session makes ahead (see <see cref="Resources.PrewarmInBackground"/>):
-    /// what a match shows first, then the appearance items (the menu scene loads all of them when
-    /// it opens, about 150 ms of drawing that held its first frame), then the rest. Opponent models
-    /// are objects, not pictures, and the team colours and banner follow the chosen team.
+    /// The pictures a window session makes ahead at its start (see <see cref="Resources.PrewarmInBackground"/>):
+    /// what the menu's first screen and a match show, the match's first, then the appearance
+    /// items (the menu scene loads all of them when it opens, about 150 ms of drawing that held
+    /// its first frame). Opponent models are objects, not pictures, and the team colours and
+    /// banner follow the chosen team; the pictures of the menus' own screens wait for the menu
+    /// (<see cref="PrewarmedFromMenu"/>).
     /// </summary>
     public static IEnumerable<string> Prewarmed() => All()
-        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner)
-        .OrderBy(k => k.StartsWith("Stadium/", StringComparison.Ordinal) || k.StartsWith(BallPrefix, StringComparison.Ordinal) || k.StartsWith(UiPrefix, StringComparison.Ordinal) || k.StartsWith(BackdropPrefix, StringComparison.Ordinal) ? 0
-            : k.StartsWith(AppearancePrefix, StringComparison.Ordinal) ? 1 : 2);
+        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner && !FromMenu(k))
+        .OrderBy(k => k.StartsWith(AppearancePrefix, StringComparison.Ordinal) || k.StartsWith(GrassGroundPrefix, StringComparison.Ordinal) ? 1 : 0);
+
+    /// <summary>
+    /// The pictures of the screens the menu leads to (the team and kit lists, the ball list, the
+    /// stadium screen's grass, the settings' sound button), made when the menu opens and let go of
+    /// when a match opens without them.
+    /// </summary>
+    public static IEnumerable<string> PrewarmedFromMenu() => All().Where(FromMenu);
+
+    static bool FromMenu(string k) =>
+        k.StartsWith(FlagPrefix, StringComparison.Ordinal) || k.StartsWith(UniformPrefix, StringComparison.Ordinal)
+        || k.StartsWith(BallIconPrefix, StringComparison.Ordinal) || k.StartsWith(GrassStadiumPrefix, StringComparison.Ordinal)
+        || k == SoundButtonOn || k == SoundButtonOff;
 
     /// <summary>Every art path the game names or the shared art arrays need, each of which resolves.</summary>
     public static IEnumerable<string> All()

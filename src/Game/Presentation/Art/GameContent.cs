@@ -1,3 +1,4 @@
+using Lumewhistle.Game.Core.State;
 using Lumewhistle.Game.Presentation.Sound;
 using Lumewhistle.Game.Core.State.Persistence;
 using Lumewhistle.Game.Frontend;
@@ -26,8 +27,10 @@ public static class GameContent
         Resources.AddPrewarmStep(SoundCatalog.RenderAhead);
         // Baked on first use otherwise: the customization screen's idle clip held its opening 40 ms.
         Resources.AddPrewarmStep(static _ => { foreach (var name in HumanoidClips.Names.ToArray()) HumanoidClips.Get(name); });
-        Resources.AddPrewarmStep(ItemThumbnails.Prewarm);
-        Resources.AddPrewarmStep(static _ => Frontend.TurntableStage.PrewarmArt());
+        // The customization screen's pictures: drawn when it first opened, they held that frame.
+        Resources.AddPrewarm(ArtKeys.PrewarmedFromMenu(), ControllerScript.MainMenuSceneName);
+        Resources.AddPrewarmStep(ItemThumbnails.Prewarm, ControllerScript.MainMenuSceneName);
+        Resources.AddPrewarmStep(static _ => Frontend.TurntableStage.PrewarmArt(), ControllerScript.MainMenuSceneName);
         Resources.AddPrewarmStep(static _ => SquadFile.Prewarm());
     }
 }

@@ -182,4 +182,19 @@ public class ArtCatalogTests
         GameContent.RegisterAll();
         Assert.Same(first, Resources.Load<Sprite>(ArtKeys.Flag("Japan")));
     }
+
+    // The boot makes what the menu's first screen and a match show, the menu's opening the rest:
+    // a picture in neither is drawn on the game's thread the first time a screen shows it.
+    [Fact]
+    public void Every_picture_is_made_ahead_once_at_the_boot_or_at_the_menus_opening()
+    {
+        var boot = ArtKeys.Prewarmed().ToList();
+        var menu = ArtKeys.PrewarmedFromMenu().ToList();
+        var pictures = ArtKeys.All().Where(k => !k.StartsWith(ArtKeys.OpponentPrefix) && k != ArtKeys.TeamColours && k != ArtKeys.Banner);
+
+        Assert.Empty(boot.Intersect(menu));
+        Assert.Equal(pictures.OrderBy(k => k, StringComparer.Ordinal), boot.Concat(menu).OrderBy(k => k, StringComparer.Ordinal));
+        Assert.Contains(ArtKeys.Crowd(1), boot);
+        Assert.Contains(ArtKeys.Flag("Brazil"), menu);
+    }
 }

@@ -1,0 +1,147 @@
+using System.Runtime.CompilerServices;
+
+namespace Lumewhistle.Engine.Tests;
+
+/// <summary>
+/// A window session lets go of generated assets no live scene asks for. Keys are fresh per test:
+/// what a factory made outlives registry resets.
+/// </summary>
+public sealed class ResourcesLetGoTests : IDisposable
+{
+    public ResourcesLetGoTests()
+    {
+        Resources.Reset();
+        Resources.letGoUnused = true;
+    }
+
+    public void Dispose()
+    {
+        Resources.letGoUnused = false;
+        Runtime.Reset();
+        Resources.Reset();
+    }
+
+    static string FreshKey() => "Test/LetGo/" + Guid.NewGuid().ToString("N");
+
+    static Texture2D Paint(string key)
+    {
+        var t = new Texture2D(8, 4, key);
+        for (int i = 0; i < t.pixels.Length; i++) t.pixels[i] = (byte)(i * 7 + key.Length);
+        return t;
+    }
+
+    // A scene load with nothing asked for while it builds.
+    static void Open()
+    {
+        Resources.SceneLoading();
+        Resources.SceneOpened();
+    }
+
+    static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    // Kept out of the test's own frame, so no local keeps the object alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (WeakReference made, byte[] pixels) LoadOnce(string key)
+    {
+        var t = Resources.Load<Texture2D>(key)!;
+        return (new WeakReference(t), t.pixels.ToArray());
+    }
+
+    [Fact]
+    public void A_key_no_scene_asked_for_is_let_go_and_made_again_the_same_on_its_next_use()
+    {
+        string key = FreshKey();
+        int made = 0;
+        Resources.RegisterLazy(key, () => { made++; return Paint(key); });
+        var (first, pixels) = LoadOnce(key);
+
+        Open(); // the next scene, which never asks for it
+        Collect();
+
+        Assert.False(first.IsAlive, "the registry still holds a picture no scene asked for");
+        var again = Resources.Load<Texture2D>(key)!;
+        Assert.Equal(2, made);
+        Assert.Equal(pixels, again.pixels);
+        Assert.Same(again, Resources.Load<Texture2D>(key));
+    }
+
+    public static TheoryData<string> Users => new() { "loaded by every scene", "still held by a live object" };
+
+    [Theory]
+    [MemberData(nameof(Users))]
+    public void What_a_live_scene_uses_is_the_same_object_on_its_next_load(string user)
+    {
+        string key = FreshKey(), sprite = FreshKey();
+        int made = 0;
+        Resources.RegisterLazy(key, () => { made++; return Paint(key); });
+        Resources.RegisterLazy(sprite, () => Paint(sprite));
+        var held = Resources.Load<Texture2D>(key);
+        var heldSprite = Resources.Load<Sprite>(sprite);
+        for (int opening = 0; opening < 4; opening++)
+        {
+            Resources.SceneLoading();
+            if (user == "loaded by every scene") { Resources.Load<Texture2D>(key); Resources.Load<Sprite>(sprite); }
+            Resources.SceneOpened();
+            Collect();
+        }
+        if (user == "loaded by every scene") { held = null; heldSprite = null; Collect(); }
+
+        Assert.Same(Resources.Load<Texture2D>(key), Resources.Load<Texture2D>(key));
+        if (held is not null) Assert.Same(held, Resources.Load<Texture2D>(key));
+        if (heldSprite is not null) Assert.Same(heldSprite.texture, Resources.Load<Sprite>(sprite)!.texture);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void What_the_prewarm_made_is_kept_for_the_scenes_ahead_and_let_go_after_them()
+    {
+        string key = FreshKey();
+        int made = 0;
+        WeakReference? first = null;
+        Resources.RegisterLazy(key, () =>
+        {
+            var t = Paint(key);
+            if (Interlocked.Increment(ref made) == 1) first = new WeakReference(t);
+            return t;
+        });
+        Resources.AddPrewarm(new[] { key });
+        Assert.True(Resources.PrewarmInBackground()!.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
+
+        for (int opening = 0; opening < Resources.AheadOpenings; opening++) Open();
+        Collect();
+        Assert.True(first!.IsAlive, "what the prewarm made went before the scenes it was made for");
+
+        Open();
+        Collect();
+        Assert.False(first.IsAlive, "what the prewarm made and nothing asked for is kept for good");
+        Assert.NotNull(Resources.Load<Texture2D>(key));
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
+    public void Without_letting_go_everything_made_stays_and_a_scene_load_opens_through_it()
+    {
+        string key = FreshKey(), scene = "LetGo" + Guid.NewGuid().ToString("N");
+        int made = 0;
+        Resources.RegisterLazy(key, () => { made++; return Paint(key); });
+        var (first, _) = LoadOnce(key);
+        SceneManager.Register(scene, 900, static () => { });
+
+        Resources.letGoUnused = false;
+        for (int i = 0; i < 3; i++) SceneManager.LoadImmediately(scene);
+        Collect();
+        Assert.True(first.IsAlive, "without letting go the registry dropped what it made");
+
+        Resources.letGoUnused = true;
+        SceneManager.LoadImmediately(scene);
+        Collect();
+        Assert.False(first.IsAlive, "a scene load that never asked for the key kept it");
+        Resources.Load<Texture2D>(key);
+        Assert.Equal(2, made);
+    }
+}
