@@ -50,8 +50,8 @@ public sealed class MatchRig : IDisposable
     public int Count<T>() where T : Component => Host.Components(typeof(T).Name).Count;
 
     /// <summary>The placeholder standing in for a screen or scene, by its path or name.</summary>
-    public ComingSoonScreen? Placeholder(string path) =>
-        Host.Components(nameof(ComingSoonScreen)).OfType<ComingSoonScreen>().FirstOrDefault(c => c.path == path);
+    public MissingScreen? Placeholder(string path) =>
+        Host.Components(nameof(MissingScreen)).OfType<MissingScreen>().FirstOrDefault(c => c.path == path);
 
     /// <summary>
     /// The registry's end screens become plain named objects ("Screen:" + field), so a test sees

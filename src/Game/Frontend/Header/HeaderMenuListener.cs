@@ -155,8 +155,8 @@ public class HeaderMenuListener : MonoBehaviour
         if (main != null) Destroy(main);
         var settings = GameObject.FindWithTag(SettingsMenuListener.Tag);
         if (settings != null) Destroy(settings);
-        foreach (var soon in EngineObject.FindObjectsOfType<ComingSoonScreen>())
-            if (!soon.path.StartsWith(ComingSoonScreen.OverlayPrefix, StringComparison.Ordinal)) Destroy(soon.transform.root.gameObject);
+        foreach (var soon in EngineObject.FindObjectsOfType<MissingScreen>())
+            if (!soon.path.StartsWith(MissingScreen.OverlayPrefix, StringComparison.Ordinal)) Destroy(soon.transform.root.gameObject);
     }
 
     public void SettingsButtonClicked()

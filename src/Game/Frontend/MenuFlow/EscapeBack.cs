@@ -77,7 +77,7 @@ public class EscapeBack : MonoBehaviour
             if (!canvas.isActiveAndEnabled) continue;
             if (canvas.sortingOrder >= MenuScreenKit.DialogOrder && canvas.sortingOrder < MenuScreenKit.ToastOrder) return true;
             if (canvas.sortingOrder == ExitPanelScreen.SortingOrder) return true;
-            if (root.GetComponent<ComingSoonScreen>() != null || root.GetComponent<SettingsMenuListener>() != null)
+            if (root.GetComponent<MissingScreen>() != null || root.GetComponent<SettingsMenuListener>() != null)
             {
                 standInAny = true;
                 if (ownSeen) standInAfter = true;

@@ -55,8 +55,9 @@ public static class MenuTemplates
         new("Menus/uniformSelection", nameof(InstantiateMenuManager.uniformSelection), "Choose Your Kit", KitMenuScreen.Build),
         new("Menus/PlayerNameMenu", nameof(InstantiateMenuManager.PlayerNameMenu), "Player Names", NameListScreen.Build),
         new(UiRegionTeamSelectionMenuListener.Resource, null, "Teams by Region", RegionTeamScreen.Build),
-        new("Menus/LanguageSettings", null, "Language", null),
-        new("Menus/PostCustomizationMenu", null, "Your Squad", null),
+        // The language is chosen on the settings screen, the squad dressed on the customization screen.
+        new("Menus/LanguageSettings", null, "Language", SettingsScreen.Build),
+        new("Menus/PostCustomizationMenu", null, "Your Squad", CustomizationScreen.Build),
         new("Menus/EarnCoinsMenu", null, "Earn Coins", EarnCoinsScreen.Build),
         // The header's edit-player and profile screens are the customization and progress screens.
         new(HeaderMenuListener.PlayerCustomizationResource, null, "Customize Squad", CustomizationScreen.Build),
@@ -108,7 +109,7 @@ public static class MenuTemplates
         foreach (var e in Table)
         {
             var entry = e;
-            Resources.Register(entry.path, new Template(entry.path, entry.build ?? (() => ComingSoonScreen.Build(entry.title, entry.path))));
+            Resources.Register(entry.path, new Template(entry.path, entry.build ?? (() => MissingScreen.Build(entry.title, entry.path))));
         }
     }
 

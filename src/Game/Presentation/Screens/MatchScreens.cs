@@ -41,7 +41,7 @@ public static class MatchScreens
 
     /// <summary>Opens a screen template, or the placeholder named <paramref name="title"/> when there is none.</summary>
     public static GameObject Open(Template? template, string title) =>
-        template is not null ? EngineObject.Instantiate(template) : ComingSoonScreen.Build(title, title);
+        template is not null ? EngineObject.Instantiate(template) : MissingScreen.Build(title, title);
 
     /// <summary>Opens an overlay template; none when it is missing or only a stand-in.</summary>
     public static GameObject? OpenOverlay(Template? template) =>
@@ -64,7 +64,7 @@ public static class MatchScreens
         if (!SceneManager.Exists(sceneName))
         {
             Time.timeScale = 1f;
-            ComingSoonScreen.Build(sceneName, sceneName);
+            MissingScreen.Build(sceneName, sceneName);
             return;
         }
         switch (sceneName)

@@ -100,7 +100,7 @@ public class ExitPanelTests : MenuTest
         EngineObject.Instantiate(MenuTemplates.FromRegistry(InstantiateMenuManager.mInstance, "settingMenu")!);
         Host.RunFrames(3);
         Press(KeyCode.Escape);
-        Assert.DoesNotContain(Host.Components(nameof(ComingSoonScreen)), c => c.IsAlive);
+        Assert.DoesNotContain(Host.Components(nameof(MissingScreen)), c => c.IsAlive);
         Assert.False(Panel.IsShown);
     }
 

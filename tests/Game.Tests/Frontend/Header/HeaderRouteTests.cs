@@ -73,7 +73,7 @@ public class HeaderRouteTests : MenuTest
         b.onClick.Invoke(b.gameObject);
         Host.RunFrames(3);
         Assert.Equal(1, Live(opened));
-        Assert.DoesNotContain(Host.Components(nameof(ComingSoonScreen)), c => c.IsAlive);
+        Assert.DoesNotContain(Host.Components(nameof(MissingScreen)), c => c.IsAlive);
         // The screen it was opened from is gone, so back leaves one screen.
         Assert.Equal(1, Headers());
         Host.Input.Tap(KeyCode.Escape);

@@ -73,11 +73,11 @@ public class EscapeBackTests : MenuTest
     public void Escape_closes_a_stand_in_and_not_the_screen_under_it_too()
     {
         OpenOnly("gymMenu");
-        Assert.NotNull(MenuTemplates.Open("Menus/LanguageSettings"));
+        Assert.NotNull(MissingScreen.Build("Not Built", "Menus/NotBuilt"));
         Host.RunFrames(2);
-        Assert.Equal(1, Live(nameof(ComingSoonScreen)));
+        Assert.Equal(1, Live(nameof(MissingScreen)));
         Escape();
-        Assert.Equal(0, Live(nameof(ComingSoonScreen)));
+        Assert.Equal(0, Live(nameof(MissingScreen)));
         Assert.Equal(1, Live(nameof(UiPlayerGymMenuScript)));
     }
 

@@ -64,7 +64,7 @@ public class MenuFlowTests : MenuFrameTest
         return host;
     }
 
-    ComingSoonScreen OpenScreen() => (ComingSoonScreen)Assert.Single(Host!.Components(nameof(ComingSoonScreen)));
+    MissingScreen OpenScreen() => (MissingScreen)Assert.Single(Host!.Components(nameof(MissingScreen)));
 
     [Fact]
     public void A_fresh_install_opens_the_gym_and_once_the_first_match_is_played_the_home_screen()
@@ -80,11 +80,25 @@ public class MenuFlowTests : MenuFrameTest
         Assert.Empty(Host.Components(nameof(UiPlayerGymMenuScript)));
     }
 
+    [Theory]
+    [InlineData(S.LANGUAGE_MENU, nameof(SettingsMenuListener))]
+    [InlineData(S.PLAYER_POSTCUSTOM_MENU, nameof(UniquePlayerCustomizationMenuListener))]
+    public void The_language_and_squad_states_open_the_screens_that_serve_them(S state, string listener)
+    {
+        StartMenuScene(() =>
+        {
+            Prefs.SetInt("FirstMatch", 1);
+            MenuManager.state = state;
+        });
+        Assert.Single(Host!.Components(listener));
+        Assert.Empty(Host.Components(nameof(MissingScreen)));
+    }
+
     [Fact]
     public void The_map_state_loads_the_world_map_scene_instead_of_opening_a_screen()
     {
         StartMenuScene(static () => MenuManager.state = S.MAP_MENU);
-        Assert.Empty(Host!.Components(nameof(ComingSoonScreen)));
+        Assert.Empty(Host!.Components(nameof(MissingScreen)));
         Assert.True(Host.RunUntil(() => Host.CurrentScene == "MapScene", 2));
     }
 
@@ -165,11 +179,17 @@ public class MenuFlowTests : MenuFrameTest
     [Fact]
     public void A_placeholder_goes_back_to_the_home_screen()
     {
-        StartMenuScene(static () => MenuManager.state = S.PLAYER_POSTCUSTOM_MENU);
-        Assert.Equal("Menus/PostCustomizationMenu", OpenScreen().path);
-        Assert.True(Host!.Click(ComingSoonScreen.BackButtonName));
+        StartMenuScene();
+        // Alone in the scene, as when the menu state's own screen is the one missing.
+        foreach (var header in Host!.Components(nameof(HeaderMenuListener)))
+            EngineObject.Destroy(((Component)header).transform.root.gameObject);
         Host.RunFrames(1);
-        Assert.Empty(Host.Components(nameof(ComingSoonScreen)));
+        MissingScreen.Build("Your Squad", "Menus/NotBuilt");
+        Host.RunFrames(1);
+        Assert.Equal("Menus/NotBuilt", OpenScreen().path);
+        Assert.True(Host!.Click(MissingScreen.BackButtonName));
+        Host.RunFrames(1);
+        Assert.Empty(Host.Components(nameof(MissingScreen)));
         Assert.Single(Host.Components(nameof(WelcomeMenuListener)));
     }
 
@@ -182,19 +202,19 @@ public class MenuFlowTests : MenuFrameTest
         EngineObject.Instantiate(InstantiateMenuManager.mInstance!.OpenChest!);
         Host!.RunFrames(1);
         Time.timeScale = 0f;
-        Assert.True(Host.Click(ComingSoonScreen.BackButtonName));
+        Assert.True(Host.Click(MissingScreen.BackButtonName));
         Assert.Equal(S.MAIN_MENU, MenuManager.state);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Host.RunUntil(() => Host.CurrentScene == "MainMenuScene", 2));
     }
     [Theory]
-    [InlineData("Menus/LanguageSettings", true)]
+    [InlineData("Menus/NotBuilt", true)]
     [InlineData("SubMenus/OpenChest", false)]
     [InlineData("SubMenus/leaguaeFinalDialog", false)]
     public void A_screen_stand_in_carries_the_header_and_a_dialog_stand_in_only_dims_what_it_opens_over(string path, bool screen)
     {
         Start(new FrameBoot("MainMenuScene") { WithArt = true });
-        var root = MenuTemplates.Open(path)!;
+        var root = MenuTemplates.Open(path) ?? MissingScreen.Build("Not Built", path);
         Host!.RunFrames(1);
         Assert.Equal(screen, root.GetComponentInChildren<HeaderMenuListener>(true) is not null);
         Assert.Equal(screen, root.transform.Find("Backdrop") is not null);

@@ -151,6 +151,6 @@ public class PenaltyEndTests
         GameConstants.winner = W.DRAW;
         h.Scene.userKicker.waitForSeconds();
         Assert.Equal(0f, Time.timeScale);
-        Assert.Single(h.Host.Components("ComingSoonScreen"));
+        Assert.Single(h.Host.Components("MissingScreen"));
     }
 }

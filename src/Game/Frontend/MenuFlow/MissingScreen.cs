@@ -3,16 +3,16 @@ using Lumewhistle.Game.Core.State;
 namespace Lumewhistle.Game.Frontend;
 
 /// <summary>
-/// Stands in for a screen that is not built yet: its title, "Coming soon" and a way back. In the
-/// menu scene back opens the home screen (the mode menu from the home screen itself); elsewhere it
-/// returns to the menus.
+/// Shown where a screen or scene the game asks for is missing (a fault, logged): its title, a line
+/// saying it is not available and a way back. In the menu scene back opens the home screen (the mode
+/// menu from the home screen itself); elsewhere it returns to the menus.
 /// </summary>
-public class ComingSoonScreen : MonoBehaviour
+public class MissingScreen : MonoBehaviour
 {
     public const string BackButtonName = "BackButton";
     public const string OverlayPrefix = "SubMenus/";
 
-    /// <summary>The template path this placeholder stands in for.</summary>
+    /// <summary>The template path or scene that is missing.</summary>
     public string path = "";
     public string title = "";
 
@@ -51,11 +51,12 @@ public class ComingSoonScreen : MonoBehaviour
     public static GameObject Build(string title, string path)
     {
         // A dialog or overlay stand-in dims what it opens over (a match, the victory scene) instead of hiding it.
+        Log.Write("no screen for " + path + ": showing that it is not available");
         bool overlay = path.StartsWith(OverlayPrefix, StringComparison.Ordinal);
         var root = MenuScreenKit.Root(title.Replace(" ", "") + "Screen", overlay ? MenuScreenKit.DialogOrder : MenuScreenKit.ScreenOrder);
         if (overlay) UiFactory.Blocker(root);
         else MenuScreenKit.Backdrop(root, 1 + StableIndex(path, 4));
-        var screen = root.gameObject.AddComponent<ComingSoonScreen>();
+        var screen = root.gameObject.AddComponent<MissingScreen>();
         screen.path = path;
         screen.title = title;
         if (!overlay) HeaderMenuListener.CreateBar(root);
@@ -71,7 +72,7 @@ public class ComingSoonScreen : MonoBehaviour
         heading.horizontalOverflow = HorizontalWrapMode.Overflow;
         heading.resizeTextMinSize = 24;
         heading.resizeTextMaxSize = UiTheme.TitleSize;
-        var soon = MenuScreenKit.Label(c, "ComingSoon", "Coming soon", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
+        var soon = MenuScreenKit.Label(c, "Unavailable", "Not available", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.Gold, true);
         soon.rectTransform.At(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(580f, 44f));
 
         var back = MenuScreenKit.Button(c, BackButtonName, "Back", new Vector2(240f, 72f), UiTheme.ButtonStyle.Primary, "Back");
