@@ -30,6 +30,9 @@ static unsafe class ShaderWarmUp
         software && GraphicsChoice.Setting(setting) != false && GraphicsChoice.Setting(cacheOff) != true;
 
     static Process? _child;
+    // The start runs off the game's thread: a game already going must not start one after it.
+    static readonly object _gate = new();
+    static bool _stopped;
 
     /// <summary>
     /// Starts the warm-up beside this process, at low priority, unless a finished one left its
@@ -45,9 +48,14 @@ static unsafe class ShaderWarmUp
         psi.Environment.Remove(DrawStates.Variable);
         try
         {
-            var child = Process.Start(psi);
-            if (child is null) return;
-            _child = child;
+            Process? child;
+            lock (_gate)
+            {
+                if (_stopped) return;
+                child = Process.Start(psi);
+                if (child is null) return;
+                _child = child;
+            }
             AppDomain.CurrentDomain.ProcessExit += static (_, _) => StopBeside();
             try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
             catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException) { }
@@ -77,7 +85,13 @@ static unsafe class ShaderWarmUp
     /// <summary>Ends a warm-up still under way: the game is going, and a half-made cache is made again next time.</summary>
     public static void StopBeside()
     {
-        if (Interlocked.Exchange(ref _child, null) is not { } child) return;
+        Process? child;
+        lock (_gate)
+        {
+            _stopped = true;
+            child = Interlocked.Exchange(ref _child, null);
+        }
+        if (child is null) return;
         try { if (!child.HasExited) child.Kill(); }
         catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { }
     }

@@ -41,12 +41,13 @@ sealed class TextRenderer
         }
     }
 
-    public static TextRenderer Create()
+    /// <summary>The text drawn with the faces found (see <see cref="FontFinder.Find"/>).</summary>
+    public static TextRenderer Create(FontFinder.Faces faces)
     {
         var initial = InitialCodepoints();
         FontFile? regular = null, fallback = null;
         Func<FontFile?>? bold = null;
-        if (FontFinder.Regular() is { } r) regular = FontFile.Load(r, initial);
+        if (faces.Regular is { } r) regular = FontFile.Load(r, initial);
         if (regular is null)
         {
             Log.Write("no TrueType font found (install fonts-dejavu-core); using the built-in pixel font");
@@ -54,11 +55,11 @@ sealed class TextRenderer
         }
         else
         {
-            if (FontFinder.Bold() is { } b && b != FontFinder.Regular()) bold = () => FontFile.Load(b, initial);
-            if (FontFinder.Cjk() is { } c) fallback = FontFile.LoadLazy(c);
+            if (faces.Bold is { } b && b != faces.Regular) bold = () => FontFile.Load(b, initial);
+            if (faces.Cjk is { } c) fallback = FontFile.LoadLazy(c);
             if (fallback is null) Log.Write("no CJK font found (install fonts-noto-cjk); Chinese and Japanese text shows as boxes");
         }
-        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(FontFinder.Bold()) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
+        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(faces.Bold) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
         return new TextRenderer(regular, bold, fallback);
     }
 

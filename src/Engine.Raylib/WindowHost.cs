@@ -48,15 +48,16 @@ public static class WindowHost
             return 3;
         }
 
+        // Found while the window opens, which keeps this thread busy for 0.1-0.2 s on a software renderer.
+        var faces = Task.Run(FontFinder.Find);
         if (!OpenWindow(out bool software, out bool msaa, out string renderer)) return 3;
-        ShaderWarmUp.StartBeside(software, renderer);
         Screen.drawnByProcessor = software;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
         if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
         bool keepUi = GraphicsChoice.KeepUi(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.UiLayerVariable)), cheap, msaa);
 
         DrawStates.StartIfAsked();
-        var session = new Session(options, autoplay, cheap, keepUi, measuredScene);
+        var session = new Session(options, autoplay, cheap, keepUi, measuredScene, faces, () => ShaderWarmUp.StartBeside(software, renderer));
         try
         {
             return session.Run(boot);
@@ -137,8 +138,20 @@ public static class WindowHost
         readonly bool _cheap, _keepUi;
         readonly string? _measuredScene;
 
-        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene)
+        readonly Task<FontFinder.Faces> _faces;
+        // Work of the session's own that waits for the first frame to be on the screen.
+        Action? _whenShown;
+
+        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene, Task<FontFinder.Faces> faces, Action warmShaders)
         {
+            _faces = faces;
+            _whenShown = () =>
+            {
+                // The shader warm-up's check hashes its stamp and may start a process: neither
+                // belongs on the game's thread.
+                ThreadPool.QueueUserWorkItem(static warm => warm(), warmShaders, preferLocal: false);
+                StartBackgroundWork();
+            };
             _options = options;
             _cheap = cheap;
             _keepUi = keepUi;
@@ -176,7 +189,7 @@ public static class WindowHost
             AudioSystem.Ensure();
 
             _batches = new RenderBatches();
-            _text = TextRenderer.Create();
+            _text = TextRenderer.Create(_faces.Result);
             TextMetrics.LineWidth = _text.MeasureLine;
             _meshes = new GpuMeshes();
             _textures = new GpuTextures(software: _cheap);
@@ -190,19 +203,7 @@ public static class WindowHost
             Resources.letGoUnused = true;
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
-            // The game's generated art and sound, made while the splash and the menus show.
-            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
-                afterBoot: static () =>
-                {
-                    Resources.PrewarmInBackground();
-                    // The footballers' parts and their coarser copies: the customization screen's
-                    // first frame built the parts, the first match frame the copies.
-                    BackgroundThreads.Start("body meshes", static () =>
-                    {
-                        HumanoidRig.PrewarmShapes();
-                        GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
-                    });
-                });
+            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene);
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
@@ -429,6 +430,11 @@ public static class WindowHost
             if (!_shownPending) return;
             _shownPending = false;
             Rl.Raylib.SwapScreenBuffer();
+            if (_whenShown is { } shown)
+            {
+                _whenShown = null;
+                shown();
+            }
         }
 
         // A frame whose update took this long puts a whole UI redraw off to the next frame.
@@ -555,6 +561,23 @@ public static class WindowHost
                 return false;
             }
             finally { Rl.Raylib.UnloadImage(img); }
+        }
+
+        /// <summary>
+        /// The game's generated art and sound, made on background threads while the splash and the
+        /// menus show. Started once the first frame is on the screen: started at the boot they
+        /// shared the processor with everything that frame waits for.
+        /// </summary>
+        static void StartBackgroundWork()
+        {
+            Resources.PrewarmInBackground();
+            // The footballers' parts and their coarser copies: the customization screen's
+            // first frame built the parts, the first match frame the copies.
+            BackgroundThreads.Start("body meshes", static () =>
+            {
+                HumanoidRig.PrewarmShapes();
+                GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+            });
         }
 
         public void Shutdown()
