@@ -50,6 +50,7 @@ public static class WindowHost
 
         // Found while the window opens, which keeps this thread busy for 0.1-0.2 s on a software renderer.
         var faces = Task.Run(FontFinder.Find);
+        SceneManager.FindAhead(boot.GetType().Assembly);
         if (!OpenWindow(out bool software, out bool msaa, out string renderer)) return 3;
         Screen.drawnByProcessor = software;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
@@ -203,6 +204,7 @@ public static class WindowHost
             Resources.letGoUnused = true;
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
+            // The game's generated art and sound, made while the splash and the menus show.
             string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene);
             if (first is null || !SceneManager.Exists(first))
             {
