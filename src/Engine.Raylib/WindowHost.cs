@@ -48,8 +48,8 @@ public static class WindowHost
             return 3;
         }
 
-        // Found while the window opens, which keeps this thread busy for 0.1-0.2 s on a software renderer.
-        var faces = Task.Run(FontFinder.Find);
+        // Found and rasterized while the window opens, which keeps this thread busy for 0.1-0.2 s on a software renderer.
+        var faces = Task.Run(static () => TextRenderer.Prepare(FontFinder.Find()));
         SceneManager.FindAhead(boot.GetType().Assembly);
         if (!OpenWindow(out bool software, out bool msaa, out string renderer)) return 3;
         Screen.drawnByProcessor = software;
@@ -139,11 +139,11 @@ public static class WindowHost
         readonly bool _cheap, _keepUi;
         readonly string? _measuredScene;
 
-        readonly Task<FontFinder.Faces> _faces;
+        readonly Task<TextRenderer.Faces> _faces;
         // Work of the session's own that waits for the first frame to be on the screen.
         Action? _whenShown;
 
-        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene, Task<FontFinder.Faces> faces, Action warmShaders)
+        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene, Task<TextRenderer.Faces> faces, Action warmShaders)
         {
             _faces = faces;
             _whenShown = () =>
@@ -204,7 +204,6 @@ public static class WindowHost
             Resources.letGoUnused = true;
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
-            // The game's generated art and sound, made while the splash and the menus show.
             string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene);
             if (first is null || !SceneManager.Exists(first))
             {
