@@ -126,7 +126,9 @@ public static class WindowHost
         TextRenderer? _text;
         SceneRenderer? _scene;
         OverlayRenderer? _overlay;
+        // The kept UI picture, made once it is due (see KeptUiDue) where it is wanted.
         UiLayer? _uiLayer;
+        bool _wantKeptUi;
         GpuMeshes? _meshes;
         GpuTextures? _textures;
         RaylibAudioBackend? _audioBackend;
@@ -197,7 +199,7 @@ public static class WindowHost
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _cheap);
             _overlay = new OverlayRenderer(_textures, _text);
             // A HiDPI window draws more pixels than it has points; the kept picture would be coarser.
-            if (_keepUi && Rl.Raylib.GetRenderWidth() == Rl.Raylib.GetScreenWidth()) _uiLayer = new UiLayer(_overlay, _text, _textures);
+            if (_keepUi && Rl.Raylib.GetRenderWidth() == Rl.Raylib.GetScreenWidth()) _wantKeptUi = true;
             _input = new InputFeed();
 
             // A window session runs from screen to screen for hours: what no live scene uses goes.
@@ -362,6 +364,31 @@ public static class WindowHost
             return 0;
         }
 
+        Scene? _firstScene;
+        long _firstUiFrame;
+        const double KeptUiAfter = 3.0;
+
+        /// <summary>
+        /// Whether the UI goes through the kept picture from this frame on. A normal start's first
+        /// screen (the splash) is drawn straight onto the screen until the first scene change, or a
+        /// few seconds into it: the picture's making (two screen-sized pictures and the programs
+        /// that fill and lay them: 45 ms on a software renderer) held the window's first frame, and
+        /// a still first screen drawn straight costs next to nothing. A scene opened by name keeps
+        /// its UI in the picture from its first frame.
+        /// </summary>
+        bool KeptUiDue()
+        {
+            if (_options.Scene is not null) return true;
+            var scene = SceneManager.GetActiveScene();
+            if (_firstScene is null)
+            {
+                _firstScene = scene;
+                _firstUiFrame = Stopwatch.GetTimestamp();
+                return false;
+            }
+            return !ReferenceEquals(scene, _firstScene) || Stopwatch.GetElapsedTime(_firstUiFrame).TotalSeconds >= KeptUiAfter;
+        }
+
         static double TicksMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
         /// <summary>
@@ -493,6 +520,11 @@ public static class WindowHost
             _overlay.UploadAhead(PlatformOverlay.Commands);
             // The kept UI picture is brought up to date before the 3D view (see UiLayer).
             long prepare = Stopwatch.GetTimestamp();
+            if (_wantKeptUi && KeptUiDue())
+            {
+                _wantKeptUi = false;
+                _uiLayer = new UiLayer(_overlay, _text!, _textures!);
+            }
             _uiLayer?.Prepare(UiDrawList.Commands, late: Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > LateAfterMs);
             prepare = Stopwatch.GetTimestamp() - prepare;
             Rl.Raylib.BeginDrawing();
