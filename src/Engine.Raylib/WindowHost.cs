@@ -206,7 +206,10 @@ public static class WindowHost
             Resources.letGoUnused = true;
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
-            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene);
+            // A scene opened by name has no splash to show first: its art is made beside its build.
+            Action? atBoot = null;
+            if (_options.Scene is not null) (atBoot, _whenShown) = (_whenShown, null);
+            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene, afterBoot: atBoot);
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
@@ -598,8 +601,9 @@ public static class WindowHost
 
         /// <summary>
         /// The game's generated art and sound, made on background threads while the splash and the
-        /// menus show. Started once the first frame is on the screen: started at the boot they
-        /// shared the processor with everything that frame waits for.
+        /// menus show. A normal start has them started once the splash's first frame is on the
+        /// screen: started at the boot they shared the processor with everything that frame waits
+        /// for. A scene opened by name starts them at the boot, beside its build.
         /// </summary>
         static void StartBackgroundWork()
         {
