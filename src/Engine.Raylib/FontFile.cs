@@ -75,7 +75,13 @@ sealed class FontFile
     public bool IsLoaded => _tiers.Length > 0 && _tiers[0] is not null;
 
     /// <summary>Loads a TrueType / OpenType file (or a collection's first face); null when unreadable.</summary>
-    public static FontFile? Load(string path, IEnumerable<int> codepoints)
+    public static FontFile? Load(string path, IEnumerable<int> codepoints) => Read(path, codepoints)?.Loaded(path);
+
+    /// <summary>
+    /// The file read with <paramref name="codepoints"/> asked for, nothing rasterized or uploaded
+    /// yet (see <see cref="RasterAhead"/> and <see cref="Loaded"/>); null when unreadable.
+    /// </summary>
+    public static FontFile? Read(string path, IEnumerable<int> codepoints)
     {
         byte[] data;
         try { data = FontFinder.FirstFaceOf(File.ReadAllBytes(path)); }
@@ -86,10 +92,34 @@ sealed class FontFile
         }
         var f = new FontFile(Path.GetFileName(path), data, 0f);
         foreach (int cp in codepoints) f.Request(cp);
-        if (f._pending.Count == 0) return f;
-        f.Flush();
-        if (!f.IsLoaded) { Log.Write($"font {path} could not be loaded"); return null; }
         return f;
+    }
+
+    /// <summary>A read file with its asked-for glyphs uploaded: itself, or null when it could not be.</summary>
+    public FontFile? Loaded(string path)
+    {
+        if (_pending.Count == 0) return this;
+        Flush();
+        if (!IsLoaded) { Log.Write($"font {path} could not be loaded"); return null; }
+        return this;
+    }
+
+    // Sizes rasterized on another thread, each taken by the making of that size if its glyphs are
+    // still the ones asked for then; the game's thread only uploads it.
+    readonly Dictionary<int, Task<Raster?>> _ahead = new();
+
+    /// <summary>
+    /// Starts rasterizing a size (0 the smallest) with the glyphs asked for so far, on a pool
+    /// thread: it takes the processor 10-25 ms a size, which the window's first frame waited for.
+    /// </summary>
+    public void RasterAhead(int tier)
+    {
+        int size = TierSizes[tier];
+        if (_data is null || _ahead.ContainsKey(size)) return;
+        // The order the next rebuild lists them in.
+        var cps = _codepoints.Concat(_pending).ToArray();
+        var data = _data;
+        _ahead[size] = Task.Run(() => Rasterize(size, data, cps));
     }
 
     /// <summary>An empty file that loads glyphs only as texts ask for them (large CJK fonts).</summary>
@@ -130,11 +160,12 @@ sealed class FontFile
     const int GlyphPadding = 4;
 
     /// <summary>
-    /// Raylib's font loading with the atlas's mipmaps made here (<see cref="MipChain"/>) and
-    /// uploaded with it: the driver's mipmap call on a software renderer first waits for the
-    /// frame's drawing, and its first use compiles a drawing program.
+    /// Raylib's font loading, on the processor alone (any thread): the glyphs, the atlas and its
+    /// mipmaps made here (<see cref="MipChain"/>) to be uploaded with it: the driver's mipmap call
+    /// on a software renderer first waits for the frame's drawing, and its first use compiles a
+    /// drawing program. Null when the file gives no glyphs or no atlas.
     /// </summary>
-    static unsafe FontAtlas? MakeTier(int size, byte[] data, int[] cps)
+    static unsafe Raster? Rasterize(int size, byte[] data, int[] cps)
     {
         Rl.GlyphInfo* glyphs;
         fixed (byte* d = data)
@@ -143,48 +174,75 @@ sealed class FontFile
         if (glyphs is null || cps.Length == 0) return null;
         Rl.Rectangle* recs = null;
         var atlas = Rl.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
-        var tex = default(Rl.Texture2D);
-        if (atlas.Data is not null && atlas.Format == Rl.PixelFormat.UncompressedGrayAlpha)
-            tex = Upload(atlas);
-        else
-            Rl.Raylib.UnloadImage(atlas);
-        var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
-        if (tex.Id == 0)
+        if (atlas.Data is null || atlas.Format != Rl.PixelFormat.UncompressedGrayAlpha)
         {
-            Rl.Raylib.UnloadFont(font);
+            Rl.Raylib.UnloadImage(atlas);
+            Rl.Raylib.UnloadFontData(glyphs, cps.Length);
+            Rl.Raylib.MemFree(recs);
             return null;
         }
-        return new FontAtlas(font);
-    }
-
-    // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
-    // the texture costs what Raylib's own does. Takes the atlas and unloads it before the upload:
-    // with a colour copy of the levels and the atlas alive at the driver's upload, the large
-    // size's atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first
-    // goal or half time.
-    static unsafe Rl.Texture2D Upload(Rl.Image atlas)
-    {
+        // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
+        // the texture costs what Raylib's own does. The atlas is freed before the upload: with a
+        // colour copy of the levels and the atlas alive at the driver's upload, the large size's
+        // atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first goal
+        // or half time. Native and freed at once: a large atlas's buffers kept in a pool or left
+        // to the collector stayed in the process's memory long after the upload.
         int w = atlas.Width, h = atlas.Height, bytes = MipChain.Bytes(w, h) / 2;
-        // Native and freed at once: a large atlas's buffers kept in a pool or left to the
-        // collector stayed in the process's memory long after the upload.
         byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-        try
+        MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(levelData, bytes), out int levels);
+        Rl.Raylib.UnloadImage(atlas);
+        return new Raster(size, cps, glyphs, recs, levelData, w, h, levels);
+    }
+
+    /// <summary>A size made on the processor and not yet uploaded; its native buffers are its own until then.</summary>
+    sealed unsafe class Raster(int size, int[] cps, Rl.GlyphInfo* glyphs, Rl.Rectangle* recs, byte* levelData, int width, int height, int levels)
+    {
+        public readonly int[] codepoints = cps;
+        byte* _levels = levelData;
+
+        /// <summary>The atlas texture made from it (the game's thread); null when the driver took none.</summary>
+        public FontAtlas? Upload()
         {
-            MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(levelData, bytes), out int levels);
-            Rl.Raylib.UnloadImage(atlas);
-            atlas = default;
-            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = levelData, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
-            if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-            return tex;
+            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = _levels, Width = width, Height = height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+            System.Runtime.InteropServices.NativeMemory.Free(_levels);
+            _levels = null;
+            var font = new Rl.Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
+            if (tex.Id == 0)
+            {
+                Rl.Raylib.UnloadFont(font);
+                return null;
+            }
+            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+            return new FontAtlas(font);
         }
-        finally
+
+        /// <summary>Never uploaded: its buffers go.</summary>
+        public void Free()
         {
-            if (atlas.Data is not null) Rl.Raylib.UnloadImage(atlas);
-            System.Runtime.InteropServices.NativeMemory.Free(levelData);
+            System.Runtime.InteropServices.NativeMemory.Free(_levels);
+            _levels = null;
+            Rl.Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Rl.Raylib.MemFree(recs);
         }
     }
 
-    FontAtlas? MakeTier(int size, int[] cps) => MakeTier(size, _data!, cps);
+    FontAtlas? MakeTier(int size, int[] cps)
+    {
+        if (_ahead.Remove(size, out var ahead))
+        {
+            var made = ahead.Result;
+            if (made is not null && made.codepoints.AsSpan().SequenceEqual(cps)) return made.Upload();
+            made?.Free();
+        }
+        return Rasterize(size, _data!, cps)?.Upload();
+    }
+
+    /// <summary>Made ahead and never taken: freed.</summary>
+    void DropAhead()
+    {
+        foreach (var ahead in _ahead.Values) ahead.Result?.Free();
+        _ahead.Clear();
+    }
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
     public int IndexOf(int codepoint) =>
@@ -230,6 +288,7 @@ sealed class FontFile
 
     public void Unload()
     {
+        DropAhead();
         if (_data is not null) foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
         _tiers = Array.Empty<FontAtlas?>();
     }

@@ -12,19 +12,21 @@ sealed class TextRenderer
 {
     readonly FontFile _regular;
     readonly FontFile? _fallback;
-    // The bold file is rasterized when a text first asks for bold: the splash shows none, and it
-    // cost the window's first frame about 0.15 s.
+    // The bold file is uploaded when a text first asks for bold (its first sizes are rasterized
+    // ahead, see Prepare): a screen without bold never pays for it.
     Func<FontFile?>? _loadBold;
     FontFile? _boldFile;
+    readonly FontFile? _boldRead;
     readonly Dictionary<LayoutKey, TextLine[]> _layouts = new();
     readonly List<TextLine> _scratch = new();
 
     readonly record struct LayoutKey(string text, float size, bool bold, float width);
 
-    TextRenderer(FontFile regular, Func<FontFile?>? bold, FontFile? fallback)
+    TextRenderer(FontFile regular, FontFile? bold, string? boldPath, FontFile? fallback)
     {
         _regular = regular;
-        _loadBold = bold;
+        _boldRead = bold;
+        if (bold is not null) _loadBold = () => bold.Loaded(boldPath!);
         _fallback = fallback;
     }
 
@@ -41,25 +43,47 @@ sealed class TextRenderer
         }
     }
 
-    public static TextRenderer Create()
+    /// <summary>The faces found and read, their first sizes rasterizing; see <see cref="Prepare"/>.</summary>
+    public sealed record Faces(FontFinder.Faces found, FontFile? regular, FontFile? bold, FontFile? fallback);
+
+    /// <summary>
+    /// Reads the faces found, on any thread, and starts rasterizing the sizes the first screen
+    /// draws: the regular smallest, and the bold of the splash's name plate at the two smaller.
+    /// Nothing is uploaded until <see cref="Create"/>.
+    /// </summary>
+    public static Faces Prepare(FontFinder.Faces found)
     {
         var initial = InitialCodepoints();
-        FontFile? regular = null, fallback = null;
-        Func<FontFile?>? bold = null;
-        if (FontFinder.Regular() is { } r) regular = FontFile.Load(r, initial);
+        if (found.Regular is not { } r || FontFile.Read(r, initial) is not { } regular) return new Faces(found, null, null, null);
+        regular.RasterAhead(0);
+        FontFile? bold = null;
+        if (found.Bold is { } b && b != r && FontFile.Read(b, initial) is { } boldFile)
+        {
+            bold = boldFile;
+            bold.RasterAhead(0);
+            bold.RasterAhead(1);
+        }
+        return new Faces(found, regular, bold, found.Cjk is { } c ? FontFile.LoadLazy(c) : null);
+    }
+
+    /// <summary>The text drawn with the faces prepared (the game's thread: it uploads them).</summary>
+    public static TextRenderer Create(Faces faces)
+    {
+        FontFile? regular = faces.regular?.Loaded(faces.found.Regular!), bold = null, fallback = null;
         if (regular is null)
         {
+            faces.bold?.Unload();
             Log.Write("no TrueType font found (install fonts-dejavu-core); using the built-in pixel font");
             regular = FontFile.BuiltIn();
         }
         else
         {
-            if (FontFinder.Bold() is { } b && b != FontFinder.Regular()) bold = () => FontFile.Load(b, initial);
-            if (FontFinder.Cjk() is { } c) fallback = FontFile.LoadLazy(c);
+            bold = faces.bold;
+            fallback = faces.fallback;
             if (fallback is null) Log.Write("no CJK font found (install fonts-noto-cjk); Chinese and Japanese text shows as boxes");
         }
-        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(FontFinder.Bold()) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
-        return new TextRenderer(regular, bold, fallback);
+        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(faces.found.Bold) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
+        return new TextRenderer(regular, bold, faces.found.Bold, fallback);
     }
 
     static List<int> InitialCodepoints()
@@ -332,6 +356,8 @@ sealed class TextRenderer
     {
         _regular.Unload();
         _boldFile?.Unload();
+        // Read and never asked for: the sizes rasterized ahead go with it.
+        _boldRead?.Unload();
         _loadBold = null;
         _fallback?.Unload();
     }
