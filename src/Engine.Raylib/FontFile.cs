@@ -120,6 +120,8 @@ sealed class FontFile
         for (int i = 0; i < t.Length; i++)
             if (TierSizes[i] >= size * 0.9f) { pick = i; break; }
         if (t[pick] is { } made) return made;
+        // Asked for ahead: what is left of it is waited for here.
+        if (TakeAhead(pick, wait: true) is { } ready) return t[pick] = ready;
         // Made with the codepoints the other sizes hold, so a glyph's index is the same in every size.
         if (MakeTier(TierSizes[pick], _codepoints.ToArray()) is not { } tier) return t[0]!;
         t[pick] = tier;
@@ -134,57 +136,120 @@ sealed class FontFile
     /// uploaded with it: the driver's mipmap call on a software renderer first waits for the
     /// frame's drawing, and its first use compiles a drawing program.
     /// </summary>
-    static unsafe FontAtlas? MakeTier(int size, byte[] data, int[] cps)
+    static FontAtlas? MakeTier(int size, byte[] data, int[] cps) => Rasterize(size, data, cps) is { } r ? Finish(r) : null;
+
+    /// <summary>A size rasterized with its mip levels laid out, not yet uploaded: the processor's part, safe off the game's thread.</summary>
+    sealed unsafe class Rasterized
+    {
+        public int size, count, width, height, levels;
+        public Rl.GlyphInfo* glyphs;
+        public Rl.Rectangle* recs;
+        public byte* levelData;
+
+        public void Free()
+        {
+            if (glyphs is not null) Rl.Raylib.UnloadFontData(glyphs, count);
+            if (recs is not null) Rl.Raylib.MemFree(recs);
+            if (levelData is not null) System.Runtime.InteropServices.NativeMemory.Free(levelData);
+            glyphs = null;
+            recs = null;
+            levelData = null;
+        }
+    }
+
+    // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
+    // the texture costs what Raylib's own does. The atlas is unloaded once its levels are laid
+    // out: with a colour copy of the levels and the atlas alive at the driver's upload, the large
+    // size's atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first
+    // goal or half time.
+    static unsafe Rasterized? Rasterize(int size, byte[] data, int[] cps)
     {
         Rl.GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* c = cps)
             glyphs = Rl.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, Rl.FontType.Default);
         if (glyphs is null || cps.Length == 0) return null;
+        var r = new Rasterized { size = size, count = cps.Length, glyphs = glyphs };
         Rl.Rectangle* recs = null;
         var atlas = Rl.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
-        var tex = default(Rl.Texture2D);
-        if (atlas.Data is not null && atlas.Format == Rl.PixelFormat.UncompressedGrayAlpha)
-            tex = Upload(atlas);
-        else
-            Rl.Raylib.UnloadImage(atlas);
-        var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
-        if (tex.Id == 0)
+        r.recs = recs;
+        try
         {
-            Rl.Raylib.UnloadFont(font);
-            return null;
+            if (atlas.Data is null || atlas.Format != Rl.PixelFormat.UncompressedGrayAlpha) { r.Free(); return null; }
+            int w = atlas.Width, h = atlas.Height, bytes = MipChain.Bytes(w, h) / 2;
+            // Native and freed after the upload: a large atlas's buffers kept in a pool or left to
+            // the collector stayed in the process's memory long after it.
+            r.levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+            MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(r.levelData, bytes), out r.levels);
+            r.width = w;
+            r.height = h;
+            return r;
         }
+        finally { if (atlas.Data is not null) Rl.Raylib.UnloadImage(atlas); }
+    }
+
+    // The driver's part, on the game's thread: the upload, and the font the atlas becomes.
+    static unsafe FontAtlas? Finish(Rasterized r)
+    {
+        var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = r.levelData, Width = r.width, Height = r.height, Mipmaps = r.levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+        System.Runtime.InteropServices.NativeMemory.Free(r.levelData);
+        r.levelData = null;
+        if (tex.Id == 0) { r.Free(); return null; }
+        Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+        var font = new Rl.Font { BaseSize = r.size, GlyphCount = r.count, GlyphPadding = GlyphPadding, Texture = tex, Recs = r.recs, Glyphs = r.glyphs };
+        r.glyphs = null;
+        r.recs = null;
         return new FontAtlas(font);
     }
 
-    // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
-    // the texture costs what Raylib's own does. Takes the atlas and unloads it before the upload:
-    // with a colour copy of the levels and the atlas alive at the driver's upload, the large
-    // size's atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first
-    // goal or half time.
-    static unsafe Rl.Texture2D Upload(Rl.Image atlas)
+    FontAtlas? MakeTier(int size, int[] cps) => MakeTier(size, _data!, cps);
+
+    // A size rasterized on a background thread before a text asks for it, with the glyph count it
+    // was started with: glyphs added meanwhile make it stale (every size holds the same list).
+    sealed class Ahead
     {
-        int w = atlas.Width, h = atlas.Height, bytes = MipChain.Bytes(w, h) / 2;
-        // Native and freed at once: a large atlas's buffers kept in a pool or left to the
-        // collector stayed in the process's memory long after the upload.
-        byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-        try
+        public Thread thread = null!;
+        public int count;
+        public volatile Rasterized? result;
+    }
+
+    readonly Ahead?[] _ahead = new Ahead?[TierSizes.Length];
+
+    /// <summary>
+    /// Starts rasterizing the sizes not made yet on a background thread: each is uploaded at the
+    /// first <see cref="Flush"/> after it is done, or waited for by the first text that wants it.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (_data is null || !IsLoaded) return;
+        for (int i = 1; i < TierSizes.Length; i++)
         {
-            MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(levelData, bytes), out int levels);
-            Rl.Raylib.UnloadImage(atlas);
-            atlas = default;
-            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = levelData, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
-            if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-            return tex;
-        }
-        finally
-        {
-            if (atlas.Data is not null) Rl.Raylib.UnloadImage(atlas);
-            System.Runtime.InteropServices.NativeMemory.Free(levelData);
+            if (_tiers[i] is not null || _ahead[i] is not null) continue;
+            var job = new Ahead { count = _codepoints.Count };
+            int size = TierSizes[i];
+            var data = _data;
+            var cps = _codepoints.ToArray();
+            job.thread = BackgroundThreads.Start("font size " + size, () => job.result = Rasterize(size, data, cps));
+            _ahead[i] = job;
         }
     }
 
-    FontAtlas? MakeTier(int size, int[] cps) => MakeTier(size, _data!, cps);
+    // The size's finished background work as an atlas (uploaded here), or null: none asked for,
+    // still at work (unless waited for), failed or stale. A stale one is started again when not waited for.
+    FontAtlas? TakeAhead(int tier, bool wait)
+    {
+        if (_ahead[tier] is not { } job || !wait && job.thread.IsAlive) return null;
+        job.thread.Join();
+        _ahead[tier] = null;
+        if (job.result is not { } r) return null;
+        if (job.count != _codepoints.Count)
+        {
+            r.Free();
+            if (!wait) MakeAhead();
+            return null;
+        }
+        return Finish(r);
+    }
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
     public int IndexOf(int codepoint) =>
@@ -203,6 +268,10 @@ sealed class FontFile
     /// <summary>Rebuilds the atlases when glyphs were asked for; true when anything changed.</summary>
     public bool Flush()
     {
+        // A size made ahead goes up here, before the frame's drawing; text measured so far never
+        // used it (asking for it waits for it), so nothing laid out changes.
+        for (int i = 1; i < _ahead.Length && i < _tiers.Length; i++)
+            if (_tiers[i] is null && TakeAhead(i, wait: false) is { } ready) _tiers[i] = ready;
         if (_pending.Count == 0 || _data is null) return false;
         foreach (int cp in _pending)
             if (_known.Add(cp)) _codepoints.Add(cp);
@@ -230,6 +299,12 @@ sealed class FontFile
 
     public void Unload()
     {
+        foreach (var job in _ahead)
+        {
+            job?.thread.Join();
+            job?.result?.Free();
+        }
+        Array.Clear(_ahead);
         if (_data is not null) foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
         _tiers = Array.Empty<FontAtlas?>();
     }

@@ -178,6 +178,7 @@ public static class WindowHost
             _batches = new RenderBatches();
             _text = TextRenderer.Create();
             TextMetrics.LineWidth = _text.MeasureLine;
+            TextMetrics.SizesAhead = _text.MakeSizesAhead;
             _meshes = new GpuMeshes();
             _textures = new GpuTextures(software: _cheap);
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _cheap);
@@ -568,6 +569,7 @@ public static class WindowHost
             _sigint?.Dispose();
             _sigterm?.Dispose();
             TextMetrics.LineWidth = TextMetrics.EstimateWidth;
+            TextMetrics.SizesAhead = null;
             _text?.Unload();
             if (_audioBackend is not null)
             {

@@ -39,6 +39,9 @@ public class GoalHud : MonoBehaviour
 
     static void OnMoment(CoreGame match, MatchMomentInfo moment)
     {
+        // The banner's and the half-time title's large bold letters: made in the frame of the first
+        // goal or half time, they held it 40-50 ms.
+        if (moment.Moment == MatchMoment.KickOff) TextMetrics.MakeSizesAhead(bold: true);
         if (moment.Moment != MatchMoment.Goal) return;
         bool home = match.scoredbylocal;
         totalGoals = (home ? match.score_local : match.score_visiting).ToString(System.Globalization.CultureInfo.InvariantCulture);
