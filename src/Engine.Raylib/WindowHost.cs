@@ -189,8 +189,6 @@ public static class WindowHost
 
             // A window session runs from screen to screen for hours: what no live scene uses goes.
             Resources.letGoUnused = true;
-            // Art a build asks for in a row is made beside it on the cores the game's thread leaves.
-            Resources.aheadThreads = Math.Clamp(Environment.ProcessorCount - 1, 0, 3);
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
             // The game's generated art and sound, made while the splash and the menus show.

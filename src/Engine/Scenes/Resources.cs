@@ -245,7 +245,14 @@ public static class Resources
     static Thread? Prewarm(string opening, int keep)
     {
         if (!_prewarm.TryGetValue(opening, out var list)) return null;
-        var work = Factories(list.keys);
+        var work = new List<(string path, System.Reflection.MethodInfo method, Func<object?> make)>();
+        foreach (var path in list.keys)
+        {
+            if (_assets.ContainsKey(path)) continue;
+            if (_lazy.TryGetValue(path, out var f)) { work.Add((path, f.Method, f)); continue; }
+            foreach (var (prefix, make) in _providers)
+                if (path.StartsWith(prefix, StringComparison.Ordinal)) { work.Add((path, make.Method, () => make(path))); break; }
+        }
         var steps = list.steps.ToArray();
         if (work.Count == 0 && steps.Length == 0) return null;
         var factories = new Dictionary<string, (System.Reflection.MethodInfo method, Func<object?> make)>(StringComparer.Ordinal);
@@ -272,55 +279,6 @@ public static class Resources
                 catch (Exception) { }
             }
         });
-    }
-
-    /// <summary>
-    /// Threads <see cref="MakeAhead"/> may start (the window host sets it; tests and the bench
-    /// leave it at 0, where it does nothing).
-    /// </summary>
-    public static int aheadThreads { get; set; }
-
-    /// <summary>
-    /// Starts making the generated keys among <paramref name="paths"/> not made yet on up to
-    /// <see cref="aheadThreads"/> background threads, and returns at once: a game thread that then
-    /// loads them one after another finds each made, or waits for the one being made, instead of
-    /// making all in turn. A key asked for before a thread reaches it is made by the one asking.
-    /// Returns the threads started (none when there was nothing to make).
-    /// </summary>
-    public static Thread[] MakeAhead(IEnumerable<string> paths)
-    {
-        if (aheadThreads <= 0) return Array.Empty<Thread>();
-        var work = new List<(string path, System.Reflection.MethodInfo method, Func<object?> make)>();
-        lock (_generated)
-            foreach (var (path, method, make) in Factories(paths))
-                if (!_generated.TryGetValue((path, method), out var e) || !e.value.IsValueCreated) work.Add((path, method, make));
-        var threads = new Thread[Math.Min(aheadThreads, work.Count)];
-        int next = -1;
-        for (int t = 0; t < threads.Length; t++)
-            threads[t] = BackgroundThreads.Start("make ahead", () =>
-            {
-                for (int i = Interlocked.Increment(ref next); i < work.Count; i = Interlocked.Increment(ref next))
-                {
-                    // A factory that fails here fails again when its key is loaded, and is reported there.
-                    try { Generated(work[i].path, work[i].method, work[i].make); }
-                    catch (Exception) { }
-                }
-            });
-        return threads;
-    }
-
-    // The factories of the generated keys among the paths, looked up on the calling thread.
-    static List<(string path, System.Reflection.MethodInfo method, Func<object?> make)> Factories(IEnumerable<string> paths)
-    {
-        var work = new List<(string path, System.Reflection.MethodInfo method, Func<object?> make)>();
-        foreach (var path in paths)
-        {
-            if (_assets.ContainsKey(path)) continue;
-            if (_lazy.TryGetValue(path, out var f)) { work.Add((path, f.Method, f)); continue; }
-            foreach (var (prefix, make) in _providers)
-                if (path.StartsWith(prefix, StringComparison.Ordinal)) { work.Add((path, make.Method, () => make(path))); break; }
-        }
-        return work;
     }
 
     public static void Reset()

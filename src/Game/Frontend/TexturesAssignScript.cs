@@ -149,8 +149,6 @@ public class TexturesAssignScript : MonoBehaviour
     /// <summary>Builds the registry object with the art found in the resources.</summary>
     public static GameObject CreateObject()
     {
-        // Every kind's pictures are asked for in turn below: made side by side where the host allows.
-        Resources.MakeAhead(ArtKeys());
         var template = new Template(ObjectName, static () =>
         {
             var go = new GameObject(ObjectName);
@@ -171,15 +169,6 @@ public class TexturesAssignScript : MonoBehaviour
         });
         return EngineObject.Instantiate(template);
     }
-
-    static IEnumerable<string> ArtKeys()
-    {
-        foreach (var kind in Kinds)
-            for (int i = 0; i < MaxItems; i++)
-                yield return ResourceFolder + kind + "/" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    static readonly string[] Kinds = { nameof(shirts), nameof(shorts), nameof(shoes), nameof(skins), nameof(hairs), nameof(logos), nameof(socks), nameof(tatoo), nameof(assessories) };
 
     /// <summary>Entries "Appearance/{kind}/0", "/1" ... up to the first missing index.</summary>
     static Texture2D?[] LoadArray(string kind)

@@ -7,11 +7,7 @@ namespace Lumewhistle.Engine.Tests;
 public sealed class ResourcesPrewarmTests : IDisposable
 {
     public ResourcesPrewarmTests() => Resources.Reset();
-    public void Dispose()
-    {
-        Resources.Reset();
-        Resources.aheadThreads = 0;
-    }
+    public void Dispose() => Resources.Reset();
 
     static string FreshKey() => "Test/Prewarm/" + Guid.NewGuid().ToString("N");
 
@@ -110,55 +106,5 @@ public sealed class ResourcesPrewarmTests : IDisposable
 
         Assert.True(Resources.PrewarmInBackground()!.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
         if (OperatingSystem.IsLinux()) Assert.Equal(19, nice);
-    }
-
-    [Fact]
-    public void Keys_made_ahead_are_made_once_each_beside_the_caller_and_are_what_later_loads_return()
-    {
-        var keys = Enumerable.Range(0, 12).Select(_ => FreshKey()).ToArray();
-        var made = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
-        int caller = Environment.CurrentManagedThreadId;
-        foreach (var k in keys)
-            Resources.RegisterLazy(k, () =>
-            {
-                made.AddOrUpdate(k, 1, (_, n) => n + 1);
-                return new TextAsset(k, Environment.CurrentManagedThreadId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            });
-        Resources.aheadThreads = 3;
-
-        var threads = Resources.MakeAhead(keys);
-        Assert.Equal(3, threads.Length);
-        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromSeconds(10)), "a thread never finished");
-
-        foreach (var k in keys)
-        {
-            var loaded = Resources.Load<TextAsset>(k);
-            Assert.NotNull(loaded);
-            Assert.NotEqual(caller.ToString(System.Globalization.CultureInfo.InvariantCulture), loaded!.text);
-        }
-        Assert.All(keys, k => Assert.Equal(1, made[k]));
-        Assert.Empty(Resources.MakeAhead(keys));
-    }
-
-    public static TheoryData<string, int, bool, bool> NothingAhead => new()
-    {
-        // what, threads the host gives, the key registered as made, the key known at all
-        { "no threads given (tests, the bench)", 0, false, true },
-        { "a key registered as made", 3, true, true },
-        { "an unknown key", 3, false, false },
-    };
-
-    [Theory]
-    [MemberData(nameof(NothingAhead))]
-    public void Nothing_is_made_ahead_without_threads_or_without_work(string what, int threads, bool registered, bool known)
-    {
-        string key = FreshKey();
-        int calls = 0;
-        if (registered) Resources.Register(key, new TextAsset(key, "given"));
-        else if (known) Resources.RegisterLazy(key, () => { Interlocked.Increment(ref calls); return new TextAsset(key, "made"); });
-        Resources.aheadThreads = threads;
-
-        Assert.True(Resources.MakeAhead(new[] { key }).Length == 0, $"threads were started for {what}");
-        Assert.Equal(0, calls);
     }
 }
