@@ -94,9 +94,9 @@ sealed class TextRenderer
     /// </summary>
     public void MakeSizesAhead(bool bold)
     {
-        if (!bold) _regular.MakeAhead();
-        else if (_loadBold is not null) _boldAhead = true;
-        else _boldFile?.MakeAhead();
+        if (bold && _loadBold is not null) _boldAhead = true;
+        // Without a bold file, bold is drawn from the regular one.
+        else (bold ? _boldFile ?? _regular : _regular).MakeAhead();
     }
 
     /// <summary>Counts the atlas rebuilds: text drawn before one may look different after it.</summary>
