@@ -1,10 +1,11 @@
 namespace Lumewhistle.Engine.Raylib.Tests.Probe;
 
 /// <summary>
-/// Large bold and regular text, the font sizes a text first asks for. With <see cref="AheadVariable"/>
-/// set to a frame number, the probe says at its first frame that every bold size is coming
-/// (<see cref="TextMetrics.MakeSizesAhead"/>); the texts are drawn from that frame on and the
-/// frame after <see cref="ShotFrame"/> is saved as frame.png.
+/// Large bold and regular text, the font sizes a text first asks for, over a small bold label drawn
+/// from the first frame. With <see cref="AheadVariable"/> set to a frame number, the probe says at
+/// its first frame that every bold size is coming (<see cref="TextMetrics.MakeSizesAhead"/>); the
+/// large texts are drawn from that frame on and the frame after <see cref="ShotFrame"/> is saved
+/// as frame.png.
 /// </summary>
 public static class LargeTextProbe
 {
@@ -37,6 +38,8 @@ public static class LargeTextProbe
                 return;
             }
             if (f == ShotFrame + 1) Screen.pendingScreenshotPath = Path.Combine(outDir, "frame.png");
+            // Small bold text from the start, so the bold file is there when the large sizes are asked for.
+            UiDrawList.Text(new Rect(20, 20, 300, 30), "HT 1:0", 18f, Color.white, TextAnchor.MiddleLeft, bold: true);
             if (f < (_textFrom ?? ShotFrame)) return;
             UiDrawList.Text(Banner, "GOAL! Half Time", 84f, new Color(1f, 0.8f, 0.1f), bold: true);
             UiDrawList.Text(new Rect(140, 460, 1000, 80), "Ω Ж é – 3:1", 56f, Color.white);
