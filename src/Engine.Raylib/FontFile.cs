@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Lumewhistle.Engine.Raylib;
@@ -237,6 +238,31 @@ sealed class FontFile
         return Rasterize(size, _data!, cps)?.Upload();
     }
 
+    /// <summary>
+    /// Starts rasterizing the sizes not made yet (see <see cref="RasterAhead"/>): each goes up at the
+    /// first <see cref="Flush"/> after it is done, or with the first text that wants it.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (!IsLoaded) return;
+        for (int i = 1; i < TierSizes.Length; i++)
+            if (_tiers[i] is null) RasterAhead(i);
+    }
+
+    // A size rasterized ahead and done, uploaded; null when none is done, or when glyphs came
+    // meanwhile: then it is rasterized again with them.
+    FontAtlas? UploadAhead(int tier)
+    {
+        int size = TierSizes[tier];
+        if (!_ahead.TryGetValue(size, out var ahead) || !ahead.IsCompleted) return null;
+        _ahead.Remove(size);
+        var made = ahead.Result;
+        if (made is not null && made.codepoints.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(_codepoints))) return made.Upload();
+        made?.Free();
+        if (made is not null) RasterAhead(tier);
+        return null;
+    }
+
     /// <summary>Made ahead and never taken: freed.</summary>
     void DropAhead()
     {
@@ -261,6 +287,12 @@ sealed class FontFile
     /// <summary>Rebuilds the atlases when glyphs were asked for; true when anything changed.</summary>
     public bool Flush()
     {
+        // A size made ahead goes up here, before the frame's drawing; text measured so far never
+        // used it (asking for it takes it), so nothing laid out changes. Glyphs asked for go into
+        // the list first, as a size made ahead meanwhile lists them.
+        if (_pending.Count == 0)
+            for (int i = 1; i < TierSizes.Length && i < _tiers.Length; i++)
+                if (_tiers[i] is null && UploadAhead(i) is { } ready) _tiers[i] = ready;
         if (_pending.Count == 0 || _data is null) return false;
         foreach (int cp in _pending)
             if (_known.Add(cp)) _codepoints.Add(cp);

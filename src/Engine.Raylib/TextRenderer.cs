@@ -38,6 +38,7 @@ sealed class TextRenderer
             {
                 _loadBold = null;
                 _boldFile = load();
+                if (_boldAhead) _boldFile?.MakeAhead();
             }
             return _boldFile;
         }
@@ -106,6 +107,20 @@ sealed class TextRenderer
         Range(0x2713, 0x2717);  // ticks and crosses
         Range(0x25B2, 0x25BC);
         return cps;
+    }
+
+    bool _boldAhead;
+
+    /// <summary>
+    /// Rasterizes the regular or bold font's sizes not made yet beside the game (see
+    /// <see cref="TextMetrics.MakeSizesAhead"/>); the bold file, made when a text first asks for
+    /// bold, starts on them then.
+    /// </summary>
+    public void MakeSizesAhead(bool bold)
+    {
+        if (bold && _loadBold is not null) _boldAhead = true;
+        // Without a bold file, bold is drawn from the regular one.
+        else (bold ? _boldFile ?? _regular : _regular).MakeAhead();
     }
 
     /// <summary>Counts the atlas rebuilds: text drawn before one may look different after it.</summary>

@@ -194,6 +194,7 @@ public static class WindowHost
             _batches = new RenderBatches();
             _text = TextRenderer.Create(_faces.Result);
             TextMetrics.LineWidth = _text.MeasureLine;
+            TextMetrics.SizesAhead = _text.MakeSizesAhead;
             _meshes = new GpuMeshes();
             _textures = new GpuTextures(software: _cheap);
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _cheap);
@@ -626,6 +627,7 @@ public static class WindowHost
             _sigint?.Dispose();
             _sigterm?.Dispose();
             TextMetrics.LineWidth = TextMetrics.EstimateWidth;
+            TextMetrics.SizesAhead = null;
             _text?.Unload();
             if (_audioBackend is not null)
             {
