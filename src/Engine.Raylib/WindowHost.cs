@@ -577,20 +577,19 @@ public static class WindowHost
             var img = Rl.Raylib.LoadImageFromScreen();
             try
             {
-                int size = 0;
-                byte* png;
-                fixed (byte* type = ".png\0"u8) png = Rl.Raylib.ExportImageToMemory(img, (sbyte*)type, &size);
-                if (png is null || size <= 0) { Log.Write($"screenshot {path}: could not encode the frame"); return false; }
-                try
+                if (img.Data is null || img.Format != Rl.PixelFormat.UncompressedR8G8B8A8 || img.Width <= 0 || img.Height <= 0)
                 {
-                    var full = Path.GetFullPath(path);
-                    if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
-                    using (var f = new FileStream(full, FileMode.Create, FileAccess.Write))
-                        f.Write(new ReadOnlySpan<byte>(png, size));
-                    Log.Write($"screenshot saved: {full}");
-                    return true;
+                    Log.Write($"screenshot {path}: could not read the frame back");
+                    return false;
                 }
-                finally { Rl.Raylib.MemFree(png); }
+                // Raylib's own encoder tries every row filter at its strongest packing: 0.1 s of a
+                // 1280x720 frame, most of a screenshot run's way out.
+                var png = PngEncoder.Encode(img.Width, img.Height, new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), System.IO.Compression.CompressionLevel.Fastest);
+                var full = Path.GetFullPath(path);
+                if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+                File.WriteAllBytes(full, png);
+                Log.Write($"screenshot saved: {full}");
+                return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

@@ -12,7 +12,9 @@ public static class PngEncoder
     public static byte[] Encode(Texture2D texture) => Encode(texture.width, texture.height, texture.pixels);
 
     /// <param name="rgba">Rows top to bottom, 4 bytes per pixel.</param>
-    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <param name="level">How hard zlib packs the rows; the window's screenshots take the fastest, as
+    /// they are made on the game's thread, often on the way out.</param>
+    public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba, CompressionLevel level = CompressionLevel.Optimal)
     {
         if (width <= 0 || height <= 0 || rgba.Length < (long)width * height * 4)
             throw new ArgumentException("pixel data does not match the size");
@@ -28,7 +30,7 @@ public static class PngEncoder
         WriteChunk(png, "IHDR", ihdr);
 
         var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        using (var z = new ZLibStream(raw, level, leaveOpen: true))
         {
             int stride = width * 4;
             for (int y = 0; y < height; y++)

@@ -75,6 +75,20 @@ public class ShareAndNotificationTests : IDisposable
         Assert.Equal(t.pixels, rgba);
     }
 
+    [Theory]
+    [InlineData(CompressionLevel.Optimal)]
+    [InlineData(CompressionLevel.Fastest)]
+    public void PngHoldsEveryRowAtEitherPacking(CompressionLevel level)
+    {
+        // Wide enough that zlib's packing decides what it keeps; the window's screenshots take the fastest.
+        const int w = 300, h = 40;
+        var pixels = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i % 4 == 3 ? 255 : (i / 4 % w) * 7 + i / (w * 4) * 13 + i % 4);
+        var (dw, dh, rgba) = Decode(PngEncoder.Encode(w, h, pixels, level));
+        Assert.Equal((w, h), (dw, dh));
+        Assert.Equal(pixels, rgba);
+    }
+
     [Fact]
     public void ShareWritesThePictureAndARecordIntoTheDataFolderEachTime()
     {
