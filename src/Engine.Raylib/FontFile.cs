@@ -2,31 +2,50 @@ using Rl = Raylib_cs;
 
 namespace Lumewhistle.Engine.Raylib;
 
-/// <summary>One rasterized size of a font: Raylib's atlas plus a codepoint index.</summary>
+/// <summary>
+/// One rasterized size of a font: Raylib's atlas plus a codepoint index. Glyphs are asked for by
+/// their index in the file's first size; an atlas of some of them maps that index to its own.
+/// </summary>
 sealed unsafe class FontAtlas
 {
     public readonly Rl.Font font;
     public readonly float baseSize;
     readonly Dictionary<int, int> _index = new();
+    // The file's glyph index to this atlas's, -1 for one it lacks; null when the two are the same.
+    readonly int[]? _own;
 
-    public FontAtlas(Rl.Font font)
+    public FontAtlas(Rl.Font font, int[]? own = null)
     {
         this.font = font;
+        _own = own;
         baseSize = Math.Max(1, font.BaseSize);
         for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
     }
 
     public bool TryIndex(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
 
-    /// <summary>True when the font rasterized nothing for the codepoint (no advance, no image).</summary>
-    public bool IsEmpty(int index) => font.Glyphs[index].AdvanceX == 0 && font.Recs[index].Width <= 0;
+    /// <summary>Whether the atlas holds the glyph of the file's index.</summary>
+    public bool Holds(int index) => _own is null ? (uint)index < (uint)font.GlyphCount : (uint)index < (uint)_own.Length && _own[index] >= 0;
 
-    public float Advance(int index, float size) =>
-        (font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width) * size / baseSize;
+    int Own(int index) => _own is null ? index : _own[index];
+
+    /// <summary>True when the font rasterized nothing for the codepoint (no advance, no image).</summary>
+    public bool IsEmpty(int index)
+    {
+        index = Own(index);
+        return font.Glyphs[index].AdvanceX == 0 && font.Recs[index].Width <= 0;
+    }
+
+    public float Advance(int index, float size)
+    {
+        index = Own(index);
+        return (font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width) * size / baseSize;
+    }
 
     /// <summary>Where a glyph drawn at (x, y) leaves ink: its rasterized box without the padding; null for none.</summary>
     public Rect? Ink(int index, float x, float y, float size)
     {
+        index = Own(index);
         var rec = font.Recs[index];
         if (rec.Width <= 0 || rec.Height <= 0) return null;
         var g = font.Glyphs[index];
@@ -36,6 +55,7 @@ sealed unsafe class FontAtlas
 
     public void DrawGlyph(int index, float x, float y, float size, Rl.Color tint)
     {
+        index = Own(index);
         var rec = font.Recs[index];
         if (rec.Width <= 0 || rec.Height <= 0) return;
         var g = font.Glyphs[index];
@@ -49,9 +69,11 @@ sealed unsafe class FontAtlas
 /// <summary>
 /// A font file rasterized at a few sizes. Codepoints are added on demand: a text that needs a new
 /// glyph asks for it, and the atlases are rebuilt once at the start of the next frame. The smallest
-/// size is made at once (it tells which glyphs the file lacks); a larger one when a text first asks
-/// for it: the splash shows one size, and rasterizing the two large ones of two files held the
-/// window's first frame for about 0.15 s.
+/// size is made at once with every glyph asked for (it tells which glyphs the file lacks); a larger
+/// one holds only the glyphs texts of that size have shown, made again with more as a text first
+/// shows them (<see cref="Want"/>, <see cref="MakeWanted"/>): the 72 px size of every glyph asked
+/// for was a 2048 x 2048 atlas, 11 MB kept and 30 MB more for the frame that made it, for the
+/// few letters of "GOAL" and "Half Time".
 /// </summary>
 sealed class FontFile
 {
@@ -64,6 +86,19 @@ sealed class FontFile
     readonly List<int> _codepoints = new();
     readonly HashSet<int> _known = new(), _lacks = new(), _pending = new();
     FontAtlas?[] _tiers = Array.Empty<FontAtlas?>();
+    // By size past the first: the glyphs (by index) its atlas holds, and those texts want added.
+    readonly List<int>[] _held = NewSets();
+    readonly HashSet<int>[] _wanted = new HashSet<int>[TierSizes.Length];
+    // Atlases replaced while a frame was drawn from them: unloaded at the next flush, outside drawing.
+    readonly List<Rl.Font> _retired = new();
+    bool _drewSmaller;
+
+    static List<int>[] NewSets()
+    {
+        var sets = new List<int>[TierSizes.Length];
+        for (int i = 0; i < sets.Length; i++) sets[i] = new List<int>();
+        return sets;
+    }
 
     FontFile(string name, byte[]? data, float spacing)
     {
@@ -112,18 +147,163 @@ sealed class FontFile
         return f;
     }
 
-    public FontAtlas TierFor(float size)
+    /// <summary>Whether text of that size is drawn from an atlas that holds only the glyphs wanted at its size.</summary>
+    public static bool OwnGlyphs(float size) => Pick(size) > 0;
+
+    static int Pick(float size)
+    {
+        int pick = TierSizes.Length - 1;
+        for (int i = 0; i < TierSizes.Length; i++)
+            if (TierSizes[i] >= size * 0.9f) { pick = i; break; }
+        return pick;
+    }
+
+    /// <summary>
+    /// The atlas to draw the glyph (the file's index) at that size from. One the size's atlas lacks
+    /// is wanted there and drawn from a smaller size meanwhile (a text that did not say it first).
+    /// </summary>
+    public FontAtlas TierFor(float size, int index)
     {
         var t = _tiers;
         if (_data is null) return t[0]!;
-        int pick = t.Length - 1;
-        for (int i = 0; i < t.Length; i++)
-            if (TierSizes[i] >= size * 0.9f) { pick = i; break; }
-        if (t[pick] is { } made) return made;
-        // Made with the codepoints the other sizes hold, so a glyph's index is the same in every size.
-        if (MakeTier(TierSizes[pick], _codepoints.ToArray()) is not { } tier) return t[0]!;
-        t[pick] = tier;
-        return tier;
+        int pick = Pick(size);
+        if (pick == 0 || t[pick] is { } made && made.Holds(index)) return t[pick] ?? t[0]!;
+        Want(size, index);
+        _drewSmaller = true;
+        for (int i = pick - 1; i > 0; i--)
+            if (t[i] is { } smaller && smaller.Holds(index)) return smaller;
+        return t[0]!;
+    }
+
+    /// <summary>
+    /// Asks for the glyph (the file's index) in the atlas of that size, made by <see cref="MakeWanted"/>;
+    /// false when the atlas has it already.
+    /// </summary>
+    public bool Want(float size, int index)
+    {
+        if (_data is null || index < 0 || !IsLoaded) return false;
+        int pick = Pick(size);
+        if (pick == 0 || _tiers[pick] is { } made && made.Holds(index)) return false;
+        return (_wanted[pick] ??= new HashSet<int>()).Add(index);
+    }
+
+    /// <summary>
+    /// Makes again the sizes that texts want glyphs added to, each with the glyphs it held and the
+    /// new ones. Safe while a frame is drawn: the atlases replaced are unloaded at the next flush.
+    /// True when text drawn before may look different now: a glyph was drawn from a smaller size.
+    /// </summary>
+    public bool MakeWanted()
+    {
+        if (_data is null || !IsLoaded) return false;
+        bool changed = _drewSmaller;
+        _drewSmaller = false;
+        for (int i = 1; i < TierSizes.Length; i++)
+        {
+            if (_wanted[i] is not { Count: > 0 } wanted) continue;
+            var held = new List<int>(_held[i]);
+            foreach (int index in wanted) if (index < _codepoints.Count && !held.Contains(index)) held.Add(index);
+            wanted.Clear();
+            if (MakeSubset(TierSizes[i], held) is not { } tier) continue;
+            if (_tiers[i] is { } old) _retired.Add(old.font);
+            _tiers[i] = tier;
+            _held[i] = held;
+        }
+        return changed;
+    }
+
+    // An atlas of the glyphs of those indices, which maps the file's index to its own.
+    FontAtlas? MakeSubset(int size, List<int> indices)
+    {
+        var cps = new int[indices.Count];
+        var own = new int[_codepoints.Count];
+        Array.Fill(own, -1);
+        for (int k = 0; k < indices.Count; k++)
+        {
+            cps[k] = _codepoints[indices[k]];
+            own[indices[k]] = k;
+        }
+        return MakeRows(size, _data!, cps, own);
+    }
+
+    /// <summary>
+    /// An atlas of the glyphs in rows of a fixed width, in the order given: a glyph added later
+    /// goes after the others, which keep their places (and so their mipmap texels), so text drawn
+    /// from the atlas before looks the same drawn from the new one.
+    /// </summary>
+    static unsafe FontAtlas? MakeRows(int size, byte[] data, int[] cps, int[] own)
+    {
+        if (cps.Length == 0) return null;
+        Rl.GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+            glyphs = Rl.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, Rl.FontType.Default);
+        if (glyphs is null) return null;
+        int width = RowWidth(size);
+        var recs = (Rl.Rectangle*)Rl.Raylib.MemAlloc((uint)(cps.Length * sizeof(Rl.Rectangle)));
+        var boxes = new Span<Rl.Rectangle>(recs, cps.Length);
+        for (int i = 0; i < cps.Length; i++) boxes[i] = new Rl.Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+        int height = LayRows(boxes, width, GlyphPadding);
+        int bytes = MipChain.Bytes(width, height) / 2;
+        byte* levels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+        var tex = default(Rl.Texture2D);
+        try
+        {
+            // White, the glyphs in the alpha, as Raylib lays its own atlas.
+            var top = new Span<ushort>(levels, width * height);
+            top.Fill(0x00FF);
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var img = glyphs[i].Image;
+                if (img.Data is null || img.Format != Rl.PixelFormat.UncompressedGrayscale) continue;
+                int gx = (int)recs[i].X, gy = (int)recs[i].Y;
+                for (int row2 = 0; row2 < img.Height; row2++)
+                {
+                    var src = new ReadOnlySpan<byte>((byte*)img.Data + row2 * img.Width, img.Width);
+                    var dst = top.Slice((gy + row2) * width + gx, img.Width);
+                    for (int k = 0; k < src.Length; k++) dst[k] = (ushort)(0xFF | src[k] << 8);
+                }
+            }
+            tex = UploadLevels(levels, width, height, bytes);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(levels);
+        }
+        var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
+        if (tex.Id == 0)
+        {
+            Rl.Raylib.UnloadFont(font);
+            return null;
+        }
+        return new FontAtlas(font, own);
+    }
+
+    /// <summary>
+    /// Places boxes (their sizes given) in rows of that width, in order, each with the padding
+    /// around it; returns the height, a power of two. A box's place depends only on those before it.
+    /// </summary>
+    internal static int LayRows(Span<Rl.Rectangle> boxes, int width, int padding)
+    {
+        int x = 0, y = 0, row = 0;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            int w = (int)boxes[i].Width, h = (int)boxes[i].Height, cell = w + 2 * padding;
+            if (x > 0 && x + cell > width) { y += row; x = 0; row = 0; }
+            boxes[i] = new Rl.Rectangle(x + padding, y + padding, w, h);
+            x += cell;
+            row = Math.Max(row, h + 2 * padding);
+        }
+        int height = 1;
+        while (height < y + row) height *= 2;
+        return height;
+    }
+
+    // Wide enough for a dozen glyphs a row, a power of two.
+    internal static int RowWidth(int size)
+    {
+        int w = 64;
+        while (w < size * 12) w *= 2;
+        return w;
     }
 
     // Raylib's own padding around each glyph of a TrueType atlas.
@@ -170,12 +350,10 @@ sealed class FontFile
         byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
         try
         {
-            MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(levelData, bytes), out int levels);
+            new ReadOnlySpan<byte>(atlas.Data, w * h * 2).CopyTo(new Span<byte>(levelData, bytes));
             Rl.Raylib.UnloadImage(atlas);
             atlas = default;
-            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = levelData, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
-            if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-            return tex;
+            return UploadLevels(levelData, w, h, bytes);
         }
         finally
         {
@@ -184,7 +362,15 @@ sealed class FontFile
         }
     }
 
-    FontAtlas? MakeTier(int size, int[] cps) => MakeTier(size, _data!, cps);
+    // Level 0 at the start of the buffer: the smaller levels made after it, the whole uploaded.
+    static unsafe Rl.Texture2D UploadLevels(byte* levelData, int w, int h, int bytes)
+    {
+        var all = new Span<byte>(levelData, bytes);
+        MipChain.BuildGrayAlpha(all, w, h, all, out int levels);
+        var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = levelData, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+        if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+        return tex;
+    }
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
     public int IndexOf(int codepoint) =>
@@ -200,27 +386,30 @@ sealed class FontFile
         _pending.Add(codepoint);
     }
 
-    /// <summary>Rebuilds the atlases when glyphs were asked for; true when anything changed.</summary>
+    /// <summary>
+    /// Rebuilds the first size when glyphs were asked for, and the larger ones texts drew glyphs
+    /// from a smaller size for; true when anything changed. Call outside drawing.
+    /// </summary>
     public bool Flush()
     {
-        if (_pending.Count == 0 || _data is null) return false;
+        foreach (var old in _retired) Rl.Raylib.UnloadFont(old);
+        _retired.Clear();
+        if (_data is null) return false;
+        bool wanted = false;
+        foreach (var w in _wanted) wanted |= w is { Count: > 0 };
+        bool changed = wanted && MakeWanted();
+        if (_pending.Count == 0) return changed;
         foreach (int cp in _pending)
             if (_known.Add(cp)) _codepoints.Add(cp);
         _pending.Clear();
         var cps = _codepoints.ToArray();
-        var tiers = new FontAtlas?[TierSizes.Length];
-        for (int i = 0; i < TierSizes.Length; i++)
-        {
-            // The sizes made so far are made again with the new glyphs; the others wait to be asked for.
-            if (i > 0 && (i >= _tiers.Length || _tiers[i] is null)) continue;
-            if (MakeTier(TierSizes[i], cps) is { } tier) { tiers[i] = tier; continue; }
-            for (int j = 0; j < i; j++) if (tiers[j] is { } made) Rl.Raylib.UnloadFont(made.font);
-            return false;
-        }
-        foreach (var old in _tiers) if (old is not null) Rl.Raylib.UnloadFont(old.font);
+        // The larger sizes keep their atlases: a glyph's index does not change as glyphs are added.
+        if (MakeTier(TierSizes[0], _data, cps) is not { } first) return changed;
+        var tiers = _tiers.Length == TierSizes.Length ? _tiers : new FontAtlas?[TierSizes.Length];
+        if (tiers[0] is { } replaced) Rl.Raylib.UnloadFont(replaced.font);
+        tiers[0] = first;
         _tiers = tiers;
         _lacks.Clear();
-        var first = tiers[0]!;
         foreach (int cp in cps)
             if (!first.TryIndex(cp, out int idx) || first.IsEmpty(idx) && !IsBlank(cp)) _lacks.Add(cp);
         return true;
@@ -230,7 +419,14 @@ sealed class FontFile
 
     public void Unload()
     {
-        if (_data is not null) foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
+        if (_data is not null)
+        {
+            foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
+            foreach (var old in _retired) Rl.Raylib.UnloadFont(old);
+        }
+        _retired.Clear();
         _tiers = Array.Empty<FontAtlas?>();
+        for (int i = 0; i < _held.Length; i++) { _held[i].Clear(); _wanted[i]?.Clear(); }
+        _drewSmaller = false;
     }
 }
