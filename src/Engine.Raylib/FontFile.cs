@@ -201,6 +201,12 @@ sealed class FontFile
         {
             if (_wanted[i] is not { Count: > 0 } wanted) continue;
             var held = new List<int>(_held[i]);
+            // A size's first atlas holds printable ASCII whatever was asked for: most texts need
+            // no more, so a name or a clock with a new letter seldom makes it again (each time
+            // rasterizes every glyph it holds, milliseconds in a frame at the large size).
+            if (held.Count == 0)
+                for (int cp = 0x20; cp <= 0x7E; cp++)
+                    if (IndexOf(cp) is var at and >= 0) held.Add(at);
             foreach (int index in wanted) if (index < _codepoints.Count && !held.Contains(index)) held.Add(index);
             wanted.Clear();
             if (MakeSubset(TierSizes[i], held) is not { } tier) continue;
