@@ -18,6 +18,10 @@ public sealed record MatchResult(
     int HomeGoals, int AwayGoals, int HomeShots, int AwayShots, int HomePasses, int AwayPasses,
     double HomePossession, double AwayPossession, bool FullTime, int ObjectsAfterLoad)
 {
+    /// <summary>Bytes the match thread allocated while the match played, and the gen-0 collections meanwhile.</summary>
+    public long AllocatedBytes { get; init; }
+    public int Gen0Collections { get; init; }
+
     /// <summary>Restarts and shot outcomes per side.</summary>
     public MatchTally Tally { get; init; } = new();
 
@@ -126,6 +130,8 @@ public sealed class MatchRunner : IDisposable
         double breakSince = -1;
         bool continued = false;
         double cpu0 = ThreadCpuSeconds();
+        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0);
         var sw = Stopwatch.StartNew();
         while (frames < MaxFrames)
         {
@@ -151,6 +157,8 @@ public sealed class MatchRunner : IDisposable
             }
         }
         sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - alloc0;
+        int collections = GC.CollectionCount(0) - gen0;
         tally.MatchOver();
         double cpu = ThreadCpuSeconds() - cpu0;
         double held = Math.Max(1, homeHeld + awayHeld);
@@ -160,7 +168,8 @@ public sealed class MatchRunner : IDisposable
             GameStatsScript.ownTeamGoals, GameStatsScript.otherTeamGoals,
             GameStatsScript.ownTeamAttacks, GameStatsScript.otherTeamAttacks,
             GameStatsScript.ownTeamPasses, GameStatsScript.otherTeamPasses,
-            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad) { Tally = tally };
+            homeHeld / held, awayHeld / held, frames < MaxFrames, objectsAfterLoad)
+        { Tally = tally, AllocatedBytes = allocated, Gen0Collections = collections };
     }
 
     static GameObject[] TracedPlayers()

@@ -48,7 +48,7 @@ using var runner = new MatchRunner(seed, wins, skill);
 using var trace = tracePath is null ? null : new StreamWriter(tracePath);
 runner.Trace = trace;
 Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
-Console.WriteLine("seed  sim s  wall s  ratio  cpu s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB");
+Console.WriteLine("seed  sim s  wall s  ratio  cpu s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB  alloc MB  gen0");
 int baseline = -1, failures = 0;
 long firstHeap = 0;
 var results = new List<MatchResult>();
@@ -75,10 +75,10 @@ for (int m = 0; m < count; m++)
     results.Add(r);
     heaps.Add(heap);
     Console.WriteLine(string.Format(inv,
-        "{0,4}  {1,5:F0}  {2,6:F2}  {3,5:F0}x  {18,5:F2}  {19,4:F0}x  {4,7:F3} / {5,6:F3}   {6,7:F3} / {7,6:F3}    {8}:{9}    {10}:{11}  {12,3}:{13,-3}  {14,4:P0}:{15,-4:P0}  {16,6}  {17,7:F1}",
+        "{0,4}  {1,5:F0}  {2,6:F2}  {3,5:F0}x  {18,5:F2}  {19,4:F0}x  {4,7:F3} / {5,6:F3}   {6,7:F3} / {7,6:F3}    {8}:{9}    {10}:{11}  {12,3}:{13,-3}  {14,4:P0}:{15,-4:P0}  {16,6}  {17,7:F1}  {20,8:F1}  {21,4}",
         s, r.SimSeconds, r.WallSeconds, r.Ratio, r.FrameMedianMs, r.FrameP99Ms, r.PhysicsMedianMs, r.PhysicsP99Ms,
         r.HomeGoals, r.AwayGoals, r.HomeShots, r.AwayShots, r.HomePasses, r.AwayPasses, r.HomePossession, r.AwayPossession,
-        r.ObjectsAfterLoad, heap / 1048576.0, r.CpuSeconds, r.CpuRatio));
+        r.ObjectsAfterLoad, heap / 1048576.0, r.CpuSeconds, r.CpuRatio, r.AllocatedBytes / 1048576.0, r.Gen0Collections));
 }
 if (results.Count > 0)
 {

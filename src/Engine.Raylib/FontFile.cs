@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Lumewhistle.Engine.Raylib;
@@ -110,7 +111,13 @@ sealed class FontFile
     public bool IsLoaded => _tiers.Length > 0 && _tiers[0] is not null;
 
     /// <summary>Loads a TrueType / OpenType file (or a collection's first face); null when unreadable.</summary>
-    public static FontFile? Load(string path, IEnumerable<int> codepoints)
+    public static FontFile? Load(string path, IEnumerable<int> codepoints) => Read(path, codepoints)?.Loaded(path);
+
+    /// <summary>
+    /// The file read with <paramref name="codepoints"/> asked for, nothing rasterized or uploaded
+    /// yet (see <see cref="RasterAhead"/> and <see cref="Loaded"/>); null when unreadable.
+    /// </summary>
+    public static FontFile? Read(string path, IEnumerable<int> codepoints)
     {
         byte[] data;
         try { data = FontFinder.FirstFaceOf(File.ReadAllBytes(path)); }
@@ -121,10 +128,41 @@ sealed class FontFile
         }
         var f = new FontFile(Path.GetFileName(path), data, 0f);
         foreach (int cp in codepoints) f.Request(cp);
-        if (f._pending.Count == 0) return f;
-        f.Flush();
-        if (!f.IsLoaded) { Log.Write($"font {path} could not be loaded"); return null; }
         return f;
+    }
+
+    /// <summary>A read file with its asked-for glyphs uploaded: itself, or null when it could not be.</summary>
+    public FontFile? Loaded(string path)
+    {
+        if (_pending.Count == 0) return this;
+        Flush();
+        if (!IsLoaded) { Log.Write($"font {path} could not be loaded"); return null; }
+        return this;
+    }
+
+    // Sizes rasterized on another thread, each taken by the making of that size if its glyphs are
+    // still the ones it would hold then; the game's thread only uploads it.
+    readonly Dictionary<int, Task<Raster?>> _ahead = new();
+
+    /// <summary>
+    /// Starts rasterizing a size (0 the smallest) on a pool thread with the glyphs it would hold
+    /// made now: the smallest every glyph asked for so far, a larger one those of <see cref="Next"/>.
+    /// A size takes the processor 10-25 ms, which the window's first frame or a goal's waited for.
+    /// </summary>
+    public void RasterAhead(int tier)
+    {
+        int size = TierSizes[tier];
+        if (_data is null || _ahead.ContainsKey(size)) return;
+        var data = _data;
+        if (tier > 0)
+        {
+            var held = Next(tier);
+            _ahead[size] = Task.Run(() => RasterRows(size, data, held));
+            return;
+        }
+        // The order the next rebuild lists them in.
+        var cps = _codepoints.Concat(_pending).ToArray();
+        _ahead[size] = Task.Run(() => Rasterize(size, data, cps));
     }
 
     /// <summary>An empty file that loads glyphs only as texts ask for them (large CJK fonts).</summary>
@@ -198,90 +236,89 @@ sealed class FontFile
         bool changed = _drewSmaller;
         _drewSmaller = false;
         for (int i = 1; i < TierSizes.Length; i++)
-        {
-            if (_wanted[i] is not { Count: > 0 } wanted) continue;
-            var held = new List<int>(_held[i]);
-            // A size's first atlas holds printable ASCII whatever was asked for: most texts need
-            // no more, so a name or a clock with a new letter seldom makes it again (each time
-            // rasterizes every glyph it holds, milliseconds in a frame at the large size).
-            if (held.Count == 0)
-                for (int cp = 0x20; cp <= 0x7E; cp++)
-                    if (IndexOf(cp) is var at and >= 0) held.Add(at);
-            foreach (int index in wanted) if (index < _codepoints.Count && !held.Contains(index)) held.Add(index);
-            wanted.Clear();
-            if (MakeSubset(TierSizes[i], held) is not { } tier) continue;
-            if (_tiers[i] is { } old) _retired.Add(old.font);
-            _tiers[i] = tier;
-            _held[i] = held;
-        }
+            if (_wanted[i] is { Count: > 0 }) MakeHeld(i);
         return changed;
     }
 
-    // An atlas of the glyphs of those indices, which maps the file's index to its own.
-    FontAtlas? MakeSubset(int size, List<int> indices)
+    /// <summary>
+    /// The codepoints a larger size would hold made now, in their atlas's order: those it holds,
+    /// then those texts want. A size's first atlas holds printable ASCII whatever was asked for:
+    /// most texts need no more, so a name or a clock with a new letter seldom makes it again (each
+    /// time rasterizes every glyph it holds, milliseconds at the large size).
+    /// </summary>
+    int[] Next(int tier)
     {
-        var cps = new int[indices.Count];
+        var cps = new List<int>();
+        foreach (int index in _held[tier]) cps.Add(_codepoints[index]);
+        if (cps.Count == 0)
+            for (int cp = 0x20; cp <= 0x7E; cp++)
+                // Not loaded yet (rasterized ahead while the window opens): what was asked for.
+                if (IsLoaded ? IndexOf(cp) >= 0 : _pending.Contains(cp)) cps.Add(cp);
+        if (_wanted[tier] is { } wanted)
+            foreach (int index in wanted)
+                if (index < _codepoints.Count && !cps.Contains(_codepoints[index])) cps.Add(_codepoints[index]);
+        return cps.ToArray();
+    }
+
+    // A larger size made again with the glyphs of Next: from the one rasterized ahead (waited for)
+    // when it has just those, else here. The atlas replaced is unloaded at the next flush.
+    void MakeHeld(int tier)
+    {
+        int size = TierSizes[tier];
+        var cps = Next(tier);
+        _wanted[tier]?.Clear();
+        Raster? made = null;
+        if (_ahead.Remove(size, out var ahead))
+        {
+            made = ahead.Result;
+            if (made is not null && !made.codepoints.AsSpan().SequenceEqual(cps)) { made.Free(); made = null; }
+        }
+        made ??= RasterRows(size, _data!, cps);
+        // The file's index to the atlas's; every codepoint of Next is in the first size.
+        var held = new List<int>(cps.Length);
         var own = new int[_codepoints.Count];
         Array.Fill(own, -1);
-        for (int k = 0; k < indices.Count; k++)
+        foreach (int cp in cps)
         {
-            cps[k] = _codepoints[indices[k]];
-            own[indices[k]] = k;
+            _tiers[0]!.TryIndex(cp, out int index);
+            own[index] = held.Count;
+            held.Add(index);
         }
-        return MakeRows(size, _data!, cps, own);
+        if (made?.Upload(own) is not { } atlas) return;
+        if (_tiers[tier] is { } old) _retired.Add(old.font);
+        _tiers[tier] = atlas;
+        _held[tier] = held;
     }
 
     /// <summary>
-    /// An atlas of the glyphs in rows of a fixed width, in the order given: a glyph added later
-    /// goes after the others, which keep their places (and so their mipmap texels), so text drawn
-    /// from the atlas before looks the same drawn from the new one.
+    /// Starts rasterizing the larger sizes not made yet beside the game (see <see cref="RasterAhead"/>):
+    /// each goes up at the first <see cref="Flush"/> after it is done, or with the first text that wants it.
     /// </summary>
-    static unsafe FontAtlas? MakeRows(int size, byte[] data, int[] cps, int[] own)
+    public void MakeAhead()
     {
-        if (cps.Length == 0) return null;
-        Rl.GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* c = cps)
-            glyphs = Rl.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, Rl.FontType.Default);
-        if (glyphs is null) return null;
-        int width = RowWidth(size);
-        var recs = (Rl.Rectangle*)Rl.Raylib.MemAlloc((uint)(cps.Length * sizeof(Rl.Rectangle)));
-        var boxes = new Span<Rl.Rectangle>(recs, cps.Length);
-        for (int i = 0; i < cps.Length; i++) boxes[i] = new Rl.Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
-        int height = LayRows(boxes, width, GlyphPadding);
-        int bytes = MipChain.Bytes(width, height) / 2;
-        byte* levels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-        var tex = default(Rl.Texture2D);
-        try
-        {
-            // White, the glyphs in the alpha, as Raylib lays its own atlas.
-            var top = new Span<ushort>(levels, width * height);
-            top.Fill(0x00FF);
-            for (int i = 0; i < cps.Length; i++)
-            {
-                var img = glyphs[i].Image;
-                if (img.Data is null || img.Format != Rl.PixelFormat.UncompressedGrayscale) continue;
-                int gx = (int)recs[i].X, gy = (int)recs[i].Y;
-                for (int row2 = 0; row2 < img.Height; row2++)
-                {
-                    var src = new ReadOnlySpan<byte>((byte*)img.Data + row2 * img.Width, img.Width);
-                    var dst = top.Slice((gy + row2) * width + gx, img.Width);
-                    for (int k = 0; k < src.Length; k++) dst[k] = (ushort)(0xFF | src[k] << 8);
-                }
-            }
-            tex = UploadLevels(levels, width, height, bytes);
-        }
-        finally
-        {
-            System.Runtime.InteropServices.NativeMemory.Free(levels);
-        }
-        var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
-        if (tex.Id == 0)
-        {
-            Rl.Raylib.UnloadFont(font);
-            return null;
-        }
-        return new FontAtlas(font, own);
+        if (!IsLoaded) return;
+        for (int i = 1; i < TierSizes.Length; i++)
+            if (_tiers[i] is null) RasterAhead(i);
+    }
+
+    // A larger size rasterized ahead and done goes up; one whose glyphs changed meanwhile is
+    // rasterized again with them.
+    void TakeAhead(int tier)
+    {
+        int size = TierSizes[tier];
+        if (!_ahead.TryGetValue(size, out var ahead) || !ahead.IsCompleted) return;
+        if (ahead.Result is not { } made) { _ahead.Remove(size); return; }
+        if (made.codepoints.AsSpan().SequenceEqual(Next(tier))) { MakeHeld(tier); return; }
+        _ahead.Remove(size);
+        made.Free();
+        RasterAhead(tier);
+    }
+
+    /// <summary>Made ahead and never taken: freed.</summary>
+    void DropAhead()
+    {
+        foreach (var ahead in _ahead.Values) ahead.Result?.Free();
+        _ahead.Clear();
     }
 
     /// <summary>
@@ -316,11 +353,12 @@ sealed class FontFile
     const int GlyphPadding = 4;
 
     /// <summary>
-    /// Raylib's font loading with the atlas's mipmaps made here (<see cref="MipChain"/>) and
-    /// uploaded with it: the driver's mipmap call on a software renderer first waits for the
-    /// frame's drawing, and its first use compiles a drawing program.
+    /// Raylib's font loading, on the processor alone (any thread): the glyphs, the atlas and its
+    /// mipmaps made here (<see cref="MipChain"/>) to be uploaded with it: the driver's mipmap call
+    /// on a software renderer first waits for the frame's drawing, and its first use compiles a
+    /// drawing program. Null when the file gives no glyphs or no atlas.
     /// </summary>
-    static unsafe FontAtlas? MakeTier(int size, byte[] data, int[] cps)
+    static unsafe Raster? Rasterize(int size, byte[] data, int[] cps)
     {
         Rl.GlyphInfo* glyphs;
         fixed (byte* d = data)
@@ -329,53 +367,114 @@ sealed class FontFile
         if (glyphs is null || cps.Length == 0) return null;
         Rl.Rectangle* recs = null;
         var atlas = Rl.Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
-        var tex = default(Rl.Texture2D);
-        if (atlas.Data is not null && atlas.Format == Rl.PixelFormat.UncompressedGrayAlpha)
-            tex = Upload(atlas);
-        else
-            Rl.Raylib.UnloadImage(atlas);
-        var font = new Rl.Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
-        if (tex.Id == 0)
+        if (atlas.Data is null || atlas.Format != Rl.PixelFormat.UncompressedGrayAlpha)
         {
-            Rl.Raylib.UnloadFont(font);
+            Rl.Raylib.UnloadImage(atlas);
+            Rl.Raylib.UnloadFontData(glyphs, cps.Length);
+            Rl.Raylib.MemFree(recs);
             return null;
         }
-        return new FontAtlas(font);
-    }
-
-    // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
-    // the texture costs what Raylib's own does. Takes the atlas and unloads it before the upload:
-    // with a colour copy of the levels and the atlas alive at the driver's upload, the large
-    // size's atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first
-    // goal or half time.
-    static unsafe Rl.Texture2D Upload(Rl.Image atlas)
-    {
+        // The atlas is white with the glyphs in its alpha; its levels keep the same two channels, so
+        // the texture costs what Raylib's own does. The atlas is freed before the upload: with a
+        // colour copy of the levels and the atlas alive at the driver's upload, the large size's
+        // atlas (2048 x 2048) made the match's peak memory, +47 MB for one frame at the first goal
+        // or half time. Native and freed at once: a large atlas's buffers kept in a pool or left
+        // to the collector stayed in the process's memory long after the upload.
         int w = atlas.Width, h = atlas.Height, bytes = MipChain.Bytes(w, h) / 2;
-        // Native and freed at once: a large atlas's buffers kept in a pool or left to the
-        // collector stayed in the process's memory long after the upload.
         byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-        try
+        MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, w * h * 2), w, h, new Span<byte>(levelData, bytes), out int levels);
+        Rl.Raylib.UnloadImage(atlas);
+        return new Raster(size, cps, glyphs, recs, levelData, w, h, levels);
+    }
+
+    /// <summary>
+    /// A larger size's atlas on the processor alone (any thread): the glyphs in rows of a fixed
+    /// width, in the order given: a glyph added later goes after the others, which keep their
+    /// places (and so their mipmap texels), so text drawn from the atlas before looks the same
+    /// drawn from the new one.
+    /// </summary>
+    static unsafe Raster? RasterRows(int size, byte[] data, int[] cps)
+    {
+        if (cps.Length == 0) return null;
+        Rl.GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+            glyphs = Rl.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, Rl.FontType.Default);
+        if (glyphs is null) return null;
+        int width = RowWidth(size);
+        var recs = (Rl.Rectangle*)Rl.Raylib.MemAlloc((uint)(cps.Length * sizeof(Rl.Rectangle)));
+        var boxes = new Span<Rl.Rectangle>(recs, cps.Length);
+        for (int i = 0; i < cps.Length; i++) boxes[i] = new Rl.Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+        int height = LayRows(boxes, width, GlyphPadding);
+        int bytes = MipChain.Bytes(width, height) / 2;
+        byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+        // White, the glyphs in the alpha, as Raylib lays its own atlas.
+        var top = new Span<ushort>(levelData, width * height);
+        top.Fill(0x00FF);
+        for (int i = 0; i < cps.Length; i++)
         {
-            new ReadOnlySpan<byte>(atlas.Data, w * h * 2).CopyTo(new Span<byte>(levelData, bytes));
-            Rl.Raylib.UnloadImage(atlas);
-            atlas = default;
-            return UploadLevels(levelData, w, h, bytes);
+            var img = glyphs[i].Image;
+            if (img.Data is null || img.Format != Rl.PixelFormat.UncompressedGrayscale) continue;
+            int gx = (int)recs[i].X, gy = (int)recs[i].Y;
+            for (int row = 0; row < img.Height; row++)
+            {
+                var src = new ReadOnlySpan<byte>((byte*)img.Data + row * img.Width, img.Width);
+                var dst = top.Slice((gy + row) * width + gx, img.Width);
+                for (int k = 0; k < src.Length; k++) dst[k] = (ushort)(0xFF | src[k] << 8);
+            }
         }
-        finally
+        // Level 0 at the start of the buffer: the smaller levels made after it.
+        var all = new Span<byte>(levelData, bytes);
+        MipChain.BuildGrayAlpha(all, width, height, all, out int levels);
+        return new Raster(size, cps, glyphs, recs, levelData, width, height, levels);
+    }
+
+    /// <summary>A size made on the processor and not yet uploaded; its native buffers are its own until then.</summary>
+    sealed unsafe class Raster(int size, int[] cps, Rl.GlyphInfo* glyphs, Rl.Rectangle* recs, byte* levelData, int width, int height, int levels)
+    {
+        public readonly int[] codepoints = cps;
+        byte* _levels = levelData;
+
+        /// <summary>
+        /// The atlas texture made from it (the game's thread), with the file's index to its own for
+        /// a larger size's; null when the driver took none.
+        /// </summary>
+        public FontAtlas? Upload(int[]? own = null)
         {
-            if (atlas.Data is not null) Rl.Raylib.UnloadImage(atlas);
-            System.Runtime.InteropServices.NativeMemory.Free(levelData);
+            var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = _levels, Width = width, Height = height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
+            System.Runtime.InteropServices.NativeMemory.Free(_levels);
+            _levels = null;
+            var font = new Rl.Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
+            if (tex.Id == 0)
+            {
+                Rl.Raylib.UnloadFont(font);
+                return null;
+            }
+            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+            return new FontAtlas(font, own);
+        }
+
+        /// <summary>Never uploaded: its buffers go.</summary>
+        public void Free()
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(_levels);
+            _levels = null;
+            Rl.Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Rl.Raylib.MemFree(recs);
         }
     }
 
-    // Level 0 at the start of the buffer: the smaller levels made after it, the whole uploaded.
-    static unsafe Rl.Texture2D UploadLevels(byte* levelData, int w, int h, int bytes)
+    // The smallest size, from the one rasterized ahead when it has just these glyphs.
+    FontAtlas? MakeFirst(int[] cps)
     {
-        var all = new Span<byte>(levelData, bytes);
-        MipChain.BuildGrayAlpha(all, w, h, all, out int levels);
-        var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = levelData, Width = w, Height = h, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
-        if (tex.Id != 0) Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-        return tex;
+        int size = TierSizes[0];
+        if (_ahead.Remove(size, out var ahead))
+        {
+            var made = ahead.Result;
+            if (made is not null && made.codepoints.AsSpan().SequenceEqual(cps)) return made.Upload();
+            made?.Free();
+        }
+        return Rasterize(size, _data!, cps)?.Upload();
     }
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
@@ -393,24 +492,31 @@ sealed class FontFile
     }
 
     /// <summary>
-    /// Rebuilds the first size when glyphs were asked for, and the larger ones texts drew glyphs
-    /// from a smaller size for; true when anything changed. Call outside drawing.
+    /// Rebuilds the first size when glyphs were asked for, uploads the larger sizes rasterized
+    /// ahead, and makes again those texts drew glyphs from a smaller size for; true when text drawn
+    /// before may look different. Call outside drawing.
     /// </summary>
     public bool Flush()
     {
         foreach (var old in _retired) Rl.Raylib.UnloadFont(old);
         _retired.Clear();
         if (_data is null) return false;
-        bool wanted = false;
-        foreach (var w in _wanted) wanted |= w is { Count: > 0 };
-        bool changed = wanted && MakeWanted();
-        if (_pending.Count == 0) return changed;
+        bool changed = _pending.Count > 0 && MakeFirstFromPending();
+        if (!IsLoaded) return changed;
+        // A larger size made ahead goes up here, before the frame's drawing: it holds the glyphs
+        // it had in their places, so nothing drawn from it before changes.
+        for (int i = 1; i < TierSizes.Length; i++) TakeAhead(i);
+        return MakeWanted() | changed;
+    }
+
+    bool MakeFirstFromPending()
+    {
         foreach (int cp in _pending)
             if (_known.Add(cp)) _codepoints.Add(cp);
         _pending.Clear();
         var cps = _codepoints.ToArray();
         // The larger sizes keep their atlases: a glyph's index does not change as glyphs are added.
-        if (MakeTier(TierSizes[0], _data, cps) is not { } first) return changed;
+        if (MakeFirst(cps) is not { } first) return false;
         var tiers = _tiers.Length == TierSizes.Length ? _tiers : new FontAtlas?[TierSizes.Length];
         if (tiers[0] is { } replaced) Rl.Raylib.UnloadFont(replaced.font);
         tiers[0] = first;
@@ -425,6 +531,7 @@ sealed class FontFile
 
     public void Unload()
     {
+        DropAhead();
         if (_data is not null)
         {
             foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);

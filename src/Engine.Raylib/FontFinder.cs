@@ -23,13 +23,24 @@ static class FontFinder
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
     };
 
-    public static string? Regular() => Match("sans") ?? FirstExisting(KnownRegular);
-    public static string? Bold() => Match("sans:bold") ?? FirstExisting(KnownBold);
+    /// <summary>The faces the text uses; each null when the system has none.</summary>
+    public sealed record Faces(string? Regular, string? Bold, string? Cjk);
 
-    /// <summary>A font with Chinese and Japanese glyphs, preferring sans faces; null when none is installed.</summary>
-    public static string? Cjk()
+    /// <summary>
+    /// Asks fontconfig for the three faces at once: each answer is a process of its own, and one
+    /// after the other they held the window's first frame for about 50 ms.
+    /// </summary>
+    public static Faces Find()
     {
-        var files = Run("fc-list", "-f", "%{file}\n", ":charset=4e00 3042");
+        var regular = Start("fc-match", "-f", "%{file}", "sans");
+        var bold = Start("fc-match", "-f", "%{file}", "sans:bold");
+        var cjk = Start("fc-list", "-f", "%{file}\n", ":charset=4e00 3042");
+        return new Faces(Scalable(Finish(regular)) ?? FirstExisting(KnownRegular), Scalable(Finish(bold)) ?? FirstExisting(KnownBold), BestCjk(Finish(cjk)));
+    }
+
+    /// <summary>Of fontconfig's list of fonts with Chinese and Japanese glyphs, the one to use, preferring sans faces; null for none.</summary>
+    static string? BestCjk(string? files)
+    {
         if (files is null) return null;
         string? best = null;
         int bestScore = -1;
@@ -45,9 +56,9 @@ static class FontFinder
         return best;
     }
 
-    static string? Match(string pattern)
+    static string? Scalable(string? answer)
     {
-        var f = Run("fc-match", "-f", "%{file}", pattern)?.Trim();
+        var f = answer?.Trim();
         return f is not null && IsScalable(f) && File.Exists(f) ? f : null;
     }
 
@@ -60,22 +71,41 @@ static class FontFinder
         return null;
     }
 
-    /// <summary>Runs a fontconfig tool with plain arguments (no shell); null when it is missing or fails.</summary>
-    static string? Run(string tool, params string[] args)
+    /// <summary>Starts a fontconfig tool with plain arguments (no shell); null when it is missing.</summary>
+    static (Process process, Task<string> output)? Start(string tool, params string[] args)
     {
         try
         {
             var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
+            var p = Process.Start(psi);
             if (p is null) return null;
-            var output = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
-            return p.ExitCode == 0 ? output.Result : null;
+            // Both pipes drained, so the tool never waits on a full one.
+            _ = p.StandardError.ReadToEndAsync();
+            return (p, p.StandardOutput.ReadToEndAsync());
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
+        }
+    }
+
+    /// <summary>What a started tool printed; null when it failed or took over 3 s.</summary>
+    static string? Finish((Process process, Task<string> output)? started)
+    {
+        if (started is not { } s) return null;
+        var (p, output) = s;
+        using (p)
+        {
+            try
+            {
+                if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
+                return p.ExitCode == 0 ? output.Result : null;
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or IOException or AggregateException)
+            {
+                return null;
+            }
         }
     }
 

@@ -30,6 +30,9 @@ static unsafe class ShaderWarmUp
         software && GraphicsChoice.Setting(setting) != false && GraphicsChoice.Setting(cacheOff) != true;
 
     static Process? _child;
+    // The start runs off the game's thread: a game already going must not start one after it.
+    static readonly object _gate = new();
+    static bool _stopped;
 
     /// <summary>
     /// Starts the warm-up beside this process, at low priority, unless a finished one left its
@@ -45,9 +48,14 @@ static unsafe class ShaderWarmUp
         psi.Environment.Remove(DrawStates.Variable);
         try
         {
-            var child = Process.Start(psi);
-            if (child is null) return;
-            _child = child;
+            Process? child;
+            lock (_gate)
+            {
+                if (_stopped) return;
+                child = Process.Start(psi);
+                if (child is null) return;
+                _child = child;
+            }
             AppDomain.CurrentDomain.ProcessExit += static (_, _) => StopBeside();
             try { child.PriorityClass = ProcessPriorityClass.BelowNormal; }
             catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException) { }
@@ -77,7 +85,13 @@ static unsafe class ShaderWarmUp
     /// <summary>Ends a warm-up still under way: the game is going, and a half-made cache is made again next time.</summary>
     public static void StopBeside()
     {
-        if (Interlocked.Exchange(ref _child, null) is not { } child) return;
+        Process? child;
+        lock (_gate)
+        {
+            _stopped = true;
+            child = Interlocked.Exchange(ref _child, null);
+        }
+        if (child is null) return;
         try { if (!child.HasExited) child.Kill(); }
         catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { }
     }
@@ -138,51 +152,56 @@ static unsafe class ShaderWarmUp
 
     readonly record struct State(Program program, Blend blend, Depth depth, Target target, Sampled texture, bool lines = false);
 
-    /// <summary>
-    /// What the game draws with: the UI into its kept picture or straight onto the screen (when
-    /// the picture is not kept that frame), the picture laid over the view, the sky, and the 3D
-    /// surfaces by program, opaque, blended, and see-through over the depth of what is drawn. A
-    /// window test records what a match and the menus draw and checks that every state is here.
-    /// </summary>
-    static readonly State[] States =
-    [
-        .. UiStates(Blend.IntoPicture, Target.Picture),
-        .. UiStates(Blend.Alpha, Target.Screen),
-        new(Program.Lay, Blend.Premultiplied, Depth.Off, Target.Screen, Sampled.PictureTexture),
-        new(Program.Default, Blend.Opaque, Depth.Read, Target.Screen, Sampled.White),
-        new(Program.Lit0, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
-        new(Program.Lit0, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
-        new(Program.Lit1, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
-        new(Program.Lit1, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
-        new(Program.Lit1, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
-        new(Program.Lit8, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
-        new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
-        new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.ClampMips),
-        new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
-        new(Program.Lit9, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
-        new(Program.Lit9, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampSmooth),
-        new(Program.Lit10, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
-        new(Program.Lit10, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
-        new(Program.Lit11, Blend.Opaque, Depth.Write, Target.Screen, Sampled.ClampMips),
-        new(Program.Lit11, Blend.Opaque, Depth.Write, Target.Screen, Sampled.NpotClampMips),
-        new(Program.Lit11, Blend.Alpha, Depth.Write, Target.Screen, Sampled.NpotClampMips),
-        new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.RepeatMips),
-        new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
-        new(Program.Lit24, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
-    ];
+    // The states to draw, made in the warm-up process only: the game's own start sets the stamp's
+    // key here, and the lists built with it compiled code on the game's thread for nothing.
+    static class Drawn
+    {
+        /// <summary>
+        /// What the game draws with: the UI into its kept picture or straight onto the screen (when
+        /// the picture is not kept that frame), the picture laid over the view, the sky, and the 3D
+        /// surfaces by program, opaque, blended, and see-through over the depth of what is drawn. A
+        /// window test records what a match and the menus draw and checks that every state is here.
+        /// </summary>
+        public static readonly State[] States =
+        [
+            .. UiStates(Blend.IntoPicture, Target.Picture),
+            .. UiStates(Blend.Alpha, Target.Screen),
+            new(Program.Lay, Blend.Premultiplied, Depth.Off, Target.Screen, Sampled.PictureTexture),
+            new(Program.Default, Blend.Opaque, Depth.Read, Target.Screen, Sampled.White),
+            new(Program.Lit0, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
+            new(Program.Lit0, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
+            new(Program.Lit1, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
+            new(Program.Lit1, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
+            new(Program.Lit1, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
+            new(Program.Lit8, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
+            new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
+            new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.ClampMips),
+            new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
+            new(Program.Lit9, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
+            new(Program.Lit9, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampSmooth),
+            new(Program.Lit10, Blend.Opaque, Depth.Write, Target.Screen, Sampled.White),
+            new(Program.Lit10, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
+            new(Program.Lit11, Blend.Opaque, Depth.Write, Target.Screen, Sampled.ClampMips),
+            new(Program.Lit11, Blend.Opaque, Depth.Write, Target.Screen, Sampled.NpotClampMips),
+            new(Program.Lit11, Blend.Alpha, Depth.Write, Target.Screen, Sampled.NpotClampMips),
+            new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.RepeatMips),
+            new(Program.Lit11, Blend.Alpha, Depth.Read, Target.Screen, Sampled.ClampMips),
+            new(Program.Lit24, Blend.Alpha, Depth.Read, Target.Screen, Sampled.White),
+        ];
 
-    /// <summary>The UI's images, glyphs, and plain shapes and lines, drawn with the blending of the target.</summary>
-    static IEnumerable<State> UiStates(Blend blend, Target target) =>
-        new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
-            .Select(t => new State(Program.Default, blend, Depth.Off, target, t))
-            .Append(new State(Program.Default, blend, Depth.Off, target, Sampled.White, lines: true));
+        /// <summary>The UI's images, glyphs, and plain shapes and lines, drawn with the blending of the target.</summary>
+        static IEnumerable<State> UiStates(Blend blend, Target target) =>
+            new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
+                .Select(t => new State(Program.Default, blend, Depth.Off, target, t))
+                .Append(new State(Program.Default, blend, Depth.Off, target, Sampled.White, lines: true));
 
-    /// <summary>How the grass draws: the pitch and surround opaque, a pitch over the ground blended.</summary>
-    static readonly State[] PatternStates =
-    [
-        new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
-        new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
-    ];
+        /// <summary>How the grass draws: the pitch and surround opaque, a pitch over the ground blended.</summary>
+        public static readonly State[] PatternStates =
+        [
+            new(Program.Lit9, Blend.Opaque, Depth.Write, Target.Screen, Sampled.RepeatMips),
+            new(Program.Lit9, Blend.Alpha, Depth.Write, Target.Screen, Sampled.RepeatMips),
+        ];
+    }
 
     /// <summary>
     /// The warm-up process: a hidden window made as the game's is, each state drawn once, then
@@ -224,7 +243,7 @@ static unsafe class ShaderWarmUp
 
         // Made before the drawing, as the game uploads its textures ahead of their first frame.
         foreach (var kind in Enum.GetValues<Sampled>()) Source(kind);
-        var all = States.Select(s => (s, (TexturePattern?)null)).Concat(patterns.SelectMany(p => PatternStates.Select(s => (s, (TexturePattern?)p))));
+        var all = Drawn.States.Select(s => (s, (TexturePattern?)null)).Concat(patterns.SelectMany(p => Drawn.PatternStates.Select(s => (s, (TexturePattern?)p))));
         Rl.Raylib.BeginDrawing();
         foreach (var (s, pattern) in all)
         {

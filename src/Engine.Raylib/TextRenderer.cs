@@ -12,19 +12,21 @@ sealed class TextRenderer
 {
     readonly FontFile _regular;
     readonly FontFile? _fallback;
-    // The bold file is rasterized when a text first asks for bold: the splash shows none, and it
-    // cost the window's first frame about 0.15 s.
+    // The bold file is uploaded when a text first asks for bold (its first sizes are rasterized
+    // ahead, see Prepare): a screen without bold never pays for it.
     Func<FontFile?>? _loadBold;
     FontFile? _boldFile;
+    readonly FontFile? _boldRead;
     readonly Dictionary<LayoutKey, TextLine[]> _layouts = new();
     readonly List<TextLine> _scratch = new();
 
     readonly record struct LayoutKey(string text, float size, bool bold, float width);
 
-    TextRenderer(FontFile regular, Func<FontFile?>? bold, FontFile? fallback)
+    TextRenderer(FontFile regular, FontFile? bold, string? boldPath, FontFile? fallback)
     {
         _regular = regular;
-        _loadBold = bold;
+        _boldRead = bold;
+        if (bold is not null) _loadBold = () => bold.Loaded(boldPath!);
         _fallback = fallback;
     }
 
@@ -36,30 +38,53 @@ sealed class TextRenderer
             {
                 _loadBold = null;
                 _boldFile = load();
+                if (_boldAhead) _boldFile?.MakeAhead();
             }
             return _boldFile;
         }
     }
 
-    public static TextRenderer Create()
+    /// <summary>The faces found and read, their first sizes rasterizing; see <see cref="Prepare"/>.</summary>
+    public sealed record Faces(FontFinder.Faces found, FontFile? regular, FontFile? bold, FontFile? fallback);
+
+    /// <summary>
+    /// Reads the faces found, on any thread, and starts rasterizing the sizes the first screen
+    /// draws: the regular smallest, and the bold of the splash's name plate at the two smaller.
+    /// Nothing is uploaded until <see cref="Create"/>.
+    /// </summary>
+    public static Faces Prepare(FontFinder.Faces found)
     {
         var initial = InitialCodepoints();
-        FontFile? regular = null, fallback = null;
-        Func<FontFile?>? bold = null;
-        if (FontFinder.Regular() is { } r) regular = FontFile.Load(r, initial);
+        if (found.Regular is not { } r || FontFile.Read(r, initial) is not { } regular) return new Faces(found, null, null, null);
+        regular.RasterAhead(0);
+        FontFile? bold = null;
+        if (found.Bold is { } b && b != r && FontFile.Read(b, initial) is { } boldFile)
+        {
+            bold = boldFile;
+            bold.RasterAhead(0);
+            bold.RasterAhead(1);
+        }
+        return new Faces(found, regular, bold, found.Cjk is { } c ? FontFile.LoadLazy(c) : null);
+    }
+
+    /// <summary>The text drawn with the faces prepared (the game's thread: it uploads them).</summary>
+    public static TextRenderer Create(Faces faces)
+    {
+        FontFile? regular = faces.regular?.Loaded(faces.found.Regular!), bold = null, fallback = null;
         if (regular is null)
         {
+            faces.bold?.Unload();
             Log.Write("no TrueType font found (install fonts-dejavu-core); using the built-in pixel font");
             regular = FontFile.BuiltIn();
         }
         else
         {
-            if (FontFinder.Bold() is { } b && b != FontFinder.Regular()) bold = () => FontFile.Load(b, initial);
-            if (FontFinder.Cjk() is { } c) fallback = FontFile.LoadLazy(c);
+            bold = faces.bold;
+            fallback = faces.fallback;
             if (fallback is null) Log.Write("no CJK font found (install fonts-noto-cjk); Chinese and Japanese text shows as boxes");
         }
-        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(FontFinder.Bold()) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
-        return new TextRenderer(regular, bold, fallback);
+        Log.Write($"fonts: {regular.name}, bold {(bold is not null ? Path.GetFileName(faces.found.Bold) : "(drawn from regular)")}, fallback {fallback?.name ?? "(none)"}");
+        return new TextRenderer(regular, bold, faces.found.Bold, fallback);
     }
 
     static List<int> InitialCodepoints()
@@ -82,6 +107,20 @@ sealed class TextRenderer
         Range(0x2713, 0x2717);  // ticks and crosses
         Range(0x25B2, 0x25BC);
         return cps;
+    }
+
+    bool _boldAhead;
+
+    /// <summary>
+    /// Rasterizes the regular or bold font's sizes not made yet beside the game (see
+    /// <see cref="TextMetrics.MakeSizesAhead"/>); the bold file, made when a text first asks for
+    /// bold, starts on them then.
+    /// </summary>
+    public void MakeSizesAhead(bool bold)
+    {
+        if (bold && _loadBold is not null) _boldAhead = true;
+        // Without a bold file, bold is drawn from the regular one.
+        else (bold ? _boldFile ?? _regular : _regular).MakeAhead();
     }
 
     /// <summary>Counts the atlas rebuilds: text drawn before one may look different after it.</summary>
@@ -136,7 +175,7 @@ sealed class TextRenderer
     /// Adds the text's glyphs to the atlases of its size before it is measured or drawn, all in
     /// one go: a larger size holds only the glyphs its texts have shown.
     /// </summary>
-    void Prepare(ReadOnlySpan<char> s, float size, bool bold)
+    void WantGlyphs(ReadOnlySpan<char> s, float size, bool bold)
     {
         if (!FontFile.OwnGlyphs(size)) return;
         bool wanted = false;
@@ -155,7 +194,7 @@ sealed class TextRenderer
 
     public float MeasureLine(ReadOnlySpan<char> s, float size, bool bold)
     {
-        Prepare(s, size, bold);
+        WantGlyphs(s, size, bold);
         float w = 0f;
         for (int i = 0; i < s.Length; i++)
         {
@@ -275,7 +314,7 @@ sealed class TextRenderer
     public Rect InkBounds(Rect r, string text, float size, TextAnchor align, bool bold, float outlineWidth)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return default;
-        Prepare(text, size, bold);
+        WantGlyphs(text, size, bold);
         var lines = Layout(text, size, bold, r.width);
         if (lines.Length == 0) return default;
         float lh = TextMetrics.LineHeight(size);
@@ -327,7 +366,7 @@ sealed class TextRenderer
     public void DrawInRect(Rect r, string text, float size, Color color, TextAnchor align, bool bold, Color outline = default, float outlineWidth = 0f, bool cacheLayout = true)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.a <= 0f) return;
-        Prepare(text, size, bold);
+        WantGlyphs(text, size, bold);
         var lines = LinesFor(text, size, bold, r.width, cacheLayout);
         if (lines.Length == 0) return;
         float lh = TextMetrics.LineHeight(size);
@@ -356,6 +395,8 @@ sealed class TextRenderer
     {
         _regular.Unload();
         _boldFile?.Unload();
+        // Read and never asked for: the sizes rasterized ahead go with it.
+        _boldRead?.Unload();
         _loadBold = null;
         _fallback?.Unload();
     }

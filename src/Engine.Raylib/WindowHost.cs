@@ -48,15 +48,17 @@ public static class WindowHost
             return 3;
         }
 
+        // Found and rasterized while the window opens, which keeps this thread busy for 0.1-0.2 s on a software renderer.
+        var faces = Task.Run(static () => TextRenderer.Prepare(FontFinder.Find()));
+        SceneManager.FindAhead(boot.GetType().Assembly);
         if (!OpenWindow(out bool software, out bool msaa, out string renderer)) return 3;
-        ShaderWarmUp.StartBeside(software, renderer);
         Screen.drawnByProcessor = software;
         bool cheap = GraphicsChoice.Cheap(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.CheapVariable)), software);
         if (cheap != software) Log.Write(cheap ? "drawing the cheaper way, as asked" : "drawing the full way, as asked");
         bool keepUi = GraphicsChoice.KeepUi(GraphicsChoice.Setting(Environment.GetEnvironmentVariable(GraphicsChoice.UiLayerVariable)), cheap, msaa);
 
         DrawStates.StartIfAsked();
-        var session = new Session(options, autoplay, cheap, keepUi, measuredScene);
+        var session = new Session(options, autoplay, cheap, keepUi, measuredScene, faces, () => ShaderWarmUp.StartBeside(software, renderer));
         try
         {
             return session.Run(boot);
@@ -124,7 +126,9 @@ public static class WindowHost
         TextRenderer? _text;
         SceneRenderer? _scene;
         OverlayRenderer? _overlay;
+        // The kept UI picture, made once it is due (see KeptUiDue) where it is wanted.
         UiLayer? _uiLayer;
+        bool _wantKeptUi;
         GpuMeshes? _meshes;
         GpuTextures? _textures;
         RaylibAudioBackend? _audioBackend;
@@ -137,8 +141,20 @@ public static class WindowHost
         readonly bool _cheap, _keepUi;
         readonly string? _measuredScene;
 
-        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene)
+        readonly Task<TextRenderer.Faces> _faces;
+        // Work of the session's own that waits for the first frame to be on the screen.
+        Action? _whenShown;
+
+        public Session(HostOptions options, Action<float>? autoplay, bool cheap, bool keepUi, string? measuredScene, Task<TextRenderer.Faces> faces, Action warmShaders)
         {
+            _faces = faces;
+            _whenShown = () =>
+            {
+                // The shader warm-up's check hashes its stamp and may start a process: neither
+                // belongs on the game's thread.
+                ThreadPool.QueueUserWorkItem(static warm => warm(), warmShaders, preferLocal: false);
+                StartBackgroundWork();
+            };
             _options = options;
             _cheap = cheap;
             _keepUi = keepUi;
@@ -176,33 +192,25 @@ public static class WindowHost
             AudioSystem.Ensure();
 
             _batches = new RenderBatches();
-            _text = TextRenderer.Create();
+            _text = TextRenderer.Create(_faces.Result);
             TextMetrics.LineWidth = _text.MeasureLine;
+            TextMetrics.SizesAhead = _text.MakeSizesAhead;
             _meshes = new GpuMeshes();
             _textures = new GpuTextures(software: _cheap);
             _scene = new SceneRenderer(_meshes, _textures, _text, software: _cheap);
             _overlay = new OverlayRenderer(_textures, _text);
             // A HiDPI window draws more pixels than it has points; the kept picture would be coarser.
-            if (_keepUi && Rl.Raylib.GetRenderWidth() == Rl.Raylib.GetScreenWidth()) _uiLayer = new UiLayer(_overlay, _text, _textures);
+            if (_keepUi && Rl.Raylib.GetRenderWidth() == Rl.Raylib.GetScreenWidth()) _wantKeptUi = true;
             _input = new InputFeed();
 
             // A window session runs from screen to screen for hours: what no live scene uses goes.
             Resources.letGoUnused = true;
             int seed = _options.Seed ?? Environment.TickCount;
             Log.Write($"random seed {seed}");
-            // The game's generated art and sound, made while the splash and the menus show.
-            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene,
-                afterBoot: static () =>
-                {
-                    Resources.PrewarmInBackground();
-                    // The footballers' parts and their coarser copies: the customization screen's
-                    // first frame built the parts, the first match frame the copies.
-                    BackgroundThreads.Start("body meshes", static () =>
-                    {
-                        HumanoidRig.PrewarmShapes();
-                        GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
-                    });
-                });
+            // A scene opened by name has no splash to show first: its art is made beside its build.
+            Action? atBoot = null;
+            if (_options.Scene is not null) (atBoot, _whenShown) = (_whenShown, null);
+            string? first = BootSequence.Run(boot, seed, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), _options.Scene, afterBoot: atBoot);
             if (first is null || !SceneManager.Exists(first))
             {
                 Console.Error.WriteLine($"{Title}: no scene named '{first}'");
@@ -360,6 +368,31 @@ public static class WindowHost
             return 0;
         }
 
+        Scene? _firstScene;
+        long _firstUiFrame;
+        const double KeptUiAfter = 3.0;
+
+        /// <summary>
+        /// Whether the UI goes through the kept picture from this frame on. A normal start's first
+        /// screen (the splash) is drawn straight onto the screen until the first scene change, or a
+        /// few seconds into it: the picture's making (two screen-sized pictures and the programs
+        /// that fill and lay them: 45 ms on a software renderer) held the window's first frame, and
+        /// a still first screen drawn straight costs next to nothing. A scene opened by name keeps
+        /// its UI in the picture from its first frame.
+        /// </summary>
+        bool KeptUiDue()
+        {
+            if (_options.Scene is not null) return true;
+            var scene = SceneManager.GetActiveScene();
+            if (_firstScene is null)
+            {
+                _firstScene = scene;
+                _firstUiFrame = Stopwatch.GetTimestamp();
+                return false;
+            }
+            return !ReferenceEquals(scene, _firstScene) || Stopwatch.GetElapsedTime(_firstUiFrame).TotalSeconds >= KeptUiAfter;
+        }
+
         static double TicksMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
         /// <summary>
@@ -429,6 +462,11 @@ public static class WindowHost
             if (!_shownPending) return;
             _shownPending = false;
             Rl.Raylib.SwapScreenBuffer();
+            if (_whenShown is { } shown)
+            {
+                _whenShown = null;
+                shown();
+            }
         }
 
         // A frame whose update took this long puts a whole UI redraw off to the next frame.
@@ -486,6 +524,11 @@ public static class WindowHost
             _overlay.UploadAhead(PlatformOverlay.Commands);
             // The kept UI picture is brought up to date before the 3D view (see UiLayer).
             long prepare = Stopwatch.GetTimestamp();
+            if (_wantKeptUi && KeptUiDue())
+            {
+                _wantKeptUi = false;
+                _uiLayer = new UiLayer(_overlay, _text!, _textures!);
+            }
             _uiLayer?.Prepare(UiDrawList.Commands, late: Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds > LateAfterMs);
             prepare = Stopwatch.GetTimestamp() - prepare;
             Rl.Raylib.BeginDrawing();
@@ -557,6 +600,24 @@ public static class WindowHost
             finally { Rl.Raylib.UnloadImage(img); }
         }
 
+        /// <summary>
+        /// The game's generated art and sound, made on background threads while the splash and the
+        /// menus show. A normal start has them started once the splash's first frame is on the
+        /// screen: started at the boot they shared the processor with everything that frame waits
+        /// for. A scene opened by name starts them at the boot, beside its build.
+        /// </summary>
+        static void StartBackgroundWork()
+        {
+            Resources.PrewarmInBackground();
+            // The footballers' parts and their coarser copies: the customization screen's
+            // first frame built the parts, the first match frame the copies.
+            BackgroundThreads.Start("body meshes", static () =>
+            {
+                HumanoidRig.PrewarmShapes();
+                GpuMeshes.MakeCoarserAhead(HumanoidRig.Shapes);
+            });
+        }
+
         public void Shutdown()
         {
             Application.NotifyQuit();
@@ -566,6 +627,7 @@ public static class WindowHost
             _sigint?.Dispose();
             _sigterm?.Dispose();
             TextMetrics.LineWidth = TextMetrics.EstimateWidth;
+            TextMetrics.SizesAhead = null;
             _text?.Unload();
             if (_audioBackend is not null)
             {

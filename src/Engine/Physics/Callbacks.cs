@@ -9,17 +9,28 @@ internal static class Callbacks
 {
     public static bool AnyReceiver(Collider c, ComponentHooks hook)
     {
-        if (Has(c.gameObject, hook)) return true;
-        var rbGo = c.rigidbodyNow?.gameObject;
-        return rbGo is not null && rbGo != c.gameObject && Has(rbGo, hook);
+        // Every trigger pair asks this twice a step: the hooks of both objects' components are
+        // gathered again only once components changed somewhere or the carrying rigidbody did.
+        var rb = c.rigidbodyNow;
+        if (c.receiversAt != Runtime.structureVersion || !ReferenceEquals(c.receiversRb, rb))
+        {
+            var go = c.gameObject;
+            var hooks = HooksOf(go);
+            var rbGo = rb?.gameObject;
+            if (rbGo is not null && rbGo != go) hooks |= HooksOf(rbGo);
+            c.receivers = hooks;
+            c.receiversRb = rb;
+            c.receiversAt = Runtime.structureVersion;
+        }
+        return (c.receivers & hook) != 0;
     }
 
-    static bool Has(GameObject go, ComponentHooks hook)
+    static ComponentHooks HooksOf(GameObject go)
     {
         var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-            if ((list[i].hooks & hook) != 0) return true;
-        return false;
+        var hooks = ComponentHooks.None;
+        for (int i = 0; i < list.Count; i++) hooks |= list[i].hooks;
+        return hooks;
     }
 
     public static void Send(Collider self, ComponentHooks hook, Collider? other, Collision? collision)

@@ -81,6 +81,10 @@ public abstract class Collider : Component
     internal Vector3 boxPos, boxDims;
     internal Quaternion boxRot;
     internal bool boxValid;
+    /// <summary>The hooks of the components that take this collider's callbacks, with the version and carrier they were gathered for.</summary>
+    internal ComponentHooks receivers;
+    internal Rigidbody? receiversRb;
+    internal long receiversAt = -1;
     internal bool posed, moved, sweeping;
     internal float boundRadius;
     internal int liveIndex;

@@ -61,6 +61,9 @@ internal sealed partial class PhysicsWorld
             if (rb is null && (c.curPos != c.lastPos || c.curRot != c.lastRot)) c.moved = true;
 
             var shape = c.shape!;
+            // A swept collider usually starts where the last step's box was made: that box is the start's.
+            bool startBoxHeld = c.sweeping && c.boxValid && c.startPos == c.boxPos && c.startRot == c.boxRot && c.shapeDims == c.boxDims;
+            var box0 = c.curBox;
             if (!c.boxValid || c.curPos != c.boxPos || c.curRot != c.boxRot || c.shapeDims != c.boxDims)
             {
                 var q = c.curRot.ToJ();
@@ -74,9 +77,12 @@ internal sealed partial class PhysicsWorld
             var box = c.curBox;
             if (c.sweeping)
             {
-                var q0 = c.startRot.ToJ();
-                var p0 = c.startPos.ToJ();
-                shape.CalculateBoundingBox(q0, p0, out var box0);
+                if (!startBoxHeld)
+                {
+                    var q0 = c.startRot.ToJ();
+                    var p0 = c.startPos.ToJ();
+                    shape.CalculateBoundingBox(q0, p0, out box0);
+                }
                 JBoundingBox.CreateMerged(box, box0, out box);
             }
             c.sweptBox = box;

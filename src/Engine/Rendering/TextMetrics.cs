@@ -22,6 +22,16 @@ public static class TextMetrics
     /// <summary>Width of one line (no line breaks) at a font size.</summary>
     public static LineWidthFunc LineWidth { get; set; } = EstimateWidth;
 
+    /// <summary>
+    /// Says that texts of every size in the regular or bold font are coming (a goal's banner): the
+    /// window host then rasterizes the sizes it has not made yet beside the game, instead of in
+    /// the frame that first draws one. Nothing happens without a host that sets <see cref="SizesAhead"/>.
+    /// </summary>
+    public static void MakeSizesAhead(bool bold) => SizesAhead?.Invoke(bold);
+
+    /// <summary>The host's part of <see cref="MakeSizesAhead"/>.</summary>
+    public static Action<bool>? SizesAhead { get; set; }
+
     /// <summary>Line advance as a multiple of the font size.</summary>
     public static float LineSpacing { get; set; } = 1.15f;
 

@@ -46,15 +46,38 @@ public static class SceneManager
     /// <summary>Registers every method marked with <see cref="SceneDefinitionAttribute"/> in the assembly.</summary>
     public static void RegisterFrom(Assembly assembly)
     {
+        foreach (var (name, buildIndex, method) in DefinitionsIn(assembly))
+        {
+            if (typeof(IEnumerable).IsAssignableFrom(method.ReturnType)) Register(name, buildIndex, () => (IEnumerable)method.Invoke(null, null)!);
+            else Register(name, buildIndex, () => method.Invoke(null, null));
+        }
+    }
+
+    /// <summary>
+    /// Finds the assembly's scenes on a pool thread for a <see cref="RegisterFrom"/> to come: the
+    /// search reads every type's methods, 20-30 ms of a window's start on its game thread.
+    /// </summary>
+    public static void FindAhead(Assembly assembly) => ThreadPool.QueueUserWorkItem(static a => DefinitionsIn(a), assembly, preferLocal: false);
+
+    readonly record struct Definition(string Name, int BuildIndex, MethodInfo Method);
+
+    // What a loaded assembly defines does not change: searched once, whatever resets come after.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<Definition[]>> _definitions = new();
+
+    static Definition[] DefinitionsIn(Assembly assembly) =>
+        _definitions.GetOrAdd(assembly, static a => new Lazy<Definition[]>(() => Search(a))).Value;
+
+    static Definition[] Search(Assembly assembly)
+    {
+        var found = new List<Definition>();
         foreach (var t in assembly.GetTypes())
             foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             {
                 var a = m.GetCustomAttribute<SceneDefinitionAttribute>();
                 if (a is null || m.GetParameters().Length != 0) continue;
-                var method = m;
-                if (typeof(IEnumerable).IsAssignableFrom(m.ReturnType)) Register(a.Name, a.BuildIndex, () => (IEnumerable)method.Invoke(null, null)!);
-                else Register(a.Name, a.BuildIndex, () => method.Invoke(null, null));
+                found.Add(new Definition(a.Name, a.BuildIndex, m));
             }
+        return found.ToArray();
     }
 
     public static bool Exists(string name) => _byName.ContainsKey(name);

@@ -28,6 +28,7 @@ public static class ProbeProgram
         ["hud"] = (HudProbe.SceneName, HudProbe.Build),
         ["pictures"] = (PicturesProbe.SceneName, PicturesProbe.Build),
         ["speech"] = (SpeechProbe.SceneName, SpeechProbe.Build),
+        ["large-text"] = (LargeTextProbe.SceneName, LargeTextProbe.Build),
     };
 
     sealed class ProbeBootstrap(string name, Action build) : IGameBootstrap

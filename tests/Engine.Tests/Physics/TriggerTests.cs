@@ -196,6 +196,42 @@ public class TriggerTests : PhysicsFixture
         _ = zone;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AListenerAddedOrRemovedDuringAnOverlapHearsFromTheNextStep(bool onTheCarrier)
+    {
+        // The ball stays in the zone throughout; only who listens changes. With onTheCarrier the
+        // listener sits on the object of the rigidbody that carries the ball's collider as a child.
+        Rigidbody ball = null!;
+        GameObject listenerHost = null!;
+        Start(() =>
+        {
+            Ground();
+            ball = Ball(new Vector3(0, BallRadius, 0));
+            if (onTheCarrier)
+            {
+                var solid = ball.GetComponent<SphereCollider>()!;
+                var child = new GameObject("Shell");
+                child.transform.SetParent(ball.transform);
+                child.transform.localPosition = Vector3.Zero;
+                child.AddComponent<SphereCollider>().radius = solid.radius;
+                solid.enabled = false;
+            }
+            listenerHost = ball.gameObject;
+            Box("Area", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), trigger: true);
+        });
+        Steps(3);
+        var log = listenerHost.AddComponent<ContactLog>();
+        Steps(2);
+        Assert.Equal(2, log.Count("TriggerStay", "Area"));
+        EngineObject.Destroy(log);
+        var later = listenerHost.AddComponent<ContactLog>();
+        Steps(2);
+        Assert.Equal(2, log.Count("TriggerStay", "Area"));
+        Assert.Equal(2, later.Count("TriggerStay", "Area"));
+    }
+
     [Fact]
     public void DisabledColliderLeavesWithoutExitAndEntersAgainWhenEnabled()
     {

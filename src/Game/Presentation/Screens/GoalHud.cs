@@ -31,6 +31,9 @@ public class GoalHud : MonoBehaviour
     DelayedCall CelebrationLater => field ??= new DelayedCall(this, PlayCelebration);
     public bool ballDial;
 
+    /// <summary>Seconds of play after the kick-off at which the large letters are made ahead.</summary>
+    public const float LargeLettersAfter = 5f;
+
     /// <summary>Dial fill per second of play.</summary>
     public const float DialRate = 1.5f;
 
@@ -39,6 +42,10 @@ public class GoalHud : MonoBehaviour
 
     static void OnMoment(CoreGame match, MatchMomentInfo moment)
     {
+        // The banner's and the half-time title's large bold letters: made in the frame of the first
+        // goal or half time, they held it 40-50 ms. Asked for once the match's build has settled:
+        // at the kick-off their buffers came on top of its memory.
+        if (moment.Moment == MatchMoment.KickOff) new DelayedCall(match, static () => TextMetrics.MakeSizesAhead(bold: true)).Start(LargeLettersAfter);
         if (moment.Moment != MatchMoment.Goal) return;
         bool home = match.scoredbylocal;
         totalGoals = (home ? match.score_local : match.score_visiting).ToString(System.Globalization.CultureInfo.InvariantCulture);
