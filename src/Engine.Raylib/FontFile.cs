@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Lumewhistle.Engine.Raylib;
