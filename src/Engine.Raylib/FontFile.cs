@@ -1,33 +1,51 @@
-using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace Lumewhistle.Engine.Raylib;
 
-/// <summary>One rasterized size of a font: Raylib's atlas plus a codepoint index.</summary>
+/// <summary>
+/// One rasterized size of a font: Raylib's atlas plus a codepoint index. Glyphs are asked for by
+/// their index in the file's first size; an atlas of some of them maps that index to its own.
+/// </summary>
 sealed unsafe class FontAtlas
 {
     public readonly Rl.Font font;
     public readonly float baseSize;
     readonly Dictionary<int, int> _index = new();
+    // The file's glyph index to this atlas's, -1 for one it lacks; null when the two are the same.
+    readonly int[]? _own;
 
-    public FontAtlas(Rl.Font font)
+    public FontAtlas(Rl.Font font, int[]? own = null)
     {
         this.font = font;
+        _own = own;
         baseSize = Math.Max(1, font.BaseSize);
         for (int i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
     }
 
     public bool TryIndex(int codepoint, out int index) => _index.TryGetValue(codepoint, out index);
 
-    /// <summary>True when the font rasterized nothing for the codepoint (no advance, no image).</summary>
-    public bool IsEmpty(int index) => font.Glyphs[index].AdvanceX == 0 && font.Recs[index].Width <= 0;
+    /// <summary>Whether the atlas holds the glyph of the file's index.</summary>
+    public bool Holds(int index) => _own is null ? (uint)index < (uint)font.GlyphCount : (uint)index < (uint)_own.Length && _own[index] >= 0;
 
-    public float Advance(int index, float size) =>
-        (font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width) * size / baseSize;
+    int Own(int index) => _own is null ? index : _own[index];
+
+    /// <summary>True when the font rasterized nothing for the codepoint (no advance, no image).</summary>
+    public bool IsEmpty(int index)
+    {
+        index = Own(index);
+        return font.Glyphs[index].AdvanceX == 0 && font.Recs[index].Width <= 0;
+    }
+
+    public float Advance(int index, float size)
+    {
+        index = Own(index);
+        return (font.Glyphs[index].AdvanceX != 0 ? font.Glyphs[index].AdvanceX : font.Recs[index].Width) * size / baseSize;
+    }
 
     /// <summary>Where a glyph drawn at (x, y) leaves ink: its rasterized box without the padding; null for none.</summary>
     public Rect? Ink(int index, float x, float y, float size)
     {
+        index = Own(index);
         var rec = font.Recs[index];
         if (rec.Width <= 0 || rec.Height <= 0) return null;
         var g = font.Glyphs[index];
@@ -37,6 +55,7 @@ sealed unsafe class FontAtlas
 
     public void DrawGlyph(int index, float x, float y, float size, Rl.Color tint)
     {
+        index = Own(index);
         var rec = font.Recs[index];
         if (rec.Width <= 0 || rec.Height <= 0) return;
         var g = font.Glyphs[index];
@@ -50,9 +69,11 @@ sealed unsafe class FontAtlas
 /// <summary>
 /// A font file rasterized at a few sizes. Codepoints are added on demand: a text that needs a new
 /// glyph asks for it, and the atlases are rebuilt once at the start of the next frame. The smallest
-/// size is made at once (it tells which glyphs the file lacks); a larger one when a text first asks
-/// for it: the splash shows one size, and rasterizing the two large ones of two files held the
-/// window's first frame for about 0.15 s.
+/// size is made at once with every glyph asked for (it tells which glyphs the file lacks); a larger
+/// one holds only the glyphs texts of that size have shown, made again with more as a text first
+/// shows them (<see cref="Want"/>, <see cref="MakeWanted"/>): the 72 px size of every glyph asked
+/// for was a 2048 x 2048 atlas, 11 MB kept and 30 MB more for the frame that made it, for the
+/// few letters of "GOAL" and "Half Time".
 /// </summary>
 sealed class FontFile
 {
@@ -65,6 +86,19 @@ sealed class FontFile
     readonly List<int> _codepoints = new();
     readonly HashSet<int> _known = new(), _lacks = new(), _pending = new();
     FontAtlas?[] _tiers = Array.Empty<FontAtlas?>();
+    // By size past the first: the glyphs (by index) its atlas holds, and those texts want added.
+    readonly List<int>[] _held = NewSets();
+    readonly HashSet<int>[] _wanted = new HashSet<int>[TierSizes.Length];
+    // Atlases replaced while a frame was drawn from them: unloaded at the next flush, outside drawing.
+    readonly List<Rl.Font> _retired = new();
+    bool _drewSmaller;
+
+    static List<int>[] NewSets()
+    {
+        var sets = new List<int>[TierSizes.Length];
+        for (int i = 0; i < sets.Length; i++) sets[i] = new List<int>();
+        return sets;
+    }
 
     FontFile(string name, byte[]? data, float spacing)
     {
@@ -106,20 +140,27 @@ sealed class FontFile
     }
 
     // Sizes rasterized on another thread, each taken by the making of that size if its glyphs are
-    // still the ones asked for then; the game's thread only uploads it.
+    // still the ones it would hold then; the game's thread only uploads it.
     readonly Dictionary<int, Task<Raster?>> _ahead = new();
 
     /// <summary>
-    /// Starts rasterizing a size (0 the smallest) with the glyphs asked for so far, on a pool
-    /// thread: it takes the processor 10-25 ms a size, which the window's first frame waited for.
+    /// Starts rasterizing a size (0 the smallest) on a pool thread with the glyphs it would hold
+    /// made now: the smallest every glyph asked for so far, a larger one those of <see cref="Next"/>.
+    /// A size takes the processor 10-25 ms, which the window's first frame or a goal's waited for.
     /// </summary>
     public void RasterAhead(int tier)
     {
         int size = TierSizes[tier];
         if (_data is null || _ahead.ContainsKey(size)) return;
+        var data = _data;
+        if (tier > 0)
+        {
+            var held = Next(tier);
+            _ahead[size] = Task.Run(() => RasterRows(size, data, held));
+            return;
+        }
         // The order the next rebuild lists them in.
         var cps = _codepoints.Concat(_pending).ToArray();
-        var data = _data;
         _ahead[size] = Task.Run(() => Rasterize(size, data, cps));
     }
 
@@ -143,18 +184,168 @@ sealed class FontFile
         return f;
     }
 
-    public FontAtlas TierFor(float size)
+    /// <summary>Whether text of that size is drawn from an atlas that holds only the glyphs wanted at its size.</summary>
+    public static bool OwnGlyphs(float size) => Pick(size) > 0;
+
+    static int Pick(float size)
+    {
+        int pick = TierSizes.Length - 1;
+        for (int i = 0; i < TierSizes.Length; i++)
+            if (TierSizes[i] >= size * 0.9f) { pick = i; break; }
+        return pick;
+    }
+
+    /// <summary>
+    /// The atlas to draw the glyph (the file's index) at that size from. One the size's atlas lacks
+    /// is wanted there and drawn from a smaller size meanwhile (a text that did not say it first).
+    /// </summary>
+    public FontAtlas TierFor(float size, int index)
     {
         var t = _tiers;
         if (_data is null) return t[0]!;
-        int pick = t.Length - 1;
-        for (int i = 0; i < t.Length; i++)
-            if (TierSizes[i] >= size * 0.9f) { pick = i; break; }
-        if (t[pick] is { } made) return made;
-        // Made with the codepoints the other sizes hold, so a glyph's index is the same in every size.
-        if (MakeTier(TierSizes[pick], _codepoints.ToArray()) is not { } tier) return t[0]!;
-        t[pick] = tier;
-        return tier;
+        int pick = Pick(size);
+        if (pick == 0 || t[pick] is { } made && made.Holds(index)) return t[pick] ?? t[0]!;
+        Want(size, index);
+        _drewSmaller = true;
+        for (int i = pick - 1; i > 0; i--)
+            if (t[i] is { } smaller && smaller.Holds(index)) return smaller;
+        return t[0]!;
+    }
+
+    /// <summary>
+    /// Asks for the glyph (the file's index) in the atlas of that size, made by <see cref="MakeWanted"/>;
+    /// false when the atlas has it already.
+    /// </summary>
+    public bool Want(float size, int index)
+    {
+        if (_data is null || index < 0 || !IsLoaded) return false;
+        int pick = Pick(size);
+        if (pick == 0 || _tiers[pick] is { } made && made.Holds(index)) return false;
+        return (_wanted[pick] ??= new HashSet<int>()).Add(index);
+    }
+
+    /// <summary>
+    /// Makes again the sizes that texts want glyphs added to, each with the glyphs it held and the
+    /// new ones. Safe while a frame is drawn: the atlases replaced are unloaded at the next flush.
+    /// True when text drawn before may look different now: a glyph was drawn from a smaller size.
+    /// </summary>
+    public bool MakeWanted()
+    {
+        if (_data is null || !IsLoaded) return false;
+        bool changed = _drewSmaller;
+        _drewSmaller = false;
+        for (int i = 1; i < TierSizes.Length; i++)
+            if (_wanted[i] is { Count: > 0 }) MakeHeld(i);
+        return changed;
+    }
+
+    /// <summary>
+    /// The codepoints a larger size would hold made now, in their atlas's order: those it holds,
+    /// then those texts want. A size's first atlas holds printable ASCII whatever was asked for:
+    /// most texts need no more, so a name or a clock with a new letter seldom makes it again (each
+    /// time rasterizes every glyph it holds, milliseconds at the large size).
+    /// </summary>
+    int[] Next(int tier)
+    {
+        var cps = new List<int>();
+        foreach (int index in _held[tier]) cps.Add(_codepoints[index]);
+        if (cps.Count == 0)
+            for (int cp = 0x20; cp <= 0x7E; cp++)
+                // Not loaded yet (rasterized ahead while the window opens): what was asked for.
+                if (IsLoaded ? IndexOf(cp) >= 0 : _pending.Contains(cp)) cps.Add(cp);
+        if (_wanted[tier] is { } wanted)
+            foreach (int index in wanted)
+                if (index < _codepoints.Count && !cps.Contains(_codepoints[index])) cps.Add(_codepoints[index]);
+        return cps.ToArray();
+    }
+
+    // A larger size made again with the glyphs of Next: from the one rasterized ahead (waited for)
+    // when it has just those, else here. The atlas replaced is unloaded at the next flush.
+    void MakeHeld(int tier)
+    {
+        int size = TierSizes[tier];
+        var cps = Next(tier);
+        _wanted[tier]?.Clear();
+        Raster? made = null;
+        if (_ahead.Remove(size, out var ahead))
+        {
+            made = ahead.Result;
+            if (made is not null && !made.codepoints.AsSpan().SequenceEqual(cps)) { made.Free(); made = null; }
+        }
+        made ??= RasterRows(size, _data!, cps);
+        // The file's index to the atlas's; every codepoint of Next is in the first size.
+        var held = new List<int>(cps.Length);
+        var own = new int[_codepoints.Count];
+        Array.Fill(own, -1);
+        foreach (int cp in cps)
+        {
+            _tiers[0]!.TryIndex(cp, out int index);
+            own[index] = held.Count;
+            held.Add(index);
+        }
+        if (made?.Upload(own) is not { } atlas) return;
+        if (_tiers[tier] is { } old) _retired.Add(old.font);
+        _tiers[tier] = atlas;
+        _held[tier] = held;
+    }
+
+    /// <summary>
+    /// Starts rasterizing the larger sizes not made yet beside the game (see <see cref="RasterAhead"/>):
+    /// each goes up at the first <see cref="Flush"/> after it is done, or with the first text that wants it.
+    /// </summary>
+    public void MakeAhead()
+    {
+        if (!IsLoaded) return;
+        for (int i = 1; i < TierSizes.Length; i++)
+            if (_tiers[i] is null) RasterAhead(i);
+    }
+
+    // A larger size rasterized ahead and done goes up; one whose glyphs changed meanwhile is
+    // rasterized again with them.
+    void TakeAhead(int tier)
+    {
+        int size = TierSizes[tier];
+        if (!_ahead.TryGetValue(size, out var ahead) || !ahead.IsCompleted) return;
+        if (ahead.Result is not { } made) { _ahead.Remove(size); return; }
+        if (made.codepoints.AsSpan().SequenceEqual(Next(tier))) { MakeHeld(tier); return; }
+        _ahead.Remove(size);
+        made.Free();
+        RasterAhead(tier);
+    }
+
+    /// <summary>Made ahead and never taken: freed.</summary>
+    void DropAhead()
+    {
+        foreach (var ahead in _ahead.Values) ahead.Result?.Free();
+        _ahead.Clear();
+    }
+
+    /// <summary>
+    /// Places boxes (their sizes given) in rows of that width, in order, each with the padding
+    /// around it; returns the height, a power of two. A box's place depends only on those before it.
+    /// </summary>
+    internal static int LayRows(Span<Rl.Rectangle> boxes, int width, int padding)
+    {
+        int x = 0, y = 0, row = 0;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            int w = (int)boxes[i].Width, h = (int)boxes[i].Height, cell = w + 2 * padding;
+            if (x > 0 && x + cell > width) { y += row; x = 0; row = 0; }
+            boxes[i] = new Rl.Rectangle(x + padding, y + padding, w, h);
+            x += cell;
+            row = Math.Max(row, h + 2 * padding);
+        }
+        int height = 1;
+        while (height < y + row) height *= 2;
+        return height;
+    }
+
+    // Wide enough for a dozen glyphs a row, a power of two.
+    internal static int RowWidth(int size)
+    {
+        int w = 64;
+        while (w < size * 12) w *= 2;
+        return w;
     }
 
     // Raylib's own padding around each glyph of a TrueType atlas.
@@ -195,14 +386,59 @@ sealed class FontFile
         return new Raster(size, cps, glyphs, recs, levelData, w, h, levels);
     }
 
+    /// <summary>
+    /// A larger size's atlas on the processor alone (any thread): the glyphs in rows of a fixed
+    /// width, in the order given: a glyph added later goes after the others, which keep their
+    /// places (and so their mipmap texels), so text drawn from the atlas before looks the same
+    /// drawn from the new one.
+    /// </summary>
+    static unsafe Raster? RasterRows(int size, byte[] data, int[] cps)
+    {
+        if (cps.Length == 0) return null;
+        Rl.GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+            glyphs = Rl.Raylib.LoadFontData(d, data.Length, size, c, cps.Length, Rl.FontType.Default);
+        if (glyphs is null) return null;
+        int width = RowWidth(size);
+        var recs = (Rl.Rectangle*)Rl.Raylib.MemAlloc((uint)(cps.Length * sizeof(Rl.Rectangle)));
+        var boxes = new Span<Rl.Rectangle>(recs, cps.Length);
+        for (int i = 0; i < cps.Length; i++) boxes[i] = new Rl.Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+        int height = LayRows(boxes, width, GlyphPadding);
+        int bytes = MipChain.Bytes(width, height) / 2;
+        byte* levelData = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+        // White, the glyphs in the alpha, as Raylib lays its own atlas.
+        var top = new Span<ushort>(levelData, width * height);
+        top.Fill(0x00FF);
+        for (int i = 0; i < cps.Length; i++)
+        {
+            var img = glyphs[i].Image;
+            if (img.Data is null || img.Format != Rl.PixelFormat.UncompressedGrayscale) continue;
+            int gx = (int)recs[i].X, gy = (int)recs[i].Y;
+            for (int row = 0; row < img.Height; row++)
+            {
+                var src = new ReadOnlySpan<byte>((byte*)img.Data + row * img.Width, img.Width);
+                var dst = top.Slice((gy + row) * width + gx, img.Width);
+                for (int k = 0; k < src.Length; k++) dst[k] = (ushort)(0xFF | src[k] << 8);
+            }
+        }
+        // Level 0 at the start of the buffer: the smaller levels made after it.
+        var all = new Span<byte>(levelData, bytes);
+        MipChain.BuildGrayAlpha(all, width, height, all, out int levels);
+        return new Raster(size, cps, glyphs, recs, levelData, width, height, levels);
+    }
+
     /// <summary>A size made on the processor and not yet uploaded; its native buffers are its own until then.</summary>
     sealed unsafe class Raster(int size, int[] cps, Rl.GlyphInfo* glyphs, Rl.Rectangle* recs, byte* levelData, int width, int height, int levels)
     {
         public readonly int[] codepoints = cps;
         byte* _levels = levelData;
 
-        /// <summary>The atlas texture made from it (the game's thread); null when the driver took none.</summary>
-        public FontAtlas? Upload()
+        /// <summary>
+        /// The atlas texture made from it (the game's thread), with the file's index to its own for
+        /// a larger size's; null when the driver took none.
+        /// </summary>
+        public FontAtlas? Upload(int[]? own = null)
         {
             var tex = Rl.Raylib.LoadTextureFromImage(new Rl.Image { Data = _levels, Width = width, Height = height, Mipmaps = levels, Format = Rl.PixelFormat.UncompressedGrayAlpha });
             System.Runtime.InteropServices.NativeMemory.Free(_levels);
@@ -214,7 +450,7 @@ sealed class FontFile
                 return null;
             }
             Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-            return new FontAtlas(font);
+            return new FontAtlas(font, own);
         }
 
         /// <summary>Never uploaded: its buffers go.</summary>
@@ -227,8 +463,10 @@ sealed class FontFile
         }
     }
 
-    FontAtlas? MakeTier(int size, int[] cps)
+    // The smallest size, from the one rasterized ahead when it has just these glyphs.
+    FontAtlas? MakeFirst(int[] cps)
     {
+        int size = TierSizes[0];
         if (_ahead.Remove(size, out var ahead))
         {
             var made = ahead.Result;
@@ -236,38 +474,6 @@ sealed class FontFile
             made?.Free();
         }
         return Rasterize(size, _data!, cps)?.Upload();
-    }
-
-    /// <summary>
-    /// Starts rasterizing the sizes not made yet (see <see cref="RasterAhead"/>): each goes up at the
-    /// first <see cref="Flush"/> after it is done, or with the first text that wants it.
-    /// </summary>
-    public void MakeAhead()
-    {
-        if (!IsLoaded) return;
-        for (int i = 1; i < TierSizes.Length; i++)
-            if (_tiers[i] is null) RasterAhead(i);
-    }
-
-    // A size rasterized ahead and done, uploaded; null when none is done, or when glyphs came
-    // meanwhile: then it is rasterized again with them.
-    FontAtlas? UploadAhead(int tier)
-    {
-        int size = TierSizes[tier];
-        if (!_ahead.TryGetValue(size, out var ahead) || !ahead.IsCompleted) return null;
-        _ahead.Remove(size);
-        var made = ahead.Result;
-        if (made is not null && made.codepoints.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(_codepoints))) return made.Upload();
-        made?.Free();
-        if (made is not null) RasterAhead(tier);
-        return null;
-    }
-
-    /// <summary>Made ahead and never taken: freed.</summary>
-    void DropAhead()
-    {
-        foreach (var ahead in _ahead.Values) ahead.Result?.Free();
-        _ahead.Clear();
     }
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
@@ -284,33 +490,37 @@ sealed class FontFile
         _pending.Add(codepoint);
     }
 
-    /// <summary>Rebuilds the atlases when glyphs were asked for; true when anything changed.</summary>
+    /// <summary>
+    /// Rebuilds the first size when glyphs were asked for, uploads the larger sizes rasterized
+    /// ahead, and makes again those texts drew glyphs from a smaller size for; true when text drawn
+    /// before may look different. Call outside drawing.
+    /// </summary>
     public bool Flush()
     {
-        // A size made ahead goes up here, before the frame's drawing; text measured so far never
-        // used it (asking for it takes it), so nothing laid out changes. Glyphs asked for go into
-        // the list first, as a size made ahead meanwhile lists them.
-        if (_pending.Count == 0)
-            for (int i = 1; i < TierSizes.Length && i < _tiers.Length; i++)
-                if (_tiers[i] is null && UploadAhead(i) is { } ready) _tiers[i] = ready;
-        if (_pending.Count == 0 || _data is null) return false;
+        foreach (var old in _retired) Rl.Raylib.UnloadFont(old);
+        _retired.Clear();
+        if (_data is null) return false;
+        bool changed = _pending.Count > 0 && MakeFirstFromPending();
+        if (!IsLoaded) return changed;
+        // A larger size made ahead goes up here, before the frame's drawing: it holds the glyphs
+        // it had in their places, so nothing drawn from it before changes.
+        for (int i = 1; i < TierSizes.Length; i++) TakeAhead(i);
+        return MakeWanted() | changed;
+    }
+
+    bool MakeFirstFromPending()
+    {
         foreach (int cp in _pending)
             if (_known.Add(cp)) _codepoints.Add(cp);
         _pending.Clear();
         var cps = _codepoints.ToArray();
-        var tiers = new FontAtlas?[TierSizes.Length];
-        for (int i = 0; i < TierSizes.Length; i++)
-        {
-            // The sizes made so far are made again with the new glyphs; the others wait to be asked for.
-            if (i > 0 && (i >= _tiers.Length || _tiers[i] is null)) continue;
-            if (MakeTier(TierSizes[i], cps) is { } tier) { tiers[i] = tier; continue; }
-            for (int j = 0; j < i; j++) if (tiers[j] is { } made) Rl.Raylib.UnloadFont(made.font);
-            return false;
-        }
-        foreach (var old in _tiers) if (old is not null) Rl.Raylib.UnloadFont(old.font);
+        // The larger sizes keep their atlases: a glyph's index does not change as glyphs are added.
+        if (MakeFirst(cps) is not { } first) return false;
+        var tiers = _tiers.Length == TierSizes.Length ? _tiers : new FontAtlas?[TierSizes.Length];
+        if (tiers[0] is { } replaced) Rl.Raylib.UnloadFont(replaced.font);
+        tiers[0] = first;
         _tiers = tiers;
         _lacks.Clear();
-        var first = tiers[0]!;
         foreach (int cp in cps)
             if (!first.TryIndex(cp, out int idx) || first.IsEmpty(idx) && !IsBlank(cp)) _lacks.Add(cp);
         return true;
@@ -321,7 +531,14 @@ sealed class FontFile
     public void Unload()
     {
         DropAhead();
-        if (_data is not null) foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
+        if (_data is not null)
+        {
+            foreach (var t in _tiers) if (t is not null) Rl.Raylib.UnloadFont(t.font);
+            foreach (var old in _retired) Rl.Raylib.UnloadFont(old);
+        }
+        _retired.Clear();
         _tiers = Array.Empty<FontAtlas?>();
+        for (int i = 0; i < _held.Length; i++) { _held[i].Clear(); _wanted[i]?.Clear(); }
+        _drewSmaller = false;
     }
 }

@@ -265,7 +265,20 @@ sealed unsafe class GpuMeshes
             for (int k = 0; k < triCount * 3; k++) gpu.Indices[k] = (ushort)tris[k];
         }
         Rl.Raylib.UploadMesh(ref gpu, false);
+        FreeVertexCopies(ref gpu);
         return true;
+    }
+
+    /// <summary>
+    /// Frees Raylib's copies of the vertex arrays once GL has them: nothing here reads them again,
+    /// and a match's meshes kept them for good. The indices stay: a draw tells an indexed mesh by them.
+    /// </summary>
+    static void FreeVertexCopies(ref Rl.Mesh gpu)
+    {
+        Rl.Raylib.MemFree(gpu.Vertices); gpu.Vertices = null;
+        Rl.Raylib.MemFree(gpu.Normals); gpu.Normals = null;
+        Rl.Raylib.MemFree(gpu.TexCoords); gpu.TexCoords = null;
+        Rl.Raylib.MemFree(gpu.Colors); gpu.Colors = null;
     }
 
     /// <summary>Smooth normals from the faces, for custom meshes that carry none.</summary>

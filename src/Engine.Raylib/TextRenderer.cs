@@ -171,15 +171,37 @@ sealed class TextRenderer
 
     static float EstimateAdvance(int cp, float size) => (TextMetrics.IsIdeograph(cp) ? 1f : 0.56f) * size;
 
+    /// <summary>
+    /// Adds the text's glyphs to the atlases of its size before it is measured or drawn, all in
+    /// one go: a larger size holds only the glyphs its texts have shown.
+    /// </summary>
+    void WantGlyphs(ReadOnlySpan<char> s, float size, bool bold)
+    {
+        if (!FontFile.OwnGlyphs(size)) return;
+        bool wanted = false;
+        for (int i = 0; i < s.Length; i++)
+        {
+            int cp = Codepoint(s, ref i);
+            if (Resolve(cp, bold, out var file, out int index) == Glyph.Found) wanted |= file.Want(size, index);
+        }
+        if (!wanted) return;
+        bool changed = _regular.MakeWanted();
+        changed |= _boldFile?.MakeWanted() ?? false;
+        changed |= _fallback?.MakeWanted() ?? false;
+        // A kept picture drawn from the old atlases is drawn again (see Generation).
+        if (changed) Generation++;
+    }
+
     public float MeasureLine(ReadOnlySpan<char> s, float size, bool bold)
     {
+        WantGlyphs(s, size, bold);
         float w = 0f;
         for (int i = 0; i < s.Length; i++)
         {
             int cp = Codepoint(s, ref i);
             switch (Resolve(cp, bold, out var file, out int index))
             {
-                case Glyph.Found: w += file.TierFor(size).Advance(index, size) + file.spacing * size; break;
+                case Glyph.Found: w += file.TierFor(size, index).Advance(index, size) + file.spacing * size; break;
                 case Glyph.Pending: case Glyph.Missing: w += EstimateAdvance(cp, size); break;
             }
         }
@@ -197,7 +219,7 @@ sealed class TextRenderer
             switch (Resolve(cp, bold, out var file, out int index))
             {
                 case Glyph.Found:
-                    var atlas = file.TierFor(size);
+                    var atlas = file.TierFor(size, index);
                     atlas.DrawGlyph(index, x, y, size, tint);
                     if (fakeBold) atlas.DrawGlyph(index, x + boldOffset, y, size, tint);
                     x += atlas.Advance(index, size) + file.spacing * size;
@@ -292,6 +314,7 @@ sealed class TextRenderer
     public Rect InkBounds(Rect r, string text, float size, TextAnchor align, bool bold, float outlineWidth)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return default;
+        WantGlyphs(text, size, bold);
         var lines = Layout(text, size, bold, r.width);
         if (lines.Length == 0) return default;
         float lh = TextMetrics.LineHeight(size);
@@ -311,7 +334,7 @@ sealed class TextRenderer
                 switch (Resolve(cp, bold, out var file, out int index))
                 {
                     case Glyph.Found:
-                        var atlas = file.TierFor(size);
+                        var atlas = file.TierFor(size, index);
                         if (atlas.Ink(index, x, py, size) is { } g)
                         {
                             x0 = MathF.Min(x0, g.x); y0 = MathF.Min(y0, g.y);
@@ -343,6 +366,7 @@ sealed class TextRenderer
     public void DrawInRect(Rect r, string text, float size, Color color, TextAnchor align, bool bold, Color outline = default, float outlineWidth = 0f, bool cacheLayout = true)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.a <= 0f) return;
+        WantGlyphs(text, size, bold);
         var lines = LinesFor(text, size, bold, r.width, cacheLayout);
         if (lines.Length == 0) return;
         float lh = TextMetrics.LineHeight(size);

@@ -140,6 +140,25 @@ sealed class UiLayer : IDisposable
     internal static int Bands(double pixels) => (int)Math.Clamp(Math.Ceiling(pixels / BandPixels), 1, MaxBands);
 
     /// <summary>
+    /// A picture to draw the UI into: colour only. Raylib's render texture adds a depth buffer the
+    /// size of the window, which the flat UI never tests, and a software renderer keeps it in this
+    /// process's memory (3.7 MB at 1280 x 720, two of them).
+    /// </summary>
+    static Rl.RenderTexture2D LoadPicture(int w, int h)
+    {
+        var picture = new Rl.RenderTexture2D { Id = Rl.Rlgl.LoadFramebuffer() };
+        if (picture.Id == 0) return Rl.Raylib.LoadRenderTexture(w, h);
+        Rl.Rlgl.EnableFramebuffer(picture.Id);
+        unsafe { picture.Texture = new Rl.Texture2D { Id = Rl.Rlgl.LoadTexture(null, w, h, Rl.PixelFormat.UncompressedR8G8B8A8, 1), Width = w, Height = h, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 }; }
+        Rl.Rlgl.FramebufferAttach(picture.Id, picture.Texture.Id, Rl.FramebufferAttachType.ColorChannel0, Rl.FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rl.Rlgl.FramebufferComplete(picture.Id);
+        Rl.Rlgl.DisableFramebuffer();
+        if (complete) return picture;
+        Rl.Raylib.UnloadRenderTexture(picture);
+        return Rl.Raylib.LoadRenderTexture(w, h);
+    }
+
+    /// <summary>
     /// Before the frame's drawing: compares the commands with the last frame's and brings the
     /// picture up to date. Drawn before the 3D view, the software renderer paints the picture
     /// while the view is handed to it, rather than making the frame wait for both in turn.
@@ -158,12 +177,12 @@ sealed class UiLayer : IDisposable
         {
             if (_picture.Id != 0) Rl.Raylib.UnloadRenderTexture(_picture);
             if (_next.Id != 0) Rl.Raylib.UnloadRenderTexture(_next);
-            _picture = Rl.Raylib.LoadRenderTexture(w, h);
+            _picture = LoadPicture(w, h);
             // The coming picture is made now, and a box of it cleared: a software renderer makes
             // its code for clearing a box on the first such clear (45 ms on four cores, 6 ms from
             // its cache) and the picture took 6-7 ms more, both in the first frame of the first
             // screen drawn in bands, a menu's opening, instead of in this frame behind the splash.
-            _next = Rl.Raylib.LoadRenderTexture(w, h);
+            _next = LoadPicture(w, h);
             BeginPicture(_next);
             ClearBox(new Rect(0, 0, 1, 1));
             EndPicture();

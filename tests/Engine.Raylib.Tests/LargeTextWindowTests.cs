@@ -5,7 +5,8 @@ namespace Lumewhistle.Engine.Raylib.Tests;
 /// <summary>
 /// The large font sizes rasterized beside the game when a screen says they are coming draw the
 /// same pixels as sizes made in the frame that first asks for them, whether the text comes long
-/// after (the size uploaded at a frame's start) or in the same frame (its first draw waits for it).
+/// after (the size uploaded at a frame's start) or in the same frame (its first draw waits for it),
+/// and when a text wants a glyph the size was made ahead without.
 /// </summary>
 public class LargeTextWindowTests
 {

@@ -89,7 +89,8 @@ public class MipChainTests
     }
 
     // A font atlas's levels are made in its own two channels: each byte as the colour chain makes
-    // it from the same gray spread over red, green and blue, and a buffer too small refused.
+    // it from the same gray spread over red, green and blue, the same made in place after level 0
+    // in one buffer, and a buffer too small refused.
     [Theory]
     [InlineData(7, 9)]
     [InlineData(1, 5)]
@@ -114,6 +115,10 @@ public class MipChainTests
             Assert.Equal(colour[4 * i], two[2 * i]);
             Assert.Equal(colour[4 * i + 3], two[2 * i + 1]);
         }
+        var inPlace = new byte[two.Length];
+        ga.CopyTo(inPlace, 0);
+        MipChain.BuildGrayAlpha(inPlace, w, h, inPlace, out _);
+        Assert.Equal(two, inPlace);
         Assert.Throws<ArgumentException>(() => MipChain.BuildGrayAlpha(ga, w, h, new byte[two.Length - 1], out _));
     }
 }
