@@ -266,13 +266,7 @@ sealed class FontFile
         int size = TierSizes[tier];
         var cps = Next(tier);
         _wanted[tier]?.Clear();
-        Raster? made = null;
-        if (_ahead.Remove(size, out var ahead))
-        {
-            made = ahead.Result;
-            if (made is not null && !made.codepoints.AsSpan().SequenceEqual(cps)) { made.Free(); made = null; }
-        }
-        made ??= RasterRows(size, _data!, cps);
+        var made = TakeRasterized(size, cps) ?? RasterRows(size, _data!, cps);
         // The file's index to the atlas's; every codepoint of Next is in the first size.
         var held = new List<int>(cps.Length);
         var own = new int[_codepoints.Count];
@@ -467,13 +461,18 @@ sealed class FontFile
     FontAtlas? MakeFirst(int[] cps)
     {
         int size = TierSizes[0];
-        if (_ahead.Remove(size, out var ahead))
-        {
-            var made = ahead.Result;
-            if (made is not null && made.codepoints.AsSpan().SequenceEqual(cps)) return made.Upload();
-            made?.Free();
-        }
-        return Rasterize(size, _data!, cps)?.Upload();
+        return (TakeRasterized(size, cps) ?? Rasterize(size, _data!, cps))?.Upload();
+    }
+
+    // The size rasterized ahead (waited for) when it holds just these glyphs; one that holds
+    // others is freed, and the caller rasterizes them here.
+    Raster? TakeRasterized(int size, int[] cps)
+    {
+        if (!_ahead.Remove(size, out var ahead)) return null;
+        var made = ahead.Result;
+        if (made is not null && made.codepoints.AsSpan().SequenceEqual(cps)) return made;
+        made?.Free();
+        return null;
     }
 
     /// <summary>Glyph index in every tier (they share one codepoint list), or -1.</summary>
