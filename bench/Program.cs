@@ -48,6 +48,7 @@ using var runner = new MatchRunner(seed, wins, skill);
 using var trace = tracePath is null ? null : new StreamWriter(tracePath);
 runner.Trace = trace;
 Console.WriteLine(string.Format(inv, "boot and first scene load: {0:F1} s", boot.Elapsed.TotalSeconds));
+var bootCompiling = System.Runtime.JitInfo.GetCompilationTime();
 Console.WriteLine("seed  sim s  wall s  ratio  cpu s  ratio  frame med/p99 ms  physics med/p99 ms  goals  shots  passes  possession  objects  heap MB  alloc MB  gen0");
 int baseline = -1, failures = 0;
 long firstHeap = 0;
@@ -141,6 +142,11 @@ if (results.Count > 0)
     foreach (var r in results) { sim += r.SimSeconds; wall += r.WallSeconds; cpu += r.CpuSeconds; }
     Console.WriteLine(string.Format(inv, "total: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time ({6:F0}x on the match thread's processor time); peak working set {3:F0} MB; managed heap {4:F1} -> {5:F1} MB",
         sim, wall, sim / wall, Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0, firstHeap / 1048576.0, GC.GetTotalMemory(true) / 1048576.0, sim / cpu));
+    // On few cores the runtime's compiler shares them with the match: its part of the process's time.
+    var compiling = System.Runtime.JitInfo.GetCompilationTime();
+    Console.WriteLine(string.Format(inv, "compiler: {0} methods in {1:F1} s ({2:F1} s after the boot) of the process's {3:F1} s of processor time in {4:F1} s",
+        System.Runtime.JitInfo.GetCompiledMethodCount(), compiling.TotalSeconds, (compiling - bootCompiling).TotalSeconds,
+        Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, boot.Elapsed.TotalSeconds));
 }
 if (soak > 0)
 {
