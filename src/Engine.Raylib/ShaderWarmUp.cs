@@ -148,7 +148,7 @@ static unsafe class ShaderWarmUp
     enum Blend { Opaque, Alpha, Premultiplied, IntoPicture }
     enum Depth { Off, Read, Write }
     enum Target { Screen, Picture }
-    enum Sampled { White, RepeatMips, ClampMips, NpotClampMips, ClampSmooth, PictureTexture, GlyphsMips, GlyphsNearest }
+    enum Sampled { White, RepeatMips, ClampMips, NpotClampMips, NpotRepeatMips, ClampSmooth, PictureTexture, GlyphsMips, GlyphsNearest }
 
     readonly record struct State(Program program, Blend blend, Depth depth, Target target, Sampled texture, bool lines = false);
 
@@ -191,7 +191,7 @@ static unsafe class ShaderWarmUp
 
         /// <summary>The UI's images, glyphs, and plain shapes and lines, drawn with the blending of the target.</summary>
         static IEnumerable<State> UiStates(Blend blend, Target target) =>
-            new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
+            new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.NpotRepeatMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
                 .Select(t => new State(Program.Default, blend, Depth.Off, target, t))
                 .Append(new State(Program.Default, blend, Depth.Off, target, Sampled.White, lines: true));
 
@@ -293,11 +293,13 @@ static unsafe class ShaderWarmUp
         // Then the states of Raylib's own program through that program itself, into a picture made
         // as the UI's is: the game draws its UI and sky with it, and the code compiled for a
         // program linked anew was not found for some of them (a goal's lines and its icons drawn
-        // straight onto the view: 50-130 ms frames at a machine's first goal).
+        // straight onto the view: 50-130 ms frames at a machine's first goal). Once a program has
+        // compiled a state its keys are those of the rest, the first state's too, so that one
+        // is drawn again at the end.
         var own = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
         var uiPicture = UiLayer.LoadPicture(width, height);
-        foreach (var s in Drawn.States)
-            if (s.program == Program.Default) DrawState(own, s, Source(s.texture), uiPicture);
+        var ownStates = Drawn.States.Where(s => s.program == Program.Default).ToList();
+        foreach (var s in ownStates.Append(ownStates[0])) DrawState(own, s, Source(s.texture), uiPicture);
         UiLayer.BeginPicture(uiPicture);
         UiLayer.ClearBox(new Rect(10, 10, 16, 16));
         UiLayer.EndPicture();
@@ -378,6 +380,7 @@ static unsafe class ShaderWarmUp
             case Sampled.RepeatMips: return textures.Get(new Texture2D(256, 256));
             case Sampled.ClampMips: return textures.Get(new Texture2D(256, 256) { repeat = false });
             case Sampled.NpotClampMips: return textures.Get(new Texture2D(320, 180) { repeat = false });
+            case Sampled.NpotRepeatMips: return textures.Get(new Texture2D(320, 180));
             case Sampled.ClampSmooth: return SceneRenderer.MakeShadowTexture();
             default:
             {
