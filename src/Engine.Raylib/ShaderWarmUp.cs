@@ -148,7 +148,7 @@ static unsafe class ShaderWarmUp
     enum Blend { Opaque, Alpha, Premultiplied, IntoPicture }
     enum Depth { Off, Read, Write }
     enum Target { Screen, Picture }
-    enum Sampled { White, RepeatMips, ClampMips, NpotClampMips, ClampSmooth, PictureTexture, GlyphsMips, GlyphsNearest }
+    enum Sampled { White, RepeatMips, ClampMips, NpotClampMips, NpotRepeatMips, ClampSmooth, PictureTexture, GlyphsMips, GlyphsNearest }
 
     readonly record struct State(Program program, Blend blend, Depth depth, Target target, Sampled texture, bool lines = false);
 
@@ -191,7 +191,7 @@ static unsafe class ShaderWarmUp
 
         /// <summary>The UI's images, glyphs, and plain shapes and lines, drawn with the blending of the target.</summary>
         static IEnumerable<State> UiStates(Blend blend, Target target) =>
-            new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
+            new[] { Sampled.RepeatMips, Sampled.ClampMips, Sampled.NpotClampMips, Sampled.NpotRepeatMips, Sampled.GlyphsMips, Sampled.GlyphsNearest, Sampled.White }
                 .Select(t => new State(Program.Default, blend, Depth.Off, target, t))
                 .Append(new State(Program.Default, blend, Depth.Off, target, Sampled.White, lines: true));
 
@@ -241,24 +241,9 @@ static unsafe class ShaderWarmUp
         var sources = new Dictionary<Sampled, Rl.Texture2D>();
         Rl.Texture2D Source(Sampled s) => sources.TryGetValue(s, out var t) ? t : sources[s] = Make(s, textures, picture);
 
-        // Made before the drawing, as the game uploads its textures ahead of their first frame.
-        foreach (var kind in Enum.GetValues<Sampled>()) Source(kind);
-        var all = Drawn.States.Select(s => (s, (TexturePattern?)null)).Concat(patterns.SelectMany(p => Drawn.PatternStates.Select(s => (s, (TexturePattern?)p))));
-        Rl.Raylib.BeginDrawing();
-        foreach (var (s, pattern) in all)
+        void DrawState(Rl.Shader program, State s, Rl.Texture2D texture, Rl.RenderTexture2D target)
         {
-            // Each state with a program of its own. Mesa's key for the compiled code of a program's
-            // state differs once that program has had one state compiled, and in a warmed game
-            // none is, so code compiled as the second state of a program was never found again.
-            var program = s.program switch
-            {
-                Program.Default => FreshDefault(),
-                Program.Lay => UiLayer.LayProgram(),
-                _ => lit.FreshProgram((int)s.program - (int)Program.Lit0, pattern),
-            };
-            if (program.Id == 0) continue;
-            var texture = Source(s.texture);
-            if (s.target == Target.Picture) Rl.Raylib.BeginTextureMode(picture);
+            if (s.target == Target.Picture) Rl.Raylib.BeginTextureMode(target);
             SetBlend(s.blend);
             if (s.depth != Depth.Off) Rl.Rlgl.EnableDepthTest();
             if (s.depth == Depth.Read) Rl.Rlgl.DisableDepthMask();
@@ -279,11 +264,43 @@ static unsafe class ShaderWarmUp
             if (s.blend != Blend.Alpha) Rl.Raylib.EndBlendMode();
             Rl.Rlgl.EnableColorBlend();
             if (s.target == Target.Picture) Rl.Raylib.EndTextureMode();
+        }
+
+        // Made before the drawing, as the game uploads its textures ahead of their first frame.
+        foreach (var kind in Enum.GetValues<Sampled>()) Source(kind);
+        var all = Drawn.States.Select(s => (s, (TexturePattern?)null)).Concat(patterns.SelectMany(p => Drawn.PatternStates.Select(s => (s, (TexturePattern?)p))));
+        Rl.Raylib.BeginDrawing();
+        foreach (var (s, pattern) in all)
+        {
+            // Each state with a program of its own. Mesa's key for the compiled code of a program's
+            // state differs once that program has had one state compiled, and in a warmed game
+            // none is, so code compiled as the second state of a program was never found again.
+            var program = s.program switch
+            {
+                Program.Default => FreshDefault(),
+                Program.Lay => UiLayer.LayProgram(),
+                _ => lit.FreshProgram((int)s.program - (int)Program.Lit0, pattern),
+            };
+            if (program.Id == 0) continue;
+            DrawState(program, s, Source(s.texture), picture);
             Rl.Raylib.UnloadShader(program);
         }
         // A box of the picture cleared, as the UI clears a part it redraws: the driver draws that
         // with programs of its own.
         UiLayer.BeginPicture(picture);
+        UiLayer.ClearBox(new Rect(10, 10, 16, 16));
+        UiLayer.EndPicture();
+        // Then the states of Raylib's own program through that program itself, into a picture made
+        // as the UI's is: the game draws its UI and sky with it, and the code compiled for a
+        // program linked anew was not found for some of them (a goal's lines and its icons drawn
+        // straight onto the view: 50-130 ms frames at a machine's first goal). Once a program has
+        // compiled a state its keys are those of the rest, the first state's too, so that one
+        // is drawn again at the end.
+        var own = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
+        var uiPicture = UiLayer.LoadPicture(width, height);
+        var ownStates = Drawn.States.Where(s => s.program == Program.Default).ToList();
+        foreach (var s in ownStates.Append(ownStates[0])) DrawState(own, s, Source(s.texture), uiPicture);
+        UiLayer.BeginPicture(uiPicture);
         UiLayer.ClearBox(new Rect(10, 10, 16, 16));
         UiLayer.EndPicture();
         Rl.Raylib.EndDrawing();
@@ -363,6 +380,7 @@ static unsafe class ShaderWarmUp
             case Sampled.RepeatMips: return textures.Get(new Texture2D(256, 256));
             case Sampled.ClampMips: return textures.Get(new Texture2D(256, 256) { repeat = false });
             case Sampled.NpotClampMips: return textures.Get(new Texture2D(320, 180) { repeat = false });
+            case Sampled.NpotRepeatMips: return textures.Get(new Texture2D(320, 180));
             case Sampled.ClampSmooth: return SceneRenderer.MakeShadowTexture();
             default:
             {

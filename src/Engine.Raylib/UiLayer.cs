@@ -144,7 +144,7 @@ sealed class UiLayer : IDisposable
     /// size of the window, which the flat UI never tests, and a software renderer keeps it in this
     /// process's memory (3.7 MB at 1280 x 720, two of them).
     /// </summary>
-    static Rl.RenderTexture2D LoadPicture(int w, int h)
+    internal static Rl.RenderTexture2D LoadPicture(int w, int h)
     {
         var picture = new Rl.RenderTexture2D { Id = Rl.Rlgl.LoadFramebuffer() };
         if (picture.Id == 0) return Rl.Raylib.LoadRenderTexture(w, h);

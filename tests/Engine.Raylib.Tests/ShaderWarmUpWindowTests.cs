@@ -73,6 +73,40 @@ public class ShaderWarmUpWindowTests
             counts.Add(Entries());
         }
         Assert.True(counts[0] > 0, "the first warm-up left nothing in the shader cache");
-        Assert.Equal(counts[0], counts[1]);
+        // Raylib's own program, drawn through last, compiles its first state in the first run; in
+        // the second that state is found, and the next one's key is then the one before any
+        // compiling, which the first run never made: one entry, once.
+        Assert.InRange(counts[1] - counts[0], 0, 1);
+    }
+
+    // The UI draws with Raylib's own program, and code the warm-up compiled with a program linked
+    // anew from the same shaders was not found for some of its states (lines, and pictures and
+    // glyphs drawn straight onto the view): a machine's first goal compiled them in its frames.
+    // After a warm-up, the match HUD drawn both ways, whole onto the view and kept in its picture,
+    // compiles at most its program's first state in each process (a program's keys change once
+    // it has compiled one; before, the HUD kept in its picture compiled five).
+    [WindowedFact]
+    public void After_a_warm_up_the_hud_drawn_whole_and_kept_compiles_at_most_its_first_state()
+    {
+        using var data = new TempDir();
+        var cache = Path.Combine(data.Path, "shader-cache");
+        Directory.CreateDirectory(cache);
+        // Mesa's index of its entries is one file written as they come; the entries are the rest.
+        int Entries() => Directory.EnumerateFiles(cache, "*", SearchOption.AllDirectories).Count(f => Path.GetFileName(f) != "index");
+        var env = new Dictionary<string, string?> { ["MESA_SHADER_CACHE_DIR"] = cache, ["MESA_SHADER_CACHE_DISABLE"] = null };
+        var w = AppProcess.Run(data.Path, underXvfb: true, env, TimeSpan.FromSeconds(120), ShaderWarmUp.Option);
+        Assert.True(w.ExitCode == 0 && !w.TimedOut, $"warm-up exit code {w.ExitCode}\n{w.Stderr}");
+        int warmed = Entries();
+        Assert.True(warmed > 0, "the warm-up left nothing in the shader cache");
+        foreach (var layer in new[] { "0", "1" })
+        {
+            var run = AppProcess.RunProbe("hud", Path.Combine(data.Path, "hud-" + layer), data.Path, TimeSpan.FromSeconds(90),
+                new Dictionary<string, string?>(env) { [GraphicsChoice.UiLayerVariable] = layer });
+            Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
+            Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
+            int compiled = Entries() - warmed;
+            Assert.True(compiled <= 1, $"the HUD drawn with the UI layer {layer} compiled code for {compiled} states the warm-up had not");
+            warmed += compiled;
+        }
     }
 }
