@@ -241,6 +241,22 @@ public static class Resources
         return Prewarm("", AheadOpenings);
     }
 
+    // The scene load at which each list made ahead was last started.
+    static readonly Dictionary<string, int> _aheadAt = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes the keys and steps given for <paramref name="list"/> (a name given to <see cref="AddPrewarm"/>
+    /// that is no scene's) on a background thread now, kept through the next scene's opening without
+    /// a load: for a screen that leads to the scene that needs them. Once a scene load; nothing unless
+    /// the boot's prewarm runs (a window session). Returns the thread, if one was started.
+    /// </summary>
+    public static Thread? MakeAhead(string list)
+    {
+        if (!_prewarming || _aheadAt.TryGetValue(list, out int at) && at == _load) return null;
+        _aheadAt[list] = _load;
+        return Prewarm(list, 1);
+    }
+
     // keep: scene loads after this one that what is made stays through without a load (0: none).
     static Thread? Prewarm(string opening, int keep)
     {
@@ -288,6 +304,7 @@ public static class Resources
         _lazy.Clear();
         _providers.Clear();
         _prewarm.Clear();
+        _aheadAt.Clear();
         _prewarming = false;
     }
 }

@@ -124,6 +124,40 @@ public sealed class ResourcesLetGoTests : IDisposable
     }
 
     [Fact]
+    public void A_list_made_ahead_is_made_once_a_scene_load_kept_through_the_next_opening_and_let_go_after()
+    {
+        string key = FreshKey(), list = "ahead " + key;
+        int made = 0;
+        WeakReference? first = null;
+        Resources.RegisterLazy(key, () =>
+        {
+            var t = Paint(key);
+            if (Interlocked.Increment(ref made) == 1) first = new WeakReference(t);
+            return t;
+        });
+        Resources.AddPrewarm(new[] { key }, list);
+        // No prewarm, no making ahead: the headless host makes every key when it is asked for.
+        Assert.Null(Resources.MakeAhead(list));
+        Assert.Null(Resources.PrewarmInBackground()); // the boot's list is empty
+        Assert.Equal(0, made);
+
+        Assert.True(Resources.MakeAhead(list)!.Join(TimeSpan.FromSeconds(10)), "the thread never finished");
+        Assert.Null(Resources.MakeAhead(list)); // a second screen on the way in the same scene
+        Assert.Equal(1, made);
+
+        Open(); // the scene it was made for, which has not asked for it yet
+        Collect();
+        Assert.True(first!.IsAlive, "what was made ahead went before the scene it was made for");
+        Open();
+        Collect();
+        Assert.False(first.IsAlive, "what was made ahead and nothing asked for is kept for good");
+
+        // Asked for again on the way in to another match: made again.
+        Assert.True(Resources.MakeAhead(list)!.Join(TimeSpan.FromSeconds(10)), "the thread never finished");
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
     public void Without_letting_go_everything_made_stays_and_a_scene_load_opens_through_it()
     {
         string key = FreshKey(), scene = "LetGo" + Guid.NewGuid().ToString("N");
