@@ -157,6 +157,36 @@ public sealed class ResourcesLetGoTests : IDisposable
         Assert.Equal(2, made);
     }
 
+    // A scene opened by name asks for its list as the boot's thread starts: that thread makes it
+    // next, before the rest of its own keys, rather than a second thread beside it.
+    [Fact]
+    public void A_list_asked_for_while_the_boots_keys_are_made_comes_next_on_the_boots_thread()
+    {
+        string first = FreshKey(), second = FreshKey(), ahead = FreshKey(), list = "ahead " + ahead;
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var entered = new ManualResetEventSlim();
+        using var hold = new ManualResetEventSlim();
+        Resources.RegisterLazy(first, () => { entered.Set(); hold.Wait(TimeSpan.FromSeconds(10)); order.Enqueue(first); return Paint(first); });
+        Resources.RegisterLazy(second, () => { order.Enqueue(second); return Paint(second); });
+        Resources.RegisterLazy(ahead, () => { order.Enqueue(ahead); return Paint(ahead); });
+        Resources.AddPrewarm(new[] { first, second });
+        Resources.AddPrewarm(new[] { ahead }, list);
+
+        var boot = Resources.PrewarmInBackground()!;
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the prewarm thread never started");
+        Assert.Same(boot, Resources.MakeAhead(list));
+        hold.Set();
+        Assert.True(boot.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
+        Assert.Equal(new[] { first, ahead, second }, order);
+
+        // Past its keys, a list asked for gets a thread of its own.
+        Resources.SceneLoading();
+        var own = Resources.MakeAhead(list);
+        Assert.NotNull(own);
+        Assert.NotSame(boot, own);
+        Assert.True(own!.Join(TimeSpan.FromSeconds(10)), "the thread never finished");
+    }
+
     [Fact]
     public void Without_letting_go_everything_made_stays_and_a_scene_load_opens_through_it()
     {

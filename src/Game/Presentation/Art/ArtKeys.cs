@@ -79,11 +79,10 @@ public static class ArtKeys
 
     /// <summary>
     /// The pictures only a match and the scenes around it show (the stadiums, the backdrops and
-    /// grounds, the balls), the stadium screen's pitches first: some 25 MB that the menus' own
-    /// screens never draw, made when a screen that leads to a match opens (see <see cref="MatchArtAhead"/>).
+    /// grounds, the balls), in the order the match's build asks for them: some 25 MB that the menus'
+    /// own screens never draw, made when a screen that leads to a match opens (see <see cref="MatchArtAhead"/>).
     /// </summary>
-    public static IEnumerable<string> PrewarmedForMatch() => All().Where(ForMatch)
-        .OrderBy(k => k.StartsWith(StadiumPitchPrefix, StringComparison.Ordinal) ? 0 : 1);
+    public static IEnumerable<string> PrewarmedForMatch() => All().Where(ForMatch);
 
     static bool ForMatch(string k) =>
         k.StartsWith(StadiumFolder, StringComparison.Ordinal) || k.StartsWith(BackdropPrefix, StringComparison.Ordinal)
