@@ -84,9 +84,12 @@ internal sealed class ReplayBuffer
     public ReplayBuffer(int nodes)
     {
         _nodes = nodes;
-        _places = SlotsForEveryNode ? nodes + nodes / 32 + 8 : Math.Min(nodes, MinPlaces);
+        _places = SlotsForEveryNode ? nodes + nodes / 32 + 8 : Math.Min(nodes, Math.Max(MinPlaces, nodes / 4));
     }
 
+    // A ring is made before its figures move, so it starts at a quarter of the track (a match's
+    // bones that ever move are a fifth of it: some 340 of 1,657 in the window, up to 300 headless):
+    // grown from less, every slot would grow in play, one a frame, for the ring's first lap.
     const int MinPlaces = 64;
 
     /// <summary>Makes new slots large enough for <paramref name="used"/> places and some to spare.</summary>

@@ -107,6 +107,7 @@ public static class MenuTemplates
     /// The screens on the way to a match (team choice, versus, line-up, the stadium screen, the world
     /// map's challenge, the league, cup and ladder screens): opening one starts the match's pictures.
     /// </summary>
+    [SameEveryRun]
     static readonly HashSet<string> LeadToMatch = new(StringComparer.Ordinal)
     {
         "Menus/TeamSelectMenu", "Menus/VersusMenu", "SubMenus/VersusMenu3d", "Menus/StadiumSelectionMenu",
