@@ -99,8 +99,6 @@ internal sealed class ReplayBuffer
         _places = Math.Max(used, Math.Min(_nodes, used + used / 4 + 16));
     }
 
-    public int Places => _places;
-
     /// <summary>
     /// Takes the ring over for another track of <paramref name="nodes"/> nodes: the frames are
     /// dropped, and each slot is blanked as it is next taken; its places serve the new track.
