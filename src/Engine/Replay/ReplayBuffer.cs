@@ -15,40 +15,68 @@ internal sealed class ReplayBuffer
     internal sealed class Slot
     {
         public double time;
-        public readonly float[] values;
-        public readonly bool[] active;
+        public float[] values;
+        public bool[] active;
         // The track's stamp each node was taken at: a reused slot whose node has not changed since
         // still holds it, so it need not be written again. All three arrays are kept by the node's
-        // place in the track's list of changed nodes, not by node.
-        public readonly int[] stamps;
+        // place in the track's list of changed nodes, not by node, and hold only the places in use
+        // (a few hundred of a match's 1,700 nodes): a place past their end is a node that changed
+        // after the slot was written, which then still stood as the track began.
+        public int[] stamps;
         /// <summary>The track the slot was last blanked for (see <see cref="Retarget"/>).</summary>
         public int generation;
-        public Slot(int nodes, int generation)
+        public Slot(int places, int generation)
         {
-            // A match makes some 600 of these (about 45 MB) in its first frames and keeps them all:
-            // made where the young collections never copy them, those frames have no collections for them.
-            values = GC.AllocateArray<float>(nodes * Floats, pinned: true);
-            active = new bool[nodes];
-            stamps = new int[nodes];
+            values = NewValues(places);
+            active = new bool[places];
+            stamps = new int[places];
             Array.Fill(stamps, -1);
             this.generation = generation;
         }
 
-        public int Capacity => active.Length;
+        // A match makes some 600 slots in its first frames and keeps them all: made where the young
+        // collections never copy them, those frames have no collections for them.
+        static float[] NewValues(int places) => GC.AllocateArray<float>(places * Floats, pinned: true);
 
-        /// <summary>Back to the state of a new slot, for a track of <paramref name="nodes"/> nodes: a node
-        /// stamped -1 holds nothing (the track reads it from its first frame), so the values may stay.</summary>
-        public void Blank(int nodes, int generation)
+        public int Capacity => stamps.Length;
+
+        /// <summary>The stamp at place <paramref name="h"/>; -1 (as the track began) past the slot's end.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int StampAt(int h) => (uint)h < (uint)stamps.Length ? stamps[h] : -1;
+
+        /// <summary>Room for <paramref name="places"/> places, keeping what the slot holds.</summary>
+        public void Grow(int places)
         {
-            Array.Fill(stamps, -1, 0, nodes);
+            if (places <= stamps.Length) return;
+            var v = NewValues(places);
+            Array.Copy(values, v, values.Length);
+            var a = new bool[places];
+            Array.Copy(active, a, active.Length);
+            var st = new int[places];
+            Array.Copy(stamps, st, stamps.Length);
+            Array.Fill(st, -1, stamps.Length, places - stamps.Length);
+            values = v;
+            active = a;
+            stamps = st;
+        }
+
+        /// <summary>Back to the state of a new slot: a place stamped -1 holds nothing (the track reads
+        /// its node from its first frame), so the values may stay.</summary>
+        public void Blank(int generation)
+        {
+            Array.Fill(stamps, -1);
             this.generation = generation;
         }
     }
 
+    /// <summary>Slots made with a place for every node, as before they were sized by use: tests
+    /// replay the same recording from both.</summary>
+    internal static bool SlotsForEveryNode;
+
     int _nodes;
-    // Slots are made a little larger than the track, so a track that gains a node or two (the ball
-    // passed to another hand) keeps the ring instead of making all of its slots again.
-    int _capacity;
+    // The places a slot is made or grown with: a little more than the track's changed nodes, so
+    // the few that change later (a figure's bone first moved in the second half) grow no slot.
+    int _places;
     int _generation;
     Slot[] _ring = new Slot[64];
     int _head, _count;
@@ -56,20 +84,30 @@ internal sealed class ReplayBuffer
     public ReplayBuffer(int nodes)
     {
         _nodes = nodes;
-        _capacity = nodes + nodes / 32 + 8;
+        _places = SlotsForEveryNode ? nodes + nodes / 32 + 8 : Math.Min(nodes, Math.Max(MinPlaces, nodes / 4));
+    }
+
+    // A ring is made before its figures move, so it starts at a quarter of the track (a match's
+    // bones that ever move are a fifth of it: some 340 of 1,657 in the window, up to 300 headless):
+    // grown from less, every slot would grow in play, one a frame, for the ring's first lap.
+    const int MinPlaces = 64;
+
+    /// <summary>Makes new slots large enough for <paramref name="used"/> places and some to spare.</summary>
+    void Fit(int used)
+    {
+        if (used <= _places) return;
+        _places = Math.Max(used, Math.Min(_nodes, used + used / 4 + 16));
     }
 
     /// <summary>
     /// Takes the ring over for another track of <paramref name="nodes"/> nodes: the frames are
-    /// dropped, and each slot is blanked as it is next taken. False when the slots are too small.
+    /// dropped, and each slot is blanked as it is next taken; its places serve the new track.
     /// </summary>
-    public bool Retarget(int nodes)
+    public void Retarget(int nodes)
     {
-        if (nodes > _capacity) return false;
         _nodes = nodes;
         _generation++;
         Clear();
-        return true;
     }
 
     public int Count => _count;
@@ -78,11 +116,13 @@ internal sealed class ReplayBuffer
     public double Duration => _count == 0 ? 0 : LastTime - FirstTime;
 
     /// <summary>
-    /// Makes room (ring and slots) for <paramref name="frames"/> frames, keeping what is recorded;
-    /// at most <paramref name="slots"/> new slots a call. True once every slot is made.
+    /// Makes room (ring and slots) for <paramref name="frames"/> frames of <paramref name="used"/>
+    /// places, keeping what is recorded; at most <paramref name="slots"/> slots made or grown a call.
+    /// True once every slot is made.
     /// </summary>
-    public bool Reserve(int frames, int slots = int.MaxValue)
+    public bool Reserve(int frames, int slots = int.MaxValue, int used = 0)
     {
+        Fit(used);
         if (frames > _ring.Length)
         {
             var bigger = new Slot[frames];
@@ -98,9 +138,12 @@ internal sealed class ReplayBuffer
         }
         for (int i = 0; i < _ring.Length; i++)
         {
-            if (_ring[i] is not null) continue;
+            var s = _ring[i];
+            if (s is not null && s.Capacity >= _places) continue;
             if (slots-- <= 0) return false;
-            _ring[i] = new Slot(_capacity, _generation);
+            // Slots made in the first calls, while the figures had not yet moved, grow here rather than in play.
+            if (s is null) _ring[i] = new Slot(_places, _generation);
+            else s.Grow(_places);
         }
         return true;
     }
@@ -115,9 +158,11 @@ internal sealed class ReplayBuffer
     /// <summary>Frame i, oldest first.</summary>
     public Slot this[int i] => _ring[(_head + i) % _ring.Length];
 
-    /// <summary>A slot for a new newest frame at <paramref name="time"/>, dropping frames older than the window.</summary>
-    public Slot Add(double time, double window)
+    /// <summary>A slot with <paramref name="used"/> places for a new newest frame at <paramref name="time"/>,
+    /// dropping frames older than the window.</summary>
+    public Slot Add(double time, double window, int used)
     {
+        Fit(used);
         // Drop from the front while the rest still covers the window.
         while (_count >= 2 && time - this[1].time >= window)
         {
@@ -132,8 +177,9 @@ internal sealed class ReplayBuffer
             _head = 0;
         }
         int at = (_head + _count) % _ring.Length;
-        var s = _ring[at] ??= new Slot(_capacity, _generation);
-        if (s.generation != _generation) s.Blank(_nodes, _generation);
+        var s = _ring[at] ??= new Slot(_places, _generation);
+        if (s.generation != _generation) s.Blank(_generation);
+        if (s.Capacity < used) s.Grow(_places);
         s.time = time;
         _count++;
         return s;

@@ -73,7 +73,7 @@ public static class ReplayRecorder
         if (_recording || _playing || _mode == ReplayViewMode.Replay) return true;
         var marked = markedObjects;
         if (_track is null || _buffer is null || !_track.Matches(marked)) NewTrack(marked);
-        return _buffer!.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2, slots);
+        return _buffer!.Reserve((int)MathF.Ceiling(bufferSeconds * Math.Clamp(frameRate, 1f, 240f)) + 2, slots, _track!.HotCount);
     }
 
     /// <summary>Starts a fresh recording of the marked objects (the previous one is dropped).</summary>
@@ -168,7 +168,7 @@ public static class ReplayRecorder
         // A paused game adds no frames.
         if (!double.IsNaN(_lastRecordTime) && now <= _lastRecordTime) return;
         _lastRecordTime = now;
-        _track.Capture(_buffer.Add(now, bufferSeconds));
+        _track.Capture(_buffer.Add(now, bufferSeconds, _track.HotCount));
     }
 
     /// <summary>Playback runs before the after-frame callbacks, so cameras that follow see this frame's pose.</summary>
@@ -218,14 +218,15 @@ public static class ReplayRecorder
 
     /// <summary>
     /// A track for trees that changed since the last one (a ball caught in a keeper's hand adds a
-    /// node). The ring's slots are kept when they are large enough: making them again cost about
-    /// 40 MB a time, twice or more a match.
+    /// node). The ring's slots are kept (they grow if the new track changes more nodes): making them
+    /// again would cost the whole ring, twice or more a match.
     /// </summary>
     static void NewTrack(IReadOnlyList<GameObject> marked)
     {
         Drop();
         _track = new ReplayTrack(marked);
-        if (_buffer is null || !_buffer.Retarget(_track.NodeCount)) _buffer = new ReplayBuffer(_track.NodeCount);
+        if (_buffer is null) _buffer = new ReplayBuffer(_track.NodeCount);
+        else _buffer.Retarget(_track.NodeCount);
     }
 
     static void Drop()

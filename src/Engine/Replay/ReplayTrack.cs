@@ -107,6 +107,8 @@ internal sealed class ReplayTrack
 
     public IReadOnlyList<GameObject> Roots => _roots;
     public int NodeCount => _nodes.Count;
+    /// <summary>The places a slot needs for this track now: the nodes that have changed, and those read every frame.</summary>
+    public int HotCount => _hot.Count;
 
     void AddTree(Transform t, int parent)
     {
@@ -257,7 +259,7 @@ internal sealed class ReplayTrack
         var shown = _shown!;
         var copyActive = _copyActive!;
         bool root = _isRoot[i];
-        int stampA = h < 0 ? -1 : a.stamps[h], stampB = h < 0 ? -1 : b.stamps[h];
+        int stampA = h < 0 ? -1 : a.StampAt(h), stampB = h < 0 ? -1 : b.StampAt(h);
         // Stamps say nothing of a node read every frame.
         bool same = !_always[i] && stampA == stampB;
         var nearer = t < 0.5f ? a : b;

@@ -238,11 +238,79 @@ public static class Resources
     public static Thread? PrewarmInBackground()
     {
         _prewarming = true;
-        return Prewarm("", AheadOpenings);
+        var run = PrewarmWork("", AheadOpenings, TakeAsked);
+        if (run is null) return null;
+        lock (_bootLock)
+        {
+            _bootTakes = new Queue<Action>();
+            return _bootThread = BackgroundThreads.Start("prewarm", run);
+        }
+    }
+
+    // Lists asked for ahead while the boot's thread is still at its keys: it makes them next, before
+    // the rest of its own, instead of a second thread sharing the processor with it (a scene opened
+    // by name asks for its pictures as the boot starts). Null once the thread is past its keys.
+    static readonly object _bootLock = new();
+    static Queue<Action>? _bootTakes;
+    static Thread? _bootThread;
+
+    // On the boot's thread, between its keys, and once more after the last, closing the queue.
+    static void TakeAsked() => TakeAsked(false);
+
+    static void TakeAsked(bool last)
+    {
+        while (true)
+        {
+            Action next;
+            lock (_bootLock)
+            {
+                if (_bootTakes is null) return;
+                if (_bootTakes.Count == 0)
+                {
+                    if (last) _bootTakes = null;
+                    return;
+                }
+                next = _bootTakes.Dequeue();
+            }
+            next();
+        }
+    }
+
+    // The scene load at which each list made ahead was last started.
+    static readonly Dictionary<string, int> _aheadAt = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes the keys and steps given for <paramref name="list"/> (a name given to <see cref="AddPrewarm"/>
+    /// that is no scene's) on a background thread now, kept through the next scene's opening without
+    /// a load: for a screen that leads to the scene that needs them. Once a scene load; nothing unless
+    /// the boot's prewarm runs (a window session). Returns the thread that makes them, if any (the
+    /// boot's own while it is still at its keys).
+    /// </summary>
+    public static Thread? MakeAhead(string list)
+    {
+        if (!_prewarming || _aheadAt.TryGetValue(list, out int at) && at == _load) return null;
+        _aheadAt[list] = _load;
+        return Prewarm(list, 1);
     }
 
     // keep: scene loads after this one that what is made stays through without a load (0: none).
     static Thread? Prewarm(string opening, int keep)
+    {
+        var run = PrewarmWork(opening, keep, null);
+        if (run is null) return null;
+        if (keep > 0)
+            lock (_bootLock)
+                if (_bootTakes is not null)
+                {
+                    _bootTakes.Enqueue(run);
+                    return _bootThread;
+                }
+        return BackgroundThreads.Start("prewarm", run);
+    }
+
+    // The work of a list, for a background thread (null: nothing to make); the factories are looked
+    // up here, on the calling thread. between: run before each key.
+    static Action? PrewarmWork(string opening, int keep, Action? between)
     {
         if (!_prewarm.TryGetValue(opening, out var list)) return null;
         var work = new List<(string path, System.Reflection.MethodInfo method, Func<object?> make)>();
@@ -262,15 +330,17 @@ public static class Resources
         // Made for one scene: once another is asked for, the rest is not needed, and the new
         // scene's build should not share the processor with it.
         bool Gone() => keep == 0 && (Volatile.Read(ref _load) != madeAt || SceneManager.IsLoadPending);
-        return BackgroundThreads.Start("prewarm", () =>
+        return () =>
         {
             foreach (var (path, method, make) in work)
             {
                 if (Gone()) return;
+                between?.Invoke();
                 // A factory that fails here fails again when its key is loaded, and is reported there.
                 try { Generated(path, method, make, keep); }
                 catch (Exception) { }
             }
+            if (between is not null) TakeAsked(last: true);
             foreach (var step in steps)
             {
                 if (Gone()) return;
@@ -278,7 +348,7 @@ public static class Resources
                 try { step(Made); }
                 catch (Exception) { }
             }
-        });
+        };
     }
 
     public static void Reset()
@@ -288,6 +358,12 @@ public static class Resources
         _lazy.Clear();
         _providers.Clear();
         _prewarm.Clear();
+        _aheadAt.Clear();
+        lock (_bootLock)
+        {
+            _bootTakes = null;
+            _bootThread = null;
+        }
         _prewarming = false;
     }
 }

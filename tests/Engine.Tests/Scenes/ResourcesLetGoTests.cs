@@ -30,6 +30,19 @@ public sealed class ResourcesLetGoTests : IDisposable
         return t;
     }
 
+    // A key whose factory counts what it made and holds its first picture weakly.
+    sealed class Counted
+    {
+        public int made;
+        public WeakReference? first;
+        public Counted(string key) => Resources.RegisterLazy(key, () =>
+        {
+            var t = Paint(key);
+            if (Interlocked.Increment(ref made) == 1) first = new WeakReference(t);
+            return t;
+        });
+    }
+
     // A scene load with nothing asked for while it builds.
     static void Open()
     {
@@ -101,26 +114,76 @@ public sealed class ResourcesLetGoTests : IDisposable
     public void What_the_prewarm_made_is_kept_for_the_scenes_ahead_and_let_go_after_them()
     {
         string key = FreshKey();
-        int made = 0;
-        WeakReference? first = null;
-        Resources.RegisterLazy(key, () =>
-        {
-            var t = Paint(key);
-            if (Interlocked.Increment(ref made) == 1) first = new WeakReference(t);
-            return t;
-        });
+        var counted = new Counted(key);
         Resources.AddPrewarm(new[] { key });
         Assert.True(Resources.PrewarmInBackground()!.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
 
         for (int opening = 0; opening < Resources.AheadOpenings; opening++) Open();
         Collect();
-        Assert.True(first!.IsAlive, "what the prewarm made went before the scenes it was made for");
+        Assert.True(counted.first!.IsAlive, "what the prewarm made went before the scenes it was made for");
 
         Open();
         Collect();
-        Assert.False(first.IsAlive, "what the prewarm made and nothing asked for is kept for good");
+        Assert.False(counted.first!.IsAlive, "what the prewarm made and nothing asked for is kept for good");
         Assert.NotNull(Resources.Load<Texture2D>(key));
-        Assert.Equal(2, made);
+        Assert.Equal(2, counted.made);
+    }
+
+    [Fact]
+    public void A_list_made_ahead_is_made_once_a_scene_load_kept_through_the_next_opening_and_let_go_after()
+    {
+        string key = FreshKey(), list = "ahead " + key;
+        var counted = new Counted(key);
+        Resources.AddPrewarm(new[] { key }, list);
+        // No prewarm, no making ahead: the headless host makes every key when it is asked for.
+        Assert.Null(Resources.MakeAhead(list));
+        Assert.Null(Resources.PrewarmInBackground()); // the boot's list is empty
+        Assert.Equal(0, counted.made);
+
+        Assert.True(Resources.MakeAhead(list)!.Join(TimeSpan.FromSeconds(10)), "the thread never finished");
+        Assert.Null(Resources.MakeAhead(list)); // a second screen on the way in the same scene
+        Assert.Equal(1, counted.made);
+
+        Open(); // the scene it was made for, which has not asked for it yet
+        Collect();
+        Assert.True(counted.first!.IsAlive, "what was made ahead went before the scene it was made for");
+        Open();
+        Collect();
+        Assert.False(counted.first!.IsAlive, "what was made ahead and nothing asked for is kept for good");
+
+        // Asked for again on the way in to another match: made again.
+        Assert.True(Resources.MakeAhead(list)!.Join(TimeSpan.FromSeconds(10)), "the thread never finished");
+        Assert.Equal(2, counted.made);
+    }
+
+    // A scene opened by name asks for its list as the boot's thread starts: that thread makes it
+    // next, before the rest of its own keys, rather than a second thread beside it.
+    [Fact]
+    public void A_list_asked_for_while_the_boots_keys_are_made_comes_next_on_the_boots_thread()
+    {
+        string first = FreshKey(), second = FreshKey(), ahead = FreshKey(), list = "ahead " + ahead;
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var entered = new ManualResetEventSlim();
+        using var hold = new ManualResetEventSlim();
+        Resources.RegisterLazy(first, () => { entered.Set(); hold.Wait(TimeSpan.FromSeconds(10)); order.Enqueue(first); return Paint(first); });
+        Resources.RegisterLazy(second, () => { order.Enqueue(second); return Paint(second); });
+        Resources.RegisterLazy(ahead, () => { order.Enqueue(ahead); return Paint(ahead); });
+        Resources.AddPrewarm(new[] { first, second });
+        Resources.AddPrewarm(new[] { ahead }, list);
+
+        var boot = Resources.PrewarmInBackground()!;
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the prewarm thread never started");
+        Assert.Same(boot, Resources.MakeAhead(list));
+        hold.Set();
+        Assert.True(boot.Join(TimeSpan.FromSeconds(10)), "the prewarm thread never finished");
+        Assert.Equal(new[] { first, ahead, second }, order);
+
+        // Past its keys, a list asked for gets a thread of its own.
+        Resources.SceneLoading();
+        var own = Resources.MakeAhead(list);
+        Assert.NotNull(own);
+        Assert.NotSame(boot, own);
+        Assert.True(own!.Join(TimeSpan.FromSeconds(10)), "the thread never finished");
     }
 
     [Fact]

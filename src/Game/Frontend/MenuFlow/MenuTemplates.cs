@@ -103,13 +103,39 @@ public static class MenuTemplates
     /// <summary>True while the path is still served by the placeholder.</summary>
     public static bool IsPlaceholder(string path) => Array.Find(Table, e => e.path == path) is { build: null };
 
+    /// <summary>
+    /// The screens on the way to a match (team choice, versus, line-up, the stadium screen, the world
+    /// map's challenge, the league, cup and ladder screens): opening one starts the match's pictures.
+    /// </summary>
+    [SameEveryRun]
+    static readonly HashSet<string> LeadToMatch = new(StringComparer.Ordinal)
+    {
+        "Menus/TeamSelectMenu", "Menus/VersusMenu", "SubMenus/VersusMenu3d", "Menus/StadiumSelectionMenu",
+        "Menus/PlayerLineUpMenu3d", "SubMenus/ChallengeInstruction", "Menus/UILeaguaeLevelsMenu",
+        "Menus/WorldcupMenu", "Menus/wcknockOuts", "Menus/suddenDeath",
+    };
+
+    public static IReadOnlyCollection<string> ScreensToMatch => LeadToMatch;
+
+    static bool LeadsToMatch(string path) => LeadToMatch.Contains(path);
+
     /// <summary>Registers every template path (each host start, after the resource registry is cleared).</summary>
     public static void Register()
     {
         foreach (var e in Table)
         {
             var entry = e;
-            Resources.Register(entry.path, new Template(entry.path, entry.build ?? (() => MissingScreen.Build(entry.title, entry.path))));
+            var build = entry.build ?? (() => MissingScreen.Build(entry.title, entry.path));
+            if (LeadsToMatch(entry.path))
+            {
+                var screen = build;
+                build = () =>
+                {
+                    Presentation.Art.MatchArtAhead.Start();
+                    return screen();
+                };
+            }
+            Resources.Register(entry.path, new Template(entry.path, build));
         }
     }
 

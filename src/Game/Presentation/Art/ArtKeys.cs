@@ -21,6 +21,7 @@ public static class ArtKeys
     public const string GroundPrefix = "Textures/g";
     public const string BallPrefix = "Balls/";
     public const string BallIconPrefix = "BallIcons/";
+    const string StadiumFolder = "Stadium/";
     public const string StadiumPitchPrefix = "Stadium/Pitch";
     public const string StadiumLightsPrefix = "Stadium/Lights";
     public const string StadiumBoardsPrefix = "Stadium/Boards";
@@ -65,15 +66,27 @@ public static class ArtKeys
 
     /// <summary>
     /// The pictures a window session makes ahead at its start (see <see cref="Resources.PrewarmInBackground"/>):
-    /// what the menu's first screen and a match show, the match's first, then the appearance
+    /// what the menu's first screen and a match show, the UI's icons first, then the appearance
     /// items (the menu scene loads all of them when it opens, about 150 ms of drawing that held
     /// its first frame). Opponent models are objects, not pictures, and the team colours and
     /// banner follow the chosen team; the pictures of the menus' own screens wait for the menu
-    /// (<see cref="PrewarmedFromMenu"/>).
+    /// (<see cref="PrewarmedFromMenu"/>), the match's own for a screen that leads to one
+    /// (<see cref="PrewarmedForMatch"/>).
     /// </summary>
     public static IEnumerable<string> Prewarmed() => All()
-        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner && !FromMenu(k))
+        .Where(k => !k.StartsWith(OpponentPrefix, StringComparison.Ordinal) && k != TeamColours && k != Banner && !FromMenu(k) && !ForMatch(k))
         .OrderBy(k => k.StartsWith(AppearancePrefix, StringComparison.Ordinal) || k.StartsWith(GrassGroundPrefix, StringComparison.Ordinal) ? 1 : 0);
+
+    /// <summary>
+    /// The pictures only a match and the scenes around it show (the stadiums, the backdrops and
+    /// grounds, the balls), in the order the match's build asks for them: some 25 MB that the menus'
+    /// own screens never draw, made when a screen that leads to a match opens (see <see cref="MatchArtAhead"/>).
+    /// </summary>
+    public static IEnumerable<string> PrewarmedForMatch() => All().Where(ForMatch);
+
+    static bool ForMatch(string k) =>
+        k.StartsWith(StadiumFolder, StringComparison.Ordinal) || k.StartsWith(BackdropPrefix, StringComparison.Ordinal)
+        || k.StartsWith(BallPrefix, StringComparison.Ordinal);
 
     /// <summary>
     /// The pictures of the screens the menu leads to (the team and kit lists, the ball list, the

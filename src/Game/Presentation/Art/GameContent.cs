@@ -24,6 +24,7 @@ public static class GameContent
         SoundCatalog.Register();
         Resources.AddPrewarm(SoundKeys.All);
         Resources.AddPrewarm(ArtKeys.Prewarmed());
+        Resources.AddPrewarm(ArtKeys.PrewarmedForMatch(), MatchArtAhead.List);
         Resources.AddPrewarmStep(SoundCatalog.RenderAhead);
         // Baked on first use otherwise: the customization screen's idle clip held its opening 40 ms.
         Resources.AddPrewarmStep(static _ => { foreach (var name in HumanoidClips.Names.ToArray()) HumanoidClips.Get(name); });

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Lumewhistle.Game.Frontend;
 using Lumewhistle.Game.Presentation.Art;
 
 namespace Lumewhistle.Game.Tests.Presentation.Art;
@@ -183,18 +184,34 @@ public class ArtCatalogTests
         Assert.Same(first, Resources.Load<Sprite>(ArtKeys.Flag("Japan")));
     }
 
-    // The boot makes what the menu's first screen and a match show, the menu's opening the rest:
-    // a picture in neither is drawn on the game's thread the first time a screen shows it.
+    // The boot makes what the menu's first screen shows, the menu's opening its other screens', a
+    // screen on the way to a match the match's own: a picture in none is drawn on the game's thread
+    // the first time a screen shows it.
     [Fact]
-    public void Every_picture_is_made_ahead_once_at_the_boot_or_at_the_menus_opening()
+    public void Every_picture_is_made_ahead_once_at_the_boot_the_menus_opening_or_on_the_way_to_a_match()
     {
         var boot = ArtKeys.Prewarmed().ToList();
         var menu = ArtKeys.PrewarmedFromMenu().ToList();
+        var match = ArtKeys.PrewarmedForMatch().ToList();
         var pictures = ArtKeys.All().Where(k => !k.StartsWith(ArtKeys.OpponentPrefix) && k != ArtKeys.TeamColours && k != ArtKeys.Banner);
 
-        Assert.Empty(boot.Intersect(menu));
-        Assert.Equal(pictures.OrderBy(k => k, StringComparer.Ordinal), boot.Concat(menu).OrderBy(k => k, StringComparer.Ordinal));
-        Assert.Contains(ArtKeys.Crowd(1), boot);
+        Assert.Equal(pictures.OrderBy(k => k, StringComparer.Ordinal), boot.Concat(menu).Concat(match).OrderBy(k => k, StringComparer.Ordinal));
+        Assert.Contains(ArtKeys.Ui("Coin"), boot);
         Assert.Contains(ArtKeys.Flag("Brazil"), menu);
+        Assert.Contains(ArtKeys.Crowd(1), match);
+        Assert.Contains(ArtKeys.Ball(0), match);
+        Assert.Contains(ArtKeys.StadiumPitch(0), match);
+    }
+
+    // Each screen on the way to a match is one of the menus' (a path renamed there would quietly
+    // stop it), and the menus' first screens are not among them.
+    [Fact]
+    public void The_screens_that_start_the_match_pictures_are_menu_screens_past_the_first()
+    {
+        var paths = MenuTemplates.Entries.Select(e => e.path).ToHashSet();
+        Assert.All(MenuTemplates.ScreensToMatch, p => Assert.Contains(p, paths));
+        Assert.Contains("Menus/StadiumSelectionMenu", MenuTemplates.ScreensToMatch);
+        Assert.DoesNotContain("Menus/welcomeMenu", MenuTemplates.ScreensToMatch);
+        Assert.DoesNotContain("Menus/mainMenu", MenuTemplates.ScreensToMatch);
     }
 }
