@@ -51,6 +51,10 @@ public class UiWorldMapMenuListener : MonoBehaviour
     protected override void Start()
     {
         region = FirstRegion;
+        // Starter below opens America's first level; opened only then, a new player's first map
+        // showed that level locked, though it plays.
+        GameConstants.unlockItem(FirstRegion);
+        GameConstants.unlockItem(LevelKey(FirstRegion, 1));
         // Every button's level, the last included (its lock would stay on when it is open); a
         // closed level's next icon past the last is skipped.
         for (int k = 1; k <= regionTeams.Length; k++)

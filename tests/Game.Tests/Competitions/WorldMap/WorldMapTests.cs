@@ -45,8 +45,9 @@ public class WorldMapTests : MenuTest
         Assert.Equal(MenuManager.MenuState.WORLD_MAP, MenuManager.state);
         Assert.Equal("America", GameConstants.selectedContinent);
         Assert.Equal(1, GameConstants.lastCountryUnlocked);
-        // The locks were set before level 1 opened, so all show; level 1 is playable all the same.
-        Assert.All(LocksShown(m), Assert.True);
+        // Level 1 shows open (and marked) on a new player's first map, the other nine locked.
+        Assert.Equal(Enumerable.Range(1, 10).Select(level => level > 1), LocksShown(m));
+        Assert.Equal(m.teamLocks[0]!.transform.position, m.selectedChallenge!.transform.position);
         Assert.Equal(10, m.regionTeams.Count(b => b!.activeSelf));
 
         TapLevel(1);
