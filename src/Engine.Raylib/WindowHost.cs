@@ -370,19 +370,19 @@ public static class WindowHost
 
         Scene? _firstScene;
         long _firstUiFrame;
-        const double KeptUiAfter = 3.0, KeptUiAfterNamedScene = 0.5;
+        const double KeptUiAfter = 3.0;
 
         /// <summary>
         /// Whether the UI goes through the kept picture from this frame on. A normal start's first
         /// screen (the splash) is drawn straight onto the screen until the first scene change, or a
         /// few seconds into it: the picture's making (two screen-sized pictures and the programs
         /// that fill and lay them: 45 ms on a software renderer) held the window's first frame, and
-        /// a still first screen drawn straight costs next to nothing. A scene opened by name (a
-        /// match, whose HUD costs more drawn straight) has it made half a second in, which is still
-        /// before frames are counted with --measure-frames.
+        /// a still first screen drawn straight costs next to nothing. A scene opened by name keeps
+        /// its UI in the picture from its first frame.
         /// </summary>
         bool KeptUiDue()
         {
+            if (_options.Scene is not null) return true;
             var scene = SceneManager.GetActiveScene();
             if (_firstScene is null)
             {
@@ -390,8 +390,7 @@ public static class WindowHost
                 _firstUiFrame = Stopwatch.GetTimestamp();
                 return false;
             }
-            double after = _options.Scene is null ? KeptUiAfter : KeptUiAfterNamedScene;
-            return !ReferenceEquals(scene, _firstScene) || Stopwatch.GetElapsedTime(_firstUiFrame).TotalSeconds >= after;
+            return !ReferenceEquals(scene, _firstScene) || Stopwatch.GetElapsedTime(_firstUiFrame).TotalSeconds >= KeptUiAfter;
         }
 
         static double TicksMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
