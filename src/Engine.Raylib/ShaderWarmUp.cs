@@ -237,7 +237,10 @@ static unsafe class ShaderWarmUp
         var textures = new GpuTextures(software: true);
         if (!meshes.TryGet(Mesh.Primitive(PrimitiveType.Plane), out var plane)) return;
         var material = Rl.Raylib.LoadMaterialDefault();
-        var picture = Rl.Raylib.LoadRenderTexture(width, height);
+        // Made as the UI's picture is, colour only: a depth buffer behind the target is part of
+        // the driver's key for a state even with the depth test off, so a picture with one warmed
+        // nothing the UI draws.
+        var picture = UiLayer.LoadPicture(width, height);
         var sources = new Dictionary<Sampled, Rl.Texture2D>();
         Rl.Texture2D Source(Sampled s) => sources.TryGetValue(s, out var t) ? t : sources[s] = Make(s, textures, picture);
 
@@ -290,19 +293,20 @@ static unsafe class ShaderWarmUp
         UiLayer.BeginPicture(picture);
         UiLayer.ClearBox(new Rect(10, 10, 16, 16));
         UiLayer.EndPicture();
-        // Then the states of Raylib's own program through that program itself, into a picture made
-        // as the UI's is: the game draws its UI and sky with it, and the code compiled for a
-        // program linked anew was not found for some of them (a goal's lines and its icons drawn
-        // straight onto the view: 50-130 ms frames at a machine's first goal). Once a program has
-        // compiled a state its keys are those of the rest, the first state's too, so that one
-        // is drawn again at the end.
+        // The driver keys a program's states by its code as linked until the program first
+        // compiles one; from then on by the code as it leaves that compiling. A game on a warm
+        // cache compiles nothing, so the keys above, each the first of a program of its own, are
+        // the ones it looks up (a goal's lines into the picture, the first white drawn there:
+        // 40 ms at the goal while the picture had a depth buffer here). Once the game does
+        // compile one of Raylib's own program's states, the rest are looked up by the other key:
+        // so they are drawn through that program itself too, after it has compiled one state no
+        // other draw here makes (into a picture with a depth buffer, which the game never draws):
+        // otherwise it would find every state above and compile nothing.
         var own = new Rl.Shader { Id = Rl.Rlgl.GetShaderIdDefault(), Locs = Rl.Rlgl.GetShaderLocsDefault() };
-        var uiPicture = UiLayer.LoadPicture(width, height);
         var ownStates = Drawn.States.Where(s => s.program == Program.Default).ToList();
-        foreach (var s in ownStates.Append(ownStates[0])) DrawState(own, s, Source(s.texture), uiPicture);
-        UiLayer.BeginPicture(uiPicture);
-        UiLayer.ClearBox(new Rect(10, 10, 16, 16));
-        UiLayer.EndPicture();
+        var deep = Rl.Raylib.LoadRenderTexture(width, height);
+        DrawState(own, ownStates[0], Source(ownStates[0].texture), deep);
+        foreach (var s in ownStates) DrawState(own, s, Source(s.texture), picture);
         Rl.Raylib.EndDrawing();
         // The drawing is done before the window goes, and with it what was compiled is written.
         GlDriver.Finish();

@@ -73,20 +73,21 @@ public class ShaderWarmUpWindowTests
             counts.Add(Entries());
         }
         Assert.True(counts[0] > 0, "the first warm-up left nothing in the shader cache");
-        // Raylib's own program, drawn through last, compiles its first state in the first run; in
-        // the second that state is found, and the next one's key is then the one before any
-        // compiling, which the first run never made: one entry, once.
-        Assert.InRange(counts[1] - counts[0], 0, 1);
+        // Before, Raylib's own program found its first state in the second run and so looked up
+        // the next by the key of a program that had compiled nothing, which the first never made.
+        Assert.Equal(counts[0], counts[1]);
     }
 
     // The UI draws with Raylib's own program, and code the warm-up compiled with a program linked
     // anew from the same shaders was not found for some of its states (lines, and pictures and
     // glyphs drawn straight onto the view): a machine's first goal compiled them in its frames.
     // After a warm-up, the match HUD drawn both ways, whole onto the view and kept in its picture,
-    // compiles at most its program's first state in each process (a program's keys change once
-    // it has compiled one; before, the HUD kept in its picture compiled five).
+    // compiles nothing: a game that compiles nothing looks its states up by the keys of programs
+    // that have compiled nothing (before, the HUD kept in its picture compiled five, then one: a
+    // goal's lines into the picture, 40 ms in its first frame, when the warm-up's picture had a
+    // depth buffer and the UI's none).
     [WindowedFact]
-    public void After_a_warm_up_the_hud_drawn_whole_and_kept_compiles_at_most_its_first_state()
+    public void After_a_warm_up_the_hud_drawn_whole_and_kept_compiles_nothing()
     {
         using var data = new TempDir();
         var cache = Path.Combine(data.Path, "shader-cache");
@@ -105,7 +106,7 @@ public class ShaderWarmUpWindowTests
             Assert.False(run.TimedOut, "the probe did not end\n" + run.Stderr);
             Assert.True(run.ExitCode == 0, $"probe exit code {run.ExitCode}\n{run.Stderr}");
             int compiled = Entries() - warmed;
-            Assert.True(compiled <= 1, $"the HUD drawn with the UI layer {layer} compiled code for {compiled} states the warm-up had not");
+            Assert.True(compiled == 0, $"the HUD drawn with the UI layer {layer} compiled code for {compiled} states the warm-up had not");
             warmed += compiled;
         }
     }
