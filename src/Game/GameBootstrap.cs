@@ -34,7 +34,7 @@ public sealed class GameBootstrap : IGameBootstrap
     {
         if (sceneName is null) return;
         // First: the boot's thread makes it next, beside what follows here and the build.
-        if (sceneName is not (ControllerScript.MainMenuSceneName or ControllerScript.LevelMenuSceneName)) Presentation.Art.MatchArtAhead.Start();
+        Presentation.Art.MatchArtAhead.StartFor(sceneName);
         PersistentObjects.Ensure();
         if (sceneName == Presentation.Penalty.PenaltyScene.SceneName) Presentation.Penalty.PenaltyScene.PrepareDirectOpen(); // shoot-out: an opponent and its skill, as the versus menu leaves them
         if (sceneName is Presentation.EntranceScene.SceneName or Presentation.CutSceneScene.SceneName) Presentation.PrematchStage.PrepareDirectOpen(); // an opponent to walk out against

@@ -141,7 +141,7 @@ public class ControllerScript : MonoBehaviour
         // A load already under way wins; a second loading screen would only stack on the first.
         if (SceneManager.IsLoadPending) return;
         // Every scene but the menus' draws the match's pictures: made now, if no screen on the way did.
-        if (sceneName is not (MainMenuSceneName or LevelMenuSceneName or VictorySceneName)) Presentation.Art.MatchArtAhead.Start();
+        Presentation.Art.MatchArtAhead.StartFor(sceneName);
         var registry = InstantiateMenuManager.mInstance;
         var screen = registry != null && registry!.loadingMenu is { } loading ? EngineObject.Instantiate(loading) : null;
         SceneManager.LoadSceneAsync(sceneName, screen);

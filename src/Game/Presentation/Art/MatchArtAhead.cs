@@ -1,3 +1,5 @@
+using Lumewhistle.Game.Core.State;
+
 namespace Lumewhistle.Game.Presentation.Art;
 
 /// <summary>
@@ -11,4 +13,13 @@ public static class MatchArtAhead
 
     /// <summary>Starts making it, unless it was started in this scene already (nothing headless).</summary>
     public static void Start() => Resources.MakeAhead(List);
+
+    /// <summary>
+    /// Starts it for a scene about to load, unless the scene is one of the menus' or the victory
+    /// scene, which draw none of it (the victory scene one backdrop, made with it).
+    /// </summary>
+    public static void StartFor(string sceneName)
+    {
+        if (sceneName is not (ControllerScript.MainMenuSceneName or ControllerScript.LevelMenuSceneName or ControllerScript.VictorySceneName)) Start();
+    }
 }
